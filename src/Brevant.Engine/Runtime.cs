@@ -1,0 +1,85 @@
+using Brevant.Engine.Diagnostics;
+using Brevant.Engine.Input;
+using Brevant.Engine.Mathematics;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.Scheduling;
+using Brevant.Engine.Storage;
+using Brevant.Engine.Time;
+using Brevant.Engine.Tweening;
+
+namespace Brevant.Engine;
+
+/// <summary>
+/// The engine services of one run, reachable from anywhere as <see cref="Current"/> (there is one main thread).
+/// A host creates it, then calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class Runtime
+{
+    /// <summary>The portrait virtual canvas every scene is laid out on.</summary>
+    public static readonly System.Numerics.Vector2 CanvasSize = new(1080, 1920);
+
+    private static Runtime? _current;
+
+    public Runtime(AppPaths paths, IWallClock wallClock, int seed, bool persistPreferences = true)
+    {
+        Paths = paths;
+        WallClock = wallClock;
+        Clock = new FrameClock();
+        _scheduler = new FrameScheduler(Clock);
+        Components = new ComponentRegistry();
+        Scenes = new SceneManager(CanvasSize);
+        Events = new EventSystem(Scenes);
+        Keyboard = new KeyboardState();
+        Tweens = new TweenRunner(Clock);
+        Log = new DebugLog();
+        Random = new SeededRandom(seed);
+        Prefs = persistPreferences ? new Preferences(paths.File("prefs.json")) : new Preferences();
+        _current = this;
+    }
+
+    /// <summary>The running instance; set when one is created.</summary>
+    public static Runtime? Current => _current;
+
+    private static Runtime Require => _current ?? throw new InvalidOperationException("no engine runtime has been created");
+
+    public static FrameClock Time => Require.Clock;
+    public static FrameScheduler Scheduler => Require.SchedulerInstance;
+
+    public AppPaths Paths { get; }
+    public IWallClock WallClock { get; set; }
+    public FrameClock Clock { get; }
+    public FrameScheduler SchedulerInstance => _scheduler;
+    private readonly FrameScheduler _scheduler;
+    public ComponentRegistry Components { get; }
+    public SceneManager Scenes { get; }
+    public EventSystem Events { get; }
+    public KeyboardState Keyboard { get; }
+    public TweenRunner Tweens { get; }
+    public DebugLog Log { get; }
+    public SeededRandom Random { get; }
+    public Preferences Prefs { get; }
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>: input, updates, waits, tweens, scene loads, preference flush.</summary>
+    public void Step(double realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        Keyboard.BeginFrame();
+        Events.Process();
+        Components.UpdateAll();
+        _scheduler.Update();
+        Tweens.Update();
+        Scenes.Update();
+        Prefs.Flush();
+    }
+
+    /// <summary>Unloads everything and forgets this instance.</summary>
+    public void Shutdown()
+    {
+        Scenes.UnloadAll();
+        _scheduler.Clear();
+        Tweens.KillAll();
+        Prefs.Flush();
+        Log.Dispose();
+        if (_current == this) _current = null;
+    }
+}
