@@ -1,3 +1,4 @@
+using Brevant.Engine.Audio;
 using Brevant.Engine.Diagnostics;
 using Brevant.Engine.Input;
 using Brevant.Engine.Mathematics;
@@ -58,6 +59,9 @@ public sealed class Runtime
     public DebugLog Log { get; }
     public SeededRandom Random { get; }
     public Preferences Prefs { get; }
+
+    /// <summary>Sound output; silent until a host with a device replaces it.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudio();
 
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>: input, updates, waits, tweens, scene loads, preference flush.</summary>
     public void Step(double realSeconds)
