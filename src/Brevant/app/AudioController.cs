@@ -1,0 +1,29 @@
+using Brevant.Engine;
+
+namespace Brevant.App;
+
+/// <summary>
+/// Plays the game's named sound effects and music through the engine's audio output.
+/// The music and effect switches come with the settings screen.
+/// </summary>
+public sealed class AudioController
+{
+    public static AudioController instance { get; } = new();
+
+    public bool isMusicMute;
+    public bool isSfxMute;
+
+    /// <summary>Plays every effect of that name once, unless effects are muted.</summary>
+    public void PlaySoundGamePlay(string soundName)
+    {
+        if (isSfxMute) return;
+        Runtime.Current?.Audio.PlaySound(soundName, 0.5f);
+    }
+
+    public void PlayMusic(string clip, bool isLoop = true)
+    {
+        _ = isLoop;
+        if (isMusicMute) return;
+        Runtime.Current?.Audio.PlayMusic(clip, 0.5f);
+    }
+}
