@@ -1,0 +1,117 @@
+using Brevant.Content;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Platform;
+
+namespace Brevant.Core;
+
+/// <summary>
+/// The single data store of the game, in the start scene for the whole run: owns the player record, the parsed
+/// game tables and the save file, and offers the bookkeeping, wallet and task operations the other parts use.
+/// </summary>
+public sealed partial class DataController : Component
+{
+    /// <summary>The save-file scrambling key: the same in every installation and build, so saves stay readable.</summary>
+    public const string KEY = "Brv!k9Tq2";
+
+    /// <summary>The save file's name in the per-application folder.</summary>
+    public const string SaveFileName = "data.dat";
+
+    /// <summary>Seconds of engine time between two cloud uploads at the least.</summary>
+    public const double PostDataInterval = 15;
+
+    private static DataController? _instance;
+    private Runtime? _runtime;
+
+    /// <summary>The single store; null before the start scene has created it.</summary>
+    public static DataController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+
+    /// <summary>Full path of the save file.</summary>
+    public string dataPath = "";
+
+    public List<ItemDataBase>? ItemDataBases;
+    public List<GameTask> ListGameTasks = new();
+    public List<GameTask> ListGameCurrentTasks = new();
+    public List<KeyValueMaxLevel>? ListInfoMaxLevel;
+    public List<PlayerLevelData>? PlayerLevelDatas;
+    public DoubleBubbleConfig? DoubleBubbleConfig;
+
+    /// <summary>The published-version settings.</summary>
+    public VersionData version = new();
+
+    /// <summary>The player record; replaced only by loading, a new game and a restore of the cloud copy.</summary>
+    public GameData gameData = null!;
+
+    /// <summary>Bubbles may appear.</summary>
+    public bool CanDropBubble;
+
+    /// <summary>A cloud upload of the record is pending.</summary>
+    public bool shouldPostData;
+
+    /// <summary>Engine time of the last cloud upload; 0 at start.</summary>
+    public double postDataTimeStamp;
+
+    /// <summary>The installed application version, compared with the published one.</summary>
+    public string InstalledVersion { get; set; } = ReadAssemblyVersion();
+
+    // The start-up steps owned by other parts of the game; each does nothing until its owner is wired in.
+    public IGameTableSource Tables { get; set; } = BuiltInTables.Instance;
+    public IPurchaseProcessing Purchases { get; set; } = OfflineDefaults.Instance;
+    public IDecorationStore DecorationStore { get; set; } = OfflineDefaults.Instance;
+    public IPlayerClassification Classification { get; set; } = OfflineDefaults.Instance;
+    public IAdsStore AdsStore { get; set; } = OfflineDefaults.Instance;
+    public ISceneLoading SceneLoading { get; set; } = OfflineDefaults.Instance;
+    public ICloudUpload CloudUpload { get; set; } = OfflineDefaults.Instance;
+    public ITaskReports TaskReports { get; set; } = OfflineDefaults.Instance;
+
+    /// <summary>The merge board while it is loaded, else null.</summary>
+    public IMergeBoard? MergeBoard { get; set; }
+
+    private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Node.Destroy();
+            return;
+        }
+        _instance = this;
+        _runtime = Runtime.Current;
+        CanDropBubble = false;
+        var prefs = _runtime?.Prefs;
+        prefs?.SetInt("should_show_top_notification", 1);
+        prefs?.SetInt("should_play_hello", 1);
+        prefs?.SetInt("should_open_starter", 1);
+        dataPath = _runtime?.Paths.File(SaveFileName) ?? Path.GetFullPath(SaveFileName);
+        _saveFile = new SaveFile(KEY);
+        gameData = new GameData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (!shouldPostData) return;
+        var now = Runtime.Time.RealTime;
+        if (now - postDataTimeStamp <= PostDataInterval) return;
+        shouldPostData = false;
+        postDataTimeStamp = now;
+        CloudUpload.PostData();
+    }
+
+    /// <summary>The player record.</summary>
+    public GameData GetGameData() => gameData;
+
+    private static string ReadAssemblyVersion()
+    {
+        var attr = (System.Reflection.AssemblyInformationalVersionAttribute?)Attribute.GetCustomAttribute(
+            typeof(DataController).Assembly, typeof(System.Reflection.AssemblyInformationalVersionAttribute));
+        var text = attr?.InformationalVersion ?? "1.0.0";
+        var plus = text.IndexOf('+');
+        return plus >= 0 ? text[..plus] : text;
+    }
+}

@@ -1,0 +1,91 @@
+namespace Brevant.Core;
+
+/// <summary>
+/// The player record. Field names and order are the save file's JSON keys; a new record holds the new-game values.
+/// </summary>
+[Serializable]
+public sealed class GameData
+{
+    /// <summary>The energy regeneration cap (not stored).</summary>
+    public const int MAX_ENERGY = 100;
+
+    public List<IngameItemData> IIDOnBoard = new();
+    public List<IngameItemData> IIDInInventory = new();
+    public List<InitItemIDs> ListInitItemIDs = new();
+    public List<IngameItemData> ListItemInQueue = new();
+    public List<string> CurrentTasks = new();
+    public List<string> DoneTasks = new();
+    public List<string> CheckFADoneTasks = new();
+    public List<KeyValue> CurrentUnlockItemLevel = new();
+    public List<string> Tutorials = new();
+    public List<DecorationState> decorationStates = new();
+    public List<Collectible> collectibles = new();
+    public double EnergyTimeStamp;
+    public int Level = 1;
+    public int InventorySlot = 5;
+    public double SaveTime;
+    public string? userID;
+    public string CurrentUnlockChest = "";
+    public int PlayerTier;
+    public IAPData IAPData;
+    public double AdsSpeedUpTimeStamp;
+    public float user_iap_value;
+
+    /// <summary>A new record: both time stamps now, a fresh purchase record.</summary>
+    public GameData()
+    {
+        var now = ToolHelper.ConvertToUnixTimeNow();
+        EnergyTimeStamp = now;
+        SaveTime = now;
+        IAPData = new IAPData(false);
+    }
+
+    /// <summary>A new record holding the new-game wallet <paramref name="wallet"/>.</summary>
+    public GameData(List<Collectible> wallet) : this() => collectibles = wallet;
+
+    /// <summary>For reading a stored record: nothing is filled in, so a missing purchase record stays detectable.</summary>
+    internal GameData(bool _) => IAPData = null!;
+
+    /// <summary>
+    /// The next scripted drop for the producer kind <paramref name="RootID"/>: the head of the first non-empty list
+    /// with that root, removed from it; "" when there is none.
+    /// </summary>
+    public string GetInitItemID(string RootID)
+    {
+        foreach (var entry in ListInitItemIDs)
+        {
+            if (entry.ItemIDRoots != RootID || entry.DropIDs == null || entry.DropIDs.Count == 0) continue;
+            var id = entry.DropIDs[0];
+            entry.DropIDs.RemoveAt(0);
+            return id;
+        }
+        return "";
+    }
+
+    /// <summary>
+    /// Gives every list a value and every stored item an id, so a record saved by an older build or edited by hand
+    /// (a list missing or null) never makes the game fault.
+    /// </summary>
+    internal void Normalise()
+    {
+        IIDOnBoard ??= new();
+        IIDInInventory ??= new();
+        ListInitItemIDs ??= new();
+        ListItemInQueue ??= new();
+        CurrentTasks ??= new();
+        DoneTasks ??= new();
+        CheckFADoneTasks ??= new();
+        CurrentUnlockItemLevel ??= new();
+        Tutorials ??= new();
+        decorationStates ??= new();
+        collectibles ??= new();
+        CurrentUnlockChest ??= "";
+        IIDOnBoard.RemoveAll(static i => i == null);
+        IIDInInventory.RemoveAll(static i => i == null);
+        ListItemInQueue.RemoveAll(static i => i == null);
+        collectibles.RemoveAll(static c => c == null);
+        foreach (var list in new[] { IIDOnBoard, IIDInInventory, ListItemInQueue })
+            foreach (var item in list)
+                if (string.IsNullOrEmpty(item.InstanceID)) item.InstanceID = ToolHelper.NewInstanceID();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Brevant.Core;
+
+/// <summary>
+/// The save file's format: the JSON of <see cref="GameData"/> (keys in field order), scrambled code unit by code
+/// unit with a key (<see cref="Utils.XOROperator"/>), stored as UTF-8 without a byte-order mark.
+/// </summary>
+public sealed class SaveFile
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(false, false);
+
+    private readonly string _key;
+    private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
+    private readonly Utf8JsonWriter _writer;
+    private readonly JsonTypeInfo<GameData> _info;
+
+    public SaveFile(string key)
+    {
+        _key = key;
+        _info = (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData));
+        _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Encoder = GameJson.RecordOptions.Encoder, SkipValidation = true });
+    }
+
+    /// <summary>
+    /// The file bytes of <paramref name="data"/>. The span is valid until the next call on this instance, which
+    /// reuses one buffer so the frequent autosave does not allocate a fresh one each time.
+    /// </summary>
+    public ReadOnlySpan<byte> Encode(GameData data)
+    {
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        JsonSerializer.Serialize(_writer, data, _info);
+        _writer.Flush();
+        var bytes = MemoryMarshalHelper.AsWritable(_buffer.WrittenSpan);
+        if (Utils.TryXORAsciiInPlace(bytes, _key)) return bytes;
+        // Text with non-ASCII characters: scramble the UTF-16 text as the format defines it.
+        var text = Utils.XOROperator(Encoding.UTF8.GetString(_buffer.WrittenSpan), _key);
+        return Utf8NoBom.GetBytes(text);
+    }
+
+    /// <summary>The file bytes of <paramref name="data"/> as a new array.</summary>
+    public static byte[] EncodeToArray(GameData data, string key) => new SaveFile(key).Encode(data).ToArray();
+
+    /// <summary>The JSON text inside a save file's bytes.</summary>
+    public static string Unscramble(byte[] fileBytes, string key)
+    {
+        var span = fileBytes.AsSpan();
+        if (span.StartsWith(Utf8Bom)) span = span[3..];
+        return Utils.XOROperator(Encoding.UTF8.GetString(span), key);
+    }
+
+    /// <summary>Reads a player record from a save file's bytes.</summary>
+    /// <exception cref="JsonException">The bytes are not a scrambled player record.</exception>
+    public static GameData Decode(byte[] fileBytes, string key)
+    {
+        var json = Unscramble(fileBytes, key);
+        var data = JsonSerializer.Deserialize(json, (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData)))
+            ?? throw new JsonException("the save holds no player record");
+        data.Normalise();
+        return data;
+    }
+
+    /// <summary>Scrambles a JSON text into save-file bytes (used by tools).</summary>
+    public static byte[] Scramble(string json, string key) => Utf8NoBom.GetBytes(Utils.XOROperator(json, key));
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+}
