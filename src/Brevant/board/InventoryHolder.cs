@@ -1,0 +1,68 @@
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Input;
+using Brevant.Engine.Scenes;
+
+namespace Brevant.Board;
+
+/// <summary>
+/// The inventory drop target beside the board: an item dragged onto it is stored (or refused with a notice);
+/// a tap opens the inventory panel.
+/// </summary>
+public sealed class InventoryHolder : Component, IDropHandler
+{
+    public const string NoticeChestUnlocking = "You can't place this item in the inventory";
+    public const string NoticeFull = "Inventory's full";
+
+    /// <summary>The highlight shown for a moment when an item is accepted.</summary>
+    public Node? Highlight;
+
+    /// <summary>Opens the inventory panel; set by whoever owns the panel.</summary>
+    public Action? OpenInventoryPanel { get; set; }
+
+    protected override void Awake() => Node.RaycastTarget = true;
+
+    /// <summary>The tap on the inventory button.</summary>
+    public void OnClick() => OpenInventoryPanel?.Invoke();
+
+    public void OnDrop(PointerEventData e)
+    {
+        var board = GamePlayController.instance;
+        var data = DataController.instance;
+        var dropped = e.PointerDrag?.GetComponent<ItemController>();
+        if (board == null || data == null || dropped == null || board.CurrentMoveItem != dropped) return;
+        var record = dropped.itemData;
+        if (data.CanPutItemInInventory() && record.ITEM_STATUS == ITEM_STATUS.NONE)
+        {
+            AudioController.instance.PlaySoundGamePlay("sfx_spawn_manual");
+            if (record.UnlockStart == 1 && record.GetItemType() == 6)
+            {
+                dropped.IsDropInventory = false;
+                GamePlayState.instance?.ShowNotification(NoticeChestUnlocking);
+            }
+            else
+            {
+                dropped.IsDropInventory = true;
+            }
+            ShowHighlight();
+        }
+        else if (!data.CanPutItemInInventory())
+        {
+            GamePlayState.instance?.ShowNotification(NoticeFull);
+        }
+    }
+
+    private void ShowHighlight()
+    {
+        if (Highlight == null) return;
+        Highlight.SetActive(true);
+        var node = Highlight;
+        Invoke(0.5, () => node.SetActive(false), realTime: true);
+        var tweens = Runtime.Current?.Tweens;
+        if (tweens == null) return;
+        tweens.Kill(node);
+        node.Alpha = 1f;
+        tweens.Run(node, 0.5f, p => node.Alpha = 1f - p).SetUpdate(true);
+    }
+}

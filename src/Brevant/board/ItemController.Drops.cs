@@ -1,0 +1,294 @@
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine;
+
+namespace Brevant.Board;
+
+public sealed partial class ItemController
+{
+    private bool _changePending;
+
+    /// <summary>One tap drop into the nearest free cell, for 1 energy unless the producer is free.</summary>
+    public void DropItemWhenClick()
+    {
+        var board = Board;
+        var data = Data;
+        var cell = board.GetEmptyItemHolderNearest(itemData.Point!);
+        if (cell == null)
+        {
+            Runtime.Current?.Log.Info("DropItemWhenClick no slot");
+            return;
+        }
+        var type = itemDataBase.ItemType;
+        if (type != 6 && type != 7)
+        {
+            if (data.Energy <= 0)
+            {
+                UIController.instance?.ShowBuyEnergy();
+                return;
+            }
+            data.Energy -= 1;
+            board.Publish(QorvMessageType.OnDataChange);
+        }
+        AudioController.instance.PlaySoundGamePlay("sfx_spawn_manual");
+        itemData.CurrentItemCandrop -= 1;
+        itemData.Stack = itemData.CurrentItemCandrop != 0 ? 1 : 0;
+        var id = data.GetInitItemID(ItemIDs.GetRoot(itemData.ID));
+        if (id == "") id = itemData.GetItemCanDropID(itemDataBase);
+        var status = itemData.GetItemType() == 5 ? ITEM_STATUS.COBWEBBED : ITEM_STATUS.NONE;
+        var from = Node.WorldPosition;
+        board.SpawnItemController(id, cell, from, status);
+        CheckCanDropItem();
+        board.Publish(QorvMessageType.OnItemSpawned, id, status);
+    }
+
+    /// <summary>Refills tap drops from the time elapsed, by the catalogue's item type.</summary>
+    public void SetCurrentItemCandrop()
+    {
+        var row = itemDataBase;
+        switch (row.ItemType)
+        {
+            case 3 or 5:
+                if (itemData.CurrentItemCandrop == 0) itemData.CurrentItemCandrop = row.NumberDropPerStack * row.MaxStack;
+                return;
+            case 6:
+                if (itemData.UnlockStart == 1) AdvanceChestUnlock();
+                else if (itemData.UnlockStart == 2) CheckCanDropItem();
+                return;
+        }
+        var now = Now;
+        var period = row.StackRecharge == 0 ? 1 : row.StackRecharge;
+        // A clock set back must not drain the producer: the period restarts from now instead.
+        if (now < itemData.DropItemTimeStamp) itemData.DropItemTimeStamp = now;
+        var k = (long)((now - itemData.DropItemTimeStamp) / period);
+        var max = row.NumberDropPerStack * row.MaxStack;
+        var drops = itemData.CurrentItemCandrop + Math.Min(k, row.MaxStack) * row.NumberDropPerStack;
+        itemData.CurrentItemCandrop = (int)Math.Clamp(drops, 0, Math.Max(0, max));
+        itemData.DropItemTimeStamp += (double)period * k;
+        itemData.Stack = itemData.CurrentItemCandrop != 0 ? 1 : 0;
+        CheckCanDropItem();
+    }
+
+    /// <summary>Refills automatic drops from the time elapsed.</summary>
+    public void SetCurrentSubTypeItemCandrop()
+    {
+        var row = itemDataBase;
+        var now = Now;
+        // A recharge of 0 would divide by zero; one second is the shortest period there is.
+        var period = row.SubTypeRecharge <= 0 ? 1 : row.SubTypeRecharge;
+        if (now < itemData.SubTypeDropTimeStamp) itemData.SubTypeDropTimeStamp = now;
+        var k = (long)((now - itemData.SubTypeDropTimeStamp) / period);
+        var max = (long)row.MaxStackSubType * row.DropPerStackSubType;
+        var drops = itemData.CurrentSubTypeItemCandrop + row.DropPerStackSubType * k;
+        if (drops > max) drops = max;
+        itemData.CurrentSubTypeItemCandrop = (int)drops;
+        itemData.SubTypeDropTimeStamp += (double)k * period;
+        itemData.StackSubType = (int)Math.Min(k, int.MaxValue);
+        CheckCanDropItem();
+    }
+
+    /// <summary>Refreshes the producer's look; an empty producer turns into its last item or leaves the board.</summary>
+    public void CheckCanDropItem()
+    {
+        var board = Board;
+        RefreshInfoIfSelected();
+        var row = itemDataBase;
+        var tapDrops = itemData.CurrentItemCandrop;
+        if (tapDrops > 0 || itemData.CurrentSubTypeItemCandrop > 0) HideClock();
+        if (tapDrops > 0)
+        {
+            Parts.Glow.SetActive(row.ItemType != 2 && row.ItemType != 4);
+            Parts.ReadyMark.SetActive(row.ItemType != 6 && row.ItemType != 7);
+            PlayAnimation(ItemAnimations.TouchIdle);
+            Parts.TapHint.SetActive(true);
+            return;
+        }
+        Parts.Glow.SetActive(false);
+        Parts.ReadyMark.SetActive(false);
+        if (itemData.CurrentSubTypeItemCandrop > 0)
+        {
+            Parts.AutoMark.SetActive(true);
+            PlayAnimation(ItemAnimations.MergeOn);
+            return;
+        }
+        Parts.AutoMark.SetActive(false);
+        var last = row.DropItemLastID;
+        if (!string.IsNullOrEmpty(last) && tapDrops == 0)
+        {
+            if (last == ItemDataBase.VanishID)
+            {
+                LeaveBoard();
+                board.CheckSubTypeDrop();
+            }
+            else
+            {
+                Change2OtherItem(last);
+                if (board.CurrentSelectedItem == this) OnReSelectItem();
+            }
+            return;
+        }
+        KillCanMergeAnimation();
+    }
+
+    /// <summary>An exhausted producer leaves the board: record, timer, cell, view, hint and selection.</summary>
+    private void LeaveBoard()
+    {
+        var board = Board;
+        Data.RemoveIngameItemData(itemData);
+        board.UnSubcribeITimer(this);
+        var cell = itemData.Point == null ? null : board.GetItemHolder(itemData.Point);
+        if (cell != null && cell.ItemController == this) cell.ItemController = null;
+        board.RemoveItemController(this);
+        board.ReSetCanMerge(this);
+        if (board.CurrentSelectedItem == this)
+        {
+            board.CurrentSelectedItem = null;
+            UIController.instance?.OnShowInfo(null);
+        }
+        board.Pool.Return(this);
+    }
+
+    /// <summary>Automatic drops into the free cells around the item, in neighbour order.</summary>
+    public void CheckSubTypeDrop()
+    {
+        if (!IsOnBoard || itemDataBase.SubType != 1) return;
+        var board = Board;
+        if (itemData.CurrentSubTypeItemCandrop == 0)
+        {
+            Parts.AutoMark.SetActive(false);
+        }
+        else
+        {
+            var cells = board.NeighbourBuffer8;
+            board.GetNeighborPoint(itemData.Point!, cells);
+            var from = Node.WorldPosition;
+            foreach (var cell in cells)
+            {
+                if (!cell.IsEmptyHolder()) continue;
+                if (itemData.CurrentSubTypeItemCandrop <= 0)
+                {
+                    itemData.CurrentSubTypeItemCandrop = 0;
+                    break;
+                }
+                itemData.CurrentSubTypeItemCandrop -= 1;
+                itemData.StackSubType = itemData.CurrentSubTypeItemCandrop != 0 ? 1 : 0;
+                var id = itemData.GetItemSubTypeCanDropID(itemDataBase);
+                if (id != "")
+                {
+                    board.SpawnItemController(id, cell, from, ITEM_STATUS.NONE);
+                    AudioController.instance.PlaySoundGamePlay("sfx_spawn_auto");
+                }
+                if (itemData.CurrentSubTypeItemCandrop == 0) break;
+            }
+            Parts.AutoMark.SetActive(false);
+            RefreshInfoIfSelected();
+        }
+        KillCanMergeAnimation();
+    }
+
+    /// <summary>One tick of the board clock: bubble expiry, producer recharge, automatic drops, chest unlock.</summary>
+    public void OnTick()
+    {
+        if (!IsOnBoard) return;
+        if (itemData.ITEM_STATUS == ITEM_STATUS.DOUBLE_BUBBLE)
+        {
+            TickBubble();
+            return;
+        }
+        var row = itemDataBase;
+        if (isSource)
+        {
+            if (row.StackRecharge == 0) return;
+            var d = (float)(Now - itemData.DropItemTimeStamp);
+            if (d < 0)
+            {
+                itemData.DropItemTimeStamp = Now;
+                itemData.Stack = 0;
+            }
+            if (d >= row.StackRecharge) SetCurrentItemCandrop();
+            else if (itemData.Stack <= 0) ShowClock(d / row.StackRecharge);
+            if (!IsOnBoard) return;
+        }
+        if (row.SubType == 1)
+        {
+            var d = (float)(Now - itemData.SubTypeDropTimeStamp);
+            if (d < 0)
+            {
+                itemData.SubTypeDropTimeStamp = Now;
+                itemData.StackSubType = 0;
+            }
+            var period = row.SubTypeRecharge <= 0 ? 1 : row.SubTypeRecharge;
+            if (d >= period) SetCurrentSubTypeItemCandrop();
+            else if (itemData.CurrentSubTypeItemCandrop <= 0) ShowClock(d / period);
+            if (!IsOnBoard) return;
+        }
+        if (row.ItemType == 6 && itemData.UnlockStart == 1) AdvanceChestUnlock();
+    }
+
+    /// <summary>A time skip: the item's running timers move <paramref name="sec"/> seconds into the past.</summary>
+    public void OnUseItemSpeedUp(int sec)
+    {
+        if (!IsOnBoard) return;
+        var applied = false;
+        if (itemDataBase.SubType == 1)
+        {
+            itemData.SubTypeDropTimeStamp -= sec;
+            applied = true;
+        }
+        if (isSource)
+        {
+            itemData.DropItemTimeStamp -= sec;
+            applied = true;
+        }
+        if (itemDataBase.ItemType == 6 && itemData.UnlockStart == 1)
+        {
+            itemData.DropItemTimeStamp -= sec;
+            applied = true;
+        }
+        if (applied) ShowEffectFor(Parts.FxTimeSkip, 0.5f);
+        OnTick();
+    }
+
+    /// <summary>Replaces the item by <paramref name="itemID"/> in its cell at the end of the frame (only while the board is shown).</summary>
+    public void Change2OtherItem(string itemID)
+    {
+        var board = Board;
+        if (!board.IsInGamePlay || _changePending) return;
+        KillCanMergeAnimation();
+        HideAllEffects();
+        _changePending = true;
+        var old = itemData;
+        // A wait of no game time falls due in this frame's scheduler pass, after every update has run.
+        Invoke(0, () => FinishChange(old, itemID));
+    }
+
+    private void FinishChange(IngameItemData old, string itemID)
+    {
+        _changePending = false;
+        if (!IsOnBoard || itemData != old) return;
+        var board = Board;
+        var data = Data;
+        data.RemoveIngameItemData(old);
+        var point = old.Point == null ? null : new Point(old.Point.X, old.Point.Y);
+        var record = new IngameItemData(itemID, point, ITEM_STATUS.NONE);
+        data.AddIngameItemData(record);
+        board.UnSubcribeITimer(this);
+        board.ReSetCanMerge(this);
+        SetUpData(record);
+        if (!IsOnBoard) return;
+        Node.Name = record.ID;
+        PlayAnimation(ItemAnimations.MergeDone);
+        ShowEffectFor(Parts.FxSpawn, 0.5f);
+        if (board.CurrentSelectedItem == this)
+        {
+            Parts.Selection.SetActive(true);
+            UIController.instance?.OnShowInfo(record);
+        }
+    }
+
+    private void RefreshInfoIfSelected()
+    {
+        var board = GamePlayController.instance;
+        if (board != null && board.CurrentSelectedItem == this) UIController.instance?.OnShowInfo(itemData);
+    }
+}

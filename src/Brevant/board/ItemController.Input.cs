@@ -1,0 +1,222 @@
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine.Input;
+
+namespace Brevant.Board;
+
+public sealed partial class ItemController : IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    /// <summary>The view left its cell and follows the pointer.</summary>
+    private bool _lifted;
+
+    /// <summary>Whether this view is being dragged over the board.</summary>
+    public bool IsLifted => _lifted;
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        // A release that ends a drag is not a tap.
+        if (e.Dragging || !CanTap()) return;
+        OnTap();
+    }
+
+    /// <summary>A tap: selects the item, or uses the selected item (chest, resource, producer).</summary>
+    public void OnTap()
+    {
+        var board = Board;
+        if (board.CurrentSelectedItem != this)
+        {
+            OnSelectItem();
+            return;
+        }
+        if (itemData.ITEM_STATUS != ITEM_STATUS.NONE) return;
+        var type = itemDataBase.ItemType;
+        if (type == 6 && itemData.UnlockStart == 2)
+        {
+            DropItemWhenClick();
+            return;
+        }
+        if (type == 4)
+        {
+            UseResourceItem();
+            return;
+        }
+        if (isSource)
+        {
+            if (itemData.CurrentItemCandrop > 0) DropItemWhenClick();
+            else CheckCanDropItem();
+        }
+    }
+
+    private void UseResourceItem()
+    {
+        var board = Board;
+        var data = Data;
+        var chain = itemDataBase.ItemTypeID;
+        var value = ResourceHelper.GetValue(chain, itemDataBase.ItemLevel);
+        var position = Node.WorldPosition;
+        var ui = UIController.instance;
+        var audio = AudioController.instance;
+        switch (chain)
+        {
+            case ResourceHelper.CoinChain:
+                data.Gold += value;
+                ui?.SpawnEarnGoldEffect(position, value);
+                audio.PlaySoundGamePlay("sfx_collect_coins");
+                break;
+            case ResourceHelper.EnergyChain:
+                data.Energy += value;
+                ui?.SpawnEarnEnergyEffect(position, value);
+                audio.PlaySoundGamePlay("sfx_collect_energy");
+                break;
+            case ResourceHelper.TimeSkipChain:
+                board.OnUseItemSpeedUp(value);
+                audio.PlaySoundGamePlay("sfx_activate_timeskip");
+                break;
+            case ResourceHelper.GemChain:
+                data.Gem += value;
+                ui?.SpawnEarnRubyEffect(position, value);
+                audio.PlaySoundGamePlay("sfx_collect_gems");
+                break;
+            case ResourceHelper.ExpChain:
+                data.EXP += value;
+                ui?.SpawnEarnExpEffect(position, value);
+                break;
+        }
+        OnRemove();
+        board.Pool.Return(this);
+        ui?.OnShowInfo(null);
+        board.CheckSubTypeDrop();
+        board.CurrentSelectedItem = null;
+    }
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        var board = Board;
+        parentToReturnTo = itemData.Point == null ? null : board.GetItemHolder(itemData.Point);
+        placeHolderParent = null;
+        if (!board.GlobalMove || !CanMove() || parentToReturnTo == null) return;
+        board.CurrentSelectedItem?.OnDeselectItem();
+        Node.SetParentKeepWorld(board.DragLayer);
+        board.CurrentMoveItem = this;
+        Node.BlocksRaycasts = false;
+        Node.WorldPosition = e.Position;
+        Parts.Selection.SetActive(false);
+        _lifted = true;
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (_lifted && Board.GlobalMove && CanMove()) Node.WorldPosition = e.Position;
+    }
+
+    public void OnEndDrag(PointerEventData e)
+    {
+        if (!_lifted) return;
+        _lifted = false;
+        var board = Board;
+        // A drag switched off mid-way still puts the item back: it must not stay lifted off the board.
+        if (!board.GlobalMove || !CanMove())
+        {
+            ReturnToCell();
+            return;
+        }
+        if (IsDropInventory)
+        {
+            StoreInInventory();
+            return;
+        }
+        var target = placeHolderParent;
+        if (target == null) ReturnToCell();
+        else if (target.IsEmptyHolder()) MoveTo(target);
+        else if (CanMerge(target.ItemController!.itemData.ID) && target.ItemController.itemData.CanMerge()) MergeInto(target);
+        else PushFrom(target);
+        board.CheckKillCanMergeAnimation(this);
+        if (!IsOnBoard) return;
+        KillCanMergeAnimation();
+        if (itemData.CurrentItemCandrop > 0) PlayAnimation(ItemAnimations.TouchIdle);
+    }
+
+    private void ReturnToCell()
+    {
+        var board = Board;
+        var origin = parentToReturnTo ?? (itemData.Point == null ? null : board.GetItemHolder(itemData.Point));
+        if (origin != null)
+        {
+            Node.SetParentKeepWorld(origin.Node);
+            if (origin.IsEmptyHolder()) origin.ItemController = this;
+        }
+        if (board.CurrentMoveItem == this) board.CurrentMoveItem = null;
+        Node.BlocksRaycasts = true;
+        DoMoveToCenter(false);
+        OnReSelectItem();
+    }
+
+    /// <summary>The dragged view settles in the target cell and takes its point.</summary>
+    private void ChangePointAfterDrag(ItemHolder target)
+    {
+        var board = Board;
+        Node.SetParent(target.Node);
+        Node.Position = System.Numerics.Vector2.Zero;
+        if (board.CurrentMoveItem == this) board.CurrentMoveItem = null;
+        Node.BlocksRaycasts = true;
+        itemData.Point = new Point(target.Point.X, target.Point.Y);
+    }
+
+    private void MoveTo(ItemHolder target)
+    {
+        var origin = parentToReturnTo;
+        ChangePointAfterDrag(target);
+        target.ItemController = this;
+        if (origin != null && origin.ItemController == this) origin.ItemController = null;
+        parentToReturnTo = null;
+        placeHolderParent = null;
+        OnReSelectItem();
+        Board.CheckSubTypeDrop();
+    }
+
+    private void PushFrom(ItemHolder target)
+    {
+        var board = Board;
+        var origin = parentToReturnTo;
+        ChangePointAfterDrag(target);
+        var occupantId = target.ItemController!.itemData.InstanceID;
+        target.ItemController = this;
+        var pushed = board.GetItemController(occupantId);
+        var free = board.GetEmptyItemHolderNearest(target.Point);
+        if (origin != null && origin.ItemController == this) origin.ItemController = null;
+        if (pushed != null && free != null)
+        {
+            free.ItemController = pushed;
+            pushed.itemData.Point = new Point(free.Point.X, free.Point.Y);
+            pushed.parentToReturnTo = null;
+            pushed.placeHolderParent = null;
+            pushed.Node.SetParentKeepWorld(free.Node);
+            pushed.DoMoveToCenter(false);
+        }
+        parentToReturnTo = null;
+        placeHolderParent = null;
+        OnReSelectItem();
+        board.CheckSubTypeDrop();
+    }
+
+    /// <summary>The end of a drag onto the inventory: the item is stored and leaves the board.</summary>
+    private void StoreInInventory()
+    {
+        var board = Board;
+        var data = Data;
+        var origin = parentToReturnTo;
+        var record = itemData;
+        record.Point = Point.Inventory;
+        data.AddItemInventory(record);
+        record.InInventoryTimeStamp = Now;
+        OnRemove();
+        if (origin != null && origin.ItemController == this) origin.ItemController = null;
+        IsDropInventory = false;
+        UIController.instance?.OnShowInfo(null);
+        board.CurrentSelectedItem = null;
+        board.CheckSubTypeDrop();
+        board.Pool.Return(this);
+        board.CurrentMoveItem = null;
+        board.Publish(QorvMessageType.OnItemSpawned, record.ID, record.ITEM_STATUS);
+    }
+}

@@ -1,0 +1,117 @@
+using Brevant.App;
+using Brevant.Core;
+
+namespace Brevant.Board;
+
+public sealed partial class ItemController
+{
+    private static readonly string[] MergeSounds =
+        ["sfx_merge_0", "sfx_merge_1", "sfx_merge_2", "sfx_merge_3", "sfx_merge_4", "sfx_merge_5", "sfx_merge_6", "sfx_merge_7", "sfx_merge_8"];
+
+    /// <summary>The merge sound for a result of level <paramref name="level"/>: digits 0 to 8, the top ones shared.</summary>
+    public static string MergeSoundFor(int level) => MergeSounds[Math.Clamp(level - 1, 0, 8)];
+
+    /// <summary>Merges this dragged item into the occupant of <paramref name="target"/>; this view shows the result.</summary>
+    private void MergeInto(ItemHolder target)
+    {
+        var board = Board;
+        var data = Data;
+        var targetView = target.ItemController!;
+        var origin = parentToReturnTo;
+
+        // 1-2: the dragged item settles on the target and its record leaves the board.
+        ShowMergeEffect(false);
+        ChangePointAfterDrag(target);
+        data.CheckCurrentUnlockChest(itemData.InstanceID);
+        data.RemoveIngameItemData(itemData);
+
+        // 3-4: the result and its sound.
+        var dragged = itemData;
+        var s = itemDataBase;
+        var result = new IngameItemData(s.MergeID, new Point(target.Point.X, target.Point.Y), ITEM_STATUS.NONE);
+        var r = board.GetRow(result.ID);
+        AudioController.instance.PlaySoundGamePlay(MergeSoundFor(r.ItemLevel));
+
+        // 5-6: producer charges.
+        var now = Now;
+        if (r.CanDropItem()) GiveTapDrops(result, r, s, dragged, targetView.itemData, data, now);
+        if (r.SubType == 1) GiveAutomaticDrops(result, r, s, dragged, targetView.itemData, now);
+
+        // 7-8: the result joins the board, the target leaves, this view shows the result.
+        data.AddIngameItemData(result);
+        board.ReSetCanMerge(this);
+        targetView.OnRemove();
+        board.Pool.Return(targetView);
+        SetUpData(result);
+        Node.Name = result.ID;
+        if (origin != null && origin.ItemController == this) origin.ItemController = null;
+        parentToReturnTo = null;
+        placeHolderParent = null;
+        if (!IsOnBoard) return;
+
+        // 9-12: cartons beside it, the pop, bubbles and bonus, automatic drops, one timer tick.
+        CheckSealCarton();
+        PlayAnimation(ItemAnimations.MergeDone);
+        OnReSelectItem();
+        ShowEffectFor(Parts.FxSpawn, 0.5f);
+        CheckDropDoubleBubble(r);
+        board.CheckSubTypeDrop();
+        OnTick();
+
+        // 13
+        if (result.CanMerge()) board.Publish(QorvMessageType.OnItemMerged, result.ID);
+    }
+
+    private static void GiveTapDrops(IngameItemData result, ItemDataBase r, ItemDataBase s, IngameItemData a, IngameItemData b, DataController data, double now)
+    {
+        if (s.ItemType != 1)
+        {
+            var perStack = s.NumberDropPerStack <= 0 ? 1 : s.NumberDropPerStack;
+            result.Stack = (a.CurrentItemCandrop + b.CurrentItemCandrop) / perStack;
+            if (result.Stack == 0) result.Stack = 1;
+            result.CurrentItemCandrop = result.Stack * r.NumberDropPerStack;
+        }
+        else if (r.ItemType == 2)
+        {
+            result.Stack = 1;
+            result.CurrentItemCandrop = data.IsDoneTask(GamePlayController.TimersTaskID) ? r.NumberDropPerStack : 2;
+        }
+        else
+        {
+            result.Stack = r.MaxStack;
+            result.CurrentItemCandrop = r.NumberDropPerStack * r.MaxStack;
+        }
+        result.DropItemTimeStamp = now;
+        result.DropItemPoint = CopyCountdowns(r.DropItemPoint);
+    }
+
+    private static void GiveAutomaticDrops(IngameItemData result, ItemDataBase r, ItemDataBase s, IngameItemData a, IngameItemData b, double now)
+    {
+        if (s.ItemType != 1)
+        {
+            var perStack = s.DropPerStackSubType <= 0 ? 1 : s.DropPerStackSubType;
+            result.StackSubType = (a.CurrentSubTypeItemCandrop + b.CurrentSubTypeItemCandrop) / perStack;
+            result.CurrentSubTypeItemCandrop = result.StackSubType * r.DropPerStackSubType;
+        }
+        else if (r.ItemType == 2)
+        {
+            result.StackSubType = 1;
+            result.CurrentSubTypeItemCandrop = r.DropPerStackSubType;
+        }
+        else
+        {
+            result.StackSubType = r.MaxStackSubType;
+            result.CurrentSubTypeItemCandrop = r.MaxStackSubType * r.DropPerStackSubType;
+        }
+        result.SubTypeDropPoint = CopyCountdowns(r.SubTypeDropPoint);
+        result.SubTypeDropTimeStamp = now;
+    }
+
+    private static List<KeyValue> CopyCountdowns(List<KeyValue>? source)
+    {
+        var copy = new List<KeyValue>(source?.Count ?? 0);
+        if (source != null)
+            foreach (var kv in source) copy.Add(new KeyValue(kv.Key, kv.Value));
+        return copy;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+
+namespace Brevant.Shop;
+
+/// <summary>
+/// The top bar over the board and the home: level with its experience bar, coins, gems and energy, and the live
+/// energy regeneration, checked once a second while the bar exists.
+/// </summary>
+public sealed class TopBarController : Component, IMessageHandle
+{
+    public const float BarHeight = 150f;
+
+    public Text LevelText = null!;
+    public Text CoinText = null!;
+    public Text GemText = null!;
+    public Text EnergyText = null!;
+
+    /// <summary>Time to the next energy point; shown only while energy is below 100.</summary>
+    public Text EnergyCountdown = null!;
+
+    public Node ExpBar = null!;
+
+    /// <summary>Shown while a level-up is possible.</summary>
+    public Node LevelUpEffect = null!;
+
+    /// <summary>Full width of the experience bar, read at start.</summary>
+    public float originExpWidth;
+
+    /// <summary>Engine time of the last energy tick.</summary>
+    public double timeStamp;
+
+    private int _level = int.MinValue, _coins = int.MinValue, _gems = int.MinValue, _energy = int.MinValue;
+    private int _countdown = int.MinValue;
+
+    private static DataController? Data => DataController.instance;
+
+    protected override void Start()
+    {
+        originExpWidth = ExpBar.Size.X;
+        ReFresh();
+        var bus = MessageManager.instance;
+        bus?.AddSubcriber(QorvMessageType.OnDataChange, this);
+        bus?.AddSubcriber(QorvMessageType.OnGainExp, this);
+        timeStamp = Runtime.Time.GameTime;
+        EnergyTick();
+    }
+
+    protected override void OnDestroy()
+    {
+        var bus = MessageManager.instance;
+        bus?.RemoveSubcriber(QorvMessageType.OnDataChange, this);
+        bus?.RemoveSubcriber(QorvMessageType.OnGainExp, this);
+    }
+
+    public void Handle(Message message)
+    {
+        if (message.type is QorvMessageType.OnDataChange or QorvMessageType.OnGainExp) ReFresh();
+    }
+
+    protected override void Update()
+    {
+        var now = Runtime.Time.GameTime;
+        if (now - timeStamp <= 1.0) return;
+        timeStamp = now;
+        EnergyTick();
+        // A wallet change made without a message still shows within a second.
+        ReFresh();
+    }
+
+    /// <summary>The numbers, the experience bar and the level-up effect.</summary>
+    public void ReFresh()
+    {
+        var data = Data;
+        if (data == null) return;
+        SetNumber(LevelText, ref _level, data.Level);
+        SetNumber(CoinText, ref _coins, data.Gold);
+        SetNumber(GemText, ref _gems, data.Gem);
+        SetNumber(EnergyText, ref _energy, data.Energy);
+        var row = data.GetPlayerLevelData(data.Level);
+        var need = row?.Exp ?? 0;
+        var fraction = need <= 0 ? 1f : Math.Min(1f, data.EXP / (float)need);
+        ExpBar.Size = new Vector2(originExpWidth * fraction, ExpBar.Size.Y);
+        LevelUpEffect.SetActive(row != null && data.EXP >= row.Exp);
+    }
+
+    /// <summary>Live regeneration: whole 120-second periods since the time stamp become energy, up to 100.</summary>
+    public void EnergyTick()
+    {
+        var data = Data;
+        if (data == null) return;
+        if (data.Energy >= GameData.MAX_ENERGY)
+        {
+            EnergyCountdown.Node.SetActive(false);
+            return;
+        }
+        var now = ToolHelper.ConvertToUnixTimeNow();
+        var d = (long)(now - data.gameData.EnergyTimeStamp);
+        if (d >= DataController.ENERGY_COOLDOWN)
+        {
+            data.Energy = (int)Math.Min(GameData.MAX_ENERGY, data.Energy + d / DataController.ENERGY_COOLDOWN);
+            MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+            data.gameData.EnergyTimeStamp = now;
+        }
+        EnergyCountdown.Node.SetActive(true);
+        var left = (int)Math.Clamp(DataController.ENERGY_COOLDOWN - d, int.MinValue, int.MaxValue);
+        if (left == _countdown) return;
+        _countdown = left;
+        EnergyCountdown.Value = ToolHelper.GetTextTime(left, true);
+    }
+
+    private static void SetNumber(Text text, ref int shown, int value)
+    {
+        if (shown == value) return;
+        shown = value;
+        text.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Builds a top bar across the top of <paramref name="parent"/> (which spans the canvas width).</summary>
+    public static TopBarController Create(Node parent)
+    {
+        var bar = parent.AddChild("TopBar");
+        bar.Size = new Vector2(1080, BarHeight);
+        bar.Anchor = new Vector2(0.5f, 0f);
+        bar.Position = new Vector2(0, 40 + BarHeight / 2f);
+
+        // Level: a star with the number, the experience bar beside it.
+        var levelGroup = Child(bar, "Level", new Vector2(330, 120), new Vector2(-375, 0));
+        var track = Child(levelGroup, "ExpTrack", new Vector2(230, 40), new Vector2(48, 8));
+        Pill(track, Rgba.Hex("#6B4330").WithAlpha(0.55f), 20f);
+        var fill = track.AddChild("ExpFill");
+        fill.Size = new Vector2(222, 30);
+        fill.Anchor = new Vector2(0f, 0.5f);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.Position = new Vector2(4, 0);
+        Pill(fill, Rgba.Hex("#7CD46A"), 15f);
+        var star = Child(levelGroup, "LevelCounter", new Vector2(120, 120), new Vector2(-105, 0));
+        star.AddComponent<Image>().Sprite = "ui_level_star";
+        var glow = Child(star, "LevelUp", new Vector2(150, 150), Vector2.Zero);
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.Shape = ImageShape.Ellipse;
+        glowImage.Color = Rgba.Hex("#FFE27A").WithAlpha(0.45f);
+        glow.SetActive(false);
+        glow.SetSiblingIndex(0);
+        var level = Label(star, "LevelText", new Vector2(80, 56), new Vector2(0, 4), 44f);
+
+        var energy = Counter(bar, "EnergyCounter", "ui_energy", new Vector2(-110, 0));
+        var coins = Counter(bar, "CoinCounter", "ui_coin", new Vector2(130, 0));
+        var gems = Counter(bar, "GemCounter", "ui_gem", new Vector2(370, 0));
+        var countdown = Label(energy.Node.Parent!, "Countdown", new Vector2(160, 36), new Vector2(20, 56), 28f);
+        countdown.Color = Rgba.Hex("#5A3A2E");
+        countdown.OutlineColor = Rgba.Clear;
+        countdown.Node.SetActive(false);
+
+        return bar.AddComponent(new TopBarController
+        {
+            LevelText = level,
+            CoinText = coins,
+            GemText = gems,
+            EnergyText = energy,
+            EnergyCountdown = countdown,
+            ExpBar = fill,
+            LevelUpEffect = glow,
+        });
+    }
+
+    /// <summary>A rounded pill with an icon on its left and a number.</summary>
+    private static Text Counter(Node bar, string name, string icon, Vector2 position)
+    {
+        var group = Child(bar, name, new Vector2(200, 70), position);
+        Pill(group, Rgba.Hex("#6B4330").WithAlpha(0.55f), 35f);
+        var iconNode = Child(group, "Icon", new Vector2(84, 84), new Vector2(-92, 0));
+        iconNode.AddComponent<Image>().Sprite = icon;
+        var text = Label(group, "Value", new Vector2(130, 56), new Vector2(22, 0), 40f);
+        return text;
+    }
+
+    private static Node Child(Node parent, string name, Vector2 size, Vector2 position)
+    {
+        var n = parent.AddChild(name);
+        n.Size = size;
+        n.Position = position;
+        return n;
+    }
+
+    private static void Pill(Node node, Rgba colour, float radius)
+    {
+        var image = node.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.Color = colour;
+        image.CornerRadius = radius;
+    }
+
+    private static Text Label(Node parent, string name, Vector2 size, Vector2 position, float fontSize)
+    {
+        var n = Child(parent, name, size, position);
+        var text = n.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Bold = true;
+        text.Color = Rgba.White;
+        text.OutlineColor = Rgba.Hex("#5A3A2E");
+        return text;
+    }
+}
