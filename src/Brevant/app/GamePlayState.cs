@@ -1,19 +1,157 @@
+using Brevant.Core;
+using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.States;
+using Brevant.Engine.UI;
 
 namespace Brevant.App;
 
-/// <summary>The board screen's state: board set-up on entry, its buttons and badges, and the short toast.</summary>
-public class GamePlayState : Component
+/// <summary>
+/// The board screen's state in "Merge": sets the board up when entered, runs its buttons and the task and shop
+/// badges, shows the short toast, and starts the board's tutorials.
+/// </summary>
+public sealed class GamePlayState : Component, IState, IMessageHandle
 {
-    public static GamePlayState? instance { get; protected set; }
+    public const string StateName = "GamePlayState";
 
-    protected override void Awake() => instance = this;
+    /// <summary>Seconds a toast stays up, in real time.</summary>
+    public const double NotificationSeconds = 1.333;
+
+    /// <summary>Seconds of game time between two refreshes of the shop badge.</summary>
+    public const double ShopCheckInterval = 15;
+
+    public const string CheatPreference = "IsCheatActive";
+
+    private static GamePlayState? _instance;
+    private Runtime? _runtime;
+
+    /// <summary>The board state of the loaded board scene, or null.</summary>
+    public static GamePlayState? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+
+    public Node? dailyOfferNotification;
+    public Node? taskNotification;
+    public Text? totalTask;
+    public Node? cheat;
+    public Node? shopBtn;
+    public Node? taskBtn;
+
+    /// <summary>The toast object; its one text child shows the message.</summary>
+    public Node? notification;
+
+    /// <summary>Game time of the last shop-badge refresh.</summary>
+    public float timeStamp;
+
+    /// <summary>The pointing hand while the board hint loop runs.</summary>
+    public Node? handTutorial;
+
+    /// <summary>Whether the board state is the machine's current state.</summary>
+    public bool IsCurrent { get; private set; }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _runtime = Runtime.Current;
+    }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (IsCurrent) Unsubscribe();
+        if (_instance == this) _instance = null;
     }
 
-    /// <summary>Shows a short toast; a toast requested while one is visible is dropped.</summary>
-    public virtual void ShowNotification(string text) { }
+    public void OnEnterState()
+    {
+        IsCurrent = true;
+        var bus = MessageManager.instance;
+        bus?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        bus?.AddSubcriber(QorvMessageType.OnItemSpawned, this);
+        bus?.AddSubcriber(QorvMessageType.OnItemMerged, this);
+
+        Board.GamePlayController.instance?.InitGameBoard();
+        CheckShopNotification();
+        CheckTaskNotification();
+
+        var data = DataController.instance;
+        if (data != null && data.IsDoneTask("0_1_1") && !data.IsDoneTask("0_1_4"))
+            handTutorial = TutorialEntryPoints.StartBoardHintLoop(Node);
+
+        var prefs = Runtime.Current?.Prefs;
+        var cheatOn = prefs?.GetString(CheatPreference, "false") == "true" && CloudServicesController.instance?.IsTestDevice() == true;
+        cheat?.SetActive(cheatOn);
+        shopBtn?.SetActive(data?.IsDoneTask("0_1_9") == true);
+    }
+
+    public void OnExitState()
+    {
+        IsCurrent = false;
+        if (handTutorial != null)
+        {
+            handTutorial.Destroy();
+            handTutorial = null;
+        }
+        Unsubscribe();
+    }
+
+    protected override void Update()
+    {
+        if (!IsCurrent) return;
+        var now = Runtime.Time.GameTime;
+        if (now - timeStamp <= ShopCheckInterval) return;
+        timeStamp = (float)now;
+        CheckShopNotification();
+    }
+
+    public void Handle(Message message)
+    {
+        switch (message.type)
+        {
+            case QorvMessageType.OnLoadingCompleted:
+                TutorialEntryPoints.OnBoardLoaded();
+                break;
+            case QorvMessageType.OnItemSpawned:
+                CheckTaskNotification();
+                TutorialEntryPoints.OnItemSpawned(message.Get(0, ""));
+                break;
+            case QorvMessageType.OnItemMerged:
+                CheckTaskNotification();
+                TutorialEntryPoints.OnItemMerged(message.Get(0, ""));
+                break;
+        }
+    }
+
+    /// <summary>Opens the task list.</summary>
+    public void OnClickTaskBtn() =>
+        MessagePanel.Spawn(null, "Merge the items a task asks for, then claim it to renovate your home.", "Tasks");
+
+    /// <summary>Opens the shop.</summary>
+    public void OnClickShopBtn() =>
+        MessagePanel.Spawn(null, "Daily offers, item boxes and packs will be on sale here.", "Shop");
+
+    /// <summary>Goes home.</summary>
+    public void OnClickMenuBtn() => SceneController.instance?.LoadScene("Decoration", true, true);
+
+    public void CheckTaskNotification() => TaskBadge.Refresh(taskNotification, totalTask);
+
+    /// <summary>Shows the shop badge while the free daily offer or the energy-chest offer is active.</summary>
+    public void CheckShopNotification() => dailyOfferNotification?.SetActive(ShopBadge.ShouldShow());
+
+    /// <summary>Shows a toast for 1.333 s; a toast requested while one is visible is dropped.</summary>
+    public void ShowNotification(string text)
+    {
+        if (notification == null || notification.ActiveSelf) return;
+        var label = notification.GetComponentInChildren<Text>();
+        if (label != null) label.Value = text;
+        notification.SetActive(true);
+        notification.Scale = new System.Numerics.Vector2(0.85f, 0.85f);
+        Runtime.Current?.Tweens.Scale(notification, System.Numerics.Vector2.One, 0.2f).SetEase(Engine.Tweening.Ease.OutBack).SetUpdate(true);
+        Invoke(NotificationSeconds, () => notification.SetActive(false), realTime: true);
+    }
+
+    private void Unsubscribe()
+    {
+        var bus = MessageManager.instance;
+        bus?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        bus?.RemoveSubcriber(QorvMessageType.OnItemSpawned, this);
+        bus?.RemoveSubcriber(QorvMessageType.OnItemMerged, this);
+    }
 }

@@ -1,38 +1,196 @@
 using System.Numerics;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
 
 namespace Brevant.App;
 
 /// <summary>
-/// The board scene's interface hub: information bar, item panels, reward fly-ins and the screen-edge groups.
-/// This first cut only offers the calls the board makes; each does nothing until its screen exists.
+/// The board scene's interface hub: opens the item panels, flies rewards to their counters (crediting them)
+/// and slides the five screen-edge button groups in and out.
 /// </summary>
-public class UIController : Component
+public sealed class UIController : Component
 {
-    public static UIController? instance { get; protected set; }
+    // Only for where icons start; the game's own random source stays untouched so replays match.
+    private static readonly Random Spread = new(7);
+
+    private static UIController? _instance;
+    private Runtime? _runtime;
+
+    /// <summary>The hub of the loaded board scene, or null.</summary>
+    public static UIController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+
+    /// <summary>The reward-queue spot on the board.</summary>
+    public Node? tfInQueue;
+
+    /// <summary>Where item rewards fly when the board is not open.</summary>
+    public Node? goBtnPlay;
+
+    public Node? goBtnShops;
+    public bool canShowShop;
+
+    public Animator? AniLeft, AniRight, AniBotLeft, AniBotRight, AniTopRight;
+
+    /// <summary>Top bar counters the currency icons fly to (coins, energy, gems, level).</summary>
+    public Node? coinTarget, energyTarget, gemTarget, levelTarget;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (instance != null && instance != this)
         {
             Node.Destroy();
             return;
         }
-        instance = this;
+        _instance = this;
+        _runtime = Runtime.Current;
     }
+
+    protected override void Start() => ShowAllMainMenuUI(false);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Slides the edge groups in; with <paramref name="ignoreTopMenu"/> the top-right group stays as it is.</summary>
+    public void ShowAllMainMenuUI(bool ignoreTopMenu)
+    {
+        AniLeft?.Play("LeftOn");
+        AniRight?.Play("RightOn");
+        AniBotLeft?.Play("BottomLeftOn");
+        AniBotRight?.Play("BottomRightOn");
+        if (!ignoreTopMenu) AniTopRight?.Play("TopLeftOn");
+    }
+
+    /// <summary>Slides the edge groups out; with <paramref name="ignoreTopMenu"/> the top-right group stays as it is.</summary>
+    public void HideAllMainMenuUI(bool ignoreTopMenu)
+    {
+        AniLeft?.Play("LeftOff");
+        AniRight?.Play("RightOff");
+        AniBotLeft?.Play("BottomRightOff");
+        AniBotRight?.Play("BottomLeftOff");
+        if (!ignoreTopMenu) AniTopRight?.Play("TopLeftOff");
     }
 
     /// <summary>Shows the information bar for a board item; null clears it.</summary>
-    public virtual void OnShowInfo(object? item) { }
+    public void OnShowInfo(object? item) { _ = item; }
 
-    public virtual void ShowBuyEnergy() { }
+    /// <summary>Opens the merge-chain list of an item's chain.</summary>
+    public void ShowLisItemByItemTypeID(string id) { _ = id; }
 
-    public virtual void SpawnEarnGoldEffect(Vector2 worldPosition, int amount) { }
-    public virtual void SpawnEarnRubyEffect(Vector2 worldPosition, int amount) { }
-    public virtual void SpawnEarnEnergyEffect(Vector2 worldPosition, int amount) { }
-    public virtual void SpawnEarnExpEffect(Vector2 worldPosition, int amount) { }
+    /// <summary>Opens the energy panel (a producer was tapped without enough energy).</summary>
+    public void ShowBuyEnergy() =>
+        MessagePanel.Spawn(null, "Out of energy! One point comes back every 2 minutes.", "Energy");
+
+    /// <summary>Flies a claimed task's rewards; level tasks pay nothing here.</summary>
+    public void SpawnTaskReward(GameTask task)
+    {
+        if (task.IsLevelTask()) return;
+        var origin = Node.WorldPosition;
+        foreach (var entry in task.Rewards)
+        {
+            var times = int.TryParse(entry.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+            for (var i = 0; i < times; i++) SpawnReward(entry.Key, origin, true);
+        }
+    }
+
+    /// <summary>
+    /// Credits one reward and flies its icon: currency items (coins, energy, gems, experience) are added to the
+    /// wallet at once; any other item joins the reward queue, whose spot refreshes when the icon lands.
+    /// </summary>
+    public void SpawnReward(string rewardID, Vector2 spawnPosition, bool ajustSpawnPos)
+    {
+        var typeId = ItemIDs.GetItemTypeID(rewardID);
+        var data = DataController.instance;
+        if (ResourceHelper.IsCurrencyChain(typeId))
+        {
+            if (data != null) Credit(data, typeId, ResourceHelper.GetValue(typeId, ItemIDs.GetItemLevel(rewardID)));
+            Fly("icon_" + rewardID, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(typeId), Refresh);
+            return;
+        }
+        data?.AddItemInQueue(new IngameItemData(rewardID), false);
+        Fly("icon_" + rewardID, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(typeId), () => DataController.instance?.MergeBoard?.InitInQueueItem());
+    }
+
+    /// <summary>Adds <paramref name="value"/> coins now and flies a coin to the coin counter.</summary>
+    public void SpawnRewardCoin(int value, Vector2 spawnPosition, bool ajustSpawnPos)
+    {
+        var data = DataController.instance;
+        if (data != null) data.Gold += value;
+        Fly("ui_coin", spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(ResourceHelper.CoinChain), Refresh);
+    }
+
+    /// <summary>Adds <paramref name="value"/> gems now and flies a gem to the gem counter.</summary>
+    public void SpawnRewardGem(int value, Vector2 spawnPosition, bool ajustSpawnPos)
+    {
+        var data = DataController.instance;
+        if (data != null) data.Gem += value;
+        Fly("ui_gem", spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(ResourceHelper.GemChain), Refresh);
+    }
+
+    /// <summary>Puts an item in the reward queue and flies it to the queue spot (or the play button off the board).</summary>
+    public void SpawnItemReward(string rewardID, Vector2 spawnPosition, bool ajustSpawnPos)
+    {
+        DataController.instance?.AddItemInQueue(new IngameItemData(rewardID), false);
+        Fly("icon_" + rewardID, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(ItemIDs.GetItemTypeID(rewardID)),
+            () => DataController.instance?.MergeBoard?.InitInQueueItem());
+    }
+
+    /// <summary>The node an icon of that item type flies to.</summary>
+    public Node? GetFlyAnimationTarget(int TypeItemID) => TypeItemID switch
+    {
+        ResourceHelper.CoinChain => coinTarget,
+        ResourceHelper.EnergyChain => energyTarget,
+        ResourceHelper.GemChain => gemTarget,
+        ResourceHelper.ExpChain => levelTarget,
+        _ => IsBoardOpen() ? tfInQueue : goBtnPlay,
+    };
+
+    // The earn animations of the top bar: up to five icons, each a little slower than the one before.
+    public void SpawnEarnGoldEffect(Vector2 worldPosition, int amount) => Earn("ui_coin", coinTarget, worldPosition, amount);
+    public void SpawnEarnRubyEffect(Vector2 worldPosition, int amount) => Earn("ui_gem", gemTarget, worldPosition, amount);
+    public void SpawnEarnEnergyEffect(Vector2 worldPosition, int amount) => Earn("ui_energy", energyTarget, worldPosition, amount);
+    public void SpawnEarnExpEffect(Vector2 worldPosition, int amount) => Earn("ui_exp", levelTarget, worldPosition, amount);
+
+    private void Earn(string sprite, Node? target, Vector2 from, int amount)
+    {
+        var count = Math.Min(amount, 5);
+        for (var i = 0; i < count; i++)
+            FlyingIcon.Spawn(SceneRoot, sprite, from + new Vector2(0.1f, 0), TargetPosition(target), 1f + 0.1f * i);
+    }
+
+    private static bool IsBoardOpen() => SceneController.instance?.currentScene?.Name == MergeSceneBuilder.SceneName;
+
+    private static void Credit(DataController data, int typeId, int worth)
+    {
+        switch (typeId)
+        {
+            case ResourceHelper.CoinChain: data.Gold += worth; break;
+            case ResourceHelper.EnergyChain: data.Energy += worth; break;
+            case ResourceHelper.GemChain: data.Gem += worth; break;
+            case ResourceHelper.ExpChain: data.EXP += worth; break;
+        }
+    }
+
+    // The counters follow the wallet when the icon lands.
+    private static void Refresh() => MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+
+    private Node SceneRoot
+    {
+        get
+        {
+            var n = Node;
+            while (n.Parent != null) n = n.Parent;
+            return n;
+        }
+    }
+
+    private Vector2 TargetPosition(Node? target) => target != null && !target.IsDestroyed ? target.WorldPosition : new Vector2(540, 80);
+
+    private void Fly(string sprite, Vector2 from, bool spread, Node? target, Action arrived)
+    {
+        if (spread) from += new Vector2(Spread.Next(-60, 61), Spread.Next(-60, 61));
+        FlyingIcon.Spawn(SceneRoot, sprite, from, TargetPosition(target), 0.9f, 0f, arrived);
+    }
 }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.States;
+
+namespace Brevant.App;
+
+/// <summary>
+/// Builds the home scene "Decoration": the room, and the main canvas "MainCanvas" whose state machine starts
+/// in "MainMenuState" (the home screen) and also holds "MenuDecorationState" and "DecorationSkinState".
+/// </summary>
+public static class DecorationSceneBuilder
+{
+    public const string SceneName = "Decoration";
+
+    public static void Build(Scene scene)
+    {
+        var root = scene.Root;
+        HomeRoomPlaceholder.Build(root);
+        Shop.TopBarController.Create(root);
+
+        var canvas = root.AddChild("MainCanvas");
+        canvas.Size = Runtime.CanvasSize;
+        canvas.Anchor = Vector2.Zero;
+        canvas.Pivot = Vector2.Zero;
+        canvas.AddComponent<StateMachine>();
+
+        BuildMainMenu(canvas);
+        BuildDecorationState(canvas);
+        var skin = State(canvas, "DecorationSkinState");
+        _ = skin;
+        canvas.AddComponent(new InitialState { stateName = MainMenuState.StateName });
+
+        // The hub flies task rewards home: currencies to the top bar, items to the play button.
+        var hub = root.AddChild("UIController");
+        hub.AddComponent(new UIController
+        {
+            goBtnPlay = root.FindDeep("PlayButton"),
+            coinTarget = root.FindDeep("CoinCounter"),
+            energyTarget = root.FindDeep("EnergyCounter"),
+            gemTarget = root.FindDeep("GemCounter"),
+            levelTarget = root.FindDeep("LevelCounter"),
+        });
+    }
+
+    private static Node State(Node canvas, string name)
+    {
+        var state = canvas.AddChild(name);
+        state.Size = canvas.Size;
+        state.Anchor = Vector2.Zero;
+        state.Pivot = Vector2.Zero;
+        return state;
+    }
+
+    private static void BuildMainMenu(Node canvas)
+    {
+        var state = State(canvas, MainMenuState.StateName);
+
+        var settings = Ui.Button(state, "SettingButton", new Vector2(120, 120), new Vector2(1f, 0f), new Vector2(-86, 300),
+            Palette.Teal, Palette.TealDark, "ui_settings", "");
+
+        var bottom = Ui.Box(state, "BottomRegion", new Vector2(1080, 250), new Vector2(0.5f, 1f), new Vector2(0, -MainMenuState.BottomWithoutBanner));
+        bottom.Pivot = new Vector2(0.5f, 1f);
+        var tasks = Ui.Button(bottom, "TaskButton", new Vector2(200, 200), new Vector2(0f, 0.5f), new Vector2(150, 10),
+            Palette.Honey, Palette.HoneyDark, "ui_tasks", "Tasks");
+        var (badge, count) = Ui.Badge(tasks.Node, "TaskNotification");
+        var play = Ui.Button(bottom, "PlayButton", new Vector2(380, 200), new Vector2(0.5f, 0.5f), new Vector2(0, 0),
+            Palette.Coral, Palette.CoralDark, "ui_play", "Play", 56);
+        Pulse(play.Node.Find("Face"));
+        var decorate = Ui.Button(bottom, "DecorationButton", new Vector2(200, 200), new Vector2(1f, 0.5f), new Vector2(-150, 10),
+            Palette.Leaf, Palette.LeafDark, "ui_decorate", "Decorate");
+
+        var menu = new MainMenuState
+        {
+            decorationBtn = decorate.Node,
+            taskNotification = badge,
+            totalTask = count,
+            bottomRegions = { bottom },
+        };
+        state.AddComponent(menu);
+        play.Click += menu.OnClickStartBtn;
+        tasks.Click += menu.OnClickTaskBtn;
+        settings.Click += menu.OnClickSettingBtn;
+        decorate.Click += menu.OnClickDecorationBtn;
+    }
+
+    private static void BuildDecorationState(Node canvas)
+    {
+        var state = State(canvas, "MenuDecorationState");
+        var hint = Ui.Box(state, "Hint", new Vector2(900, 120), new Vector2(0.5f, 0f), new Vector2(0, 300));
+        Ui.Shape(hint, Palette.Paper.WithAlpha(0.94f), 50, shadow: true);
+        Ui.Label(hint, "Text", "Tap a renovated piece of furniture to restyle it", 40, Palette.Cocoa, new Vector2(840, 90), bold: false);
+        var back = Ui.Button(state, "MenuButton", new Vector2(200, 200), new Vector2(0f, 1f), new Vector2(150, -160),
+            Palette.Coral, Palette.CoralDark, "ui_home", "Done");
+        var placeholder = state.AddComponent<MenuDecorationPlaceholder>();
+        back.Click += placeholder.OnClickMenuBtn;
+    }
+
+    // A slow breathing scale on the play button's face draws the eye to it.
+    private static void Pulse(Node? face)
+    {
+        if (face == null) return;
+        Runtime.Current?.Tweens.Scale(face, new Vector2(1.05f, 1.05f), 0.9f)
+            .SetEase(Engine.Tweening.Ease.InOutSine).SetLoops(-1, Engine.Tweening.LoopType.PingPong).SetUpdate(true);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.States;
+using Brevant.Engine.UI;
+
+namespace Brevant.App;
+
+/// <summary>
+/// Builds the board scene "Merge": the board area, then on top the board state with its buttons, badges and
+/// toast, the five screen-edge groups, and the interface hub.
+/// </summary>
+public static class MergeSceneBuilder
+{
+    public const string SceneName = "Merge";
+    public const string TaskButtonName = "TaskButton";
+
+    public static void Build(Scene scene)
+    {
+        var root = scene.Root;
+        Board.BoardSceneBuilder.Build(root);
+
+        var canvas = root.AddChild("GameCanvas");
+        canvas.Size = Runtime.CanvasSize;
+        canvas.Anchor = Vector2.Zero;
+        canvas.Pivot = Vector2.Zero;
+        canvas.AddComponent<StateMachine>();
+        var stateNode = canvas.AddChild(GamePlayState.StateName);
+        stateNode.Size = canvas.Size;
+        stateNode.Anchor = Vector2.Zero;
+        stateNode.Pivot = Vector2.Zero;
+
+        var left = Group(stateNode, "AniLeft");
+        var right = Group(stateNode, "AniRight");
+        var botLeft = Group(stateNode, "AniBotLeft");
+        var botRight = Group(stateNode, "AniBotRight");
+        var topRight = Group(stateNode, "AniTopRight");
+
+        var home = Ui.Button(botLeft, "MenuButton", new Vector2(190, 190), new Vector2(0f, 1f), new Vector2(130, -140),
+            Palette.Coral, Palette.CoralDark, "ui_home", "Home");
+        var shop = Ui.Button(botRight, "ShopButton", new Vector2(190, 190), new Vector2(1f, 1f), new Vector2(-130, -140),
+            Palette.Teal, Palette.TealDark, "ui_shop", "Shop");
+        var (offerBadge, offerCount) = Ui.Badge(shop.Node, "DailyOfferNotification");
+        offerCount.Value = "!";
+        var cheat = Ui.Button(topRight, "CheatButton", new Vector2(120, 120), new Vector2(1f, 0f), new Vector2(-86, 300),
+            Palette.Cocoa, Palette.Cocoa, "", "DEV", 34);
+
+        // The board area brings its own task button; a board without one gets a plain one on the left edge.
+        var taskNode = root.FindDeep(TaskButtonName);
+        var taskButton = taskNode?.GetComponent<Button>();
+        if (taskNode == null)
+        {
+            taskButton = Ui.Button(left, TaskButtonName, new Vector2(190, 190), new Vector2(0f, 1f), new Vector2(130, -360),
+                Palette.Honey, Palette.HoneyDark, "ui_tasks", "Tasks");
+            taskNode = taskButton.Node;
+        }
+        var (taskBadge, taskCount) = Ui.Badge(taskNode, "TaskNotification");
+
+        var toast = Toast(stateNode);
+
+        var state = new GamePlayState
+        {
+            dailyOfferNotification = offerBadge,
+            taskNotification = taskBadge,
+            totalTask = taskCount,
+            cheat = cheat.Node,
+            shopBtn = shop.Node,
+            taskBtn = taskNode,
+            notification = toast,
+        };
+        stateNode.AddComponent(state);
+        home.Click += state.OnClickMenuBtn;
+        shop.Click += state.OnClickShopBtn;
+        if (taskButton != null) taskButton.Click += state.OnClickTaskBtn;
+
+        var hubNode = Ui.Box(stateNode, "UIController", new Vector2(10, 10), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        hubNode.AddComponent(new UIController
+        {
+            tfInQueue = root.FindDeep("QueueButton") ?? root.FindDeep("tfInQueue"),
+            goBtnShops = shop.Node,
+            AniLeft = EdgeGroupAnimations.Add(left, new Vector2(-320, 0), ["LeftOn"], ["LeftOff"]),
+            AniRight = EdgeGroupAnimations.Add(right, new Vector2(320, 0), ["RightOn"], ["RightOff"]),
+            AniBotLeft = EdgeGroupAnimations.Add(botLeft, new Vector2(0, 420), ["BottomLeftOn"], ["BottomLeftOff", "BottomRightOff"]),
+            AniBotRight = EdgeGroupAnimations.Add(botRight, new Vector2(0, 420), ["BottomRightOn"], ["BottomRightOff", "BottomLeftOff"]),
+            AniTopRight = EdgeGroupAnimations.Add(topRight, new Vector2(0, -420), ["TopLeftOn"], ["TopLeftOff"]),
+            coinTarget = root.FindDeep("CoinCounter"),
+            energyTarget = root.FindDeep("EnergyCounter"),
+            gemTarget = root.FindDeep("GemCounter"),
+            levelTarget = root.FindDeep("LevelCounter"),
+        });
+
+        canvas.AddComponent(new InitialState { stateName = GamePlayState.StateName });
+    }
+
+    private static Node Group(Node parent, string name)
+    {
+        var group = parent.AddChild(name);
+        group.Size = Runtime.CanvasSize;
+        group.Anchor = Vector2.Zero;
+        group.Pivot = Vector2.Zero;
+        return group;
+    }
+
+    private static Node Toast(Node parent)
+    {
+        var toast = Ui.Box(parent, "Notification", new Vector2(860, 120), new Vector2(0.5f, 0f), new Vector2(0, 1290));
+        Ui.Shape(toast, Palette.Cocoa.WithAlpha(0.9f), 60, shadow: true);
+        var text = Ui.Label(toast, "Text", "", 42, Rgba.White, new Vector2(800, 90), bold: false);
+        _ = text;
+        toast.SetActive(false);
+        return toast;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+
+namespace Brevant.App;
+
+/// <summary>Builds "Reset": a quiet cream screen and the forwarder that loads the home scene again.</summary>
+public static class ResetSceneBuilder
+{
+    public const string SceneName = "Reset";
+
+    public static void Build(Scene scene)
+    {
+        var canvas = Ui.Fill(scene.Root, "ResetCanvas");
+        canvas.Anchor = Vector2.Zero;
+        canvas.Pivot = Vector2.Zero;
+        Ui.Shape(canvas, Palette.Cream, 0, shape: ImageShape.Rectangle).RaycastTarget = true;
+        Ui.Label(canvas, "Text", "Getting your home ready...", 52, Palette.CocoaSoft, new Vector2(900, 80), bold: false);
+        canvas.AddComponent(new AutoLoadScene { sceneName = "Decoration", isCurrentAssetScene = false, isNextAssetScene = true });
+    }
+}

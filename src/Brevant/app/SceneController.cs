@@ -1,0 +1,251 @@
+using System.Collections;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.Scheduling;
+using Brevant.Platform;
+
+namespace Brevant.App;
+
+/// <summary>
+/// The single scene loader. Every change of scene goes through <see cref="LoadScene"/>: the next scene is
+/// loaded additively, the previous one unloaded, the change hidden behind the load canvas's progress bar
+/// (leaving a built-in scene) or the "Loading" curtain (every other change), and its end announced with
+/// <see cref="QorvMessageType.OnLoadingCompleted"/>. Requests that arrive during a change are dropped.
+/// Every wait here is in real time, so a zero time scale cannot stall a change.
+/// </summary>
+public sealed class SceneController : Component, ISceneLoading
+{
+    public const string LoadingScene = LoadingSceneBuilder.SceneName;
+
+    /// <summary>Width of the bar when the controller starts, before the first-quarter animation.</summary>
+    public const float StartWidth = 10f;
+
+    private static SceneController? _instance;
+    private Runtime? _runtime;
+    private readonly List<ScheduledWait> _sequences = new();
+    private bool _originTaken;
+
+    /// <summary>The single scene loader; null before the start scene has created it.</summary>
+    public static SceneController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+
+    /// <summary>A change of scene is running; further requests are ignored.</summary>
+    public bool isLoading;
+
+    /// <summary>The bar of the load canvas whose width shows progress; its height never changes.</summary>
+    public Node? progressBar;
+
+    /// <summary>The load canvas, shown only while leaving a built-in scene for an asset scene.</summary>
+    public Node? loadCanvas;
+
+    /// <summary>The asset scene most recently loaded and activated; unchanged when a built-in scene is loaded.</summary>
+    public Scene? currentScene;
+
+    public float originWidth;
+    public float originHeight;
+
+    /// <summary>Fires after each accepted change has ended (tests and the start-up timing log listen).</summary>
+    public event Action<string>? ChangeCompleted;
+
+    /// <summary>The bar's width as a fraction of its full width.</summary>
+    public float Progress => progressBar == null || originWidth <= 0 ? 0f : progressBar.Size.X / originWidth;
+
+    private static SceneManager Scenes => Runtime.Current!.Scenes;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Node.Destroy();
+            return;
+        }
+        _instance = this;
+        _runtime = Runtime.Current;
+    }
+
+    protected override void Start()
+    {
+        TakeOrigin();
+        if (!isLoading) Run(IncreaseProgressBarFirstQuater());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>The start-up animation of the bar: from <see cref="StartWidth"/> to a quarter over 1.5 s in 0.05 s steps.</summary>
+    public IEnumerator IncreaseProgressBarFirstQuater()
+    {
+        TakeOrigin();
+        SetWidth(StartWidth);
+        // Whole steps are counted, so float drift can neither add a step nor leave the bar short of a quarter.
+        const double total = 1.5, step = 0.05;
+        var steps = (int)Math.Round(total / step);
+        for (var i = 1; i <= steps; i++)
+        {
+            yield return new WaitForRealSeconds(step);
+            var timeLeft = total - i * step;
+            SetWidth((float)((total - timeLeft) * 0.25 / total) * originWidth);
+        }
+    }
+
+    /// <summary>Asks for a change of scene and returns at once; the change runs over the following frames.</summary>
+    public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene)
+    {
+        if (isLoading) return;
+        var log = Runtime.Current?.Log;
+        if (!Scenes.IsRegistered(sceneName))
+        {
+            log?.Error("LoadScene: no scene named " + sceneName);
+            return;
+        }
+        if (!currentIsAssetScene && !nextIsAssetScene)
+        {
+            // No caller goes from one built-in scene to another; refuse it rather than leave the loader stuck.
+            log?.Error("LoadScene: a change between two built-in scenes is not supported (" + sceneName + ")");
+            return;
+        }
+        isLoading = true;
+        StopSequences();
+        TakeOrigin();
+        if (currentIsAssetScene && nextIsAssetScene) Run(_LoadAssetScene(sceneName));
+        else if (nextIsAssetScene) Run(_LoadAssetSceneFromNormal(sceneName));
+        else Run(_LoadNormalFromAssetScene(sceneName));
+    }
+
+    /// <summary>
+    /// Developer start: opens an asset scene at once from the built-in scene, with no bar or curtain, and
+    /// announces it like any change. Ignored while a change runs.
+    /// </summary>
+    public void OpenDirectly(string sceneName)
+    {
+        if (isLoading) return;
+        StopSequences();
+        var builtIn = Scenes.ActiveSceneName;
+        currentScene = Scenes.LoadNow(sceneName);
+        Scenes.SetActiveScene(sceneName);
+        if (builtIn != "" && builtIn != sceneName && builtIn != PersistentScene.Name) Scenes.UnloadNow(builtIn);
+        loadCanvas?.SetActive(false);
+        Announce(sceneName);
+    }
+
+    private IEnumerator _LoadAssetScene(string sceneName)
+    {
+        var loading = Scenes.LoadSceneAsync(LoadingScene);
+        yield return new WaitUntil(() => loading.IsDone);
+        yield return new WaitForRealSeconds(LoadingSceneController.FadeSeconds);
+        var transition = FindLoadingController();
+        yield return UnloadCurrentScene();
+        var load = Scenes.LoadSceneAsync(sceneName);
+        yield return new WaitUntil(() => load.IsDone);
+        Scenes.SetActiveScene(sceneName);
+        yield return new WaitForRealSeconds(0.25);
+        currentScene = Scenes.GetScene(sceneName);
+        yield return new WaitForRealSeconds(transition?.FadeOut() ?? LoadingSceneController.FadeSeconds);
+        Scenes.UnloadSceneAsync(LoadingScene);
+        yield return null;
+        Finish(sceneName);
+    }
+
+    private IEnumerator _LoadAssetSceneFromNormal(string sceneName)
+    {
+        var progress = 0.25f;
+        var builtIn = Scenes.ActiveSceneName;
+        loadCanvas?.SetActive(true);
+        var load = Scenes.LoadSceneAsync(sceneName);
+        while (!load.IsDone)
+        {
+            progress = Math.Max(progress, load.Progress * 0.5f);
+            SetWidth(progress * originWidth);
+            yield return null;
+        }
+        Scenes.SetActiveScene(sceneName);
+        currentScene = Scenes.GetScene(sceneName);
+
+        const double total = 1.5, step = 0.1;
+        var steps = (int)Math.Round(total / step);
+        for (var i = 1; i <= steps; i++)
+        {
+            yield return new WaitForRealSeconds(step);
+            var timeLeft = total - i * step;
+            progress = (float)((total - timeLeft) * 0.5 / total + 0.5);
+            SetWidth(progress * originWidth);
+        }
+
+        // Never unload the scene just loaded or the one that carries the long-lived controllers.
+        if (builtIn != "" && builtIn != sceneName && builtIn != PersistentScene.Name)
+        {
+            var unload = Scenes.UnloadSceneAsync(builtIn);
+            yield return new WaitUntil(() => unload.IsDone);
+        }
+        isLoading = false;
+        loadCanvas?.SetActive(false);
+        Announce(sceneName);
+    }
+
+    private IEnumerator _LoadNormalFromAssetScene(string sceneName)
+    {
+        var loading = Scenes.LoadSceneAsync(LoadingScene);
+        yield return new WaitUntil(() => loading.IsDone);
+        yield return new WaitForRealSeconds(LoadingSceneController.FadeSeconds);
+        var transition = FindLoadingController();
+        yield return UnloadCurrentScene();
+        var load = Scenes.LoadSceneAsync(sceneName);
+        yield return new WaitUntil(() => load.IsDone);
+        // A built-in scene becomes the active one, so the next change from it knows what to unload.
+        Scenes.SetActiveScene(sceneName);
+        yield return null;
+        yield return new WaitForRealSeconds(transition?.FadeOut() ?? LoadingSceneController.FadeSeconds);
+        Scenes.UnloadSceneAsync(LoadingScene);
+        Finish(sceneName);
+    }
+
+    private IEnumerator UnloadCurrentScene()
+    {
+        if (currentScene == null || !Scenes.IsLoaded(currentScene.Name)) yield break;
+        var unload = Scenes.UnloadSceneAsync(currentScene.Name);
+        yield return new WaitUntil(() => unload.IsDone);
+    }
+
+    private void Finish(string sceneName)
+    {
+        isLoading = false;
+        Announce(sceneName);
+    }
+
+    private void Announce(string sceneName)
+    {
+        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnLoadingCompleted));
+        ChangeCompleted?.Invoke(sceneName);
+    }
+
+    private static LoadingSceneController? FindLoadingController() =>
+        Scenes.GetScene(LoadingScene)?.Root.GetComponentInChildren<LoadingSceneController>();
+
+    private void Run(IEnumerator routine)
+    {
+        _sequences.RemoveAll(static s => !s.IsRunning);
+        _sequences.Add(StartCoroutine(routine));
+    }
+
+    private void StopSequences()
+    {
+        foreach (var s in _sequences) s.Cancel();
+        _sequences.Clear();
+    }
+
+    private void TakeOrigin()
+    {
+        if (_originTaken || progressBar == null) return;
+        _originTaken = true;
+        originWidth = progressBar.Size.X;
+        originHeight = progressBar.Size.Y;
+    }
+
+    private void SetWidth(float width)
+    {
+        if (progressBar == null) return;
+        progressBar.Size = new System.Numerics.Vector2(width, originHeight);
+    }
+}

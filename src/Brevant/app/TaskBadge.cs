@@ -1,0 +1,26 @@
+using System.Globalization;
+using Brevant.Core;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+
+namespace Brevant.App;
+
+/// <summary>The task button's badge of both game states: the number of claimable current tasks, shown when above zero.</summary>
+public static class TaskBadge
+{
+    /// <summary>
+    /// Counts the claimable current tasks. The completeness test comes with the task engine; until it is wired
+    /// in here no task counts as claimable.
+    /// </summary>
+    public static Func<DataController, int> CountClaimable { get; set; } = static _ => 0;
+
+    /// <summary>Recounts and updates the badge; the text shows the count also when it is 0.</summary>
+    public static int Refresh(Node? badge, Text? total)
+    {
+        var data = DataController.instance;
+        var count = data == null ? 0 : CountClaimable(data);
+        badge?.SetActive(count > 0);
+        if (total != null) total.Value = count.ToString(CultureInfo.InvariantCulture);
+        return count;
+    }
+}
