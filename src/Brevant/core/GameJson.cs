@@ -15,8 +15,12 @@ public static class GameJson
     /// <summary>For game tables: objects start as their constructors make them.</summary>
     public static JsonSerializerOptions Options { get; } = Create(forRecords: false);
 
+    // Declared first: the record options build on it.
+    /// <summary>The same as <see cref="RecordOptions"/> through the generic serializer only (reading items, and tests).</summary>
+    internal static JsonSerializerOptions GenericRecordOptions { get; } = CreateRecordOptions(fastItems: false);
+
     /// <summary>For stored records: objects start blank and take everything from the text.</summary>
-    public static JsonSerializerOptions RecordOptions { get; } = Create(forRecords: true);
+    public static JsonSerializerOptions RecordOptions { get; } = CreateRecordOptions(fastItems: true);
 
     public static T FromJson<T>(string json) =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("the JSON text is null");
@@ -34,6 +38,17 @@ public static class GameJson
     {
         var options = JsonUtility.CreateOptions(GameJsonContext.Default);
         if (forRecords) options.TypeInfoResolver = options.TypeInfoResolver!.WithAddedModifier(BlankObjects);
+        options.MakeReadOnly(populateMissingResolver: false);
+        return options;
+    }
+
+    private static JsonSerializerOptions CreateRecordOptions(bool fastItems)
+    {
+        if (!fastItems) return Create(forRecords: true);
+        var options = JsonUtility.CreateOptions(GameJsonContext.Default);
+        options.TypeInfoResolver = options.TypeInfoResolver!.WithAddedModifier(BlankObjects);
+        var generic = (JsonTypeInfo<IngameItemData>)GenericRecordOptions.GetTypeInfo(typeof(IngameItemData));
+        options.Converters.Add(new IngameItemDataConverter(generic));
         options.MakeReadOnly(populateMissingResolver: false);
         return options;
     }

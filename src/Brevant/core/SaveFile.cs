@@ -17,10 +17,13 @@ public sealed class SaveFile
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly Utf8JsonWriter _writer;
     private readonly JsonTypeInfo<GameData> _info;
+    private readonly bool _asciiKey;
+    private byte[] _keyStream = [];
 
     public SaveFile(string key)
     {
         _key = key;
+        _asciiKey = key.Length > 0 && System.Text.Ascii.IsValid(key);
         _info = (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData));
         _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Encoder = GameJson.RecordOptions.Encoder, SkipValidation = true });
     }
@@ -36,7 +39,11 @@ public sealed class SaveFile
         JsonSerializer.Serialize(_writer, data, _info);
         _writer.Flush();
         var bytes = MemoryMarshalHelper.AsWritable(_buffer.WrittenSpan);
-        if (Utils.TryXORAsciiInPlace(bytes, _key)) return bytes;
+        if (_asciiKey)
+        {
+            if (_keyStream.Length < bytes.Length) _keyStream = Utils.RepeatKey(_key, Math.Max(bytes.Length, _keyStream.Length * 2));
+            if (Utils.TryXORAsciiInPlace(bytes, _keyStream)) return bytes;
+        }
         // Text with non-ASCII characters: scramble the UTF-16 text as the format defines it.
         var text = Utils.XOROperator(Encoding.UTF8.GetString(_buffer.WrittenSpan), _key);
         return Utf8NoBom.GetBytes(text);

@@ -31,17 +31,28 @@ public static class Utils
     /// <summary>
     /// The same scrambling on UTF-8 bytes, in place, for text that is all ASCII with an ASCII key: then every
     /// character is one byte and stays below 128. Returns false, changing nothing, when a byte is not ASCII.
+    /// <paramref name="keyStream"/> is the key repeated to at least the text's length (see <see cref="RepeatKey"/>).
     /// </summary>
-    public static bool TryXORAsciiInPlace(Span<byte> utf8, string key)
+    public static bool TryXORAsciiInPlace(Span<byte> utf8, ReadOnlySpan<byte> keyStream)
     {
-        foreach (var b in utf8)
-            if (b >= 0x80) return false;
-        var k = key.Length;
-        for (int i = 0, j = 0; i < utf8.Length; i++)
+        if (!System.Text.Ascii.IsValid(utf8)) return false;
+        if (keyStream.Length < utf8.Length) throw new ArgumentException("the key stream is shorter than the text", nameof(keyStream));
+        var i = 0;
+        var width = System.Numerics.Vector<byte>.Count;
+        for (; i + width <= utf8.Length; i += width)
         {
-            utf8[i] = (byte)(utf8[i] ^ key[j]);
-            if (++j == k) j = 0;
+            var v = new System.Numerics.Vector<byte>(utf8[i..]) ^ new System.Numerics.Vector<byte>(keyStream[i..]);
+            v.CopyTo(utf8[i..]);
         }
+        for (; i < utf8.Length; i++) utf8[i] ^= keyStream[i];
         return true;
+    }
+
+    /// <summary>The ASCII key repeated to <paramref name="length"/> bytes, for <see cref="TryXORAsciiInPlace"/>.</summary>
+    public static byte[] RepeatKey(string key, int length)
+    {
+        var stream = new byte[length];
+        for (var i = 0; i < length; i++) stream[i] = (byte)key[i % key.Length];
+        return stream;
     }
 }

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Brevant.Core;
+
+/// <summary>
+/// Writes item instances field by field, in declaration order, exactly as the generic serializer would: items
+/// are most of the save and it is written every few seconds on the frame loop. Reading goes through the
+/// ordinary metadata. A test compares both writers, so a new field cannot be forgotten here.
+/// </summary>
+internal sealed class IngameItemDataConverter : JsonConverter<IngameItemData>
+{
+    private readonly JsonTypeInfo<IngameItemData> _read;
+
+    public IngameItemDataConverter(JsonTypeInfo<IngameItemData> read) => _read = read;
+
+    public override IngameItemData? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        JsonSerializer.Deserialize(ref reader, _read);
+
+    public override void Write(Utf8JsonWriter writer, IngameItemData value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteString(Names.ID, value.ID);
+        if (value.Point is { } p)
+        {
+            writer.WriteStartObject(Names.Point);
+            writer.WriteNumber(Names.X, p.X);
+            writer.WriteNumber(Names.Y, p.Y);
+            writer.WriteEndObject();
+        }
+        else writer.WriteNull(Names.Point);
+        writer.WriteString(Names.InstanceID, value.InstanceID);
+        writer.WriteNumber(Names.ITEM_STATUS, (int)value.ITEM_STATUS);
+        WriteList(writer, Names.DropItemPoint, value.DropItemPoint);
+        writer.WriteNumber(Names.Stack, value.Stack);
+        writer.WriteNumber(Names.CurrentItemCandrop, value.CurrentItemCandrop);
+        writer.WriteNumber(Names.DropItemTimeStamp, value.DropItemTimeStamp);
+        WriteList(writer, Names.SubTypeDropPoint, value.SubTypeDropPoint);
+        writer.WriteNumber(Names.StackSubType, value.StackSubType);
+        writer.WriteNumber(Names.SubTypeDropTimeStamp, value.SubTypeDropTimeStamp);
+        writer.WriteNumber(Names.CurrentSubTypeItemCandrop, value.CurrentSubTypeItemCandrop);
+        writer.WriteNumber(Names.BubbleTimeStamp, value.BubbleTimeStamp);
+        writer.WriteNumber(Names.InInventoryTimeStamp, value.InInventoryTimeStamp);
+        writer.WriteNumber(Names.UnlockStart, value.UnlockStart);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteList(Utf8JsonWriter writer, JsonEncodedText name, List<KeyValue>? list)
+    {
+        if (list == null)
+        {
+            writer.WriteNull(name);
+            return;
+        }
+        writer.WriteStartArray(name);
+        foreach (var kv in list)
+        {
+            if (kv == null)
+            {
+                writer.WriteNullValue();
+                continue;
+            }
+            writer.WriteStartObject();
+            writer.WriteString(Names.Key, kv.Key);
+            writer.WriteString(Names.Value, kv.Value);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+    }
+
+    /// <summary>The keys, encoded once.</summary>
+    private static class Names
+    {
+        public static readonly JsonEncodedText ID = JsonEncodedText.Encode(nameof(IngameItemData.ID));
+        public static readonly JsonEncodedText Point = JsonEncodedText.Encode(nameof(IngameItemData.Point));
+        public static readonly JsonEncodedText X = JsonEncodedText.Encode(nameof(Core.Point.X));
+        public static readonly JsonEncodedText Y = JsonEncodedText.Encode(nameof(Core.Point.Y));
+        public static readonly JsonEncodedText InstanceID = JsonEncodedText.Encode(nameof(IngameItemData.InstanceID));
+        public static readonly JsonEncodedText ITEM_STATUS = JsonEncodedText.Encode(nameof(IngameItemData.ITEM_STATUS));
+        public static readonly JsonEncodedText DropItemPoint = JsonEncodedText.Encode(nameof(IngameItemData.DropItemPoint));
+        public static readonly JsonEncodedText Stack = JsonEncodedText.Encode(nameof(IngameItemData.Stack));
+        public static readonly JsonEncodedText CurrentItemCandrop = JsonEncodedText.Encode(nameof(IngameItemData.CurrentItemCandrop));
+        public static readonly JsonEncodedText DropItemTimeStamp = JsonEncodedText.Encode(nameof(IngameItemData.DropItemTimeStamp));
+        public static readonly JsonEncodedText SubTypeDropPoint = JsonEncodedText.Encode(nameof(IngameItemData.SubTypeDropPoint));
+        public static readonly JsonEncodedText StackSubType = JsonEncodedText.Encode(nameof(IngameItemData.StackSubType));
+        public static readonly JsonEncodedText SubTypeDropTimeStamp = JsonEncodedText.Encode(nameof(IngameItemData.SubTypeDropTimeStamp));
+        public static readonly JsonEncodedText CurrentSubTypeItemCandrop = JsonEncodedText.Encode(nameof(IngameItemData.CurrentSubTypeItemCandrop));
+        public static readonly JsonEncodedText BubbleTimeStamp = JsonEncodedText.Encode(nameof(IngameItemData.BubbleTimeStamp));
+        public static readonly JsonEncodedText InInventoryTimeStamp = JsonEncodedText.Encode(nameof(IngameItemData.InInventoryTimeStamp));
+        public static readonly JsonEncodedText UnlockStart = JsonEncodedText.Encode(nameof(IngameItemData.UnlockStart));
+        public static readonly JsonEncodedText Key = JsonEncodedText.Encode(nameof(KeyValue.Key));
+        public static readonly JsonEncodedText Value = JsonEncodedText.Encode(nameof(KeyValue.Value));
+    }
+}
