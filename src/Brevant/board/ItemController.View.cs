@@ -97,6 +97,8 @@ public sealed partial class ItemController
     public void DoMoveToCenter(bool ShowEffect)
     {
         canTap = false;
+        // While it flies the view lets taps through, so quick taps on a producer reach the producer.
+        Node.BlocksRaycasts = false;
         var cell = Node.Parent;
         if (cell == null) return;
         siblingIndex = cell.SiblingIndex;
@@ -111,6 +113,7 @@ public sealed partial class ItemController
             if (ShowEffect) ShowEffectFor(Parts.FxSpawn, 0.5f);
             if (!cell.IsDestroyed && cell.Parent != null) cell.SetSiblingIndex(restore);
             canTap = true;
+            if (!_lifted) Node.BlocksRaycasts = true;
         });
     }
 

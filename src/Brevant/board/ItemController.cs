@@ -147,6 +147,9 @@ public sealed partial class ItemController : Component, ITimer
     public void StartUnlockChest()
     {
         if (itemDataBase.ItemType != 6 || itemData.UnlockStart != 0) return;
+        // One chest at a time; a mark left by a chest no longer on the board does not block the others.
+        var current = Data.gameData.CurrentUnlockChest;
+        if (current != "" && Board.GetItemController(current) != null) return;
         itemData.UnlockStart = 1;
         Board.SubcribeITimer(this);
         itemData.DropItemTimeStamp = Now;
