@@ -44,6 +44,7 @@ public static class ItemArtCatalog
         (16, 1, ["soap", "sponge", "towel", "rubber duck", "bath basket", "bathtub"]),
         (17, 1, ["cloth", "spray bottle", "feather duster", "broom", "mop and bucket", "vacuum cleaner"]),
         (18, 1, ["twig", "plank", "plank stack", "stool", "chair", "table", "bookshelf"]),
+        (26, 1, ["sand pouch"]),
     ];
 
     /// <summary>Every item of every chain, chain by chain, lowest level first.</summary>

@@ -29,6 +29,7 @@ internal static class ItemPainters
             case 20: CoinIcons.Coins(s, item.Level); break;
             case 22: PowerIcons.Energy(s, item.Level); break;
             case 23: ChestIcons.Paint(s, item.Level); break;
+            case 26: TimeIcons.SandPouch(s); break;
             case 27: TimeIcons.Paint(s, item.Level); break;
             case 35: CoinIcons.Gems(s, item.Level); break;
             case 36: PowerIcons.Experience(s, item.Level); break;

@@ -4,7 +4,10 @@ using static Brevant.Desktop.Art.Toolkit.Palette;
 
 namespace Brevant.Desktop.Art.Items;
 
-/// <summary>Chain 27 (time skip): hourglass, sand timer, alarm clock, pocket watch, grandfather clock.</summary>
+/// <summary>
+/// Chain 27 (time skip): hourglass, sand timer, alarm clock, pocket watch, grandfather clock; and chain 26,
+/// the sand pouch that fills the first hourglass.
+/// </summary>
 internal static class TimeIcons
 {
     private static readonly Color Sand = Hex(0xffc24a);
@@ -21,6 +24,27 @@ internal static class TimeIcons
             case 4: Pocket(s); break;
             default: Grandfather(s); break;
         }
+    }
+
+    /// <summary>A tied burlap pouch with sand spilling from its mouth.</summary>
+    public static void SandPouch(Sketch s)
+    {
+        s.Shadow();
+        var cloth = Hex(0xe3c9a0);
+        s.Fill(new PathBuilder(40, 88).Quad(64, 70, 92, 88).Build(), Sand);
+        var body = new PathBuilder(36, 34).Quad(12, 50, 18, 72).Quad(24, 88, 50, 88).Quad(76, 88, 80, 70).Quad(86, 50, 62, 34).Build();
+        s.Body(body, cloth);
+        for (int i = 0; i < 4; i++) s.Line(26 + i * 13, 50, 24 + i * 14, 84, 1.2f, Dark(cloth, 0.15f));
+        var top = Shapes.Rounded(Shapes.Poly(36, 36, 28, 14, 42, 22, 50, 10, 58, 22, 72, 14, 62, 36), 3);
+        s.Body(top, Light(cloth, 0.1f));
+        Forms.Tube(s, [new(34, 34), new(64, 34)], 4, Hex(0xc0503a), false, false);
+        s.Body(Shapes.Circle(64, 36, 4), Hex(0xc0503a), 2);
+        s.Fill(Shapes.Ellipse(50, 20, 6, 3), Sand);
+        foreach (var (x, y) in new[] { (86f, 76f), (90f, 82f), (78f, 72f), (20f, 86f) }) s.Dot(x, y, 1.6f, Dark(Sand, 0.1f));
+        s.Body(Shapes.Circle(48, 62, 10), Sand, 2);
+        s.Line(44, 56, 52, 68, 2, Dark(Sand, 0.3f));
+        s.Line(52, 56, 44, 68, 2, Dark(Sand, 0.3f));
+        s.Shine(28, 52, 3, 8, 15, 0.4f);
     }
 
     private static void Hourglass(Sketch s, Color frame, bool fancy)
