@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+using Brevant.Content;
+using Brevant.Core;
+
+namespace Brevant.Tests.Content;
+
+public class TableTests
+{
+    [Fact]
+    public void TheShippedTablesPassValidate()
+    {
+        var (code, output, error) = ToolRun.Run("validate");
+        Assert.True(code == 0, error);
+        Assert.Contains("tables ok", output);
+    }
+
+    public static TheoryData<string, string, Func<JsonNode, JsonNode>, string> Breakages => new()
+    {
+        { "a merge target that is not an item", "Item_Data", t => Edit(t, "3_1_2", r => r["MergeID"] = "3_1_99"), "3_1_99" },
+        { "a level gap", "Item_Data", t => Remove(t, "ID", "4_1_3"), "chain 4 has a gap" },
+        { "a producer with nothing to drop", "Item_Data", t => Edit(t, "1_2_4", r => r["DropItem"] = new JsonArray()), "producer 1_2_4 has nothing to drop" },
+        { "a drop that is not an item", "Item_Data", t => Edit(t, "23_6_1", r => r["DropItem"]![0]!["Key"] = "77_1_1"), "DropItem of 23_6_1 names 77_1_1" },
+        { "a task reward that is not an item", "task_data", t => EditTask(t, "0_1_5", r => r["Rewards"]![0]!["Key"] = "20_4_9"), "20_4_9" },
+        { "a task the game tests by name", "task_data", t => Remove(t, "TaskID", "1_4_1"), "task 1_4_1" },
+        { "a prerequisite that is no task", "task_data", t => EditTask(t, "0_1_2", r => r["UnlockRequirements"]![0]!["Value"] = "0_9_9"), "waits for 0_9_9" },
+        { "furniture of the wrong apartment", "task_data", t => EditTask(t, "0_1_2", r => r["FunitureID"] = "2_101_1"), "not in apartment 2" },
+        { "a first drop that is not an item", "First_Drops_Data", t => { t[0]!["DropIDs"]![0] = "5_5_5"; return t; }, "5_5_5" },
+        { "two board items in one cell", "First_Board_Data", t => { t[1]!["Point"] = t[0]!["Point"]!.DeepClone(); return t; }, "share cell" },
+        { "a short slot table", "Buy_Slot", _ => new JsonArray(50, 60, 70), "Buy_Slot" },
+        { "a chain missing from the listing", "Info_Max_Level", t => Remove(t, "Key", "18"), "chain 18 has no row" },
+        { "a table that is not JSON", "Level_Data", _ => JsonValue.Create("not a table")!, "Level_Data: cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void ValidateNamesEachBrokenRule(string what, string table, Func<JsonNode, JsonNode> breakIt, string expected)
+    {
+        _ = what;
+        using var folder = new Brevant.Tests.Core.TempFolder();
+        var broken = breakIt(JsonNode.Parse(BuiltInTables.Read(table))!);
+        File.WriteAllText(folder.File(table + ".json"), broken is JsonValue v && v.TryGetValue<string>(out var text) ? text : broken.ToJsonString());
+
+        var (code, _, error) = ToolRun.Run("validate", folder.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, error);
+        Assert.Contains("problem(s) in the game tables", error);
+    }
+
+    [Fact]
+    public void TheFirstTutorialAndTasksCanBeDoneFromTheFirstBoard()
+    {
+        var items = GameJson.FromJson<List<ItemDataBase>>(BuiltInTables.Read("Item_Data"));
+        var board = GameJson.FromJson<List<IngameItemData>>(BuiltInTables.Read("First_Board_Data"));
+        var tasks = GameJson.FromJson<List<GameTask>>(BuiltInTables.Read("task_data"));
+        var drops = GameJson.FromJson<List<InitItemIDs>>(BuiltInTables.Read("First_Drops_Data"));
+
+        // The tutorial drags a free "3_1_2" onto a cobwebbed one and makes "3_1_3", which the first task asks for.
+        Assert.Equal("3_1_3", items.Single(r => r.ID == "3_1_2").MergeID);
+        Assert.Contains(board, i => i.ID == "3_1_2" && i.ITEM_STATUS == ITEM_STATUS.NONE);
+        Assert.Contains(board, i => i.ID == "3_1_2" && i.ITEM_STATUS == ITEM_STATUS.COBWEBBED);
+        Assert.Equal("3_1_3", Assert.Single(tasks.Single(t => t.TaskID == "0_1_1").CompleteCondition).Key);
+        // The starting producer drops chain 3 and holds the drops it is given; its first drops are chain 3 and 18.
+        var producer = board.Single(i => i.ID == "1_2_4");
+        Assert.True(producer.CurrentItemCandrop >= 2);
+        Assert.Contains(items.Single(r => r.ID == "1_2_4").DropItem, kv => kv.Key.StartsWith("3_1_"));
+        Assert.All(drops.Single(d => d.ItemIDRoots == "1_2").DropIDs, id => Assert.Matches("^(3|18)_1_", id));
+        // The board leaves an open area to drop into, and everything else on it is wrapped.
+        Assert.InRange(63 - board.Count, 8, 20);
+        Assert.All(board.Where(i => i.ITEM_STATUS == ITEM_STATUS.NONE), i => Assert.InRange(i.Point!.X, 2, 6));
+    }
+
+    private static JsonNode Edit(JsonNode table, string id, Action<JsonNode> change)
+    {
+        change(table.AsArray().Single(r => (string?)r!["ID"] == id)!);
+        return table;
+    }
+
+    private static JsonNode EditTask(JsonNode table, string id, Action<JsonNode> change)
+    {
+        change(table.AsArray().Single(r => (string?)r!["TaskID"] == id)!);
+        return table;
+    }
+
+    private static JsonNode Remove(JsonNode table, string key, string value)
+    {
+        var array = table.AsArray();
+        array.Remove(array.Single(r => (string?)r![key] == value));
+        return table;
+    }
+}

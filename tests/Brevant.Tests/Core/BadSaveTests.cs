@@ -1,0 +1,90 @@
+using System.Text;
+using Brevant.Core;
+
+namespace Brevant.Tests.Core;
+
+/// <summary>Saves that cannot be read, or lack parts, never stop the game and never silently lose the old file.</summary>
+public class BadSaveTests
+{
+    public static TheoryData<string, byte[]> Unreadable => new()
+    {
+        { "random bytes", RandomBytes() },
+        { "plain JSON", Encoding.UTF8.GetBytes("{\"Level\":3}") },
+        { "scrambled non-record", SaveFile.Scramble("[1,2,3]", DataController.KEY) },
+        { "scrambled null", SaveFile.Scramble("null", DataController.KEY) },
+        { "empty", [] },
+    };
+
+    private static byte[] RandomBytes()
+    {
+        var bytes = new byte[4096];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void AnUnreadableSaveBecomesANewGameAndIsKeptAside(string kind, byte[] content)
+    {
+        _ = kind;
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("data.dat"), content);
+        using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
+
+        Assert.Contains(h.Host.Runtime.Log.Lines, l => l.IsError);
+        Assert.Equal(content, File.ReadAllBytes(folder.File("data.dat.bad")));
+        Assert.Equal(1, h.Data.Level);
+        Assert.Contains("0_1_1", h.Data.gameData.CurrentTasks);
+        // The new game's first save has replaced the file, and it reads back.
+        Assert.Equal(Encoding.UTF8.GetString(SaveFile.EncodeToArray(h.Data.gameData, DataController.KEY)), Encoding.UTF8.GetString(File.ReadAllBytes(folder.File("data.dat"))));
+        Assert.False(File.Exists(folder.File("data.dat.tmp")));
+    }
+
+    [Fact]
+    public void TheNewestUnreadableSaveIsTheOneKept()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("data.dat.bad"), [1, 2, 3]);
+        File.WriteAllBytes(folder.File("data.dat"), [9, 9, 9, 9]);
+        using var h = new CoreHost(dataDirectory: folder.Path);
+        h.Data.LoadLocalData();
+        Assert.Equal(new byte[] { 9, 9, 9, 9 }, File.ReadAllBytes(folder.File("data.dat.bad")));
+    }
+
+    [Fact]
+    public void ARecordWithMissingListsAndCurrenciesLoadsWithEmptyListsAndZeroAmounts()
+    {
+        using var folder = new TempFolder();
+        var json = "{\"IIDOnBoard\":null,\"DoneTasks\":null,\"CurrentTasks\":[\"0_1_2\",\"9_9_9\"],\"collectibles\":[{\"id\":1000000,\"amount\":77}],"
+                 + "\"EnergyTimeStamp\":0,\"Level\":4,\"CurrentUnlockItemLevel\":null}";
+        File.WriteAllBytes(folder.File("data.dat"), SaveFile.Scramble(json, DataController.KEY));
+        using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
+
+        var g = h.Data.gameData;
+        Assert.Equal(4, h.Data.Level);
+        Assert.Equal(77, h.Data.Gold);
+        Assert.Equal(0, h.Data.Gem);
+        Assert.Contains(g.collectibles, c => c.id == DataController.GemID);
+        Assert.Empty(g.IIDOnBoard);
+        Assert.Empty(g.DoneTasks);
+        Assert.Equal(0, h.Data.GetCurrentUnlockItemLevel(3));
+        // The id the table lacks is skipped; the re-check then adds the tasks that wait for nothing.
+        Assert.Equal("0_1_2", h.Data.ListGameCurrentTasks[0].TaskID);
+        Assert.DoesNotContain(h.Data.ListGameCurrentTasks, t => t.TaskID == "9_9_9");
+        // A record saved before the purchase part existed gets a fresh one.
+        Assert.Equal(IAPData.Starter1, g.IAPData.SaleOfTheDayPack[0]);
+        Assert.False(File.Exists(folder.File("data.dat.bad")));
+    }
+
+    [Fact]
+    public void SavingReplacesTheFileThroughATemporarySibling()
+    {
+        using var h = new CoreHost().Loaded();
+        var before = File.ReadAllBytes(h.SavePath);
+        h.Data.Gold += 5;
+        h.Data.SaveData(false);
+
+        Assert.NotEqual(before, File.ReadAllBytes(h.SavePath));
+        Assert.Equal(["data.dat"], Directory.GetFiles(h.Host.DataDirectory, "data.dat*").Select(Path.GetFileName));
+    }
+}
