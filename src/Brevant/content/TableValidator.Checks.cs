@@ -61,8 +61,21 @@ public sealed partial class TableValidator
         // The time-skip tutorial, and with it the bubble gate, starts from a merge that makes "27_4_1".
         if (!_items.Any(r => r.MergeID == "27_4_1")) Problem("Item_Data", "no merge makes 27_4_1, so the time-skip tutorial and bubbles never start");
         if (!_items.Any(r => r.SubType == 1)) Problem("Item_Data", "no item drops by itself (SubType 1)");
+        var themed = _items.Where(r => r.ItemType == 1).GroupBy(r => r.ItemTypeID).Count(g => g.Count() is >= 6 and <= 12);
+        if (themed < 10) Problem("Item_Data", $"only {themed} plain chains have six to twelve levels (ten are needed)");
         foreach (var type in new[] { 2, 3, 5, 6, 7 })
             if (!_items.Any(r => r.ItemType == type)) Problem("Item_Data", $"no producer of item type {type}");
+    }
+
+    /// <summary>Whether some producer, chest or automatic drop gives an item of this chain at or below this level.</summary>
+    private bool CanBeMade(string id)
+    {
+        var chain = ItemIDs.GetItemTypeID(id);
+        var level = ItemIDs.GetItemLevel(id);
+        foreach (var r in _items)
+            foreach (var kv in r.DropItem.Concat(r.SubTypeDrop))
+                if (ItemIDs.GetItemTypeID(kv.Key) == chain && ItemIDs.GetItemLevel(kv.Key) <= level) return true;
+        return false;
     }
 
     private void CheckLevels(List<PlayerLevelData>? levels)
@@ -90,6 +103,9 @@ public sealed partial class TableValidator
             if (!Enum.IsDefined(item.ITEM_STATUS)) Problem("First_Board_Data", $"{item.ID} at {p.ToName()} has unknown status {(int)item.ITEM_STATUS}");
         }
         if (!board.Any(i => i.ID == "1_2_4" && i.ITEM_STATUS == ITEM_STATUS.NONE)) Problem("First_Board_Data", "the starting producer 1_2_4 is missing or wrapped");
+        // A wrapped item is freed by merging an identical one into it, so the player must be able to make one.
+        foreach (var item in board.Where(i => i.ITEM_STATUS != ITEM_STATUS.NONE && _byId.ContainsKey(i.ID)))
+            if (!CanBeMade(item.ID)) Problem("First_Board_Data", $"wrapped {item.ID} at {item.Point?.ToName()} can never be matched: no producer drops its chain at or below its level");
         if (used.Count >= 63) Problem("First_Board_Data", "leaves no free cell to drop into");
     }
 

@@ -26,6 +26,7 @@ public class TableTests
         { "furniture of the wrong apartment", "task_data", t => EditTask(t, "0_1_2", r => r["FunitureID"] = "2_101_1"), "not in apartment 2" },
         { "a first drop that is not an item", "First_Drops_Data", t => { t[0]!["DropIDs"]![0] = "5_5_5"; return t; }, "5_5_5" },
         { "two board items in one cell", "First_Board_Data", t => { t[1]!["Point"] = t[0]!["Point"]!.DeepClone(); return t; }, "share cell" },
+        { "a wrapped first-board item no producer makes", "First_Board_Data", t => { t[0]!["ID"] = "36_4_2"; return t; }, "can never be matched" },
         { "a short slot table", "Buy_Slot", _ => new JsonArray(50, 60, 70), "Buy_Slot" },
         { "a chain missing from the listing", "Info_Max_Level", t => Remove(t, "Key", "18"), "chain 18 has no row" },
         { "a table that is not JSON", "Level_Data", _ => JsonValue.Create("not a table")!, "Level_Data: cannot be read" },
