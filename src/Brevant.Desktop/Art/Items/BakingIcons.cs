@@ -115,8 +115,8 @@ internal static class BakingIcons
             float a = i * MathF.Tau / 14;
             s.Dot(50 + MathF.Cos(a) * 38, 56 + MathF.Sin(a) * 15, 2.4f, Light(crust, 0.25f));
         }
-        s.Curve(40, 30, 36, 22, 42, 14, 2.6f, Alpha(White, 0.9f));
-        s.Curve(60, 30, 64, 22, 58, 14, 2.6f, Alpha(White, 0.9f));
+        s.Curve(40, 30, 36, 22, 42, 14, 3.2f, Hex(0xd6e4ee));
+        s.Curve(60, 30, 64, 22, 58, 14, 3.2f, Hex(0xd6e4ee));
     }
 
     /// <summary>A tiered cake; the wedding cake is taller, white, with pearls, flowers and a topper.</summary>

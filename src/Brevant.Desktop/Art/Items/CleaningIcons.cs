@@ -23,17 +23,22 @@ internal static class CleaningIcons
 
     private static void Cloth(Sketch s)
     {
-        var c = Hex(0x6ec6e8);
-        var body = new PathBuilder(14, 40).Quad(30, 30, 50, 36).Quad(70, 28, 86, 38).Line(82, 78).Quad(64, 86, 48, 80).Quad(30, 86, 18, 80).Build();
-        s.Body(body, c);
-        s.Fill(Shapes.Clip(Shapes.Poly(14, 40, 50, 36, 50, 86, 18, 86), body), Light(c, 0.15f));
-        for (int i = 0; i < 4; i++) s.Line(22 + i * 16, 44, 24 + i * 15, 78, 1.2f, Dark(c, 0.15f));
-        for (int i = 0; i < 3; i++) s.Line(18, 52 + i * 9, 84, 50 + i * 9, 1.2f, Dark(c, 0.15f));
-        s.Curve(14, 40, 30, 48, 50, 36, 2, Light(c, 0.4f));
-        LampIconsGlint(s);
+        // A folded gingham dish cloth with one corner turned back.
+        var red = Hex(0xe8504a);
+        var body = Shapes.Rounded(Shapes.Poly(12, 30, 88, 26, 90, 80, 10, 84), 6);
+        s.Body(body, Hex(0xfff6ee));
+        for (int i = 0; i < 5; i++)
+        {
+            s.Fill(Shapes.Clip(Shapes.Rect(14 + i * 16, 0, 8, 100), body), Alpha(red, 0.45f));
+            s.Fill(Shapes.Clip(Shapes.Rect(0, 30 + i * 12, 100, 6), body), Alpha(red, 0.45f));
+        }
+        var flap = Shapes.Rounded(Shapes.Poly(60, 27, 89, 25, 89, 52), 3);
+        s.Body(flap, Hex(0xffe2dc), 2.2f);
+        s.Line(62, 30, 86, 50, 1.4f, Alpha(red, 0.6f));
+        s.Stroke(Shapes.Poly(16, 76, 84, 72), 1.4f, Dark(red, 0.1f));
+        s.Sparkle(24, 18, 7, Hex(0xe8f8ff));
     }
 
-    private static void LampIconsGlint(Sketch s) => s.Sparkle(76, 22, 7, Hex(0xe8f8ff));
 
     private static void Spray(Sketch s)
     {
@@ -86,16 +91,29 @@ internal static class CleaningIcons
 
     private static void MopBucket(Sketch s)
     {
-        Forms.Tube(s, 58, 4, 46, 60, 4, Hex(0xd99a58));
+        Forms.Tube(s, 66, 4, 50, 50, 4.4f, Hex(0xd99a58));
         var bucket = Hex(0x5aa0e0);
-        Forms.Arch(s, 20, 48, 46, 28, 72, 48, 2.6f, Hex(0x8c97a3));
-        var body = Forms.Tub(46, 48, 84, 28, 22, 7);
+        Forms.Arch(s, 20, 50, 46, 30, 72, 50, 2.6f, Hex(0x8c97a3));
+        var body = Forms.Tub(46, 50, 86, 28, 22, 7);
         s.Body(body, bucket);
-        s.Fill(Shapes.RoundRect(24, 56, 6, 20, 3), Alpha(White, 0.4f));
-        Forms.Opening(s, 46, 48, 28, 7, Light(bucket, 0.2f), Hex(0x9fd8ff));
-        for (int i = 0; i < 6; i++) s.Curve(40 + i * 3, 46, 36 + i * 4, 40, 42 + i * 3, 34, 2.6f, Hex(0xf2e6d0));
-        s.Body(Shapes.RoundRect(44, 30, 8, 6, 2), Hex(0x8c97a3), 1.6f);
-        BathIcons.Bubble(s, 76, 38, 6); BathIcons.Bubble(s, 84, 26, 4);
+        s.Fill(Shapes.RoundRect(24, 58, 6, 20, 3), Alpha(White, 0.4f));
+        Forms.Opening(s, 46, 50, 28, 7, Light(bucket, 0.2f), Hex(0x9fd8ff));
+        // The mop head: a bunch of soft strands spilling over the rim.
+        var strand = Hex(0xf6ecd8);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 36 + i * 4.2f;
+            var p = new PathBuilder(50, 48).Quad(x - 2, 44, x - 6 + (i - 3) * 1.5f, 60 + (i % 2) * 4).Build();
+            s.Stroke(p, 5.6f + Sketch.OutlineWidth, Outline(strand));
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 36 + i * 4.2f;
+            var p = new PathBuilder(50, 48).Quad(x - 2, 44, x - 6 + (i - 3) * 1.5f, 60 + (i % 2) * 4).Build();
+            s.Stroke(p, 5.6f, strand);
+        }
+        s.Body(Shapes.RoundRect(45, 40, 10, 8, 2.5f), Hex(0x6cc46a), 2);
+        BathIcons.Bubble(s, 80, 38, 6); BathIcons.Bubble(s, 86, 26, 4);
     }
 
     private static void Vacuum(Sketch s)

@@ -90,8 +90,8 @@ internal static class CookwareIcons
         s.Body(Shapes.Ellipse(50, 33, 28, 7), Hex(0xff8a7a), 2);
         s.Body(Shapes.RoundRect(43, 20, 14, 10, 5), Hex(0x4a5560));
         // Steam.
-        s.Curve(36, 20, 30, 12, 36, 4, 3, Alpha(White, 0.9f));
-        s.Curve(66, 22, 72, 14, 66, 6, 3, Alpha(White, 0.9f));
+        s.Curve(36, 20, 30, 12, 36, 4, 3.4f, Hex(0xd6e4ee));
+        s.Curve(66, 22, 72, 14, 66, 6, 3.4f, Hex(0xd6e4ee));
     }
 
     private static void Kettle(Sketch s)
@@ -106,7 +106,7 @@ internal static class CookwareIcons
         s.Body(Shapes.Circle(50, 32, 4.5f), Hex(0x3c4650), 2);
         s.Fill(Shapes.RoundRect(18, 76, 64, 8, 4), Dark(c, 0.15f));
         s.Shine(30, 54, 4, 10, 15, 0.55f);
-        s.Curve(92, 34, 96, 26, 90, 18, 2.6f, Alpha(White, 0.9f));
+        s.Curve(92, 34, 96, 26, 90, 18, 3.2f, Hex(0xd6e4ee));
     }
 
     private static void Mixer(Sketch s)

@@ -124,14 +124,19 @@ internal static class HomeProducerIcons
 
     private static void Drawer(Sketch s)
     {
-        s.Body(Shapes.RoundRect(10, 34, 80, 40, 5), Hex(0xc98a4b));
-        // The drawer pulled out, with spoons inside.
-        s.Body(Shapes.Poly(18, 40, 82, 40, 88, 30, 12, 30), Dark(Hex(0xc98a4b), 0.35f), 2);
-        s.Body(Shapes.RoundRect(36, 20, 8, 18, 4), Hex(0xc4ced8), 2);
-        s.Body(Shapes.RoundRect(52, 22, 6, 16, 3), Hex(0xd9a066), 2);
-        s.Body(Shapes.RoundRect(14, 46, 72, 34, 4), Cabinet);
-        s.Body(Shapes.RoundRect(40, 58, 20, 7, 3.5f), Hex(0xc4ced8), 2);
-        s.Fill(Shapes.RoundRect(20, 50, 30, 3.4f, 1.7f), Alpha(White, 0.5f));
+        var wood = Hex(0xc98a4b);
+        // The carcass, then the drawer pulled out towards us with cutlery inside.
+        s.Body(Shapes.RoundRect(14, 22, 72, 34, 5), wood);
+        s.Fill(Shapes.RoundRect(20, 28, 60, 24, 3), Dark(wood, 0.45f));
+        s.Body(Shapes.Poly(12, 44, 88, 44, 92, 60, 8, 60), Light(wood, 0.25f), 2.4f);
+        s.Fill(Shapes.Poly(17, 46, 83, 46, 86, 58, 14, 58), Dark(wood, 0.3f));
+        s.Body(Shapes.Rotate(Shapes.Capsule(30, 52, 52, 52, 1.8f), -4, 40, 52), Hex(0xc4ced8), 1.4f);
+        s.Body(Shapes.Ellipse(28, 52, 5, 3.4f, -4), Hex(0xc4ced8), 1.4f);
+        s.Body(Shapes.Rotate(Shapes.Capsule(52, 51, 74, 51, 1.8f), 4, 62, 51), Hex(0xd9a066), 1.4f);
+        s.Body(Shapes.Ellipse(76, 51, 4.4f, 3, 4), Hex(0xd9a066), 1.4f);
+        s.Body(Shapes.RoundRect(8, 58, 84, 28, 5), Cabinet);
+        s.Body(Shapes.RoundRect(38, 68, 24, 8, 4), Hex(0xc4ced8), 2);
+        s.Fill(Shapes.RoundRect(14, 62, 34, 3.4f, 1.7f), Alpha(White, 0.55f));
     }
 
     private static void BreadBin(Sketch s)

@@ -60,20 +60,20 @@ internal static class PlantIcons
         for (int ring = 0; ring < 3; ring++)
         {
             int n = 7 - ring;
-            float len = 32 - ring * 8, baseY = 58 - ring * 2;
+            float len = 36 - ring * 9, baseY = 60 - ring * 2;
             var c = Palette.Mix(Hex(0x8fd0a8), Hex(0xb5e6b0), ring * 0.5f);
             for (int i = 0; i < n; i++)
             {
                 float a = (190 + i * (160f / (n - 1))) * MathF.PI / 180;
                 var tip = new System.Numerics.Vector2(50 + MathF.Cos(a) * len, baseY + MathF.Sin(a) * len * 0.75f);
-                var leaf = Shapes.Leaf(new(50, baseY + 2), tip, 10 - ring * 2);
+                var leaf = Shapes.Leaf(new(50, baseY + 2), tip, 12.5f - ring * 2.5f);
                 s.Body(leaf, c, 2.2f);
                 s.Dot(tip.X, tip.Y, 1.8f, Hex(0xe87a98));
             }
         }
         s.Body(Shapes.Leaf(new(50, 58), new(50, 36), 6), Hex(0xc8f0c0), 2);
-        Forms.Pot(s, 50, 56, 90, 52, Hex(0x7ec3e8));
-        s.Fill(Shapes.RoundRect(32, 72, 36, 4, 2), Hex(0xb5e0f5));
+        Forms.Pot(s, 50, 60, 90, 50, Hex(0x7ec3e8));
+        s.Fill(Shapes.RoundRect(33, 75, 34, 4, 2), Hex(0xb5e0f5));
     }
 
     private static void Fern(Sketch s)
@@ -145,9 +145,9 @@ internal static class PlantIcons
     private static void Monstera(Sketch s)
     {
         var c = Hex(0x2f9a58);
-        SplitLeaf(s, 30, 34, 19, -25, c);
-        SplitLeaf(s, 68, 28, 20, 20, Hex(0x38a860));
-        SplitLeaf(s, 50, 18, 17, 0, Hex(0x45b26a));
+        SplitLeaf(s, 28, 36, 21, -30, c);
+        SplitLeaf(s, 72, 32, 21, 28, Hex(0x38a860));
+        SplitLeaf(s, 50, 20, 20, 0, Hex(0x45b26a));
         var pot = Hex(0xf2c25a);
         var body = Shapes.RoundRect(28, 58, 44, 32, 6, 6, 14, 14);
         s.Body(body, pot);
@@ -162,16 +162,20 @@ internal static class PlantIcons
         s.Push();
         s.Rotate(rot, cx, cy);
         Forms.Tube(s, new PathBuilder(cx, cy + r * 0.8f).Quad(cx, cy + r * 1.6f, 50 + (cx - 50) * 0.2f, 62).Build(), 2.4f, Hex(0x3f8a3a), false, false);
-        var leaf = Shapes.Heart(cx, cy, r);
-        s.Body(leaf, c);
+        // Cut the heart's edge with V-shaped slits on both sides.
+        var heart = Shapes.Heart(cx, cy, r);
+        int n = heart.Length;
+        int[] notches = [n * 3 / 20, n * 5 / 20, n * 7 / 20, n * 13 / 20, n * 15 / 20, n * 17 / 20];
+        foreach (int i in notches)
+        {
+            var p = heart[i];
+            var axis = new System.Numerics.Vector2(cx, p.Y);
+            heart[i] = p + (axis - p) * 0.5f;
+        }
+        s.Body(heart, c);
         s.Line(cx, cy - r * 0.35f, cx, cy + r * 0.85f, 1.4f, Dark(c, 0.3f));
-        for (int i = -1; i <= 1; i += 2)
-            for (int k = 0; k < 2; k++)
-            {
-                float y = cy - r * 0.1f + k * r * 0.4f;
-                s.Line(cx + i * r * 0.55f, y - r * 0.05f, cx + i * r * 1.05f, y - r * 0.2f, 2.2f, Palette.Outline(c));
-            }
         s.Shine(cx - r * 0.45f, cy - r * 0.2f, r * 0.12f, r * 0.25f, 20, 0.35f);
         s.Pop();
     }
+
 }
