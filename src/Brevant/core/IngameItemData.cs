@@ -76,7 +76,8 @@ public sealed class IngameItemData
         string? choice = null;
         // A countdown at exactly 0 forces its item; the last such entry wins.
         foreach (var kv in working)
-            if (kv.ValueOrZero() == 0 && kv.Value.Length > 0) choice = kv.Key;
+            if (int.TryParse(kv.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var left) && left == 0)
+                choice = kv.Key;
 
         if (choice == null)
         {

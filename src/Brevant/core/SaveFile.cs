@@ -62,11 +62,17 @@ public sealed class SaveFile
 
     /// <summary>Reads a player record from a save file's bytes.</summary>
     /// <exception cref="JsonException">The bytes are not a scrambled player record.</exception>
-    public static GameData Decode(byte[] fileBytes, string key)
+    public static GameData Decode(byte[] fileBytes, string key) => ParseRecord(Unscramble(fileBytes, key));
+
+    /// <summary>
+    /// Reads a player record from its JSON (a save's content or a cloud copy): missing lists become empty and
+    /// items without an id get one; a missing purchase record stays null for the loader to replace.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a player record.</exception>
+    public static GameData ParseRecord(string json)
     {
-        var json = Unscramble(fileBytes, key);
         var data = JsonSerializer.Deserialize(json, (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData)))
-            ?? throw new JsonException("the save holds no player record");
+            ?? throw new JsonException("the text holds no player record");
         data.Normalise();
         return data;
     }
