@@ -19,7 +19,8 @@ public sealed class CommandDispatcher
     public static CommandDispatcher CreateDefault() => new CommandDispatcher()
         .Add(new SaveCommand())
         .Add(new ValidateCommand())
-        .Add(new BenchCommand());
+        .Add(new BenchCommand().Add(new Scenario.BoardBenchmark()))
+        .Add(new ScenarioCommand());
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {

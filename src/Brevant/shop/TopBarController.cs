@@ -37,6 +37,10 @@ public sealed class TopBarController : Component, IMessageHandle
     private int _level = int.MinValue, _coins = int.MinValue, _gems = int.MinValue, _energy = int.MinValue;
     private int _countdown = int.MinValue;
 
+    // The level row, looked up again only when the level changes.
+    private PlayerLevelData? _row;
+    private int _rowLevel = int.MinValue;
+
     private static DataController? Data => DataController.instance;
 
     protected override void Start()
@@ -81,7 +85,12 @@ public sealed class TopBarController : Component, IMessageHandle
         SetNumber(CoinText, ref _coins, data.Gold);
         SetNumber(GemText, ref _gems, data.Gem);
         SetNumber(EnergyText, ref _energy, data.Energy);
-        var row = data.GetPlayerLevelData(data.Level);
+        if (_rowLevel != data.Level || _row == null)
+        {
+            _row = data.GetPlayerLevelData(data.Level);
+            _rowLevel = data.Level;
+        }
+        var row = _row;
         var need = row?.Exp ?? 0;
         var fraction = need <= 0 ? 1f : Math.Min(1f, data.EXP / (float)need);
         ExpBar.Size = new Vector2(originExpWidth * fraction, ExpBar.Size.Y);
@@ -110,7 +119,16 @@ public sealed class TopBarController : Component, IMessageHandle
         var left = (int)Math.Clamp(DataController.ENERGY_COOLDOWN - d, int.MinValue, int.MaxValue);
         if (left == _countdown) return;
         _countdown = left;
-        EnergyCountdown.Value = ToolHelper.GetTextTime(left, true);
+        EnergyCountdown.Value = CountdownText(left);
+    }
+
+    // The countdown changes every second; its texts are made once, not once a second.
+    private static readonly string?[] CountdownTexts = new string?[DataController.ENERGY_COOLDOWN + 1];
+
+    private static string CountdownText(int seconds)
+    {
+        if (seconds < 0 || seconds > DataController.ENERGY_COOLDOWN) return ToolHelper.GetTextTime(seconds, true);
+        return CountdownTexts[seconds] ??= ToolHelper.GetTextTime(seconds, true);
     }
 
     private static void SetNumber(Text text, ref int shown, int value)

@@ -125,18 +125,17 @@ public sealed class DragTests
     [InlineData(4, 4, 2, 16)]
     public void Two_producers_merge_into_one_holding_their_pooled_stacks(int dropsA, int dropsB, int stack, int drops)
     {
-        // 1_2_3 drops 4 per stack; 1_2_4 drops 8 per stack.
         using var b = BoardHost.Open(h =>
         {
-            h.Put("1_2_3", 0, 0, tweak: r => { r.CurrentItemCandrop = dropsA; r.DropItemTimeStamp = ToolHelperNow(); });
-            h.Put("1_2_3", 1, 0, tweak: r => { r.CurrentItemCandrop = dropsB; r.DropItemTimeStamp = ToolHelperNow(); });
-        }, timers: false);
+            h.Put(TestRows.Small, 0, 0, tweak: r => { r.CurrentItemCandrop = dropsA; r.DropItemTimeStamp = ToolHelperNow(); });
+            h.Put(TestRows.Small, 1, 0, tweak: r => { r.CurrentItemCandrop = dropsB; r.DropItemTimeStamp = ToolHelperNow(); });
+        }, timers: false, extraRows: TestRows.Producers);
         b.Drag(0, 0, 1, 0);
         var result = b.At(1, 0)!.itemData;
-        Assert.Equal("1_2_4", result.ID);
+        Assert.Equal(TestRows.Big, result.ID);
         Assert.Equal(stack, result.Stack);
         Assert.Equal(drops, result.CurrentItemCandrop);
-        Assert.Equal(b.Data.GetItemDataBase("1_2_4")!.DropItemPoint.Count, result.DropItemPoint!.Count);
+        Assert.Equal("6", Assert.Single(result.DropItemPoint!).Value);
     }
 
     [Theory]

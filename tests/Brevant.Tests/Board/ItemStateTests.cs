@@ -123,18 +123,20 @@ public sealed class ItemStateTests
     public void A_chest_unlocks_when_its_time_is_up_and_then_drops_for_free()
     {
         using var b = BoardHost.Open(h => h.Put("23_6_1", 4, 3));
+        var row = b.Data.GetItemDataBase("23_6_1")!;
         var chest = b.At(4, 3)!;
         chest.StartUnlockChest();
-        b.Advance(60);
+        b.Advance(row.StackRecharge - 2);
         Assert.Equal(1, chest.itemData.UnlockStart);
         Assert.True(chest.IsClockShown);
-        b.Advance(61);
+        b.Advance(3);
         Assert.Equal(2, chest.itemData.UnlockStart);
-        Assert.Equal(4, chest.itemData.CurrentItemCandrop);
+        Assert.Equal(row.NumberDropPerStack * row.MaxStack, chest.itemData.CurrentItemCandrop);
         Assert.False(chest.IsClockShown);
         b.Data.Energy = 0;
         b.Use(4, 3);
-        Assert.Equal(3, chest.itemData.CurrentItemCandrop);
+        Assert.Equal(row.NumberDropPerStack * row.MaxStack - 1, chest.itemData.CurrentItemCandrop);
+        Assert.NotNull(b.IdAt(5, 3));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class StartUpTests
     [Fact]
     public void Coming_back_to_the_board_applies_the_time_spent_away_and_clears_the_selection()
     {
-        using var b = BoardHost.Open(h => h.Put("1_2_3", 4, 3, tweak: r => r.DropItemTimeStamp = h.Now));
+        using var b = BoardHost.Open(h => h.Put(TestRows.Small, 4, 3, tweak: r => r.DropItemTimeStamp = h.Now), extraRows: TestRows.Producers);
         b.Tap(4, 3);
         Assert.NotNull(b.Board.CurrentSelectedItem);
         var view = b.At(4, 3)!;

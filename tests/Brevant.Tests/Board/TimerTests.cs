@@ -8,13 +8,12 @@ public sealed class TimerTests
     [Fact]
     public void A_producer_refills_whole_periods_at_set_up_and_a_full_one_stores_no_time()
     {
-        // 1_2_3: 600 s per stack, 4 drops per stack, 2 stacks.
         double t = 0;
         using var b = BoardHost.Open(h =>
         {
             t = h.Now - 1300;
-            h.Put("1_2_3", 4, 3, tweak: r => r.DropItemTimeStamp = t);
-        });
+            h.Put(TestRows.Small, 4, 3, tweak: r => r.DropItemTimeStamp = t);
+        }, extraRows: TestRows.Producers);
         var item = b.At(4, 3)!.itemData;
         Assert.Equal(8, item.CurrentItemCandrop);
         Assert.Equal(t + 1200, item.DropItemTimeStamp, 3);
@@ -27,7 +26,7 @@ public sealed class TimerTests
     [Fact]
     public void Before_the_timers_task_a_producer_keeps_only_the_drops_it_was_given()
     {
-        using var b = BoardHost.Open(h => h.Put("1_2_3", 4, 3, tweak: r => r.DropItemTimeStamp = h.Now - 5000), timers: false);
+        using var b = BoardHost.Open(h => h.Put(TestRows.Small, 4, 3, tweak: r => r.DropItemTimeStamp = h.Now - 5000), timers: false, extraRows: TestRows.Producers);
         b.Advance(30);
         Assert.Equal(0, b.At(4, 3)!.itemData.CurrentItemCandrop);
         Assert.False(b.Board.TimersRunning);
@@ -36,7 +35,7 @@ public sealed class TimerTests
     [Fact]
     public void An_empty_producer_shows_its_recharge_clock_filling_and_a_clock_set_back_restarts_the_period()
     {
-        using var b = BoardHost.Open(h => h.Put("1_2_3", 4, 3, tweak: r => r.DropItemTimeStamp = h.Now - 150));
+        using var b = BoardHost.Open(h => h.Put(TestRows.Small, 4, 3, tweak: r => r.DropItemTimeStamp = h.Now - 150), extraRows: TestRows.Producers);
         b.Advance(1);
         var view = b.At(4, 3)!;
         Assert.True(view.IsClockShown);
@@ -48,15 +47,16 @@ public sealed class TimerTests
     }
 
     [Theory]
-    [InlineData(true, 4)]
-    [InlineData(false, -1)]
-    public void An_empty_one_shot_producer_is_filled_at_set_up_once_timers_run(bool timers, int drops)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_empty_one_shot_producer_is_filled_at_set_up_once_timers_run(bool timers)
     {
-        // 40_3_1 holds 4 drops and vanishes when empty; before the timers task it is not refilled, so it goes.
+        // A gift box vanishes when empty; before the timers task it is not refilled, so it goes.
         using var b = BoardHost.Open(h => h.Put("40_3_1", 1, 1), timers);
         b.Host.Step();
-        if (drops < 0) Assert.Null(b.IdAt(1, 1));
-        else Assert.Equal(drops, b.At(1, 1)!.itemData.CurrentItemCandrop);
+        var row = b.Data.GetItemDataBase("40_3_1")!;
+        if (!timers) Assert.Null(b.IdAt(1, 1));
+        else Assert.Equal(row.NumberDropPerStack * row.MaxStack, b.At(1, 1)!.itemData.CurrentItemCandrop);
     }
 
     [Fact]

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brevant.Board;
+using Brevant.Core;
+using Brevant.Engine.Hosting;
+using Brevant.Tool.Commands;
+
+namespace Brevant.Tool.Scenario;
+
+/// <summary>
+/// "bench board": a full board of 63 items that are all board timers (recharging producers, bubbles, an unlocking
+/// chest); one frame of game logic is a frame of every component (board, views, animators), a merge-hint pass
+/// and a board-clock tick. Prints the median and p95 milliseconds and the bytes allocated per frame.
+/// </summary>
+public sealed class BoardBenchmark : IBenchmark
+{
+    public string Name => "board";
+
+    public string Description => "one frame of board logic on a full board of 63 timers [--frames N]";
+
+    public int Run(IReadOnlyList<string> args, ToolConsole console)
+    {
+        var frames = 5000;
+        var at = args.ToList().IndexOf("--frames");
+        if (at >= 0 && (at + 1 >= args.Count || !int.TryParse(args[at + 1], out frames) || frames < 1))
+            return console.Fail("--frames needs a positive number", 2);
+
+        using var host = new HeadlessHost();
+        host.Runtime.Log.Capture = false;
+        host.Runtime.Scenes.Register("BenchStart", scene =>
+        {
+            scene.Root.AddChild("MessageManager").AddComponent<MessageManager>();
+            scene.Root.AddChild("DataController").AddComponent<DataController>();
+        });
+        host.Runtime.Scenes.LoadNow("BenchStart");
+        var data = DataController.instance!;
+        data.PrepareGameData();
+        data.gameData = new GameData(new List<Collectible> { new() { id = DataController.EnergyID, amount = 40 } });
+        data.gameData.DoneTasks.Add(GamePlayController.TimersTaskID);
+        FillTimers(data);
+        host.Runtime.Scenes.Register("Merge", scene => BoardSceneBuilder.Build(scene.Root));
+        host.Runtime.Scenes.LoadNow("Merge");
+        host.Step();
+        var board = GamePlayController.instance!;
+        board.InitGameBoard();
+        // The benchmark ticks the board clock itself every frame, so the board's own one-second tick (and the
+        // autosave after its hint passes, measured by "bench save") stays out of the figures.
+        board.Enabled = false;
+        for (var i = 0; i < 3000; i++) Frame(host, board);
+
+        var timers = board.iTimers.Count;
+        var ms = new double[frames];
+        var bytes = new long[frames];
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            Frame(host, board);
+            ms[i] = watch.Elapsed.TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Array.Sort(ms);
+        var c = CultureInfo.InvariantCulture;
+        console.Out.WriteLine(string.Format(c, "board: {0} items, {1} board timers, {2} frames", board.ItemControllers.Count, timers, frames));
+        console.Out.WriteLine(string.Format(c, "frame (update + hint pass + clock tick)  median {0:F4} ms   p95 {1:F4} ms   max {2:F4} ms",
+            ms[frames / 2], ms[(int)(frames * 0.95)], ms[^1]));
+        console.Out.WriteLine(string.Format(c, "allocated per frame  median {0} B   mean {1:F1} B   frames with any {2}",
+            Median(bytes), bytes.Average(), bytes.Count(b => b > 0)));
+        console.Out.WriteLine(string.Format(c, "goal: median under 0.5 ms  {0}", ms[frames / 2] < 0.5 ? "met" : "NOT MET"));
+        return 0;
+    }
+
+    private static void Frame(HeadlessHost host, GamePlayController board)
+    {
+        host.Step();
+        board.CheckCanMerge();
+        board.TickBoardClock(save: false);
+    }
+
+    /// <summary>55 empty producers mid-recharge (their clocks showing), 7 bubbles and one unlocking chest.</summary>
+    private static void FillTimers(DataController data)
+    {
+        var now = ToolHelper.ConvertToUnixTimeNow();
+        var producers = data.GetItemDataBases().Where(r => r.ItemType == 2 && r.StackRecharge > 0).Select(r => r.ID).ToList();
+        var board = data.gameData.IIDOnBoard;
+        for (var i = 0; i < 63; i++)
+        {
+            var point = Point.FromIndex(i);
+            IngameItemData item;
+            if (i == 31)
+                item = new IngameItemData("23_6_4", point) { UnlockStart = 1, DropItemTimeStamp = now };
+            else if (i % 9 == 4)
+                item = new IngameItemData("6_1_3", point, ITEM_STATUS.DOUBLE_BUBBLE) { BubbleTimeStamp = now + 1e6 };
+            else
+                item = new IngameItemData(producers[i % producers.Count], point) { DropItemTimeStamp = now - 60 };
+            board.Add(item);
+        }
+        data.gameData.CurrentUnlockChest = board[31].InstanceID;
+    }
+
+    private static long Median(long[] values)
+    {
+        var copy = (long[])values.Clone();
+        Array.Sort(copy);
+        return copy[copy.Length / 2];
+    }
+}

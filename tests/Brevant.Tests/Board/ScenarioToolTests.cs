@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+using Brevant.Tool.Commands;
+
+namespace Brevant.Tests.Board;
+
+public sealed class ScenarioToolTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("brevant-scenario-").FullName;
+
+    [Fact]
+    public void A_script_with_a_record_plays_a_merge_and_dumps_record_selection_log_and_messages()
+    {
+        var script = """
+        {"seed": 3, "clock": "2026-03-02T10:00:00",
+         "save": {"IIDOnBoard": [
+            {"ID": "3_1_1", "Point": {"X": 0, "Y": 0}, "InstanceID": "a1", "ITEM_STATUS": 0},
+            {"ID": "3_1_1", "Point": {"X": 2, "Y": 0}, "InstanceID": "a2", "ITEM_STATUS": 0}],
+          "DoneTasks": ["0_1_3"], "Tutorials": [], "collectibles": [{"id": 3000000, "amount": 100}],
+          "EnergyTimeStamp": 827575200, "Level": 1, "InventorySlot": 5, "CurrentUnlockChest": ""},
+         "steps": [
+            {"dump": "start"},
+            {"drag": [[0, 0], [2, 0]]},
+            {"tap": [42, 1]},
+            {"advance": 0.5},
+            {"dump": "merged"}]}
+        """;
+        var (code, output, _) = Run(script);
+        Assert.Equal(0, code);
+        var dumps = JsonNode.Parse(output)!["dumps"]!.AsArray();
+        Assert.Equal(new[] { "start", "merged" }, dumps.Select(d => (string)d!["label"]!));
+        Assert.Null(dumps[0]!["selected"]);
+
+        var merged = dumps[1]!;
+        var board = merged["gameData"]!["IIDOnBoard"]!.AsArray();
+        var result = Assert.Single(board, i => (string)i!["ID"]! == "3_1_2")!;
+        Assert.Equal((2, 0), ((int)result["Point"]!["X"]!, (int)result["Point"]!["Y"]!));
+        Assert.Equal((string)result["InstanceID"]!, (string?)merged["selected"]);
+        Assert.Contains(merged["messages"]!.AsArray(), m => (string)m!["type"]! == "OnItemMerged" && (string)m["data"]![0]! == "3_1_2");
+        Assert.Contains(merged["log"]!.AsArray(), l => ((string)l!).Contains("no cell 42_1"));
+        Assert.DoesNotContain(merged["log"]!.AsArray(), l => ((string)l!).Contains("AddGameDataCurrentTask"));
+    }
+
+    [Theory]
+    [InlineData("[1, 2]", "must be a JSON object")]
+    [InlineData("{\"seed\": \"x\"}", "\"seed\"")]
+    [InlineData("{\"clock\": \"tomorrow\"}", "\"clock\"")]
+    [InlineData("{\"save\": 5}", "\"save\"")]
+    [InlineData("{\"save\": \"missing.dat\"}", "no save file")]
+    public void A_bad_script_fails_with_a_message_naming_the_problem(string script, string expected)
+    {
+        var (code, _, error) = Run(script);
+        Assert.NotEqual(0, code);
+        Assert.Contains(expected, error);
+    }
+
+    private (int Code, string Out, string Error) Run(string script)
+    {
+        var path = Path.Combine(_dir, "script.json");
+        File.WriteAllText(path, script);
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = CommandDispatcher.CreateDefault().Run(["scenario", path], new ToolConsole(output, error));
+        return (code, output.ToString(), error.ToString());
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); }
+        catch (IOException) { }
+    }
+}
