@@ -65,6 +65,8 @@ public sealed class SceneController : Component, ISceneLoading
 
     protected override void Start()
     {
+        // The frame drawn right after this one is the first the player sees.
+        if (loadCanvas != null && loadCanvas.ActiveInHierarchy) StartupTiming.LogFirstFrame();
         TakeOrigin();
         if (!isLoading) Run(IncreaseProgressBarFirstQuater());
     }
@@ -181,6 +183,7 @@ public sealed class SceneController : Component, ISceneLoading
         }
         isLoading = false;
         loadCanvas?.SetActive(false);
+        if (builtIn == StartSceneBuilder.SceneName) StartupTiming.LogInteractive();
         Announce(sceneName);
     }
 
