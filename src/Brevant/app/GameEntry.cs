@@ -11,7 +11,9 @@ public static class GameEntry
     /// <summary>Registers the game's scenes with the runtime and loads the first one.</summary>
     public static void Start(Runtime runtime, IReadOnlyList<string> args)
     {
-        _ = runtime;
         _ = args;
+        // Until the start scene exists, the first screen is the drag-and-drop demo board.
+        DemoBoardScene.Register(runtime.Scenes);
+        runtime.Scenes.LoadNow(DemoBoardScene.Name);
     }
 }

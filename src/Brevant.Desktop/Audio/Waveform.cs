@@ -1,0 +1,3 @@
+namespace Brevant.Desktop.Audio;
+
+public enum Waveform { Sine, Triangle, Square, Saw, Noise, Bell }

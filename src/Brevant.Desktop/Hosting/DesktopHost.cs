@@ -1,0 +1,91 @@
+using Brevant.App;
+using Brevant.Desktop.Art;
+using Brevant.Desktop.Audio;
+using Brevant.Desktop.Input;
+using Brevant.Desktop.Rendering;
+using Brevant.Desktop.Scripting;
+using Brevant.Engine;
+using Brevant.Engine.Storage;
+using Brevant.Engine.Time;
+using Raylib_cs;
+
+namespace Brevant.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: each frame reads input (or the script), steps the engine by the frame's real
+/// time (a fixed 1/60 s under a script, so replays are exact), draws the scenes into the canvas and shows it.
+/// </summary>
+public static class DesktopHost
+{
+    public const double ScriptFrameSeconds = 1.0 / InputScript.FramesPerSecond;
+
+    /// <summary>Exit codes: 0 done, 1 the game failed, 2 bad arguments or script, 3 no window could open.</summary>
+    public static int Run(HostOptions options)
+    {
+        if (options.IconSheetPath != null)
+        {
+            var names = IconSheet.Write(options.IconSheetPath);
+            Console.WriteLine($"icon sheet with {names.Count} sprites written to {Path.GetFullPath(options.IconSheetPath)}");
+            return 0;
+        }
+
+        // Read the script before any window opens, so a typo fails fast with the reason.
+        IReadOnlyList<Scripting.ScriptStep>? steps = null;
+        if (options.ScriptFile != null)
+        {
+            try { steps = InputScript.Load(options.ScriptFile); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{options.ScriptFile}: {e.Message}");
+                return 2;
+            }
+        }
+
+        var paths = AppPaths.Resolve(options.Arguments);
+        var scripted = steps != null;
+        // Under a script the wall clock moves with the fixed frame step, so a replay sees the same time pass.
+        var manualClock = scripted ? new ManualWallClock(DateTime.Now) : null;
+        var seed = options.Seed ?? (scripted ? 1 : Environment.TickCount);
+        var runtime = new Runtime(paths, manualClock ?? (IWallClock)new SystemWallClock(), seed);
+        var log = runtime.Log;
+        log.OpenFile(paths.File("log.txt"));
+        log.Info($"Brevant starting; data folder {paths.DataDirectory}");
+
+        using var window = GameWindow.Open();
+        if (window == null)
+        {
+            log.Error("could not open a window (is a display available?)");
+            runtime.Shutdown();
+            return 3;
+        }
+        var sprites = new SpriteLibrary();
+        SceneRenderer? renderer = null;
+        Brevant.Engine.Audio.IAudioOutput? audio = null;
+        try
+        {
+            sprites.Build();
+            var (regular, bold) = FontSetup.Load(GlyphSet.ContentStrings(typeof(GameEntry).Assembly), log);
+            renderer = new SceneRenderer(sprites, regular, bold, log);
+            audio = RaylibAudio.Create(log);
+            runtime.Audio = audio;
+            var shots = options.ScreenshotDirectory != null ? new ScreenshotWriter(options.ScreenshotDirectory) : null;
+
+            GameEntry.Start(runtime, options.Arguments);
+            var loop = new FrameLoop(runtime, window, renderer, shots, steps, manualClock, options.Frames);
+            loop.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log.Error("the game stopped: " + e);
+            return 1;
+        }
+        finally
+        {
+            runtime.Shutdown();
+            renderer?.Dispose();
+            sprites.Dispose();
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+}

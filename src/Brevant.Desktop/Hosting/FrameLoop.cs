@@ -1,0 +1,105 @@
+using Brevant.Desktop.Audio;
+using Brevant.Desktop.Input;
+using Brevant.Desktop.Rendering;
+using Brevant.Desktop.Scripting;
+using Brevant.Engine;
+using Brevant.Engine.Time;
+using Raylib_cs;
+
+namespace Brevant.Desktop.Hosting;
+
+/// <summary>The frame loop: input, engine step, audio, draw, screenshots, present.</summary>
+internal sealed class FrameLoop
+{
+    private readonly Runtime _runtime;
+    private readonly GameWindow _window;
+    private readonly SceneRenderer _renderer;
+    private readonly ScreenshotWriter? _shots;
+    private readonly ScriptPlayer? _script;
+    private readonly ScriptInput? _scriptInput;
+    private readonly ManualWallClock? _manualClock;
+    private readonly int _frameLimit;
+    private readonly DesktopInput _input = new();
+
+    public FrameLoop(Runtime runtime, GameWindow window, SceneRenderer renderer, ScreenshotWriter? shots,
+        IReadOnlyList<ScriptStep>? script, ManualWallClock? manualClock, int frameLimit)
+    {
+        _runtime = runtime;
+        _window = window;
+        _renderer = renderer;
+        _shots = shots;
+        _manualClock = manualClock;
+        _frameLimit = frameLimit;
+        if (script != null)
+        {
+            _script = new ScriptPlayer(script);
+            _scriptInput = new ScriptInput(runtime, () => Frames > 0, label =>
+            {
+                Shoot(label);
+                _lastShotFrame = Frames - 1;
+            });
+        }
+    }
+
+    public int Frames { get; private set; }
+
+    // The frame whose picture was saved last, so the final frame is not saved twice.
+    private int _lastShotFrame = -1;
+
+    public void Run()
+    {
+        while (!_window.ShouldClose)
+        {
+            if (_frameLimit > 0 && Frames >= _frameLimit) break;
+            // A script without a frame limit ends the run when its last step is done.
+            if (_script != null && _script.IsDone && _frameLimit == 0 && Frames > 0) break;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullScreen();
+            double dt;
+            if (_script != null)
+            {
+                _script.Advance(_scriptInput!);
+                dt = DesktopHost.ScriptFrameSeconds;
+            }
+            else
+            {
+                _input.Poll(_runtime, _window.Letterbox);
+                dt = Raylib.GetFrameTime();
+                if (!(dt >= 0)) dt = 0;
+            }
+            _manualClock?.Advance(dt);
+            _runtime.Step(dt);
+            (_runtime.Audio as RaylibAudio)?.Update();
+
+            _window.BeginCanvas();
+            _renderer.Draw(_runtime.Scenes);
+            _window.EndCanvas();
+
+            if (_scriptInput != null && _scriptInput.PendingShots.Count > 0)
+            {
+                foreach (var label in _scriptInput.PendingShots) Shoot(label);
+                _scriptInput.PendingShots.Clear();
+                _lastShotFrame = Frames;
+            }
+            _window.Present();
+            Frames++;
+        }
+        if (_script != null && !_script.IsDone)
+            _runtime.Log.Info($"script stopped at step {_script.StepIndex + 1} of {_script.StepCount}: the frame limit was reached");
+        // The last frame is always kept, unless a script step just took it.
+        if (_shots != null && Frames > 0)
+        {
+            if (_lastShotFrame != Frames - 1) Shoot("last");
+            // One picture of the whole window too, so the letterbox can be checked.
+            _window.Present(_shots, "window");
+            _runtime.Log.Info($"screenshot {_window.LastWindowShot}");
+        }
+    }
+
+    private void Shoot(string label)
+    {
+        if (_shots == null) return;
+        var path = _shots.Write(_window.Canvas, label);
+        _runtime.Log.Info($"screenshot {path}");
+    }
+}

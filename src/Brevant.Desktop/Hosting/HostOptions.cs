@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Brevant.Desktop.Hosting;
+
+/// <summary>The host's command-line flags. Unknown arguments are left for the game (it sees them all).</summary>
+public sealed class HostOptions
+{
+    /// <summary>Quit after this many frames; 0 runs until the window closes (or the script ends).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Folder for numbered PNG screenshots; null takes none.</summary>
+    public string? ScreenshotDirectory { get; init; }
+
+    /// <summary>A JSON script of input steps to replay.</summary>
+    public string? ScriptFile { get; init; }
+
+    /// <summary>Seed for the game's random source; null picks one from the clock (or 1 under a script).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where to write the item icon sheet; the host writes it and quits.</summary>
+    public string? IconSheetPath { get; init; }
+
+    /// <summary>Every argument as given, flags included (the game and the data folder read their own).</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = Array.Empty<string>();
+
+    /// <summary>Reads the flags; a malformed value is an <see cref="ArgumentException"/> naming the flag.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        int frames = 0;
+        int? seed = null;
+        string? screenshots = null, script = null, iconSheet = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames":
+                    frames = ParseInt(args, ref i, min: 1);
+                    break;
+                case "--seed":
+                    seed = ParseInt(args, ref i, min: int.MinValue);
+                    break;
+                case "--screenshot":
+                    screenshots = Value(args, ref i);
+                    break;
+                case "--script":
+                    script = Value(args, ref i);
+                    break;
+                case "--icon-sheet":
+                    iconSheet = Value(args, ref i);
+                    break;
+                case "--data-dir":
+                    // Read by AppPaths; only checked for a value here.
+                    Value(args, ref i);
+                    break;
+            }
+        }
+        return new HostOptions
+        {
+            Frames = frames,
+            Seed = seed,
+            ScreenshotDirectory = screenshots,
+            ScriptFile = script,
+            IconSheetPath = iconSheet,
+            Arguments = args.ToArray(),
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"{flag} needs a value");
+        i++;
+        return args[i];
+    }
+
+    private static int ParseInt(IReadOnlyList<string> args, ref int i, int min)
+    {
+        var flag = args[i];
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min)
+            throw new ArgumentException(min == 1 ? $"{flag} needs a whole number above 0, not '{text}'" : $"{flag} needs a whole number, not '{text}'");
+        return value;
+    }
+}

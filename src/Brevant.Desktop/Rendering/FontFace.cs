@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brevant.Desktop.Rendering;
+
+/// <summary>
+/// A font atlas on the GPU with its glyph metrics. Glyphs are drawn one by one from a laid-out list, so no
+/// string is marshalled to the native side while drawing.
+/// </summary>
+public sealed unsafe class FontFace : IFontMetrics, IDisposable
+{
+    private Font _font;
+    private readonly Dictionary<int, int> _index = new();
+    private readonly int _fallback;
+    private readonly bool _owned;
+
+    private FontFace(Font font, bool owned)
+    {
+        _font = font;
+        _owned = owned;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var cp = font.Glyphs[i].Value;
+            _index.TryAdd(cp, i);
+            if (cp == '?') _fallback = i;
+        }
+    }
+
+    /// <summary>The file the atlas came from; empty for the built-in pixel font.</summary>
+    public string Path { get; private init; } = "";
+
+    public float BaseSize => _font.BaseSize;
+
+    public int GlyphCount => _font.GlyphCount;
+
+    /// <summary>Whether <paramref name="codepoint"/> has its own glyph (else the fallback draws).</summary>
+    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
+
+    /// <summary>Rasterises <paramref name="path"/> at <paramref name="size"/> pixels with exactly these codepoints; null when it fails.</summary>
+    public static FontFace? Load(string path, int size, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        // Mipmaps keep glyphs smooth when the large atlas is drawn at small sizes.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new FontFace(font, owned: true) { Path = path };
+    }
+
+    /// <summary>The built-in pixel font: only for machines without any TrueType font.</summary>
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
+
+    public float Advance(int codepoint)
+    {
+        var i = IndexOf(codepoint);
+        var g = _font.Glyphs[i];
+        return g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[i].Width + g.OffsetX;
+    }
+
+    private int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
+
+    /// <summary>
+    /// Draws one glyph whose line box starts at <paramref name="x"/>, <paramref name="y"/>;
+    /// <paramref name="scaleX"/> and <paramref name="scaleY"/> stretch it (node scale).
+    /// </summary>
+    public void DrawGlyph(int codepoint, float x, float y, float size, float scaleX, float scaleY, Color tint)
+    {
+        var i = IndexOf(codepoint);
+        var g = _font.Glyphs[i];
+        var r = _font.Recs[i];
+        var pad = _font.GlyphPadding;
+        var f = size / _font.BaseSize;
+        var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var dst = new Rectangle(
+            x + (g.OffsetX - pad) * f * scaleX,
+            y + (g.OffsetY - pad) * f * scaleY,
+            (r.Width + 2 * pad) * f * scaleX,
+            (r.Height + 2 * pad) * f * scaleY);
+        Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    public void Dispose()
+    {
+        if (_owned && _font.Texture.Id != 0) Raylib.UnloadFont(_font);
+        _font = default;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Brevant.Desktop.Art;
+using Brevant.Engine;
+using Brevant.Engine.Diagnostics;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+using Raylib_cs;
+using Image = Brevant.Engine.UI.Image;
+
+namespace Brevant.Desktop.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes onto the canvas: scenes in drawing order, each node tree in child order,
+/// inactive nodes skipped, opacity multiplied down the tree, clipping nested, images then text.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>How far below a shape its soft shadow falls and how soft it is: a share of the shape's smaller side, capped.</summary>
+    private const float ShadowShare = 0.06f, ShadowMaxDrop = 14f, ShadowMaxBlur = 18f;
+
+    private static readonly Rgba ShadowColor = new(40, 28, 20, 70);
+    private static readonly Rgba MissingSpriteColor = new(200, 200, 200, 120);
+
+    private readonly SpriteLibrary _sprites;
+    private readonly DebugLog _log;
+    private readonly ShapePainter _shapes;
+    private readonly TextPainter _text;
+    private readonly ScissorStack _clip = new();
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+
+    public SceneRenderer(SpriteLibrary sprites, FontFace regular, FontFace bold, DebugLog log)
+    {
+        _sprites = sprites;
+        _log = log;
+        _shapes = new ShapePainter();
+        if (!_shapes.IsReady) log.Error("the shape shader did not compile; shapes will not draw");
+        _text = new TextPainter(regular, bold);
+    }
+
+    /// <summary>Draws every loaded scene; call inside the canvas render target.</summary>
+    public void Draw(SceneManager scenes)
+    {
+        try
+        {
+            var loaded = scenes.Loaded;
+            for (var i = 0; i < loaded.Count; i++)
+                if (loaded[i].IsLoaded) DrawNode(loaded[i].Root, 1f);
+        }
+        finally
+        {
+            _shapes.End();
+            _clip.Reset();
+        }
+    }
+
+    private void DrawNode(Node node, float parentAlpha)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var alpha = parentAlpha * node.Alpha;
+        if (alpha <= 0.001f) return;
+
+        var rect = node.WorldRect;
+        var rotated = node.Rotation != 0f;
+        if (rotated)
+        {
+            // Rotate about the pivot; the batch transforms vertices on the CPU, so no flush is needed.
+            var pivot = node.WorldPosition;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(node.Rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        }
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is Image image) DrawImage(image, rect, alpha);
+            else if (c is Text text)
+            {
+                _shapes.End();
+                _text.Draw(text, node, rect, alpha);
+            }
+        }
+        if (rotated) Rlgl.PopMatrix();
+
+        var children = node.Children;
+        if (children.Count == 0) return;
+        if (node.ClipChildren)
+        {
+            _clip.Push(rect.X, rect.Y, rect.W, rect.H);
+            if (!_clip.IsEmpty)
+                for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
+            _clip.Pop();
+        }
+        else
+        {
+            for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
+        }
+    }
+
+    private void DrawImage(Image image, (float X, float Y, float W, float H) rect, float alpha)
+    {
+        if (rect.W <= 0 || rect.H <= 0) return;
+        var centre = new Vector2(rect.X + rect.W / 2f, rect.Y + rect.H / 2f);
+        var half = new Vector2(rect.W / 2f, rect.H / 2f);
+        var fill = image.FillMethod switch
+        {
+            FillMethod.Radial => ShapeShader.FillRadial,
+            FillMethod.Horizontal => ShapeShader.FillHorizontal,
+            FillMethod.Vertical => ShapeShader.FillVertical,
+            _ => ShapeShader.FillNone,
+        };
+        var amount = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill != ShapeShader.FillNone && amount <= 0f) return;
+
+        if (image.Shape == ImageShape.Sprite)
+        {
+            if (!_sprites.TryGet(image.Sprite, out var texture) || texture.Id == 0)
+            {
+                if (_missing.Add(image.Sprite)) _log.Info($"no sprite named '{image.Sprite}'; drawing a placeholder");
+                _shapes.Draw(ShapeShader.KindRounded, centre, half, Colors.Of(MissingSpriteColor, alpha), radius: MathF.Min(half.X, half.Y) * 0.3f);
+                return;
+            }
+            var tint = Colors.Of(image.Color, alpha);
+            if (image.Shadow)
+                _shapes.Draw(ShapeShader.KindSprite, centre + new Vector2(0f, MathF.Min(ShadowMaxDrop, MathF.Min(rect.W, rect.H) * ShadowShare)), half,
+                    Colors.Of(new Rgba(0, 0, 0, 60), alpha), texture: texture);
+            if (fill == ShapeShader.FillNone && !image.Grey)
+            {
+                _shapes.End();
+                var src = new Rectangle(0, 0, texture.Width, texture.Height);
+                Raylib.DrawTexturePro(texture, src, new Rectangle(rect.X, rect.Y, rect.W, rect.H), Vector2.Zero, 0f, tint);
+                return;
+            }
+            _shapes.Draw(ShapeShader.KindSprite, centre, half, tint, fill: fill, amount: amount, grey: image.Grey, texture: texture);
+            return;
+        }
+
+        var kind = image.Shape switch
+        {
+            ImageShape.Rectangle => ShapeShader.KindRectangle,
+            ImageShape.Ellipse => ShapeShader.KindEllipse,
+            _ => ShapeShader.KindRounded,
+        };
+        var radius = image.CornerRadius * MathF.Min(rect.W / MathF.Max(1f, image.Node.Size.X), rect.H / MathF.Max(1f, image.Node.Size.Y));
+        var color = image.Grey ? Colors.Grey(image.Color) : image.Color;
+        var outlineColor = image.Grey ? Colors.Grey(image.OutlineColor) : image.OutlineColor;
+        if (image.Shadow)
+        {
+            var side = MathF.Min(rect.W, rect.H);
+            var drop = MathF.Min(ShadowMaxDrop, side * ShadowShare);
+            var blur = Math.Clamp(side * ShadowShare, 3f, ShadowMaxBlur);
+            _shapes.Draw(kind, centre + new Vector2(0f, drop), half, Colors.Of(ShadowColor, alpha * color.A / 255f), radius, soft: blur,
+                fill: fill, amount: amount);
+        }
+        var outline = outlineColor.A > 0 ? image.OutlineWidth : 0f;
+        if (kind == ShapeShader.KindRectangle && outline <= 0f && fill == ShapeShader.FillNone)
+        {
+            // Plain rectangles (backgrounds, dimmers) need no distance field: the batched default path is cheaper.
+            _shapes.End();
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.W, rect.H), Colors.Of(color, alpha));
+            return;
+        }
+        _shapes.Draw(kind, centre, half, Colors.Of(color, alpha), radius, outline, Colors.Of(outlineColor, alpha), fill: fill, amount: amount);
+    }
+
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        _text.Dispose();
+    }
+}

@@ -1,0 +1,94 @@
+namespace Brevant.Desktop.Rendering;
+
+/// <summary>
+/// The fragment shader every shape and every greyed or part-filled sprite goes through. Shapes are distance
+/// fields, so edges are smooth without MSAA (the canvas render texture has none), and outline, soft shadow,
+/// greyscale and the three fill methods are one pass each.
+/// </summary>
+internal static class ShapeShader
+{
+    public const int KindRectangle = 0, KindRounded = 1, KindEllipse = 2, KindSprite = 3;
+    public const int FillNone = 0, FillRadial = 1, FillHorizontal = 2, FillVertical = 3;
+
+    // The quad's texture coordinates carry the fragment's position relative to the shape's centre, in
+    // canvas units; the default vertex shader passes them through.
+    public const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 uHalf;
+        uniform float uRadius;
+        uniform int uKind;
+        uniform float uOutline;
+        uniform vec4 uOutlineColor;
+        uniform float uSoft;
+        uniform int uFill;
+        uniform float uAmount;
+        uniform int uGrey;
+        out vec4 finalColor;
+
+        float sdBox(vec2 p, vec2 b, float r) {
+            vec2 q = abs(p) - b + vec2(r);
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        // Distance to an ellipse, first-order: exact enough for a one-pixel edge and soft shadows.
+        float sdEllipse(vec2 p, vec2 b) {
+            float k0 = length(p / b);
+            float k1 = length(p / (b * b));
+            return k1 < 1e-6 ? -min(b.x, b.y) : k0 * (k0 - 1.0) / k1;
+        }
+
+        float edge(float d, float aa) { return clamp(0.5 - d / aa, 0.0, 1.0); }
+
+        void main() {
+            vec2 p = fragTexCoord;
+            vec4 col;
+            float cover = 1.0;
+            if (uKind == 3) {
+                vec2 uv = p / (2.0 * uHalf) + 0.5;
+                col = texture(texture0, uv) * fragColor;
+            } else {
+                float d;
+                if (uKind == 2) d = sdEllipse(p, uHalf);
+                else d = sdBox(p, uHalf, uKind == 1 ? min(uRadius, min(uHalf.x, uHalf.y)) : 0.0);
+                float aa = max(fwidth(d), 1e-3);
+                col = fragColor;
+                if (uSoft > 0.0) {
+                    cover = 1.0 - smoothstep(-uSoft, uSoft, d);
+                } else {
+                    cover = edge(d, aa);
+                    if (uOutline > 0.0) {
+                        float t = clamp((d + uOutline) / aa + 0.5, 0.0, 1.0);
+                        col = mix(col, uOutlineColor, t);
+                    }
+                }
+            }
+            if (uFill == 1) {
+                if (uAmount <= 0.0) discard;
+                if (uAmount < 1.0) {
+                    // Clockwise from twelve o'clock (Y points down on the canvas).
+                    float a = atan(p.x, -p.y);
+                    if (a < 0.0) a += 6.2831853;
+                    float f = a / 6.2831853;
+                    float arc = 6.2831853 * length(p);
+                    float s = f <= uAmount ? -min(f, uAmount - f) * arc : min(f - uAmount, 1.0 - f) * arc;
+                    cover *= clamp(0.5 - s, 0.0, 1.0);
+                }
+            } else if (uFill == 2) {
+                float s = p.x - (-uHalf.x + 2.0 * uHalf.x * uAmount);
+                cover *= edge(s, max(fwidth(p.x), 1e-3));
+            } else if (uFill == 3) {
+                float s = (uHalf.y - 2.0 * uHalf.y * uAmount) - p.y;
+                cover *= edge(s, max(fwidth(p.y), 1e-3));
+            }
+            if (uGrey == 1) {
+                float l = dot(col.rgb, vec3(0.299, 0.587, 0.114));
+                col.rgb = vec3(l);
+            }
+            finalColor = vec4(col.rgb, col.a * cover);
+            if (finalColor.a <= 0.0) discard;
+        }
+        """;
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Brevant.Engine.Input;
+
+namespace Brevant.Desktop.Scripting;
+
+/// <summary>What a replayed script drives: the pointer, the keyboard and the screenshot camera.</summary>
+public interface IScriptTarget
+{
+    void Pointer(RawPointerKind kind, Vector2 canvasPosition);
+    void Key(Key key);
+    void Type(string text);
+
+    /// <summary>Asks for a screenshot of the frame being run; <paramref name="label"/> may be empty.</summary>
+    void Shot(string label);
+
+    /// <summary>Resizes the window to <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    void Resize(int width, int height);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Brevant.Engine;
+using Brevant.Engine.Input;
+
+namespace Brevant.Desktop.Scripting;
+
+/// <summary>Feeds a replayed script into the runtime in place of the mouse and keyboard.</summary>
+internal sealed class ScriptInput : IScriptTarget
+{
+    private readonly Runtime _runtime;
+    private readonly Func<bool> _hasFrame;
+    private readonly Action<string> _shootLastFrame;
+
+    /// <param name="hasFrame">Whether a frame has been drawn yet.</param>
+    /// <param name="shootLastFrame">Saves the frame drawn last, which shows every step before the shot.</param>
+    public ScriptInput(Runtime runtime, Func<bool> hasFrame, Action<string> shootLastFrame)
+    {
+        _runtime = runtime;
+        _hasFrame = hasFrame;
+        _shootLastFrame = shootLastFrame;
+    }
+
+    /// <summary>Shots asked for before anything was drawn; they are taken at the end of the first frame.</summary>
+    public List<string> PendingShots { get; } = new();
+
+    public void Pointer(RawPointerKind kind, Vector2 canvasPosition) => _runtime.Events.Enqueue(new RawPointerEvent(kind, canvasPosition));
+
+    public void Key(Key key) => _runtime.Keyboard.PressKey(key);
+
+    public void Type(string text) => _runtime.Keyboard.Type(text);
+
+    public void Shot(string label)
+    {
+        if (_hasFrame()) _shootLastFrame(label);
+        else PendingShots.Add(label);
+    }
+
+    public void Resize(int width, int height) => Raylib_cs.Raylib.SetWindowSize(width, height);
+}

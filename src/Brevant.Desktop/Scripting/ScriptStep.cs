@@ -1,0 +1,34 @@
+using System.Numerics;
+using Brevant.Engine.Input;
+
+namespace Brevant.Desktop.Scripting;
+
+public enum ScriptAction { Move, Press, Release, Tap, Drag, Key, Type, Wait, Shot, Window }
+
+/// <summary>
+/// One step of an input script. Pointer steps are in canvas units. A step occupies <see cref="FrameCount"/>
+/// frames; a screenshot occupies none: it saves the frame drawn last, which shows every step before it.
+/// </summary>
+public sealed record ScriptStep(ScriptAction Action)
+{
+    /// <summary>Where a pointer step acts (a drag's start), or the window size for a window step.</summary>
+    public Vector2 At { get; init; }
+    public Vector2 To { get; init; }
+
+    /// <summary>Frames a drag moves over, or frames a wait lasts.</summary>
+    public int Frames { get; init; }
+
+    public Key Key { get; init; }
+
+    /// <summary>Typed text, or the screenshot's label.</summary>
+    public string Text { get; init; } = "";
+
+    public int FrameCount => Action switch
+    {
+        ScriptAction.Shot => 0,
+        ScriptAction.Tap => 2,
+        ScriptAction.Drag => Frames + 2,
+        ScriptAction.Wait => Frames,
+        _ => 1,
+    };
+}

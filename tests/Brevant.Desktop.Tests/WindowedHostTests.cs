@@ -1,0 +1,104 @@
+using System.Numerics;
+using Brevant.App;
+using Brevant.Desktop.Tests.Support;
+
+namespace Brevant.Desktop.Tests;
+
+/// <summary>Starts the real host in a window (under Xvfb when no display is set) and checks what it drew.</summary>
+public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
+{
+    /// <summary>One X display for the class, started lazily so skipped runs start nothing.</summary>
+    public sealed class Display : IDisposable
+    {
+        private readonly Lazy<XDisplay> _display = new(() => new XDisplay());
+        public string Name => _display.Value.Name;
+        public void Dispose()
+        {
+            if (_display.IsValueCreated) _display.Value.Dispose();
+        }
+    }
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    private readonly Display _display;
+
+    public WindowedHostTests(Display display) => _display = display;
+
+    [WindowedFact]
+    public void The_first_screen_takes_a_scripted_drag_and_shows_it_in_crisp_screenshots()
+    {
+        using var temp = new TempFolder();
+        var rose = DemoBoardScene.StartingTiles.Single(t => t.Label == "Rose");
+        var sky = DemoBoardScene.StartingTiles.Single(t => t.Label == "Sky");
+        var from = DemoBoardScene.CellCentre(rose.Column, rose.Row);
+        var to = DemoBoardScene.CellCentre(5, 7);
+        var skyAt = DemoBoardScene.CellCentre(sky.Column, sky.Row);
+        File.WriteAllText(temp.File("script.json"), $$"""
+            [
+              { "do": "wait", "frames": 3 },
+              { "do": "shot", "name": "start" },
+              { "do": "drag", "from": [{{from.X}}, {{from.Y}}], "to": [{{to.X}}, {{to.Y}}], "frames": 10 },
+              { "do": "wait", "seconds": 0.5 },
+              { "do": "shot", "name": "moved" },
+              { "do": "drag", "from": [{{skyAt.X}}, {{skyAt.Y}}], "to": [1040, 200], "frames": 10 },
+              { "do": "wait", "seconds": 0.5 },
+              { "do": "window", "size": [900, 700] },
+              { "do": "wait", "frames": 5 }
+            ]
+            """);
+        var shots = temp.File("shots");
+        var data = temp.File("data");
+
+        var run = HostProcess.Run(new[] { "--data-dir", data, "--screenshot", shots, "--script", temp.File("script.json"), "--seed", "3" }, _display.Name, Timeout);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var files = Directory.GetFiles(shots).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(new[] { "shot-0001-start.png", "shot-0002-moved.png", "shot-0003-last.png", "shot-0004-window.png" }, files);
+
+        var start = PngImage.Load(Path.Combine(shots, "shot-0001-start.png"));
+        var moved = PngImage.Load(Path.Combine(shots, "shot-0002-moved.png"));
+        Assert.Equal((1080, 1920), (start.Width, start.Height));
+        Assert.Equal((1080, 1920), (moved.Width, moved.Height));
+        Assert.True(start.DistinctColours() >= 12, $"only {start.DistinctColours()} colours: the screen looks blank");
+
+        // The tile is drawn where the board puts it, and the drag carried it to the other cell.
+        var roseColour = (rose.Color.R, rose.Color.G, rose.Color.B);
+        AssertColour(roseColour, start, Body(from));
+        AssertColour(roseColour, moved, Body(to));
+        Assert.NotEqual(roseColour, moved[(int)Body(from).X, (int)Body(from).Y]);
+
+        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        Assert.Contains("tile Rose moved to cell 5,7", log);
+        Assert.Contains($"tile Sky returned to cell {sky.Column},{sky.Row}", log);
+        Assert.Contains("font ", log);
+
+        // After the resize the canvas sits in the middle of a landscape window with bars at the sides.
+        var window = PngImage.Load(Path.Combine(shots, "shot-0004-window.png"));
+        Assert.Equal((900, 700), (window.Width, window.Height));
+        var bar = window[5, 350];
+        Assert.Equal(bar, window[894, 350]);
+        Assert.NotEqual(bar, window[450, 350]);
+        var canvasWidth = 700 * 1080 / 1920;
+        Assert.Equal(bar, window[(900 - canvasWidth) / 2 - 3, 350]);
+        Assert.NotEqual(bar, window[(900 - canvasWidth) / 2 + 3, 350]);
+    }
+
+    [Fact]
+    public void A_broken_script_stops_the_host_before_any_window_opens()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("bad.json"), """[ { "do": "fly", "at": [1, 2] } ]""");
+        var run = HostProcess.Run(new[] { "--data-dir", temp.File("data"), "--script", temp.File("bad.json") }, display: null, Timeout);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("script step 1: unknown step \"fly\"", run.Output);
+    }
+
+    // A point on the tile's body, below its label.
+    private static Vector2 Body(Vector2 centre) => centre + new Vector2(0, 42);
+
+    private static void AssertColour((byte R, byte G, byte B) expected, PngImage image, Vector2 at)
+    {
+        var actual = image[(int)at.X, (int)at.Y];
+        var close = Math.Abs(actual.R - expected.R) <= 4 && Math.Abs(actual.G - expected.G) <= 4 && Math.Abs(actual.B - expected.B) <= 4;
+        Assert.True(close, $"pixel at {at} is {actual}, expected about {expected}");
+    }
+}
