@@ -18,7 +18,6 @@ internal sealed unsafe class SpriteBaker : IDisposable
 
     private const int Big = Size * Supersample;
     private readonly RenderTexture2D _target;
-    private readonly float[] _acc = new float[Size * Size * 4];
     private readonly byte[] _out = new byte[Size * Size * 4];
 
     public SpriteBaker() => _target = Raylib.LoadRenderTexture(Big, Big);
@@ -38,7 +37,6 @@ internal sealed unsafe class SpriteBaker : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-
         Image img = Raylib.LoadImageFromTexture(_target.Texture);
         try { Downsample((byte*)img.Data); }
         finally { Raylib.UnloadImage(img); }
@@ -48,68 +46,93 @@ internal sealed unsafe class SpriteBaker : IDisposable
 
     private void Downsample(byte* src)
     {
-        Array.Clear(_acc);
-        const float inv = 1f / (Supersample * Supersample);
-        for (int by = 0; by < Big; by++)
+        const int ss = Supersample, n = ss * ss;
+        var sum = new uint[Size * 4];
+        for (int oy = 0; oy < Size; oy++)
         {
-            // Render textures come back bottom-up.
-            byte* row = src + (long)(Big - 1 - by) * Big * 4;
-            int oy = by / Supersample;
-            for (int bx = 0; bx < Big; bx++)
+            Array.Clear(sum);
+            for (int k = 0; k < ss; k++)
             {
-                int o = (oy * Size + bx / Supersample) * 4;
-                byte* p = row + bx * 4;
-                _acc[o] += p[0]; _acc[o + 1] += p[1]; _acc[o + 2] += p[2]; _acc[o + 3] += p[3];
+                // Render textures come back bottom-up.
+                byte* row = src + (long)(Big - 1 - (oy * ss + k)) * Big * 4;
+                for (int ox = 0; ox < Size; ox++)
+                {
+                    byte* p = row + ox * ss * 4;
+                    uint r = 0, g = 0, b = 0, a = 0;
+                    for (int j = 0; j < ss * 4; j += 4) { r += p[j]; g += p[j + 1]; b += p[j + 2]; a += p[j + 3]; }
+                    int o = ox * 4;
+                    sum[o] += r; sum[o + 1] += g; sum[o + 2] += b; sum[o + 3] += a;
+                }
             }
-        }
-        for (int i = 0; i < Size * Size; i++)
-        {
-            int o = i * 4;
-            float a = _acc[o + 3] * inv;
-            if (a < 0.5f) { _out[o] = _out[o + 1] = _out[o + 2] = _out[o + 3] = 0; continue; }
-            // Premultiplied average back to straight alpha.
-            float k = 1f / _acc[o + 3] * 255f;
-            _out[o] = ToByte(_acc[o] * k);
-            _out[o + 1] = ToByte(_acc[o + 1] * k);
-            _out[o + 2] = ToByte(_acc[o + 2] * k);
-            _out[o + 3] = ToByte(a);
+            for (int ox = 0; ox < Size; ox++)
+            {
+                int s = ox * 4, o = (oy * Size + ox) * 4;
+                uint a = sum[s + 3];
+                if (a * 2 < n) { _out[o] = _out[o + 1] = _out[o + 2] = _out[o + 3] = 0; continue; }
+                // Premultiplied average back to straight alpha.
+                _out[o] = (byte)Math.Min(255u, (sum[s] * 255 + a / 2) / a);
+                _out[o + 1] = (byte)Math.Min(255u, (sum[s + 1] * 255 + a / 2) / a);
+                _out[o + 2] = (byte)Math.Min(255u, (sum[s + 2] * 255 + a / 2) / a);
+                _out[o + 3] = (byte)((a + n / 2) / n);
+            }
         }
     }
 
     /// <summary>
-    /// Gives fully transparent pixels the colour of their visible neighbours, so filtering and mipmaps do not
-    /// pull a dark fringe into the edges.
+    /// Gives fully transparent pixels near the picture the colour of their visible neighbours, so filtering
+    /// and mipmaps do not pull a dark fringe into the edges. Grows outwards ring by ring from the edge.
     /// </summary>
     private void Bleed()
     {
+        const int rings = 6;
         var known = new bool[Size * Size];
         for (int i = 0; i < known.Length; i++) known[i] = _out[i * 4 + 3] > 0;
+        var frontier = new List<int>();
+        var queued = new bool[Size * Size];
+        for (int i = 0; i < known.Length; i++)
+            if (!known[i] && HasKnownNeighbour(known, i)) { frontier.Add(i); queued[i] = true; }
         var next = new List<int>();
-        for (int pass = 0; pass < 6; pass++)
+        for (int ring = 0; ring < rings && frontier.Count > 0; ring++)
         {
+            foreach (int i in frontier)
+            {
+                int x = i % Size, y = i / Size, r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= Size || ny >= Size) continue;
+                        int j = ny * Size + nx;
+                        if (!known[j]) continue;
+                        r += _out[j * 4]; g += _out[j * 4 + 1]; b += _out[j * 4 + 2]; n++;
+                    }
+                if (n == 0) continue;
+                _out[i * 4] = (byte)(r / n); _out[i * 4 + 1] = (byte)(g / n); _out[i * 4 + 2] = (byte)(b / n);
+            }
             next.Clear();
-            for (int y = 0; y < Size; y++)
-                for (int x = 0; x < Size; x++)
-                {
-                    int i = y * Size + x;
-                    if (known[i]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (int dy = -1; dy <= 1; dy++)
-                        for (int dx = -1; dx <= 1; dx++)
-                        {
-                            int nx = x + dx, ny = y + dy;
-                            if (nx < 0 || ny < 0 || nx >= Size || ny >= Size) continue;
-                            int j = ny * Size + nx;
-                            if (!known[j]) continue;
-                            r += _out[j * 4]; g += _out[j * 4 + 1]; b += _out[j * 4 + 2]; n++;
-                        }
-                    if (n == 0) continue;
-                    _out[i * 4] = (byte)(r / n); _out[i * 4 + 1] = (byte)(g / n); _out[i * 4 + 2] = (byte)(b / n);
-                    next.Add(i);
-                }
-            if (next.Count == 0) break;
-            foreach (int i in next) known[i] = true;
+            foreach (int i in frontier) known[i] = true;
+            foreach (int i in frontier)
+            {
+                int x = i % Size, y = i / Size;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= Size || ny >= Size) continue;
+                        int j = ny * Size + nx;
+                        if (known[j] || queued[j]) continue;
+                        queued[j] = true;
+                        next.Add(j);
+                    }
+            }
+            (frontier, next) = (next, frontier);
         }
+    }
+
+    private static bool HasKnownNeighbour(bool[] known, int i)
+    {
+        int x = i % Size, y = i / Size;
+        return (x > 0 && known[i - 1]) || (x < Size - 1 && known[i + 1]) || (y > 0 && known[i - Size]) || (y < Size - 1 && known[i + Size]);
     }
 
     private BakedSprite Upload()
@@ -134,8 +157,6 @@ internal sealed unsafe class SpriteBaker : IDisposable
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return new BakedSprite(tex, visible / (float)(Size * Size), hash);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v), 0f, 255f);
 
     public void Dispose() => Raylib.UnloadRenderTexture(_target);
 }

@@ -75,11 +75,15 @@ public sealed class SpriteLibrary : IDisposable
 
     public void Dispose()
     {
-        // Aliases share textures: unload each texture once.
-        var done = new HashSet<uint>();
-        foreach (var s in _sprites.Values)
-            if (done.Add(s.Texture.Id)) Raylib.UnloadTexture(s.Texture);
-        if (_hasFallback && done.Add(_fallback.Texture.Id)) Raylib.UnloadTexture(_fallback.Texture);
+        // Once the window is closed its GL context, and every texture with it, is gone already.
+        if (Raylib.IsWindowReady())
+        {
+            // Aliases share textures: unload each texture once.
+            var done = new HashSet<uint>();
+            foreach (var s in _sprites.Values)
+                if (done.Add(s.Texture.Id)) Raylib.UnloadTexture(s.Texture);
+            if (_hasFallback && done.Add(_fallback.Texture.Id)) Raylib.UnloadTexture(_fallback.Texture);
+        }
         _sprites.Clear();
         _hasFallback = false;
         IsBuilt = false;

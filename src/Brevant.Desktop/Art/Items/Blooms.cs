@@ -64,11 +64,17 @@ internal static class Blooms
         float ow = MathF.Max(1.6f, MathF.Min(Sketch.OutlineWidth, r * 0.16f));
         foreach (var p in petals) s.OutlineOnly(p, c, ow);
         foreach (var p in petals) s.Gradient(p, Light(c, 0.15f), Dark(c, 0.12f), 80);
-        var inner = Dark(c, 0.18f);
-        foreach (var p in petals) s.Stroke(Shapes.Scale(p, 0.8f, 0.8f, cx, cy).Take(p.Length / 2).ToArray(), r * 0.06f, Light(c, 0.08f));
-        s.Fill(Shapes.Circle(cx, cy, r * 0.52f), Dark(c, 0.08f));
-        s.Stroke(Shapes.Arc(cx, cy + r * 0.04f, r * 0.46f, r * 0.42f, 200, 480), r * 0.1f, inner);
-        s.Stroke(Shapes.Arc(cx + r * 0.04f, cy, r * 0.24f, r * 0.22f, 30, 300), r * 0.1f, inner);
+        var inner = Dark(c, 0.22f);
+        s.Fill(Shapes.Circle(cx, cy, r * 0.56f), Dark(c, 0.06f));
+        // The tight middle of the rose: a spiral of petal edges.
+        var spiral = new Vector2[40];
+        for (int i = 0; i < spiral.Length; i++)
+        {
+            float t = i / (float)(spiral.Length - 1);
+            float a = t * MathF.Tau * 1.6f + 0.6f, rr = r * (0.08f + 0.44f * t);
+            spiral[i] = new Vector2(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr * 0.92f);
+        }
+        s.Stroke(spiral, r * 0.1f, inner);
         s.Shine(cx - r * 0.42f, cy - r * 0.48f, r * 0.16f, r * 0.09f, -35, 0.5f);
     }
 
