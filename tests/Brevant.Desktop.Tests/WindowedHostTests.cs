@@ -92,6 +92,15 @@ public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
         Assert.Contains("script step 1: unknown step \"fly\"", run.Output);
     }
 
+    [LinuxFact]
+    public void Without_a_display_the_host_says_why_instead_of_crashing()
+    {
+        using var temp = new TempFolder();
+        var run = HostProcess.Run(new[] { "--data-dir", temp.File("data"), "--frames", "1" }, display: null, Timeout);
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("could not open a window: no X display", run.Output);
+    }
+
     // A point on the tile's body, below its label.
     private static Vector2 Body(Vector2 centre) => centre + new Vector2(0, 42);
 

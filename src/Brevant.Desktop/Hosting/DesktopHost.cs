@@ -51,10 +51,10 @@ public static class DesktopHost
         log.OpenFile(paths.File("log.txt"));
         log.Info($"Brevant starting; data folder {paths.DataDirectory}");
 
-        using var window = GameWindow.Open();
+        using var window = GameWindow.Open(out var problem);
         if (window == null)
         {
-            log.Error("could not open a window (is a display available?)");
+            log.Error($"could not open a window: {problem}");
             runtime.Shutdown();
             return 3;
         }

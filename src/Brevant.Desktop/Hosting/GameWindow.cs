@@ -25,13 +25,19 @@ public sealed class GameWindow : IDisposable
 
     public CanvasLetterbox Letterbox => CanvasLetterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.CanvasSize);
 
-    /// <summary>Opens the window (null when the machine has no display).</summary>
-    public static GameWindow? Open()
+    /// <summary>Opens the window; null (with the reason in <paramref name="problem"/>) when the machine has no display.</summary>
+    public static GameWindow? Open(out string? problem)
     {
+        problem = DisplayProbe.Problem();
+        if (problem != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the window did not open";
+            return null;
+        }
         FitToMonitor();
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         Raylib.SetTargetFPS(60);
