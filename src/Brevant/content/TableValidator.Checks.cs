@@ -67,13 +67,16 @@ public sealed partial class TableValidator
             if (!_items.Any(r => r.ItemType == type)) Problem("Item_Data", $"no producer of item type {type}");
     }
 
-    /// <summary>Whether some producer, chest or automatic drop gives an item of this chain at or below this level.</summary>
-    private bool CanBeMade(string id)
+    /// <summary>
+    /// Whether some producer, chest or automatic drop gives an item of this chain at or below this level; with
+    /// <paramref name="free"/>, one that does not arrive cobwebbed (two cobwebbed items can never be merged).
+    /// </summary>
+    private bool CanBeMade(string id, bool free = false)
     {
         var chain = ItemIDs.GetItemTypeID(id);
         var level = ItemIDs.GetItemLevel(id);
         foreach (var r in _items)
-            foreach (var kv in r.DropItem.Concat(r.SubTypeDrop))
+            foreach (var kv in r.DropItem.Where(_ => !free || r.ItemType != 5).Concat(r.SubTypeDrop))
                 if (ItemIDs.GetItemTypeID(kv.Key) == chain && ItemIDs.GetItemLevel(kv.Key) <= level) return true;
         return false;
     }

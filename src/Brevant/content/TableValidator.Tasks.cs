@@ -16,6 +16,9 @@ public sealed partial class TableValidator
         {
             var where = "task " + t.TaskID;
             CheckList("task_data", $"condition of {where}", t.CompleteCondition);
+            foreach (var kv in t.CompleteCondition ?? new())
+                if (_byId.ContainsKey(kv.Key) && !CanBeMade(kv.Key, free: true))
+                    Problem("task_data", $"{where} asks for {kv.Key}, but no producer drops that chain unwrapped at or below its level");
             CheckList("task_data", $"reward of {where}", t.Rewards);
             foreach (var kv in t.Rewards ?? new())
                 if (ResourceHelper.IsCurrencyChain(ItemIDs.GetItemTypeID(kv.Key)) && ResourceHelper.GetValue(ItemIDs.GetItemTypeID(kv.Key), ItemIDs.GetItemLevel(kv.Key)) == 0)
