@@ -8,4 +8,10 @@ public interface ITaskReports
 
     /// <summary>A task tracking record ("ta" + id, "tastart" / "tadone" / "tacandone").</summary>
     void PostTaskRecord(string name, string value);
+
+    /// <summary>The analytics level-end event for <paramref name="taskID"/> (a claim). Records nothing until analytics is wired in.</summary>
+    void LogEventTaskEnd(string taskID) { }
+
+    /// <summary>An analytics user property ("task_played" after a claim). Records nothing until analytics is wired in.</summary>
+    void SetUserProperty(string name, string value) { }
 }
