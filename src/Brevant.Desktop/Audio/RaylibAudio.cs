@@ -14,10 +14,18 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly SoundBank _bank = new();
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Task _warmUp;
     private Sound _music;
     private string? _musicName;
+    private string? _pendingMusic;
+    private float _pendingVolume;
 
-    private RaylibAudio(DebugLog log) => _log = log;
+    private RaylibAudio(DebugLog log)
+    {
+        _log = log;
+        // Render every sound off the frame loop, so the first play of a long music loop does not stall a frame.
+        _warmUp = Task.Run(_bank.RenderAll);
+    }
 
     /// <summary>Opens the sound device; when there is none, returns a silent output and says so in the log.</summary>
     public static IAudioOutput Create(DebugLog log)
@@ -50,11 +58,21 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             return;
         }
         StopMusic();
-        var pcm = _bank.Music(name);
-        if (pcm == null)
+        if (!SoundBank.IsKnown(name) || !name.StartsWith("music_", StringComparison.Ordinal))
         {
             if (_reported.Add(name)) _log.Info($"no music named '{name}'");
             return;
+        }
+        if (!_bank.TryGetReady(name, out var pcm))
+        {
+            if (!_warmUp.IsCompleted)
+            {
+                // Still rendering: start it from Update as soon as it is ready.
+                _pendingMusic = name;
+                _pendingVolume = volume;
+                return;
+            }
+            pcm = _bank.Music(name)!;
         }
         _music = Load(pcm);
         _musicName = name;
@@ -64,6 +82,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public void StopMusic()
     {
+        _pendingMusic = null;
         if (_musicName == null) return;
         Raylib.StopSound(_music);
         Raylib.UnloadSound(_music);
@@ -74,6 +93,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Restarts the music loop when it has run out; called once a frame.</summary>
     public void Update()
     {
+        if (_pendingMusic != null && (_bank.TryGetReady(_pendingMusic, out _) || _warmUp.IsCompleted))
+            PlayMusic(_pendingMusic, _pendingVolume);
         if (_musicName != null && !Raylib.IsSoundPlaying(_music)) Raylib.PlaySound(_music);
     }
 
@@ -97,6 +118,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void Dispose()
     {
         StopMusic();
+        // Let the warm-up finish before the device goes; a failed warm-up only meant rendering on demand.
+        try { _warmUp.Wait(); }
+        catch (AggregateException) { }
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
         Raylib.CloseAudioDevice();

@@ -30,18 +30,22 @@ public static class Synth
         var start = (int)(n.Start * SampleRate);
         var samples = (int)(n.Duration * SampleRate);
         var endFreq = n.EndFrequency > 0 ? n.EndFrequency : n.Frequency;
+        // Exponential glide sounds even to the ear: the frequency is multiplied by the same step each sample.
+        var glide = samples > 1 && endFreq != n.Frequency ? Math.Pow(endFreq / n.Frequency, 1.0 / (samples - 1)) : 1.0;
+        var decayStep = n.Decay > 0 ? Math.Exp(-n.Decay / SampleRate) : 1.0;
+        var freq = n.Frequency;
+        var decay = 1.0;
         var phase = 0.0;
         for (var i = 0; i < samples; i++)
         {
             var t = i / (double)SampleRate;
-            var progress = samples <= 1 ? 0 : i / (double)(samples - 1);
-            // Exponential glide sounds even to the ear; the vibrato wobbles around it.
-            var freq = n.Frequency * Math.Pow(endFreq / n.Frequency, progress);
-            if (n.Vibrato > 0) freq *= 1 + n.Vibrato * Math.Sin(2 * Math.PI * 7.0 * t);
-            phase += freq / SampleRate;
+            var f = n.Vibrato > 0 ? freq * (1 + n.Vibrato * Math.Sin(2 * Math.PI * 7.0 * t)) : freq;
+            phase += f / SampleRate;
             phase -= Math.Floor(phase);
-            var env = Envelope(t, n.Duration, n.Attack, n.Decay);
+            var env = decay * Shape(t, n.Duration, n.Attack);
             var v = Sample(n.Wave, phase, random) * env * n.Volume;
+            freq *= glide;
+            decay *= decayStep;
             var at = start + i;
             if (at >= mix.Length)
             {
@@ -53,12 +57,12 @@ public static class Synth
         }
     }
 
-    private static double Envelope(double t, double duration, double attack, double decay)
+    // Attack ramp and end-of-note release; the decay is applied by the caller.
+    private static double Shape(double t, double duration, double attack)
     {
-        var a = attack > 0 ? Math.Min(1.0, t / attack) : 1.0;
-        var d = decay > 0 ? Math.Exp(-decay * t) : 1.0;
-        var r = Math.Min(1.0, (duration - t) / Release);
-        return a * d * Math.Max(0.0, r);
+        var a = attack > 0 && t < attack ? t / attack : 1.0;
+        var r = duration - t < Release ? (duration - t) / Release : 1.0;
+        return a * Math.Max(0.0, r);
     }
 
     private static double Sample(Waveform wave, double phase, Random random) => wave switch
