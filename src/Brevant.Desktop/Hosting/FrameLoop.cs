@@ -85,7 +85,10 @@ internal sealed class FrameLoop
             Frames++;
         }
         if (_script != null && !_script.IsDone)
-            _runtime.Log.Info($"script stopped at step {_script.StepIndex + 1} of {_script.StepCount}: the frame limit was reached");
+        {
+            var why = _frameLimit > 0 && Frames >= _frameLimit ? "the frame limit was reached" : "the window was closed";
+            _runtime.Log.Info($"script stopped at step {_script.StepIndex + 1} of {_script.StepCount}: {why}");
+        }
         // The last frame is always kept, unless a script step just took it.
         if (_shots != null && Frames > 0)
         {
