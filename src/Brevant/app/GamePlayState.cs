@@ -120,8 +120,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     }
 
     /// <summary>Opens the task list.</summary>
-    public void OnClickTaskBtn() =>
-        MessagePanel.Spawn(null, "Merge the items a task asks for, then claim it to renovate your home.", "Tasks");
+    public void OnClickTaskBtn() => Tasks.TaskPanelController.Open();
 
     /// <summary>Opens the shop.</summary>
     public void OnClickShopBtn() =>

@@ -87,8 +87,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     public void LoadMergeScene() => Invoke(0.1, () => SceneController.instance?.LoadScene("Merge", true, true), realTime: true);
 
     /// <summary>Opens the task list.</summary>
-    public void OnClickTaskBtn() =>
-        MessagePanel.Spawn(null, "Finish tasks on the board to renovate your home, room by room.", "Tasks");
+    public void OnClickTaskBtn() => Tasks.TaskPanelController.Open();
 
     /// <summary>Opens the settings.</summary>
     public void OnClickSettingBtn() =>

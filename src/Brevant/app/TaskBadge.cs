@@ -8,11 +8,8 @@ namespace Brevant.App;
 /// <summary>The task button's badge of both game states: the number of claimable current tasks, shown when above zero.</summary>
 public static class TaskBadge
 {
-    /// <summary>
-    /// Counts the claimable current tasks. The completeness test comes with the task engine; until it is wired
-    /// in here no task counts as claimable.
-    /// </summary>
-    public static Func<DataController, int> CountClaimable { get; set; } = static _ => 0;
+    /// <summary>Counts the claimable current tasks (the task engine's count, which also sends each task's "tacandone" once).</summary>
+    public static Func<DataController, int> CountClaimable { get; set; } = static data => data.CheckTaskNotification();
 
     /// <summary>Recounts and updates the badge; the text shows the count also when it is 0.</summary>
     public static int Refresh(Node? badge, Text? total)

@@ -147,16 +147,18 @@ public sealed class TopBarController : Component, IMessageHandle
         bar.Position = new Vector2(0, 40 + BarHeight / 2f);
 
         // Level: a star with the number, the experience bar beside it.
-        var levelGroup = Child(bar, "Level", new Vector2(330, 120), new Vector2(-375, 0));
-        var track = Child(levelGroup, "ExpTrack", new Vector2(230, 40), new Vector2(48, 8));
+        var levelGroup = Child(bar, "Level", new Vector2(300, 120), new Vector2(-390, 0));
+        // The level button: star and bar together open the level panel.
+        levelGroup.AddComponent<Button>().Click += static () => Tasks.PanelLevelController.Open();
+        var track = Child(levelGroup, "ExpTrack", new Vector2(176, 36), new Vector2(52, 6));
         Pill(track, Rgba.Hex("#6B4330").WithAlpha(0.55f), 20f);
         var fill = track.AddChild("ExpFill");
-        fill.Size = new Vector2(222, 30);
+        fill.Size = new Vector2(168, 28);
         fill.Anchor = new Vector2(0f, 0.5f);
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.Position = new Vector2(4, 0);
         Pill(fill, Rgba.Hex("#7CD46A"), 15f);
-        var star = Child(levelGroup, "LevelCounter", new Vector2(120, 120), new Vector2(-105, 0));
+        var star = Child(levelGroup, "LevelCounter", new Vector2(116, 116), new Vector2(-88, 0));
         star.AddComponent<Image>().Sprite = "ui_level_star";
         var glow = Child(star, "LevelUp", new Vector2(150, 150), Vector2.Zero);
         var glowImage = glow.AddComponent<Image>();
@@ -166,9 +168,9 @@ public sealed class TopBarController : Component, IMessageHandle
         glow.SetSiblingIndex(0);
         var level = Label(star, "LevelText", new Vector2(80, 56), new Vector2(0, 4), 44f);
 
-        var energy = Counter(bar, "EnergyCounter", "ui_energy", new Vector2(-110, 0));
-        var coins = Counter(bar, "CoinCounter", "ui_coin", new Vector2(130, 0));
-        var gems = Counter(bar, "GemCounter", "ui_gem", new Vector2(370, 0));
+        var energy = Counter(bar, "EnergyCounter", "ui_energy", new Vector2(-95, 0));
+        var coins = Counter(bar, "CoinCounter", "ui_coin", new Vector2(150, 0));
+        var gems = Counter(bar, "GemCounter", "ui_gem", new Vector2(395, 0));
         var countdown = Label(energy.Node.Parent!, "Countdown", new Vector2(160, 36), new Vector2(20, 56), 28f);
         countdown.Color = Rgba.Hex("#5A3A2E");
         countdown.OutlineColor = Rgba.Clear;
@@ -189,11 +191,11 @@ public sealed class TopBarController : Component, IMessageHandle
     /// <summary>A rounded pill with an icon on its left and a number.</summary>
     private static Text Counter(Node bar, string name, string icon, Vector2 position)
     {
-        var group = Child(bar, name, new Vector2(200, 70), position);
-        Pill(group, Rgba.Hex("#6B4330").WithAlpha(0.55f), 35f);
-        var iconNode = Child(group, "Icon", new Vector2(84, 84), new Vector2(-92, 0));
+        var group = Child(bar, name, new Vector2(190, 66), position);
+        Pill(group, Rgba.Hex("#6B4330").WithAlpha(0.55f), 33f);
+        var iconNode = Child(group, "Icon", new Vector2(80, 80), new Vector2(-86, 0));
         iconNode.AddComponent<Image>().Sprite = icon;
-        var text = Label(group, "Value", new Vector2(130, 56), new Vector2(22, 0), 40f);
+        var text = Label(group, "Value", new Vector2(120, 54), new Vector2(20, 0), 40f);
         return text;
     }
 

@@ -1,0 +1,197 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.Scheduling;
+using Brevant.Engine.Tweening;
+using Brevant.Engine.UI;
+
+namespace Brevant.Tasks;
+
+/// <summary>
+/// The level panel, opened from the top bar's level button: the level, the experience bar towards the next
+/// level, what the current level pays when it is left, and the level-up button (grey until the threshold).
+/// It fills itself once, when created.
+/// </summary>
+public sealed class PanelLevelController : BasePanel
+{
+    public static readonly Vector2 CardSize = new(900, 1240);
+    public const float RewardCellSize = 132f;
+    public const int RewardColumns = 4;
+    public const string LevelUpSound = "sfx_lv_up";
+
+    /// <summary>Real seconds from the level-up to the panel closing.</summary>
+    public const double CloseDelaySeconds = 1.0;
+
+    /// <summary>The bar's fill and its designed (full) width.</summary>
+    public Node progressBar = null!;
+    public float progressWidth;
+
+    public Text levelText = null!;
+    public Text expText = null!;
+
+    /// <summary>What pulses while a level-up is possible (the star with the level text).</summary>
+    public Node levelGroup = null!;
+
+    public Node Contain = null!;
+    public Node? itemInQueuePosition;
+    public Node? playBtnPosition;
+    public Button BtnLevelUp = null!;
+    public Button GrayBtnLeveUp = null!;
+
+    public List<DisplayItem> RewardCells { get; } = new();
+
+    /// <summary>The level-up has been pressed (it runs once per panel).</summary>
+    public bool LevelUpStarted { get; private set; }
+
+    /// <summary>The panel opened last (tests and scenarios look at it).</summary>
+    public static PanelLevelController? Last { get; private set; }
+
+    /// <summary>Opens a level panel on the current scene's panel layer (the top bar's level button calls this).</summary>
+    public static PanelLevelController Open(Node? parent = null)
+    {
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "PanelLevel", TaskUi.Txt("txt_level", "Level"), CardSize);
+        var body = frame.Body;
+
+        var star = Ui.Box(body, "LevelGroup", new Vector2(230, 230), new Vector2(0.5f, 0f), new Vector2(0, 130));
+        var level = TaskUi.LevelStar(star, "Star", 230, new Vector2(0.5f, 0.5f), Vector2.Zero, "");
+
+        var track = Ui.Box(body, "ExpTrack", new Vector2(700, 70), new Vector2(0.5f, 0f), new Vector2(0, 310));
+        Ui.Shape(track, TaskUi.BarTrack, 35);
+        var fill = Ui.Box(track, "ExpFill", new Vector2(688, 58), new Vector2(0f, 0.5f), new Vector2(6, 0));
+        fill.Pivot = new Vector2(0f, 0.5f);
+        Ui.Shape(fill, TaskUi.BarFill, 29);
+        var exp = TaskUi.Label(track, "ExpText", "", 40, Rgba.White, new Vector2(660, 60), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        exp.OutlineColor = Palette.Cocoa;
+        var expIcon = Ui.Box(track, "ExpIcon", new Vector2(100, 100), new Vector2(0f, 0.5f), new Vector2(-10, 0));
+        Ui.Sprite(expIcon, "ui_exp");
+
+        TaskUi.Heading(body, "Heading", TaskUi.Txt("txt_level_rewards", "Level rewards"), new Vector2(0, 430));
+        var contain = Ui.Box(body, "Contain", new Vector2(body.Size.X, 10), new Vector2(0.5f, 0f), new Vector2(0, 480));
+        contain.Pivot = new Vector2(0.5f, 0f);
+        var grid = contain.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(RewardCellSize + 40, RewardCellSize * 1.42f);
+        grid.Spacing = new Vector2(14, 18);
+        grid.Padding = 8;
+
+        var up = Ui.Button(body, "BtnLevelUp", new Vector2(420, 140), new Vector2(0.5f, 1f), new Vector2(0, -70),
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_level_up", "Level up!"), 54);
+        var grey = TaskUi.GreyButton(body, "GrayBtnLeveUp", new Vector2(420, 140), new Vector2(0.5f, 1f), new Vector2(0, -70),
+            TaskUi.Txt("txt_level_up", "Level up!"), 54);
+
+        var hub = UIController.instance;
+        var panel = new PanelLevelController
+        {
+            progressBar = fill,
+            progressWidth = fill.Size.X,
+            levelText = level,
+            expText = exp,
+            levelGroup = star,
+            Contain = contain,
+            itemInQueuePosition = hub?.tfInQueue,
+            playBtnPosition = hub?.goBtnPlay,
+            BtnLevelUp = up,
+            GrayBtnLeveUp = grey,
+        };
+        up.Click += panel.OnBtnLevelUpClick;
+        frame.CloseButton.Click += panel.OnClickClose;
+        frame.Root.AddComponent(panel);
+        panel.Fill();
+        Last = panel;
+        return panel;
+    }
+
+    private void Fill()
+    {
+        var data = DataController.instance;
+        if (data == null) return;
+        var row = data.GetPlayerLevelData(data.Level);
+        var need = row?.Exp ?? 0;
+        // Without a row for the level (the top of the table) the bar shows full and no level-up is offered.
+        var fraction = row == null || need <= 0 ? 1f : Math.Min(1f, data.EXP / (float)need);
+        progressBar.Size = new Vector2(progressWidth * fraction, progressBar.Size.Y);
+        levelText.Value = data.Level.ToString(CultureInfo.InvariantCulture);
+        expText.Value = row == null
+            ? data.EXP.ToString(CultureInfo.InvariantCulture)
+            : data.EXP.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+
+        var canLevelUp = data.CanLevelUp();
+        if (canLevelUp)
+            Runtime.Current?.Tweens.Scale(levelGroup, new Vector2(1.1f, 1.1f), 0.25f)
+                .SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.PingPong).SetUpdate(true);
+        BtnLevelUp.Node.SetActive(canLevelUp);
+        GrayBtnLeveUp.Node.SetActive(!canLevelUp);
+
+        foreach (var child in Contain.Children.ToArray()) child.Destroy();
+        var rewards = row?.Rewards ?? new List<KeyValue>();
+        var grid = Contain.GetComponent<GridLayout>();
+        if (grid != null) grid.Columns = Math.Clamp(rewards.Count, 1, RewardColumns);
+        foreach (var reward in rewards)
+        {
+            var cell = DisplayItem.Create(Contain, "Reward_" + reward.Key, RewardCellSize, withName: true);
+            cell.SetUpData("icon_" + reward.Key, "", true);
+            RewardCells.Add(cell);
+        }
+        if (row == null)
+            TaskUi.Label(Contain, "TopLevel", TaskUi.Txt("txt_top_level", "You have reached the top level!"), 40, Palette.CocoaSoft,
+                new Vector2(700, 120), new Vector2(0.5f, 0f), new Vector2(0, 80), bold: false);
+        else grid?.Arrange();
+    }
+
+    /// <summary>Levels up once (the button is only offered when the threshold is reached; it is not tested again).</summary>
+    public void OnBtnLevelUpClick()
+    {
+        if (LevelUpStarted) return;
+        LevelUpStarted = true;
+        StartCoroutine(LevelUpRoutine());
+    }
+
+    private IEnumerator LevelUpRoutine()
+    {
+        BtnLevelUp.Node.SetActive(false);
+        GrayBtnLeveUp.Node.SetActive(true);
+        Runtime.Current?.Tweens.Kill(levelGroup);
+        levelGroup.Scale = Vector2.One;
+
+        var data = DataController.instance;
+        if (data != null && data.LevelUp(FlyReward))
+        {
+            MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+            AudioController.instance.PlaySoundGamePlay(LevelUpSound);
+            data.ReCheckGameTask();
+            levelText.Value = data.Level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        yield return new WaitForRealSeconds(CloseDelaySeconds);
+        DataController.instance?.MergeBoard?.InitInQueueItem();
+        OnHide();
+    }
+
+    // A currency unit plays the top bar's earn effect from the panel; an item flies from its reward cell to the
+    // queue spot on the board, or to the home's play button.
+    private void FlyReward(RewardUnit unit)
+    {
+        if (unit.IsCurrency)
+        {
+            TaskDetailPanel.Earn(unit.TypeID, TaskUi.Centre(Node.Find(CardName) ?? Node), unit.Worth);
+            return;
+        }
+        var from = unit.Index < RewardCells.Count ? TaskUi.Centre(RewardCells[unit.Index].icon.Node) : TaskUi.Centre(Node);
+        var onBoard = GamePlayState.instance?.IsCurrent == true;
+        var target = onBoard ? itemInQueuePosition : playBtnPosition;
+        FlyingRewardItem.Spawn(TaskUi.SceneRoot(Node), unit.ItemID, from, target != null && !target.IsDestroyed ? TaskUi.Centre(target) : from);
+    }
+
+    /// <summary>Closes: "Disappear", then removed 0.5 s later.</summary>
+    public override void OnHide() => Close();
+
+    /// <summary>Closes, unless a level-up is running (its wait and the queue refresh must not be cut off).</summary>
+    public override void OnClickClose()
+    {
+        if (LevelUpStarted) return;
+        OnHide();
+    }
+}

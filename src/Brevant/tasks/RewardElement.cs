@@ -1,0 +1,39 @@
+using System.Numerics;
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+
+namespace Brevant.Tasks;
+
+/// <summary>One cell of the reward panel: the item's icon and "x" + amount.</summary>
+public sealed class RewardElement : Component
+{
+    public static readonly Vector2 CellSize = new(180, 220);
+    public const float IconSize = 150f;
+
+    public KeyValue reward = new();
+    public Image icon = null!;
+    public Text amount = null!;
+
+    /// <summary>The icon of a pack entry: the coin and gem pictures for the raw "Coin" and "Gem" amounts, else the item's.</summary>
+    public static string IconOf(string key) => key switch
+    {
+        "Coin" => "icon_gold",
+        "Gem" => "icon_ruby",
+        _ => "icon_" + key,
+    };
+
+    /// <summary>Creates a cell for one entry under <paramref name="parent"/>.</summary>
+    public static RewardElement Spawn(KeyValue entry, Node parent)
+    {
+        var node = Ui.Box(parent, "Reward_" + entry.Key, CellSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var back = Ui.Box(node, "Back", new Vector2(IconSize + 10, IconSize + 10), new Vector2(0.5f, 0f), new Vector2(0, (IconSize + 10) / 2f));
+        Ui.Shape(back, TaskUi.CellBack, 40, shadow: true);
+        var iconNode = Ui.Box(back, "Icon", new Vector2(IconSize * 0.86f, IconSize * 0.86f), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var image = Ui.Sprite(iconNode, IconOf(entry.Key));
+        var text = TaskUi.Label(node, "Amount", "x" + entry.Value, 44, Palette.Cocoa, new Vector2(CellSize.X, 54), new Vector2(0.5f, 1f), new Vector2(0, -24));
+        return node.AddComponent(new RewardElement { reward = entry, icon = image, amount = text });
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+
+namespace Brevant.Tasks;
+
+/// <summary>
+/// Shows what the player has just received (a pack, a gift code): the entries in two rows, and on closing the
+/// icons fly to their counters once. It credits nothing: callers credit the contents before spawning it.
+/// </summary>
+public sealed class RewardPanelController : BasePanel
+{
+    public static readonly Vector2 CardSize = new(920, 960);
+    public const float RowSpacing = 24f;
+
+    /// <summary>Canvas units per unit of the random start offsets (the offsets are in the scene's world units).</summary>
+    public const float WorldUnit = 100f;
+
+    // Only for where icons start; the game's own random source stays untouched so replays match.
+    private static readonly Random Spread = new(13);
+
+    /// <summary>The first and the second row.</summary>
+    public Node[] rewardParents = [];
+
+    public List<RewardElement> activeRewardElements = new();
+    public Pack pack = new();
+    public bool hasClaimReward;
+
+    /// <summary>Creates a reward panel showing the pack's items on the current scene's panel layer.</summary>
+    public static RewardPanelController Spawn(Pack pack, Node? parent = null)
+    {
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "RewardPanel", TaskUi.Txt("txt_rewards", "Rewards"), CardSize);
+        var body = frame.Body;
+        var rows = new Node[2];
+        for (var r = 0; r < 2; r++)
+        {
+            var row = Ui.Box(body, "Row" + (r + 1), new Vector2(10, RewardElement.CellSize.Y), new Vector2(0.5f, 0f),
+                new Vector2(0, 40 + RewardElement.CellSize.Y / 2f + r * (RewardElement.CellSize.Y + 30)));
+            var layout = row.AddComponent<StackLayout>();
+            layout.Horizontal = true;
+            layout.Spacing = RowSpacing;
+            layout.Padding = 0;
+            rows[r] = row;
+        }
+        var collect = Ui.Button(body, "CollectButton", new Vector2(380, 140), new Vector2(0.5f, 1f), new Vector2(0, -60),
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_collect", "Collect"), 54);
+
+        var panel = new RewardPanelController { rewardParents = rows, pack = pack };
+        collect.Click += panel.OnClickClose;
+        frame.CloseButton.Click += panel.OnClickClose;
+        frame.Root.AddComponent(panel);
+        panel.Fill();
+        return panel;
+    }
+
+    // The first ceil(n/2) entries go to the first row, the rest to the second, in order.
+    private void Fill()
+    {
+        var items = pack.Items ?? new List<KeyValue>();
+        var first = (items.Count + 1) / 2;
+        for (var i = 0; i < items.Count; i++)
+            activeRewardElements.Add(RewardElement.Spawn(items[i], rewardParents[i < first ? 0 : 1]));
+        foreach (var row in rewardParents) row.GetComponent<StackLayout>()?.Arrange();
+        rewardParents[1].SetActive(items.Count > first);
+    }
+
+    /// <summary>Flies every reward to its counter, once, then closes.</summary>
+    public override void OnClickClose()
+    {
+        if (hasClaimReward) return;
+        hasClaimReward = true;
+        var root = TaskUi.SceneRoot(Node);
+        var board = DataController.instance?.MergeBoard;
+        foreach (var element in activeRewardElements)
+        {
+            var from = TaskUi.Centre(element.icon.Node);
+            var key = element.reward.Key;
+            var value = int.TryParse(element.reward.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+            if (key == "Coin")
+            {
+                UIController.instance?.SpawnEarnGoldEffect(from + RandomOffset(), value);
+                continue;
+            }
+            if (key == "Gem")
+            {
+                UIController.instance?.SpawnEarnRubyEffect(from + RandomOffset(), value);
+                continue;
+            }
+            var typeID = ItemIDs.GetItemTypeID(key);
+            for (var i = 0; i < value; i++)
+            {
+                if (ResourceHelper.IsCurrencyChain(typeID))
+                {
+                    TaskDetailPanel.Earn(typeID, from, ResourceHelper.GetValue(typeID, ItemIDs.GetItemLevel(key)));
+                    continue;
+                }
+                FlyingRewardItem.Spawn(root, key, from, ItemTarget(), RandomOffset());
+                board?.InitInQueueItem();
+            }
+        }
+        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        Close();
+    }
+
+    // The reward queue's spot on the board, the play button at home; the screen points of those places when the
+    // scene has no such node. The shop panel's own targets take over here once the shop exists.
+    private static Vector2 ItemTarget()
+    {
+        var hub = UIController.instance;
+        var onBoard = GamePlayState.instance?.IsCurrent == true;
+        var node = onBoard ? hub?.tfInQueue : hub?.goBtnPlay;
+        if (node != null && !node.IsDestroyed) return TaskUi.Centre(node);
+        return onBoard ? TaskUi.ViewportPoint(0.5f, 0.1f) : TaskUi.ViewportPoint(0.15f, 0.1f);
+    }
+
+    private static Vector2 RandomOffset() =>
+        new Vector2((float)(Spread.NextDouble() * 2 - 1), (float)(Spread.NextDouble() * 2 - 1)) * WorldUnit;
+}

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.Scheduling;
+using Brevant.Engine.UI;
+
+namespace Brevant.Tasks;
+
+/// <summary>
+/// A task's detail panel in the home scene: what it asks for, what it pays, and Claim when it can be claimed
+/// (else Play, to go to the board, and Close). The claim runs once: it consumes the items, pays the rewards with
+/// their flying effects, and a second later renovates the furniture.
+/// </summary>
+public sealed class TaskDetailPanel : BasePanel
+{
+    public static readonly Vector2 CardSize = new(940, 1320);
+    public const float ConditionCellSize = 190f;
+    public const float RewardCellSize = 132f;
+    public const int RewardColumns = 5;
+
+    /// <summary>Real seconds between paying the rewards and the renovation.</summary>
+    public const double RenovationDelay = 1.0;
+
+    public Text? unlockDescription;
+    public Button claimBtn = null!;
+    public Button playBtn = null!;
+    public Button closeBtn = null!;
+    public Node levelCondition = null!;
+    public Node conditions = null!;
+    public Node rewards = null!;
+
+    /// <summary>Where item rewards fly (the queue spot on the board, else the home's play button); the panel's centre when neither exists.</summary>
+    public Node? itemInQueuePosition;
+
+    public GameTask task = null!;
+
+    public List<DisplayItem> ConditionCells { get; } = new();
+    public List<DisplayItem> RewardCells { get; } = new();
+
+    /// <summary>The claim has started (it runs once per panel).</summary>
+    public bool IsClaiming { get; private set; }
+
+    /// <summary>The claim sequence has run to its end.</summary>
+    public bool ClaimFinished { get; private set; }
+
+    /// <summary>Creates a detail panel for <paramref name="task"/> on the current scene's panel layer.</summary>
+    public static TaskDetailPanel Spawn(GameTask task, Node? parent = null)
+    {
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "TaskDetailCanvas", TaskUi.TaskTitle(task.TaskID), CardSize);
+        var body = frame.Body;
+
+        var needed = Ui.Box(body, "Needed", new Vector2(body.Size.X, 330), new Vector2(0.5f, 0f), new Vector2(0, 165));
+        TaskUi.Heading(needed, "Heading", TaskUi.Txt("txt_task_needs", "Needed"), new Vector2(0, 42));
+        var conditionRow = Ui.Box(needed, "conditions", new Vector2(10, ConditionCellSize), new Vector2(0.5f, 0f), new Vector2(0, 100 + ConditionCellSize / 2f));
+        var conditionLayout = conditionRow.AddComponent<StackLayout>();
+        conditionLayout.Horizontal = true;
+        conditionLayout.Spacing = 34;
+        conditionLayout.Padding = 0;
+
+        var level = Ui.Box(needed, "levelCondition", new Vector2(620, ConditionCellSize), new Vector2(0.5f, 0f), new Vector2(0, 100 + ConditionCellSize / 2f));
+        var levelNumber = TaskUi.LevelStar(level, "LevelStar", ConditionCellSize, new Vector2(0f, 0.5f), new Vector2(ConditionCellSize / 2f, 0), "");
+        TaskUi.Label(level, "Reach", TaskUi.Txt("txt_reach_level", "Reach level"), 48, Palette.CocoaSoft, new Vector2(400, 70),
+            new Vector2(0f, 0.5f), new Vector2(ConditionCellSize + 230, 0), TextAlign.Left, bold: false);
+
+        var paid = Ui.Box(body, "Rewards", new Vector2(body.Size.X, 520), new Vector2(0.5f, 0f), new Vector2(0, 360 + 260));
+        TaskUi.Heading(paid, "Heading", TaskUi.Txt("txt_rewards", "Rewards"), new Vector2(0, 42));
+        var rewardGrid = Ui.Box(paid, "rewards", new Vector2(body.Size.X, 10), new Vector2(0.5f, 0f), new Vector2(0, 90));
+        rewardGrid.Pivot = new Vector2(0.5f, 0f);
+        var grid = rewardGrid.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(RewardCellSize + 30, RewardCellSize * 1.42f);
+        grid.Spacing = new Vector2(8, 18);
+        grid.Padding = 8;
+
+        var claim = Ui.Button(body, "claimBtn", new Vector2(380, 140), new Vector2(0.5f, 1f), new Vector2(0, -80),
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_claim", "Claim"), 56);
+        var play = Ui.Button(body, "playBtn", new Vector2(380, 140), new Vector2(0.5f, 1f), new Vector2(0, -80),
+            Palette.Coral, Palette.CoralDark, "ui_play", TaskUi.Txt("txt_play", "Play"), 48);
+
+        var panel = new TaskDetailPanel
+        {
+            unlockDescription = levelNumber,
+            claimBtn = claim,
+            playBtn = play,
+            closeBtn = frame.CloseButton,
+            levelCondition = level,
+            conditions = conditionRow,
+            rewards = rewardGrid,
+            itemInQueuePosition = UIController.instance?.GetFlyAnimationTarget(0),
+            task = task,
+        };
+        claim.Click += panel.OnClickClaim;
+        play.Click += panel.OnClickPlay;
+        frame.CloseButton.Click += panel.OnClickClose;
+        frame.Root.AddComponent(panel);
+        panel.Fill();
+        return panel;
+    }
+
+    // Builds the content once, as the panel opens.
+    private void Fill()
+    {
+        var data = DataController.instance;
+        var claimable = data?.IsCompleteTask(task.TaskID) == true;
+        claimBtn.Node.SetActive(claimable);
+        playBtn.Node.SetActive(!claimable);
+        closeBtn.Node.SetActive(!claimable);
+        levelCondition.SetActive(task.IsLevelTask());
+        conditions.SetActive(!task.IsLevelTask());
+
+        if (!task.IsLevelTask())
+        {
+            if (task.CompleteCondition != null)
+                foreach (var condition in task.CompleteCondition)
+                    ConditionCells.Add(TaskItemController.ConditionCell(conditions, condition, ConditionCellSize, data));
+            conditions.GetComponent<StackLayout>()?.Arrange();
+        }
+        else if (unlockDescription != null)
+        {
+            unlockDescription.Value = DataController.GetTaskLevelRequirement(task).ToString(CultureInfo.InvariantCulture);
+        }
+
+        var grid = rewards.GetComponent<GridLayout>();
+        if (grid != null) grid.Columns = Math.Clamp(task.Rewards?.Count ?? 1, 1, RewardColumns);
+        if (task.Rewards != null)
+            foreach (var reward in task.Rewards)
+            {
+                var cell = DisplayItem.Create(rewards, "Reward_" + reward.Key, RewardCellSize, withName: true);
+                cell.SetUpData("icon_" + reward.Key, "", true);
+                var key = reward.Key;
+                cell.OnTap(() => UIController.instance?.ShowLisItemByItemTypeID(key));
+                RewardCells.Add(cell);
+            }
+        grid?.Arrange();
+
+        if (data != null && task.TaskID == TaskTutorials.FirstClaimTask && !data.IsDoneTutorial(TaskTutorials.FirstClaimTutorial)
+            && TaskTutorials.TryStart(TaskTutorials.FirstClaimTutorial, Node))
+            data.AddDoneTutorial(TaskTutorials.FirstClaimTutorial);
+    }
+
+    public void OnClickClaim() => StartCoroutine(DelayClaimReward());
+
+    /// <summary>Goes to the board from the home screen and closes.</summary>
+    public void OnClickPlay()
+    {
+        TaskUi.SceneRoot(Node).GetComponentInChildren<MainMenuState>()?.OnClickStartBtn();
+        Close();
+    }
+
+    /// <summary>Closes, unless the claim is running: its last step (the renovation) must not be cut off.</summary>
+    public override void OnClickClose()
+    {
+        if (IsClaiming && !ClaimFinished) return;
+        Close();
+    }
+
+    /// <summary>The claim sequence; runs once per panel (a second start does nothing).</summary>
+    public IEnumerator DelayClaimReward()
+    {
+        if (IsClaiming) yield break;
+        IsClaiming = true;
+        claimBtn.Interactable = false;
+        var data = DataController.instance;
+        if (data == null || !data.FinishTask(task, FlyReward))
+        {
+            ClaimFinished = true;
+            Close();
+            yield break;
+        }
+
+        yield return new WaitForRealSeconds(RenovationDelay);
+        data.RenovateTaskFurniture(task);
+
+        var menu = TaskUi.SceneRoot(Node).GetComponentInChildren<MainMenuState>();
+        if (menu != null && menu.IsCurrent) menu.CheckTaskNotification();
+        ClaimFinished = true;
+
+        foreach (var (taskID, tutorialID) in TaskTutorials.AfterClaim)
+        {
+            if (task.TaskID != taskID || data.IsDoneTutorial(tutorialID)) continue;
+            // First match only. The banner hides here once advertising exists.
+            if (TaskTutorials.TryStart(tutorialID, Node)) data.AddDoneTutorial(tutorialID);
+            Close();
+            yield break;
+        }
+        // The remove-ads pop-up is offered here once advertising exists.
+        Close();
+    }
+
+    // Each unit paid: a currency unit plays the top bar's earn effect from its reward cell, an item flies from
+    // its cell to where the reward queue is shown.
+    private void FlyReward(RewardUnit unit)
+    {
+        var from = unit.Index < RewardCells.Count ? TaskUi.Centre(RewardCells[unit.Index].icon.Node) : TaskUi.Centre(Node);
+        if (unit.IsCurrency)
+        {
+            Earn(unit.TypeID, from, unit.Worth);
+            return;
+        }
+        var target = itemInQueuePosition != null && !itemInQueuePosition.IsDestroyed ? TaskUi.Centre(itemInQueuePosition) : TaskUi.Centre(Node);
+        FlyingRewardItem.Spawn(TaskUi.SceneRoot(Node), unit.ItemID, from, target);
+    }
+
+    /// <summary>The top bar's earn effect of a currency chain, from <paramref name="from"/>, carrying <paramref name="worth"/>.</summary>
+    public static void Earn(int typeID, Vector2 from, int worth)
+    {
+        var hub = UIController.instance;
+        if (hub == null) return;
+        switch (typeID)
+        {
+            case ResourceHelper.CoinChain: hub.SpawnEarnGoldEffect(from, worth); break;
+            case ResourceHelper.EnergyChain: hub.SpawnEarnEnergyEffect(from, worth); break;
+            case ResourceHelper.GemChain: hub.SpawnEarnRubyEffect(from, worth); break;
+            case ResourceHelper.ExpChain: hub.SpawnEarnExpEffect(from, worth); break;
+        }
+    }
+}

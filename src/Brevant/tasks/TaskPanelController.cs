@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+
+namespace Brevant.Tasks;
+
+/// <summary>
+/// The task list: one row per current task, opened from the task button of the home screen and of the board.
+/// Claimable rows (and level tasks of type 4) come first. It builds its rows once, when created.
+/// </summary>
+public sealed class TaskPanelController : BasePanel
+{
+    public static readonly Vector2 CardSize = new(960, 1560);
+
+    /// <summary>The scrolling list and the node the rows go in.</summary>
+    public ScrollList scroll = null!;
+    public Node content = null!;
+
+    /// <summary>The rows, in creation order (not display order).</summary>
+    public List<TaskItemController> taskItemControllers = new();
+
+    /// <summary>The list opened last (tests and scenarios look at it).</summary>
+    public static TaskPanelController? Last { get; private set; }
+
+    /// <summary>Opens a task list on the current scene's panel layer (the task buttons call this).</summary>
+    public static TaskPanelController Open(Node? parent = null)
+    {
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "TaskPanel", TaskUi.Txt("txt_tasks", "Tasks"), CardSize);
+        var viewport = Ui.Box(frame.Body, "Scroll", frame.Body.Size + new Vector2(0, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -10));
+        var content = viewport.AddChild("Content");
+        content.Size = new Vector2(viewport.Size.X, 0);
+        var layout = content.AddComponent<StackLayout>();
+        layout.Spacing = 22;
+        layout.Padding = 14;
+        var scroll = viewport.AddComponent<ScrollList>();
+
+        var panel = new TaskPanelController { scroll = scroll, content = content };
+        frame.CloseButton.Click += panel.OnHide;
+        frame.Root.AddComponent(panel);
+        panel.SetUpData();
+        Last = panel;
+        return panel;
+    }
+
+    /// <summary>Builds the rows from the current tasks, puts the list at its start, and starts the task-panel tutorial when due.</summary>
+    public void SetUpData()
+    {
+        var data = DataController.instance;
+        if (data == null) return;
+        foreach (var task in data.ListGameCurrentTasks)
+        {
+            var row = TaskItemController.Create(content, this);
+            row.SetUpData(task);
+            taskItemControllers.Add(row);
+            if (task.TaskType == 4) row.Node.SetSiblingIndex(0);
+        }
+        content.GetComponent<StackLayout>()?.Arrange();
+        scroll.NormalizedPosition = 1f;
+        if (!data.IsDoneTutorial(TaskTutorials.TaskPanelTutorial) && data.IsCompleteTask(TaskTutorials.TaskPanelTutorialTask)
+            && TaskTutorials.TryStart(TaskTutorials.TaskPanelTutorial, Node))
+            data.AddDoneTutorial(TaskTutorials.TaskPanelTutorial);
+    }
+
+    /// <summary>The row showing that task, or null.</summary>
+    public TaskItemController? GetTaskItemController(string TaskID) => taskItemControllers.Find(r => r.gameTask.TaskID == TaskID);
+
+    /// <summary>The rows from top to bottom, as the player sees them.</summary>
+    public IEnumerable<TaskItemController> RowsInOrder()
+    {
+        foreach (var child in content.Children)
+        {
+            var row = child.GetComponent<TaskItemController>();
+            if (row != null) yield return row;
+        }
+    }
+
+    /// <summary>Closes the list: "Disappear", then it is removed 0.5 s later.</summary>
+    public override void OnHide() => Close();
+
+    public override void OnClickClose() => OnHide();
+
+    protected override void Update()
+    {
+        base.Update();
+        // Rows scrolled out of the window must not catch taps meant for what lies over or under the list.
+        var (_, top, _, height) = scroll.Node.WorldRect;
+        foreach (var child in content.Children)
+        {
+            var (_, y, _, h) = child.WorldRect;
+            child.BlocksRaycasts = y + h > top && y < top + height;
+        }
+    }
+}

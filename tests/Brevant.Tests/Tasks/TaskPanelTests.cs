@@ -1,0 +1,260 @@
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine.Hosting;
+using Brevant.Tasks;
+using static Brevant.Tests.Tasks.TaskFixtures;
+
+namespace Brevant.Tests.Tasks;
+
+public sealed class TaskPanelTests
+{
+    // Item tasks "ok1", "ok2" are claimable (their item is on the board), "no" is not; level tasks ask for level 3
+    // and the player is level 2 unless a test raises it.
+    private static readonly GameTask[] Table =
+    [
+        Task("ok1", "0:", "3_1_3:1"),
+        Task("ok2", "0:", "4_1_2:1"),
+        Task("no", "0:", "9_1_5:1"),
+        Task("lv4", "0:,2:3", type: 4),
+        Task("lv4low", "0:,2:9", type: 4),
+        Task("lv5", "0:,2:3", type: 5),
+    ];
+
+    private static TaskAppHost Home(string current, int level = 2) => new(Table, h =>
+    {
+        h.Current(current.Split(','));
+        h.Record.Level = level;
+        h.Put("3_1_3");
+        h.Put("4_1_2");
+    });
+
+    [Theory]
+    // current tasks in list order -> rows from the top
+    [InlineData("no,lv4,ok1", 3, "ok1,lv4,no")]
+    [InlineData("lv4,no,ok1", 2, "ok1,lv4,no")]
+    [InlineData("ok1,lv4low,no,ok2,lv5", 2, "ok2,lv4low,ok1,no,lv5")]
+    [InlineData("lv5,no,ok2", 3, "ok2,lv5,no")]
+    public void Moved_rows_come_first_the_last_moved_on_top_then_the_rest_in_list_order(string current, int level, string expected)
+    {
+        using var h = Home(current, level);
+        var list = h.OpenTaskList();
+        Assert.Equal(expected.Split(','), TaskAppHost.Order(list));
+        foreach (var row in list.taskItemControllers)
+        {
+            Assert.Equal(row.IsFinishable, TaskAppHost.Shown(row.BtnFinish));
+            Assert.Equal(!row.IsFinishable, TaskAppHost.Shown(row.BtnGo));
+        }
+    }
+
+    [Fact]
+    public void A_row_shows_each_condition_with_its_count_and_a_check_mark_once_enough_stand_on_the_board()
+    {
+        using var h = new TaskAppHost([Task("t", "0:", "3_1_3:2,4_1_2:1")], a =>
+        {
+            a.Current("t");
+            a.Put("3_1_3");
+            a.Put("3_1_3", ITEM_STATUS.COBWEBBED);
+            a.Put("4_1_2");
+        });
+        var row = h.OpenTaskList().GetTaskItemController("t")!;
+
+        Assert.Equal([("icon_3_1_3", "1/2", false, true), ("icon_4_1_2", "1/1", true, false)],
+            row.Cells.Select(c => (c.IconName, c.valueText!.Value, c.sub!.ActiveSelf, c.valueText.Node.Parent!.ActiveSelf)));
+        Assert.True(row.goType1.ActiveSelf);
+        Assert.False(row.goType4_5.ActiveSelf);
+        Assert.False(row.IsFinishable);
+    }
+
+    [Fact]
+    public void A_level_task_at_its_level_offers_Finish_though_its_claim_stays_hidden_while_a_prerequisite_is_missing()
+    {
+        using var h = new TaskAppHost([Task("pre"), Task("lv", "0:,1:pre,2:3", type: 4)], a =>
+        {
+            a.Current("lv");
+            a.Record.Level = 3;
+        });
+        var row = h.OpenTaskList().GetTaskItemController("lv")!;
+        Assert.True(row.goType4_5.ActiveSelf);
+        Assert.Equal("3", row.txtTaskDes.Value);
+        Assert.True(TaskAppHost.Shown(row.BtnFinish));
+
+        h.App.Host.Tap(row.BtnFinish.Node);
+        Assert.True(h.App.Host.RunUntil(() => TaskDetailOpener.instance?.LastPanel != null, 2));
+
+        var panel = TaskDetailOpener.instance!.LastPanel!;
+        Assert.False(TaskAppHost.Shown(panel.claimBtn));
+        Assert.True(TaskAppHost.Shown(panel.playBtn));
+        Assert.True(TaskAppHost.Shown(panel.closeBtn));
+        Assert.True(panel.levelCondition.ActiveSelf);
+        Assert.Equal("3", panel.unlockDescription!.Value);
+    }
+
+    [Fact]
+    public void Finish_on_the_board_goes_home_waits_for_the_load_and_only_then_opens_the_detail_panel()
+    {
+        using var h = Home("no,ok1");
+        h.GoToBoard();
+        Assert.Equal("1", GamePlayState.instance!.totalTask!.Value);
+        var row = h.OpenTaskList().GetTaskItemController("ok1")!;
+        var completed = h.App.Completed.Count;
+
+        h.App.Host.Tap(row.BtnFinish.Node);
+        Assert.False(row.BtnFinish.Interactable);
+        Assert.Contains(TaskUi.TaskCompleteSound, h.Sounds);
+        var opener = TaskDetailOpener.instance!;
+        Assert.True(opener.isCompletingTask);
+
+        var panelAtHomeLoaded = true;
+        var blockedWhileWaiting = false;
+        Assert.True(h.App.Host.RunUntil(() =>
+        {
+            if (h.App.Completed.Count == completed) blockedWhileWaiting |= opener.blockCanvas != null;
+            else if (panelAtHomeLoaded) panelAtHomeLoaded = opener.LastPanel != null;
+            return opener.LastPanel != null;
+        }, 10));
+
+        Assert.False(panelAtHomeLoaded, "the detail panel opened before the home scene announced its load");
+        Assert.True(blockedWhileWaiting);
+        Assert.Equal(completed + 1, h.App.Completed.Count);
+        Assert.Equal(DecorationSceneBuilder.SceneName, opener.LastPanel!.Node.Scene!.Name);
+        Assert.Null(opener.blockCanvas);
+        Assert.False(opener.isCompletingTask);
+        Assert.True(TaskAppHost.Shown(opener.LastPanel.claimBtn));
+        Assert.True(TaskPanelController.Last!.IsClosing);
+    }
+
+    [Fact]
+    public void Finish_at_home_opens_the_detail_panel_half_a_second_later_and_points_the_home_at_the_furniture()
+    {
+        using var h = Home("ok1");
+        var focus = new FocusProbe();
+        MessageManager.instance!.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, focus);
+        var row = h.OpenTaskList().GetTaskItemController("ok1")!;
+
+        h.App.Host.Tap(row.BtnFinish.Node);
+        h.Advance(0.4);
+        Assert.Null(TaskDetailOpener.instance!.LastPanel);
+        h.Advance(0.2);
+
+        Assert.NotNull(TaskDetailOpener.instance.LastPanel);
+        Assert.Equal([112, -1, false, false], focus.Heard.Single());
+    }
+
+    [Fact]
+    public void Go_on_the_board_goes_home_and_points_at_the_furniture_without_opening_a_panel()
+    {
+        using var h = Home("no");
+        h.GoToBoard();
+        var focus = new FocusProbe();
+        MessageManager.instance!.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, focus);
+        var list = h.OpenTaskList();
+
+        h.App.Host.Tap(list.GetTaskItemController("no")!.BtnGo.Node);
+        Assert.True(h.App.Host.RunUntil(() => focus.Heard.Count > 0, 10));
+
+        Assert.Equal(DecorationSceneBuilder.SceneName, h.CurrentScene);
+        Assert.Equal([112, -1, false, false], focus.Heard.Single());
+        Assert.Null(TaskDetailOpener.instance!.LastPanel);
+        Assert.True(list.IsDestroyed || list.IsClosing);
+    }
+
+    [Fact]
+    public void The_detail_panel_of_a_task_not_claimable_offers_Play_and_Close_and_Play_goes_to_the_board()
+    {
+        using var h = Home("no");
+        var panel = TaskDetailPanel.Spawn(h.Data.GetGameTaskData("no")!);
+        Assert.False(TaskAppHost.Shown(panel.claimBtn));
+        Assert.True(TaskAppHost.Shown(panel.playBtn));
+        Assert.True(TaskAppHost.Shown(panel.closeBtn));
+        Assert.Equal("0/1", panel.ConditionCells.Single().valueText!.Value);
+        var completed = h.App.Completed.Count;
+
+        h.App.Host.Tap(panel.playBtn.Node);
+
+        Assert.True(panel.IsClosing);
+        h.App.RunUntilCompleted(completed + 1);
+        Assert.Equal(MergeSceneBuilder.SceneName, h.CurrentScene);
+    }
+
+    [Fact]
+    public void The_claim_pays_each_reward_unit_from_its_cell_then_renovates_a_second_later_and_closes()
+    {
+        var table = new[] { Task("t", "0:", "3_1_3:2", "20_4_3:1,23_6_1:3", furniture: "1_112_2"), Task("next", "1:t") };
+        using var h = new TaskAppHost(table, a =>
+        {
+            a.Current("t");
+            a.Put("3_1_3");
+            a.Put("3_1_3");
+            a.Put("3_1_3");
+        });
+        var panel = TaskDetailPanel.Spawn(h.Data.GetGameTaskData("t")!);
+        Assert.Equal(["icon_20_4_3", "icon_23_6_1"], panel.RewardCells.Select(c => c.IconName));
+        var effects = FlyingIcon.Layer(h.Scene(DecorationSceneBuilder.SceneName));
+        var gold = h.Data.Gold;
+
+        h.App.Host.Tap(panel.claimBtn.Node);
+
+        Assert.False(panel.claimBtn.Interactable);
+        Assert.Equal(1, h.Data.CountItem("3_1_3"));
+        Assert.True(h.Data.IsDoneTask("t"));
+        Assert.Equal(["next"], h.Record.CurrentTasks);
+        Assert.Equal(gold + 8, h.Data.Gold);
+        Assert.Equal(3, h.Record.ListItemInQueue.Count);
+        var flights = effects.Children.Select(c => c.GetComponent<FlyingRewardItem>()).OfType<FlyingRewardItem>().ToList();
+        Assert.Equal(3, flights.Count);
+        // All three from the one cell of that reward (the card is still popping in, so only near its centre now).
+        Assert.Single(flights.Select(f => f.From).Distinct());
+        Assert.True(System.Numerics.Vector2.Distance(TaskUi.Centre(panel.RewardCells[1].icon.Node), flights[0].From) < 40f);
+        Assert.Contains(effects.Children, c => c.GetComponent<FlyingIcon>() != null);
+        Assert.Empty(h.Record.decorationStates);
+
+        h.Advance(0.9);
+        Assert.Empty(h.Record.decorationStates);
+        h.Advance(0.2);
+        Assert.Equal(2, h.Record.decorationStates.Single(s => s.id == 112).Skin);
+        Assert.True(panel.ClaimFinished);
+        Assert.True(panel.IsClosing);
+        h.Advance(0.6);
+        Assert.True(panel.IsDestroyed);
+        Assert.All(flights, f => Assert.True(f.IsDestroyed));
+    }
+
+    [Fact]
+    public void Closing_is_refused_while_the_claim_runs_so_the_renovation_is_never_cut_off()
+    {
+        using var h = new TaskAppHost([Task("t", "0:", furniture: "1_112_1")], a => a.Current("t"));
+        var panel = TaskDetailPanel.Spawn(h.Data.GetGameTaskData("t")!);
+        panel.OnClickClaim();
+        h.App.Host.Step();
+
+        panel.OnClickClose();
+        h.App.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(panel.IsClosing);
+
+        h.Advance(1.1);
+        Assert.Equal(1, h.Record.decorationStates.Single().Skin);
+        Assert.True(panel.IsClosing);
+    }
+
+    [Fact]
+    public void The_home_badge_counts_the_claimable_tasks_again_after_a_claim()
+    {
+        using var h = Home("ok1,ok2");
+        var menu = h.App.Find<MainMenuState>(DecorationSceneBuilder.SceneName);
+        menu.CheckTaskNotification();
+        Assert.Equal("2", menu.totalTask!.Value);
+
+        TaskDetailPanel.Spawn(h.Data.GetGameTaskData("ok1")!).OnClickClaim();
+        h.Advance(1.1);
+
+        Assert.Equal("1", menu.totalTask.Value);
+        Assert.True(menu.taskNotification!.ActiveSelf);
+    }
+
+    private sealed class FocusProbe : IMessageHandle
+    {
+        public List<List<object>> Heard { get; } = new();
+
+        public void Handle(Message message) => Heard.Add(message.data!);
+    }
+}
