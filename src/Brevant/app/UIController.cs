@@ -46,7 +46,14 @@ public sealed class UIController : Component
         _runtime = Runtime.Current;
     }
 
-    protected override void Start() => ShowAllMainMenuUI(false);
+    /// <summary>The information bar under the board; made when the hub starts.</summary>
+    public Panels.InfoDetailController? infoDetailController;
+
+    protected override void Start()
+    {
+        ShowAllMainMenuUI(false);
+        infoDetailController ??= Panels.ItemPanels.Attach(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -74,10 +81,10 @@ public sealed class UIController : Component
     }
 
     /// <summary>Shows the information bar for a board item; null clears it.</summary>
-    public void OnShowInfo(object? item) { _ = item; }
+    public void OnShowInfo(object? item) => infoDetailController?.SetUpData(item as IngameItemData);
 
     /// <summary>Opens the merge-chain list of an item's chain.</summary>
-    public void ShowLisItemByItemTypeID(string id) { _ = id; }
+    public void ShowLisItemByItemTypeID(string id) => Panels.ListItemInfoPanelController.Spawn(id);
 
     /// <summary>Opens the energy panel (a producer was tapped without enough energy).</summary>
     public void ShowBuyEnergy() =>

@@ -56,7 +56,8 @@ public static class BoardSceneBuilder
             TaskButton = taskButton,
             Pool = new ItemViewPool(poolHome, PoolSize),
         });
-        caption.Node.AddComponent(new SelectedItemCaption { Label = caption });
+        // The information bar of the item panels takes this place under the board.
+        caption.Node.Parent!.SetActive(false);
     }
 
     private static Node Box(Node parent, string name, Vector2 size, Vector2 anchor, Vector2 position)

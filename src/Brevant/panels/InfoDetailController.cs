@@ -1,0 +1,425 @@
+using System.Globalization;
+using Brevant.App;
+using Brevant.Board;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+using Brevant.Platform;
+
+namespace Brevant.Panels;
+
+/// <summary>
+/// The information bar under the board: names the selected item and its level, says what it can do, and offers
+/// the actions that apply to it (sell with a confirmation and an undo, refill or speed up for gems, unwrap,
+/// open a chest, rewarded videos, the merge chain). The board tells it what is selected; it ticks with the
+/// board clock.
+/// </summary>
+public sealed partial class InfoDetailController : Component, Board.ITimer
+{
+    /// <summary>Items can be sold once this task is done.</summary>
+    public const string SellTaskID = "0_1_9";
+
+    /// <summary>Refills and speed-ups are offered once this task is done.</summary>
+    public const string RechargeTaskID = "0_1_4";
+
+    /// <summary>Until this tutorial is done the first bubble pops for free.</summary>
+    public const string FreeBubbleTutorialID = "16100000";
+
+    public const string AdItemRecharge = "Ad_ItemRecharge";
+    public const string AdBubble = "Ad_Bubble";
+
+    /// <summary>Bubbles above this catalogue cost cannot be popped by a video.</summary>
+    public const int BubbleAdsMaxCost = 100;
+
+    public const int SellConfirmSeconds = 5;
+
+    /// <summary>Seconds the speed-up video waits after <see cref="GameData.AdsSpeedUpTimeStamp"/>.</summary>
+    public const double AdsSpeedUpWait = 180;
+
+    /// <summary>The colour of the level part of the name line.</summary>
+    public const string LevelColor = "#BC9072";
+
+    // Buttons and groups, set by the builder.
+    public Button BtnSell = null!, BtnSell2 = null!, BtnSellConfirm = null!, BtnUndo = null!;
+    public Node UndoSell = null!;
+    public Button btnRechargeOrSpeedUp = null!, btnUnlock = null!, BtnOpenChest = null!, BtnInfoDetail = null!;
+    public Button btnRechargeAds = null!, btnWaitRechargeAds = null!, btnUnlockBubbleAds = null!, btnUnlockWaitBubbleAds = null!;
+    public Node IntroduceText = null!, Info = null!;
+
+    // Texts, set by the builder.
+    public Text txtName = null!, txtLevel = null!, txtDescription = null!, txtSold = null!;
+    public Text txtSellPrice = null!, txtSellPrice2 = null!, txtSpeedUpCost = null!, txtUnlockCost = null!, txtChestTime = null!;
+    public Text txtSpeedUpAds = null!, txtRechargeTitle = null!, txtUnlockLabel = null!, txtSellConfirm = null!;
+    public Text txtRechargeAdsCountDown = null!, txtBubbleAdsCountDown = null!;
+
+    /// <summary>The greying of the speed-up video button (its button component is <see cref="btnRechargeAds"/>).</summary>
+    public Image imgSpeedUpAds = null!;
+
+    /// <summary>The gem beside the unwrap price, hidden while the unwrap is free.</summary>
+    public Node UnlockGem = null!;
+
+    public Image imgIcon = null!, imgOverlay = null!;
+
+    /// <summary>The row of shown action buttons, right-aligned; the texts take the width it leaves.</summary>
+    public StackLayout Actions = null!;
+
+    /// <summary>Where the texts start, from the bar's left edge.</summary>
+    public float TextLeft = 236f;
+
+    /// <summary>The selected item, or null (introduction shown).</summary>
+    public IngameItemData? iid;
+
+    /// <summary>Its catalogue row.</summary>
+    public ItemDataBase? idb;
+
+    /// <summary>Gems for the refill, speed-up or chest finish shown.</summary>
+    public int Cost;
+
+    /// <summary>Gems for unwrapping the item shown.</summary>
+    public int UnlockCost;
+
+    /// <summary>Coins of the last sale; cleared by the undo and by every refresh.</summary>
+    public int CoinSell;
+
+    /// <summary>Seconds left on the sell confirmation.</summary>
+    public int CountDownConfirm;
+
+    private static InfoDetailController? _instance;
+    private Runtime? _runtime;
+    private GamePlayController? _timerBoard;
+    private bool _adsSpeedUpWaiting;
+
+    /// <summary>The bar of the loaded board scene, or null.</summary>
+    public static InfoDetailController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+
+    /// <summary>The name line as rich text: the name, then the level in its colour.</summary>
+    public string NameLine { get; private set; } = "";
+
+    private static double Now => ToolHelper.ConvertToUnixTimeNow();
+
+    private static IRewardedAds Ads => GameServices.RewardedAds;
+
+    private static IGameAnalytics Analytics => GameServices.Analytics;
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _runtime = Runtime.Current;
+    }
+
+    protected override void Start()
+    {
+        SubscribeToBoard();
+        ResetData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_timerBoard != null && !_timerBoard.IsDestroyed) _timerBoard.UnSubcribeITimer(this);
+        _timerBoard = null;
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Shows <paramref name="item"/>, or the introduction when it is null. Every call ends the chance to undo a sale.</summary>
+    public void SetUpData(IngameItemData? item)
+    {
+        SubscribeToBoard();
+        iid = item;
+        idb = item == null ? null : DataController.instance?.GetItemDataBase(item.ID);
+        ResetData();
+    }
+
+    /// <summary>Refreshes the bar only when <paramref name="item"/> is the item shown.</summary>
+    public void ReSetUpData(IngameItemData? item)
+    {
+        if (item != null && ReferenceEquals(item, iid)) ResetData();
+    }
+
+    /// <summary>Rebuilds the bar from the item shown: texts, prices and the buttons that apply, then the task gates.</summary>
+    public void ResetData()
+    {
+        CountDownConfirm = 0;
+        CoinSell = 0;
+        HideAllButtons();
+        UndoSell.SetActive(false);
+        var item = iid;
+        var row = idb;
+        var shown = item != null && row != null;
+        IntroduceText.SetActive(!shown);
+        Info.SetActive(shown);
+        if (!shown)
+        {
+            NameLine = "";
+            LayoutTexts();
+            return;
+        }
+        txtDescription.Node.SetActive(true);
+        BtnInfoDetail.Node.SetActive(item!.ITEM_STATUS != ITEM_STATUS.COBWEBBED);
+        ShowIcon(item);
+        ShowName(item.ID);
+        var description = PanelTexts.ItemDescription(item.ID);
+        description = item.ITEM_STATUS switch
+        {
+            ITEM_STATUS.COBWEBBED => SetUpCobweb(row!, description),
+            ITEM_STATUS.DOUBLE_BUBBLE => SetUpBubble(item, row!, description),
+            _ => SetUpUnwrapped(item, row!, description),
+        };
+        txtDescription.Value = description;
+        ApplyTaskGates(item);
+        LayoutTexts();
+    }
+
+    private string SetUpCobweb(ItemDataBase row, string description)
+    {
+        UnlockCost = ItemCosts.CobwebCost(row.Cost);
+        txtUnlockCost.Value = Number(UnlockCost);
+        UnlockGem.SetActive(true);
+        txtUnlockLabel.Value = PanelTexts.Get(PanelTexts.Unlock);
+        Show(btnUnlock);
+        description = PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoCobweb));
+        return PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoCobwebCanMerge));
+    }
+
+    private string SetUpBubble(IngameItemData item, ItemDataBase row, string description)
+    {
+        if (row.Cost <= BubbleAdsMaxCost) SetupBtnAds(AdBubble);
+        Show(btnUnlock);
+        var free = DataController.instance?.IsDoneTutorial(FreeBubbleTutorialID) != true;
+        UnlockCost = free ? 0 : ItemCosts.BubbleCost(row.Cost);
+        txtUnlockCost.Value = free ? PanelTexts.Get(PanelTexts.Free, "Free") : Number(UnlockCost);
+        UnlockGem.SetActive(!free);
+        txtUnlockLabel.Value = BubbleLifeText(item);
+        return PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoBubble));
+    }
+
+    private string SetUpUnwrapped(IngameItemData item, ItemDataBase row, string description)
+    {
+        var data = DataController.instance;
+        var now = Now;
+        if (row.SellPrice != 0)
+        {
+            Show(BtnSell);
+            txtSellPrice.Value = Number(row.SellPrice);
+            txtSellPrice2.Value = Number(row.SellPrice);
+        }
+        var type = row.ItemType;
+        var emptyProducer = type == 2 && item.CurrentItemCandrop == 0;
+        if (type is 2 or 3 or 5 or 6 or 7 && item.CurrentItemCandrop > 0)
+            description = PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoCanDrop));
+        if (emptyProducer) description = PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoRecharge));
+        if (type == 6)
+        {
+            if (item.UnlockStart == 1)
+            {
+                Show(btnRechargeOrSpeedUp);
+                Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+                txtSpeedUpCost.Value = Number(Cost);
+                txtRechargeTitle.Value = ToolHelper.GetTextTime(row.StackRecharge - (now - item.DropItemTimeStamp), true);
+            }
+            else if (item.UnlockStart == 0)
+            {
+                if (data != null && data.gameData.CurrentUnlockChest != "")
+                {
+                    description = PanelTexts.Get(PanelTexts.InfoOpenOneChest);
+                }
+                else
+                {
+                    Show(BtnOpenChest);
+                    txtChestTime.Value = Number(row.StackRecharge / 60) + "m";
+                }
+            }
+        }
+        if (emptyProducer)
+        {
+            Show(btnRechargeOrSpeedUp);
+            Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+            txtSpeedUpCost.Value = Number(Cost);
+            Hide(BtnSell);
+            SetupBtnAds(AdItemRecharge);
+            CheckAdsSpeedUp();
+            txtRechargeTitle.Value = PanelTexts.Get(PanelTexts.Recharge);
+        }
+        if (row.SubType == 1 && item.CurrentSubTypeItemCandrop == 0)
+        {
+            Show(btnRechargeOrSpeedUp);
+            Hide(BtnSell);
+            Cost = ItemCosts.StackCost(row.SubTypeRecharge, now - item.SubTypeDropTimeStamp, row.SpeedUpCost);
+            txtSpeedUpCost.Value = Number(Cost);
+            SetupBtnAds(AdItemRecharge);
+            txtRechargeTitle.Value = PanelTexts.Get(PanelTexts.SpeedUp);
+            CheckAdsSpeedUp();
+        }
+        return PanelTexts.Join(description, PanelTexts.Get(row.HasMerge() ? PanelTexts.InfoCanMerge : PanelTexts.InfoCannotMerge));
+    }
+
+    /// <summary>Selling waits for task "0_1_9" (producers keep the first sell button, other items the second); refills for "0_1_4".</summary>
+    private void ApplyTaskGates(IngameItemData item)
+    {
+        var data = DataController.instance;
+        if (BtnSell.Node.ActiveSelf)
+        {
+            if (data?.IsDoneTask(SellTaskID) != true)
+            {
+                Hide(BtnSell);
+            }
+            else if (item.GetItemType() is not (2 or 3 or 5))
+            {
+                Hide(BtnSell);
+                Show(BtnSell2);
+            }
+        }
+        if (btnRechargeOrSpeedUp.Node.ActiveSelf && data?.IsDoneTask(RechargeTaskID) != true) Hide(btnRechargeOrSpeedUp);
+    }
+
+    /// <summary>One second of the board clock: running prices and times, the sell confirmation, the speed-up video wait.</summary>
+    public void OnTick()
+    {
+        RefreshTimes(log: true);
+        if (CountDownConfirm > 0)
+        {
+            CountDownConfirm--;
+            txtSellConfirm.Value = ConfirmLabel(CountDownConfirm);
+            if (CountDownConfirm == 0 && BtnSellConfirm.Node.ActiveSelf)
+            {
+                Hide(BtnSellConfirm);
+                Show(BtnSell);
+                LayoutTexts();
+            }
+        }
+        CheckAdsSpeedUp();
+    }
+
+    /// <summary>A time skip moved the board's timers: the prices and times follow at once (the sell countdown does not).</summary>
+    public void OnUseItemSpeedUp(int sec) => RefreshTimes(log: false);
+
+    private void RefreshTimes(bool log)
+    {
+        var item = iid;
+        var row = idb;
+        if (item == null || row == null || CoinSell != 0) return;
+        var now = Now;
+        if (row.ItemType == 6 && item.UnlockStart == 1)
+        {
+            Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+            txtSpeedUpCost.Value = Number(Cost);
+            txtRechargeTitle.Value = ToolHelper.GetTextTime(row.StackRecharge - (now - item.DropItemTimeStamp), true);
+        }
+        if (item.ITEM_STATUS == ITEM_STATUS.DOUBLE_BUBBLE)
+        {
+            txtUnlockLabel.Value = BubbleLifeText(item);
+            if (log) Runtime.Current?.Log.Info("InfoDetail " + item.ITEM_STATUS + " " + BubbleLifeLeft(item).ToString("0", CultureInfo.InvariantCulture));
+        }
+        if (row.ItemType == 2 && item.CurrentItemCandrop == 0)
+        {
+            Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+            txtSpeedUpCost.Value = Number(Cost);
+        }
+    }
+
+    /// <summary>While the speed-up video waits, its button is greyed, disabled and shows the time left.</summary>
+    private void CheckAdsSpeedUp()
+    {
+        var data = DataController.instance;
+        if (data == null) return;
+        var now = Now;
+        var stamp = data.gameData.AdsSpeedUpTimeStamp;
+        if (now - stamp < AdsSpeedUpWait)
+        {
+            _adsSpeedUpWaiting = true;
+            imgSpeedUpAds.Grey = true;
+            btnRechargeAds.Interactable = false;
+            txtSpeedUpAds.Value = ToolHelper.GetTextTime(stamp + AdsSpeedUpWait - now, true);
+            return;
+        }
+        if (!_adsSpeedUpWaiting && btnRechargeAds.Interactable) return;
+        _adsSpeedUpWaiting = false;
+        txtSpeedUpAds.Value = PanelTexts.Get(PanelTexts.SpeedUp);
+        imgSpeedUpAds.Grey = false;
+        btnRechargeAds.Interactable = true;
+    }
+
+    /// <summary>Joins the board clock once a board is there (the bar may start before it).</summary>
+    private void SubscribeToBoard()
+    {
+        var board = GamePlayController.instance;
+        if (board == null || board == _timerBoard) return;
+        board.SubcribeITimer(this);
+        _timerBoard = board;
+    }
+
+    private static double BubbleLifeLeft(IngameItemData item) => ItemController.BubbleLifetime - (Now - item.BubbleTimeStamp);
+
+    private static string BubbleLifeText(IngameItemData item) => ToolHelper.GetTextTime(BubbleLifeLeft(item), true);
+
+    private static string ConfirmLabel(int seconds) =>
+        PanelTexts.Get(PanelTexts.Yes) + " (" + seconds.ToString(CultureInfo.InvariantCulture) + "s)";
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private void ShowName(string id)
+    {
+        var name = PanelTexts.ItemName(id);
+        var level = PanelTexts.LevelLabel() + " " + Number(ItemIDs.GetItemLevel(id));
+        NameLine = name + " <color=" + LevelColor + ">(" + level + ")</color>";
+        // The renderer draws plain text, so the coloured part of the line gets its own text in that colour.
+        txtName.Value = name;
+        txtLevel.Value = "(" + level + ")";
+    }
+
+    private void ShowIcon(IngameItemData item)
+    {
+        var sprite = "icon_" + item.ID;
+        imgIcon.Node.SetActive(item.ITEM_STATUS != ITEM_STATUS.SEAL_CARTON);
+        if (imgIcon.Sprite != sprite) imgIcon.Sprite = sprite;
+        imgIcon.Grey = item.ITEM_STATUS == ITEM_STATUS.COBWEBBED;
+        var overlay = item.ITEM_STATUS switch
+        {
+            ITEM_STATUS.DOUBLE_BUBBLE => "overlay_bubble",
+            ITEM_STATUS.COBWEBBED => "overlay_cobweb",
+            ITEM_STATUS.SEAL_CARTON => "overlay_carton_1",
+            _ => "",
+        };
+        imgOverlay.Node.SetActive(overlay.Length > 0);
+        if (overlay.Length > 0) imgOverlay.Sprite = overlay;
+    }
+
+    private void HideAllButtons()
+    {
+        Hide(BtnSell);
+        Hide(BtnSell2);
+        Hide(BtnSellConfirm);
+        Hide(btnRechargeOrSpeedUp);
+        Hide(btnUnlock);
+        Hide(BtnOpenChest);
+        Hide(BtnInfoDetail);
+        Hide(btnRechargeAds);
+        Hide(btnWaitRechargeAds);
+        Hide(btnUnlockBubbleAds);
+        Hide(btnUnlockWaitBubbleAds);
+    }
+
+    private static void Show(Button button) => button.Node.SetActive(true);
+
+    private static void Hide(Button button) => button.Node.SetActive(false);
+
+    /// <summary>Lays the shown action buttons out from the right and gives the texts the width left of them.</summary>
+    private void LayoutTexts()
+    {
+        Actions.Arrange();
+        var actionsWidth = Actions.Node.Size.X;
+        var right = Node.Size.X - 24f - (actionsWidth > 1f ? actionsWidth + 16f : 0f);
+        var width = Math.Max(120f, right - TextLeft);
+        foreach (var text in new[] { txtName, txtLevel, txtDescription, txtSold })
+        {
+            var node = text.Node;
+            node.Size = new System.Numerics.Vector2(width, node.Size.Y);
+            node.Position = new System.Numerics.Vector2(TextLeft + width / 2f, node.Position.Y);
+        }
+    }
+
+    /// <summary>Refreshes the board's claimable-task badge after an action.</summary>
+    private static void RefreshTaskBadge() => GamePlayState.instance?.CheckTaskNotification();
+
+    private static void PublishDataChange() => MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+}
