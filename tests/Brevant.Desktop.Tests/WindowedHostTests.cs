@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brevant.App;
 using Brevant.Desktop.Tests.Support;
 
 namespace Brevant.Desktop.Tests;
@@ -24,23 +23,18 @@ public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
     public WindowedHostTests(Display display) => _display = display;
 
     [WindowedFact]
-    public void The_first_screen_takes_a_scripted_drag_and_shows_it_in_crisp_screenshots()
+    public void The_first_screen_takes_a_scripted_tap_and_shows_it_in_crisp_screenshots()
     {
         using var temp = new TempFolder();
-        var rose = DemoBoardScene.StartingTiles.Single(t => t.Label == "Rose");
-        var sky = DemoBoardScene.StartingTiles.Single(t => t.Label == "Sky");
-        var from = DemoBoardScene.CellCentre(rose.Column, rose.Row);
-        var to = DemoBoardScene.CellCentre(5, 7);
-        var skyAt = DemoBoardScene.CellCentre(sky.Column, sky.Row);
-        File.WriteAllText(temp.File("script.json"), $$"""
+        // The load canvas first; then a tap on the home screen's play button draws the curtain of the change to the board.
+        File.WriteAllText(temp.File("script.json"), """
             [
               { "do": "wait", "frames": 3 },
               { "do": "shot", "name": "start" },
-              { "do": "drag", "from": [{{from.X}}, {{from.Y}}], "to": [{{to.X}}, {{to.Y}}], "frames": 10 },
-              { "do": "wait", "seconds": 0.5 },
+              { "do": "wait", "seconds": 2.5 },
+              { "do": "tap", "at": [540, 1745] },
+              { "do": "wait", "seconds": 0.6 },
               { "do": "shot", "name": "moved" },
-              { "do": "drag", "from": [{{skyAt.X}}, {{skyAt.Y}}], "to": [1040, 200], "frames": 10 },
-              { "do": "wait", "seconds": 0.5 },
               { "do": "window", "size": [900, 700] },
               { "do": "wait", "frames": 5 }
             ]
@@ -60,15 +54,10 @@ public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
         Assert.Equal((1080, 1920), (moved.Width, moved.Height));
         Assert.True(start.DistinctColours() >= 12, $"only {start.DistinctColours()} colours: the screen looks blank");
 
-        // The tile is drawn where the board puts it, and the drag carried it to the other cell.
-        var roseColour = (rose.Color.R, rose.Color.G, rose.Color.B);
-        AssertColour(roseColour, start, Body(from));
-        AssertColour(roseColour, moved, Body(to));
-        Assert.NotEqual(roseColour, moved[(int)Body(from).X, (int)Body(from).Y]);
+        // The tap reached the play button: the berry curtain of the change covers the screen.
+        AssertColour((0xB8, 0x40, 0x5E), moved, new Vector2(340, 1500));
 
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
-        Assert.Contains("tile Rose moved to cell 5,7", log);
-        Assert.Contains($"tile Sky returned to cell {sky.Column},{sky.Row}", log);
         Assert.Contains("font ", log);
 
         // After the resize the canvas sits in the middle of a landscape window with bars at the sides.
@@ -100,9 +89,6 @@ public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
         Assert.True(run.ExitCode == 3, run.ToString());
         Assert.Contains("could not open a window: no X display", run.Output);
     }
-
-    // A point on the tile's body, below its label.
-    private static Vector2 Body(Vector2 centre) => centre + new Vector2(0, 42);
 
     private static void AssertColour((byte R, byte G, byte B) expected, PngImage image, Vector2 at)
     {

@@ -68,7 +68,7 @@ public static class DecorationSceneBuilder
             Palette.Coral, Palette.CoralDark, "ui_play", "Play", 56);
         Pulse(play.Node.Find("Face"));
         var decorate = Ui.Button(bottom, "DecorationButton", new Vector2(200, 200), new Vector2(1f, 0.5f), new Vector2(-150, 10),
-            Palette.Leaf, Palette.LeafDark, "ui_decorate", "Decorate");
+            Palette.Leaf, Palette.LeafDark, "icon_4_1_5", "Decorate");
 
         var menu = new MainMenuState
         {

@@ -110,10 +110,21 @@ public static class LoadingSceneBuilder
         var medallion = Ui.Box(canvas, "Medallion", new Vector2(520, 520), new Vector2(0.5f, 0.5f), new Vector2(0, -40));
         Ui.Shape(medallion, Palette.Honey, 260, shadow: true, shape: ImageShape.Ellipse);
         var inner = Ui.Box(medallion, "Inner", new Vector2(460, 460), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        // A little house over the name, like the load screen's emblem.
+        var roof = Ui.Box(inner, "Roof", new Vector2(120, 34), new Vector2(0.5f, 0.5f), new Vector2(-38, -158));
+        roof.Rotation = -30f;
+        Ui.Shape(roof, Palette.Coral, 16);
+        var roof2 = Ui.Box(inner, "Roof2", new Vector2(120, 34), new Vector2(0.5f, 0.5f), new Vector2(38, -158));
+        roof2.Rotation = 30f;
+        Ui.Shape(roof2, Palette.Coral, 16);
+        var wall = Ui.Box(inner, "Wall", new Vector2(110, 70), new Vector2(0.5f, 0.5f), new Vector2(0, -110));
+        Ui.Shape(wall, Palette.Honey, 12);
+        var door = Ui.Box(wall, "Door", new Vector2(28, 44), new Vector2(0.5f, 1f), new Vector2(0, 8));
+        Ui.Shape(door, Palette.Cocoa, 10);
         Ui.Shape(inner, Palette.Cream, 230, shape: ImageShape.Ellipse);
-        var title = Ui.Label(inner, "Title", "Brevant", 100, Palette.Coral, new Vector2(420, 130), new Vector2(0, -20));
+        var title = Ui.Label(inner, "Title", "Brevant", 100, Palette.Coral, new Vector2(420, 130), new Vector2(0, 8));
         title.OutlineColor = Palette.CoralDark;
-        Ui.Label(inner, "Subtitle", "merge & decorate", 38, Palette.CocoaSoft, new Vector2(400, 60), new Vector2(0, 70), bold: false);
+        Ui.Label(inner, "Subtitle", "merge & decorate", 38, Palette.CocoaSoft, new Vector2(400, 60), new Vector2(0, 92), bold: false);
         return medallion;
     }
 }

@@ -36,24 +36,31 @@ public static class MergeSceneBuilder
         var botRight = Group(stateNode, "AniBotRight");
         var topRight = Group(stateNode, "AniTopRight");
 
-        var home = Ui.Button(botLeft, "MenuButton", new Vector2(190, 190), new Vector2(0f, 1f), new Vector2(130, -140),
-            Palette.Coral, Palette.CoralDark, "ui_home", "Home");
-        var shop = Ui.Button(botRight, "ShopButton", new Vector2(190, 190), new Vector2(1f, 1f), new Vector2(-130, -140),
-            Palette.Teal, Palette.TealDark, "ui_shop", "Shop");
+        // Home and shop flank the space between the top bar and the board; the board's own task and bag buttons
+        // join the bottom groups so the hub slides them with the rest.
+        var home = Ui.Button(left, "MenuButton", new Vector2(170, 170), new Vector2(0f, 0f), new Vector2(110, 270),
+            Palette.Coral, Palette.CoralDark, "ui_home", "Home", 32);
+        var shop = Ui.Button(right, "ShopButton", new Vector2(170, 170), new Vector2(1f, 0f), new Vector2(-110, 270),
+            Palette.Teal, Palette.TealDark, "ui_shop", "Shop", 32);
         var (offerBadge, offerCount) = Ui.Badge(shop.Node, "DailyOfferNotification");
         offerCount.Value = "!";
-        var cheat = Ui.Button(topRight, "CheatButton", new Vector2(120, 120), new Vector2(1f, 0f), new Vector2(-86, 300),
-            Palette.Cocoa, Palette.Cocoa, "", "DEV", 34);
+        var cheat = Ui.Button(topRight, "CheatButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-300, 270),
+            Palette.Cocoa, Palette.Cocoa, "", "DEV", 30);
 
-        // The board area brings its own task button; a board without one gets a plain one on the left edge.
+        // The board area brings its own task button; a board without one gets a plain one.
         var taskNode = root.FindDeep(TaskButtonName);
         var taskButton = taskNode?.GetComponent<Button>();
         if (taskNode == null)
         {
-            taskButton = Ui.Button(left, TaskButtonName, new Vector2(190, 190), new Vector2(0f, 1f), new Vector2(130, -360),
+            taskButton = Ui.Button(botLeft, TaskButtonName, new Vector2(190, 190), new Vector2(0f, 1f), new Vector2(210, -360),
                 Palette.Honey, Palette.HoneyDark, "ui_tasks", "Tasks");
             taskNode = taskButton.Node;
         }
+        else
+        {
+            taskNode.SetParentKeepWorld(botLeft);
+        }
+        root.FindDeep(Board.GameButtonNames.Inventory)?.SetParentKeepWorld(botRight);
         var (taskBadge, taskCount) = Ui.Badge(taskNode, "TaskNotification");
 
         var toast = Toast(stateNode);

@@ -50,8 +50,7 @@ public sealed class PanelFrame
         titleText.OutlineColor = Palette.CoralDark;
 
         var body = Ui.Box(card, "Body", cardSize - new Vector2(80, 200), new Vector2(0.5f, 0.5f), new Vector2(0, 30));
-        var close = Ui.Button(card, "CloseButton", new Vector2(104, 104), new Vector2(1f, 0f), new Vector2(-14, 14),
-            Palette.Coral, Palette.CoralDark, "ui_close", "");
+        var close = Ui.IconButton(card, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-18, 18), "ui_close");
         return new PanelFrame(root, card, body, close, titleText);
     }
 }

@@ -84,6 +84,16 @@ public static class Ui
         return node.AddComponent<Button>();
     }
 
+    /// <summary>A button that is only its sprite (a round icon with its own rim), with a soft shadow under it.</summary>
+    public static Button IconButton(Node parent, string name, Vector2 size, Vector2 anchor, Vector2 position, string sprite)
+    {
+        var node = Box(parent, name, size, anchor, position);
+        var image = Sprite(node, sprite);
+        image.Shadow = true;
+        image.RaycastTarget = true;
+        return node.AddComponent<Button>();
+    }
+
     /// <summary>A red count badge in the top-right corner of <paramref name="parent"/>; hidden until a count is shown.</summary>
     public static (Node Badge, Text Count) Badge(Node parent, string name = "Badge")
     {
