@@ -52,7 +52,8 @@ public sealed class UIController : Component
     protected override void Start()
     {
         ShowAllMainMenuUI(false);
-        infoDetailController ??= Panels.ItemPanels.Attach(this);
+        // Only the board scene has an information bar; the home scene's hub just flies rewards home.
+        if (SceneRoot.Find(Panels.ItemPanels.BoardAreaName) != null) infoDetailController ??= Panels.ItemPanels.Attach(this);
     }
 
     protected override void OnDestroy()

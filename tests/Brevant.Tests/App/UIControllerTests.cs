@@ -40,6 +40,8 @@ public sealed class UIControllerTests
         app.StartToHome();
         var hub = UIController.instance!;
         var queued = app.Data.gameData.ListItemInQueue.Count;
+        app.Host.StepFrames(1);
+        Assert.Null(hub.infoDetailController);
 
         hub.SpawnReward("1_1_3", Vector2.Zero, true);
 
@@ -84,6 +86,7 @@ public sealed class UIControllerTests
         Assert.Equal("TopLeftOff", hub.AniTopRight!.CurrentState);
 
         Assert.Same(app.Scenes.GetScene("Merge")!.Root.FindDeep("tfInQueue"), hub.GetFlyAnimationTarget(1));
+        Assert.NotNull(hub.infoDetailController);
         Assert.Equal("CoinCounter", hub.GetFlyAnimationTarget(ResourceHelper.CoinChain)!.Name);
         Assert.Equal("LevelCounter", hub.GetFlyAnimationTarget(ResourceHelper.ExpChain)!.Name);
     }
