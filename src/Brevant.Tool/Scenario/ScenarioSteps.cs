@@ -8,6 +8,7 @@ public static class ScenarioSteps
     static ScenarioSteps()
     {
         foreach (var step in BoardSteps.All) Register(step);
+        foreach (var step in TaskSteps.All) Register(step);
     }
 
     /// <summary>Adds a step kind; one with the same name is replaced.</summary>
