@@ -299,6 +299,13 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         var row = idb;
         if (item == null || row == null || CoinSell != 0) return;
         var now = Now;
+        // A closed chest waits for the one being opened: once that one is done, the open button comes back.
+        if (row.ItemType == 6 && item.UnlockStart == 0 && CountDownConfirm == 0
+            && BtnOpenChest.Node.ActiveSelf != (DataController.instance?.gameData.CurrentUnlockChest == ""))
+        {
+            ResetData();
+            return;
+        }
         if (row.ItemType == 6 && item.UnlockStart == 1)
         {
             Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
@@ -389,6 +396,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         Hide(BtnSell);
         Hide(BtnSell2);
         Hide(BtnSellConfirm);
+        Hide(BtnUndo);
         Hide(btnRechargeOrSpeedUp);
         Hide(btnUnlock);
         Hide(BtnOpenChest);

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Brevant.Content;
+using Brevant.Core;
+using Brevant.Panels;
+using Brevant.Platform;
+
+namespace Brevant.Tests.Panels;
+
+public sealed class TranslationTests
+{
+    private static readonly IReadOnlyDictionary<string, string> English = Localization.AllTexts(Localization.DefaultLanguage);
+
+    [Fact]
+    public void Every_catalogue_item_has_a_name_and_a_description_in_English()
+    {
+        var items = GameJson.FromJson<List<ItemDataBase>>(BuiltInTables.Read("Item_Data"));
+        var missing = items.SelectMany(i => new[] { "name_" + i.ID, "des_" + i.ID }).Where(k => !Translated(k)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_task_has_a_title_in_English()
+    {
+        var tasks = GameJson.FromJson<List<GameTask>>(BuiltInTables.Read("task_data"));
+        var missing = tasks.Select(t => t.TaskID + "_title").Where(k => !Translated(k)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_text_the_item_panels_show_is_in_English()
+    {
+        var missing = PanelTexts.AllKeys.Where(k => !Translated(k)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_language_file_is_a_flat_object_of_texts()
+    {
+        var assembly = typeof(Localization).Assembly;
+        foreach (var language in Localization.Languages)
+        {
+            using var stream = assembly.GetManifestResourceStream("lang_" + language);
+            Assert.True(stream != null, "no resource for " + language);
+            using var doc = JsonDocument.Parse(stream!);
+            Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
+            Assert.All(doc.RootElement.EnumerateObject(), p => Assert.Equal(JsonValueKind.String, p.Value.ValueKind));
+        }
+    }
+
+    private static bool Translated(string key) => English.TryGetValue(key, out var text) && text.Trim().Length > 0;
+}
