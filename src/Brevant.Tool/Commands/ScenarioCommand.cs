@@ -10,7 +10,7 @@ public sealed class ScenarioCommand : IToolCommand
 {
     public string Name => "scenario";
 
-    public string Usage => "scenario FILE              play a JSON script on a headless board and print its dumps as JSON";
+    public string Usage => "scenario FILE                play a JSON script on a headless board and print its dumps as JSON";
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
