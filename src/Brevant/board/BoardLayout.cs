@@ -20,9 +20,6 @@ public static class BoardLayout
 
     public static readonly Vector2 FrameSize = GridSize + new Vector2(FrameMargin * 2f, FrameMargin * 2f);
 
-    /// <summary>The caption line under the board.</summary>
-    public static readonly Vector2 CaptionCentre = new(540f, BoardCentre.Y + FrameSize.Y / 2f + 52f);
-
     /// <summary>Row of the task, queue and inventory buttons.</summary>
     public const float ButtonRowY = 1560f;
 
@@ -31,7 +28,6 @@ public static class BoardLayout
     public static readonly Rgba FrameRim = Rgba.Hex("#5E3B27");
     public static readonly Rgba ScreenTop = Rgba.Hex("#FBE3C4");
     public static readonly Rgba ScreenBottom = Rgba.Hex("#F2C89B");
-    public static readonly Rgba CaptionText = Rgba.Hex("#5A3A2E");
 
     /// <summary>The local position, inside the grid node, of the centre of cell (x, y); Y grows downwards.</summary>
     public static Vector2 CellPosition(int x, int y) =>

@@ -9,8 +9,8 @@ namespace Brevant.Board;
 
 /// <summary>
 /// Builds the board area under a scene root: backdrop, top bar, the framed 9 × 7 grid of cells "X_Y", the
-/// board controller with its item-view pool, the caption under the board, and the task, queue and inventory
-/// buttons below it.
+/// board controller with its item-view pool, and the task, queue and inventory buttons below it (the item
+/// information bar between the board and the buttons belongs to the item panels).
 /// </summary>
 public static class BoardSceneBuilder
 {
@@ -26,7 +26,6 @@ public static class BoardSceneBuilder
 
         Backdrop(area);
         TopBarController.Create(area);
-        var caption = Caption(area);
         var (taskButton, queueSlot, inventoryButton, inventoryHolder) = ButtonRow(area);
 
         var boardRoot = Box(area, "BoardRoot", BoardLayout.FrameSize, Vector2.Zero, BoardLayout.BoardCentre);
@@ -56,8 +55,6 @@ public static class BoardSceneBuilder
             TaskButton = taskButton,
             Pool = new ItemViewPool(poolHome, PoolSize),
         });
-        // The information bar of the item panels takes this place under the board.
-        caption.Node.Parent!.SetActive(false);
     }
 
     private static Node Box(Node parent, string name, Vector2 size, Vector2 anchor, Vector2 position)
@@ -118,18 +115,6 @@ public static class BoardSceneBuilder
                 var tile = Box(tiles, "Tile" + x + "_" + y, new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), BoardLayout.CellPosition(x, y));
                 tile.AddComponent<Image>().Sprite = (x + y) % 2 == 0 ? "cell_light" : "cell_dark";
             }
-    }
-
-    private static Text Caption(Node area)
-    {
-        var plate = Box(area, "CaptionPlate", new Vector2(760, 76), Vector2.Zero, BoardLayout.CaptionCentre);
-        Paint(plate, Rgba.White.WithAlpha(0.55f), 38f);
-        var node = Box(plate, "Caption", new Vector2(720, 60), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var text = node.AddComponent<Text>();
-        text.FontSize = 40f;
-        text.Bold = true;
-        text.Color = BoardLayout.CaptionText;
-        return text;
     }
 
     private static (Node Task, Node Queue, Node Inventory, InventoryHolder Holder) ButtonRow(Node area)

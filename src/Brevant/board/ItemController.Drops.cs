@@ -1,6 +1,7 @@
 using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
+using Brevant.Platform;
 
 namespace Brevant.Board;
 
@@ -28,6 +29,7 @@ public sealed partial class ItemController
                 return;
             }
             data.Energy -= 1;
+            GameServices.Analytics.LogSpend("energy", 1, itemData.ID);
             board.Publish(QorvMessageType.OnDataChange);
         }
         AudioController.instance.PlaySoundGamePlay("sfx_spawn_manual");

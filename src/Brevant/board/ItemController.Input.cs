@@ -1,6 +1,7 @@
 using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Input;
+using Brevant.Platform;
 
 namespace Brevant.Board;
 
@@ -60,20 +61,24 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         {
             case ResourceHelper.CoinChain:
                 data.Gold += value;
+                GameServices.Analytics.LogEarn("coin", value, "coin_earn_item_use");
                 ui?.SpawnEarnGoldEffect(position, value);
                 audio.PlaySoundGamePlay("sfx_collect_coins");
                 break;
             case ResourceHelper.EnergyChain:
                 data.Energy += value;
+                GameServices.Analytics.LogEarn("energy", value, "energy_earn_item");
                 ui?.SpawnEarnEnergyEffect(position, value);
                 audio.PlaySoundGamePlay("sfx_collect_energy");
                 break;
             case ResourceHelper.TimeSkipChain:
                 board.OnUseItemSpeedUp(value);
+                GameServices.Analytics.LogEvent("booster_used", "source", itemData.ID);
                 audio.PlaySoundGamePlay("sfx_activate_timeskip");
                 break;
             case ResourceHelper.GemChain:
                 data.Gem += value;
+                GameServices.Analytics.LogEarn("gem", value, "gem_earn_item_use");
                 ui?.SpawnEarnRubyEffect(position, value);
                 audio.PlaySoundGamePlay("sfx_collect_gems");
                 break;
