@@ -81,14 +81,24 @@ public sealed class SceneController : Component, ISceneLoading
     {
         TakeOrigin();
         SetWidth(StartWidth);
-        // Whole steps are counted, so float drift can neither add a step nor leave the bar short of a quarter.
-        const double total = 1.5, step = 0.05;
+        return Steps(1.5, 0.05, (total, timeLeft) => SetWidth((float)((total - timeLeft) * 0.25 / total) * originWidth));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="apply"/> with the time left after each <paramref name="step"/> of a <paramref name="total"/>
+    /// (real time). Whole steps are counted, so float drift can neither add a step nor stop short of the end, and
+    /// each step is due at a fixed time from the start, so slow frames do not stretch the whole.
+    /// </summary>
+    private static IEnumerator Steps(double total, double step, Action<double, double> apply)
+    {
+        var clock = Runtime.Time;
+        var start = clock.RealTime;
         var steps = (int)Math.Round(total / step);
         for (var i = 1; i <= steps; i++)
         {
-            yield return new WaitForRealSeconds(step);
-            var timeLeft = total - i * step;
-            SetWidth((float)((total - timeLeft) * 0.25 / total) * originWidth);
+            var due = start + i * step - 1e-9;
+            yield return new WaitUntil(() => clock.RealTime >= due);
+            apply(total, total - i * step);
         }
     }
 
@@ -165,15 +175,13 @@ public sealed class SceneController : Component, ISceneLoading
         Scenes.SetActiveScene(sceneName);
         currentScene = Scenes.GetScene(sceneName);
 
-        const double total = 1.5, step = 0.1;
-        var steps = (int)Math.Round(total / step);
-        for (var i = 1; i <= steps; i++)
+        // Walked inline rather than as a nested routine, which would cost a frame at its end.
+        var fill = Steps(1.5, 0.1, (total, timeLeft) =>
         {
-            yield return new WaitForRealSeconds(step);
-            var timeLeft = total - i * step;
             progress = (float)((total - timeLeft) * 0.5 / total + 0.5);
             SetWidth(progress * originWidth);
-        }
+        });
+        while (fill.MoveNext()) yield return fill.Current;
 
         // Never unload the scene just loaded or the one that carries the long-lived controllers.
         if (builtIn != "" && builtIn != sceneName && builtIn != PersistentScene.Name)

@@ -84,17 +84,21 @@ public sealed class ProgressBarTests : IDisposable
         Assert.False(_host.Runtime.Scenes.IsLoaded("BareStart"));
     }
 
-    [Fact]
-    public void The_fill_takes_one_and_a_half_seconds_after_the_scene_has_loaded()
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.07)]
+    [InlineData(1 / 30.0)]
+    public void The_fill_takes_one_and_a_half_seconds_after_the_scene_has_loaded_even_on_slow_frames(double frame)
     {
-        _host.Step(Frame);
+        _host.Step(frame);
         _loader.LoadScene("Decoration", false, true);
         var loaded = -1.0;
         _host.Runtime.Scenes.SceneLoaded += s => { if (s.Name == "Decoration") loaded = _host.Runtime.Clock.RealTime; };
         var done = -1.0;
         _loader.ChangeCompleted += _ => done = _host.Runtime.Clock.RealTime;
-        _host.RunUntil(() => done >= 0, 5);
+        for (var i = 0; i < 500 && done < 0; i++) _host.Step(frame);
 
-        Assert.InRange(done - loaded, 1.5, 1.5 + 4 * Frame);
+        // The fill's fifteen steps keep to their schedule; unloading the start scene adds a frame or two.
+        Assert.InRange(done - loaded, 1.5, 1.5 + 3 * frame + 1e-6);
     }
 }
