@@ -18,7 +18,8 @@ namespace Brevant.Tasks;
 /// </summary>
 public sealed class PanelLevelController : BasePanel
 {
-    public static readonly Vector2 CardSize = new(900, 1240);
+    public const float CardWidth = 900f;
+    public const float RewardCellHeight = RewardCellSize * 1.42f;
     public const float RewardCellSize = 132f;
     public const int RewardColumns = 4;
     public const string LevelUpSound = "sfx_lv_up";
@@ -53,7 +54,14 @@ public sealed class PanelLevelController : BasePanel
     /// <summary>Opens a level panel on the current scene's panel layer (the top bar's level button calls this).</summary>
     public static PanelLevelController Open(Node? parent = null)
     {
-        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "PanelLevel", TaskUi.Txt("txt_level", "Level"), CardSize);
+        // The card grows with the rows of rewards, so the button sits right under them.
+        var data = DataController.instance;
+        var rewardCount = data?.GetPlayerLevelData(data.Level)?.Rewards?.Count ?? 0;
+        var rows = Math.Max(1, (rewardCount + RewardColumns - 1) / RewardColumns);
+        var gridHeight = 16 + rows * RewardCellHeight + (rows - 1) * 18;
+        var buttonCentre = 480 + gridHeight + 40 + 70;
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "PanelLevel", TaskUi.Txt("txt_level", "Level"),
+            new Vector2(CardWidth, buttonCentre + 90 + 200));
         var body = frame.Body;
 
         var star = Ui.Box(body, "LevelGroup", new Vector2(230, 230), new Vector2(0.5f, 0f), new Vector2(0, 130));
@@ -73,13 +81,13 @@ public sealed class PanelLevelController : BasePanel
         var contain = Ui.Box(body, "Contain", new Vector2(body.Size.X, 10), new Vector2(0.5f, 0f), new Vector2(0, 480));
         contain.Pivot = new Vector2(0.5f, 0f);
         var grid = contain.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(RewardCellSize + 40, RewardCellSize * 1.42f);
+        grid.CellSize = new Vector2(RewardCellSize + 40, RewardCellHeight);
         grid.Spacing = new Vector2(14, 18);
         grid.Padding = 8;
 
-        var up = Ui.Button(body, "BtnLevelUp", new Vector2(420, 140), new Vector2(0.5f, 1f), new Vector2(0, -70),
+        var up = Ui.Button(body, "BtnLevelUp", new Vector2(420, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_level_up", "Level up!"), 54);
-        var grey = TaskUi.GreyButton(body, "GrayBtnLeveUp", new Vector2(420, 140), new Vector2(0.5f, 1f), new Vector2(0, -70),
+        var grey = TaskUi.GreyButton(body, "GrayBtnLeveUp", new Vector2(420, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             TaskUi.Txt("txt_level_up", "Level up!"), 54);
 
         var hub = UIController.instance;
@@ -109,14 +117,7 @@ public sealed class PanelLevelController : BasePanel
         var data = DataController.instance;
         if (data == null) return;
         var row = data.GetPlayerLevelData(data.Level);
-        var need = row?.Exp ?? 0;
-        // Without a row for the level (the top of the table) the bar shows full and no level-up is offered.
-        var fraction = row == null || need <= 0 ? 1f : Math.Min(1f, data.EXP / (float)need);
-        progressBar.Size = new Vector2(progressWidth * fraction, progressBar.Size.Y);
-        levelText.Value = data.Level.ToString(CultureInfo.InvariantCulture);
-        expText.Value = row == null
-            ? data.EXP.ToString(CultureInfo.InvariantCulture)
-            : data.EXP.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+        ShowProgress(data, 0f);
 
         var canLevelUp = data.CanLevelUp();
         if (canLevelUp)
@@ -141,6 +142,24 @@ public sealed class PanelLevelController : BasePanel
         else grid?.Arrange();
     }
 
+    /// <summary>
+    /// The level, the experience text and the bar: its width is the designed width times min(1, EXP / threshold),
+    /// full when the table has no row for the level (the top of the table). With a duration the bar slides there.
+    /// </summary>
+    private void ShowProgress(DataController data, float seconds)
+    {
+        var row = data.GetPlayerLevelData(data.Level);
+        var need = row?.Exp ?? 0;
+        var fraction = row == null || need <= 0 ? 1f : Math.Min(1f, Math.Max(0, data.EXP) / (float)need);
+        var width = progressWidth * fraction;
+        if (seconds <= 0f) progressBar.Size = new Vector2(width, progressBar.Size.Y);
+        else Runtime.Current?.Tweens.Width(progressBar, width, seconds).SetEase(Ease.OutCubic).SetUpdate(true);
+        levelText.Value = data.Level.ToString(CultureInfo.InvariantCulture);
+        expText.Value = row == null
+            ? data.EXP.ToString(CultureInfo.InvariantCulture)
+            : data.EXP.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Levels up once (the button is only offered when the threshold is reached; it is not tested again).</summary>
     public void OnBtnLevelUpClick()
     {
@@ -162,7 +181,8 @@ public sealed class PanelLevelController : BasePanel
             MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
             AudioController.instance.PlaySoundGamePlay(LevelUpSound);
             data.ReCheckGameTask();
-            levelText.Value = data.Level.ToString(CultureInfo.InvariantCulture);
+            // The new level and its bar show for the second before the panel closes.
+            ShowProgress(data, 0.4f);
         }
 
         yield return new WaitForRealSeconds(CloseDelaySeconds);

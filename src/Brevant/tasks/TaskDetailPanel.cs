@@ -17,15 +17,19 @@ namespace Brevant.Tasks;
 /// </summary>
 public sealed class TaskDetailPanel : BasePanel
 {
-    public static readonly Vector2 CardSize = new(940, 1320);
+    public const float CardWidth = 940f;
     public const float ConditionCellSize = 190f;
     public const float RewardCellSize = 132f;
     public const int RewardColumns = 5;
+    public const float RewardCellHeight = RewardCellSize * 1.42f;
 
     /// <summary>Real seconds between paying the rewards and the renovation.</summary>
     public const double RenovationDelay = 1.0;
 
     public Text? unlockDescription;
+
+    /// <summary>Under the level: the first task a level task still waits for, so a missing Claim makes sense.</summary>
+    public Text? prerequisiteHint;
     public Button claimBtn = null!;
     public Button playBtn = null!;
     public Button closeBtn = null!;
@@ -50,7 +54,12 @@ public sealed class TaskDetailPanel : BasePanel
     /// <summary>Creates a detail panel for <paramref name="task"/> on the current scene's panel layer.</summary>
     public static TaskDetailPanel Spawn(GameTask task, Node? parent = null)
     {
-        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "TaskDetailCanvas", TaskUi.TaskTitle(task.TaskID), CardSize);
+        // The card grows with the rows of rewards, so the claim button sits right under them.
+        var rewardRows = Math.Max(1, ((task.Rewards?.Count ?? 0) + RewardColumns - 1) / RewardColumns);
+        var gridHeight = 16 + rewardRows * RewardCellHeight + (rewardRows - 1) * 18;
+        var buttonCentre = 360 + 90 + gridHeight + 40 + 70;
+        var cardSize = new Vector2(CardWidth, buttonCentre + 90 + 200);
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "TaskDetailCanvas", TaskUi.TaskTitle(task.TaskID), cardSize);
         var body = frame.Body;
 
         var needed = Ui.Box(body, "Needed", new Vector2(body.Size.X, 330), new Vector2(0.5f, 0f), new Vector2(0, 165));
@@ -63,26 +72,29 @@ public sealed class TaskDetailPanel : BasePanel
 
         var level = Ui.Box(needed, "levelCondition", new Vector2(620, ConditionCellSize), new Vector2(0.5f, 0f), new Vector2(0, 100 + ConditionCellSize / 2f));
         var levelNumber = TaskUi.LevelStar(level, "LevelStar", ConditionCellSize, new Vector2(0f, 0.5f), new Vector2(ConditionCellSize / 2f, 0), "");
-        TaskUi.Label(level, "Reach", TaskUi.Txt("txt_reach_level", "Reach level"), 48, Palette.CocoaSoft, new Vector2(400, 70),
-            new Vector2(0f, 0.5f), new Vector2(ConditionCellSize + 230, 0), TextAlign.Left, bold: false);
+        TaskUi.Label(level, "Reach", TaskItemController.ReachLevelText(DataController.GetTaskLevelRequirement(task)), 48, Palette.CocoaSoft, new Vector2(400, 70),
+            new Vector2(0f, 0.5f), new Vector2(ConditionCellSize + 230, -20), TextAlign.Left, bold: false);
+        var after = TaskUi.Label(level, "After", "", 34, Palette.Coral, new Vector2(400, 50),
+            new Vector2(0f, 0.5f), new Vector2(ConditionCellSize + 230, 40), TextAlign.Left, bold: false);
 
-        var paid = Ui.Box(body, "Rewards", new Vector2(body.Size.X, 520), new Vector2(0.5f, 0f), new Vector2(0, 360 + 260));
+        var paid = Ui.Box(body, "Rewards", new Vector2(body.Size.X, 90 + gridHeight), new Vector2(0.5f, 0f), new Vector2(0, 360 + (90 + gridHeight) / 2f));
         TaskUi.Heading(paid, "Heading", TaskUi.Txt("txt_rewards", "Rewards"), new Vector2(0, 42));
         var rewardGrid = Ui.Box(paid, "rewards", new Vector2(body.Size.X, 10), new Vector2(0.5f, 0f), new Vector2(0, 90));
         rewardGrid.Pivot = new Vector2(0.5f, 0f);
         var grid = rewardGrid.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(RewardCellSize + 30, RewardCellSize * 1.42f);
+        grid.CellSize = new Vector2(RewardCellSize + 30, RewardCellHeight);
         grid.Spacing = new Vector2(8, 18);
         grid.Padding = 8;
 
-        var claim = Ui.Button(body, "claimBtn", new Vector2(380, 140), new Vector2(0.5f, 1f), new Vector2(0, -80),
+        var claim = Ui.Button(body, "claimBtn", new Vector2(380, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_claim", "Claim"), 56);
-        var play = Ui.Button(body, "playBtn", new Vector2(380, 140), new Vector2(0.5f, 1f), new Vector2(0, -80),
+        var play = Ui.Button(body, "playBtn", new Vector2(380, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             Palette.Coral, Palette.CoralDark, "ui_play", TaskUi.Txt("txt_play", "Play"), 48);
 
         var panel = new TaskDetailPanel
         {
             unlockDescription = levelNumber,
+            prerequisiteHint = after,
             claimBtn = claim,
             playBtn = play,
             closeBtn = frame.CloseButton,
@@ -121,6 +133,7 @@ public sealed class TaskDetailPanel : BasePanel
         else if (unlockDescription != null)
         {
             unlockDescription.Value = DataController.GetTaskLevelRequirement(task).ToString(CultureInfo.InvariantCulture);
+            if (prerequisiteHint != null) prerequisiteHint.Value = WaitingFor(data, task);
         }
 
         var grid = rewards.GetComponent<GridLayout>();
@@ -139,6 +152,16 @@ public sealed class TaskDetailPanel : BasePanel
         if (data != null && task.TaskID == TaskTutorials.FirstClaimTask && !data.IsDoneTutorial(TaskTutorials.FirstClaimTutorial)
             && TaskTutorials.TryStart(TaskTutorials.FirstClaimTutorial, Node))
             data.AddDoneTutorial(TaskTutorials.FirstClaimTutorial);
+    }
+
+    // "After: <title>" for the first prerequisite not done yet; "" when none is missing.
+    private static string WaitingFor(DataController? data, GameTask task)
+    {
+        if (data == null || task.UnlockRequirements == null) return "";
+        foreach (var kv in task.UnlockRequirements)
+            if (kv.Key == "1" && !data.IsDoneTask(kv.Value))
+                return string.Format(CultureInfo.InvariantCulture, TaskUi.Txt("txt_task_after", "After: {0}"), TaskUi.TaskTitle(kv.Value));
+        return "";
     }
 
     public void OnClickClaim() => StartCoroutine(DelayClaimReward());
@@ -163,6 +186,7 @@ public sealed class TaskDetailPanel : BasePanel
         if (IsClaiming) yield break;
         IsClaiming = true;
         claimBtn.Interactable = false;
+        claimBtn.Node.Alpha = TaskUi.DisabledAlpha;
         var data = DataController.instance;
         if (data == null || !data.FinishTask(task, FlyReward))
         {

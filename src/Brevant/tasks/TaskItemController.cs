@@ -22,6 +22,9 @@ public sealed class TaskItemController : Component
     /// <summary>The level a level task asks for.</summary>
     public Text txtTaskDes = null!;
 
+    /// <summary>"Reach level N" beside the level star.</summary>
+    public Text? txtReach;
+
     /// <summary>Where the condition cells go.</summary>
     public Node Content = null!;
 
@@ -66,6 +69,7 @@ public sealed class TaskItemController : Component
             goType4_5.SetActive(true);
             var level = DataController.GetTaskLevelRequirement(task);
             txtTaskDes.Value = level.ToString(CultureInfo.InvariantCulture);
+            if (txtReach != null) txtReach.Value = ReachLevelText(level);
             // Only the level is looked at here; the detail panel's claim uses the full test.
             IsFinishable = data != null && data.Level >= level;
         }
@@ -74,12 +78,17 @@ public sealed class TaskItemController : Component
         if (IsFinishable) Node.SetSiblingIndex(0);
     }
 
+    /// <summary>"Reach level N", in the current language.</summary>
+    public static string ReachLevelText(int level) =>
+        string.Format(CultureInfo.InvariantCulture, TaskUi.Txt("txt_reach_level", "Reach level {0}"), level);
+
     public bool IsCompleteTask() => DataController.instance?.IsCompleteTask(gameTask.TaskID) == true;
 
     /// <summary>Plays the task-complete sound, hides the list and opens the task's detail panel (at home).</summary>
     public void OnBtnFinishClick()
     {
         BtnFinish.Interactable = false;
+        BtnFinish.Node.Alpha = TaskUi.DisabledAlpha;
         AudioController.instance.PlaySoundGamePlay(taskCompleteSound);
         panel?.OnHide();
         TaskDetailOpener.Get().ShowTaskDetail(gameTask);
@@ -130,18 +139,19 @@ public sealed class TaskItemController : Component
 
         var type45 = Ui.Box(row, "goType4_5", new Vector2(580, CellSize + 20), new Vector2(0f, 0f), new Vector2(320, 170));
         var level = TaskUi.LevelStar(type45, "LevelStar", CellSize, new Vector2(0f, 0.5f), new Vector2(CellSize / 2f, 0), "");
-        TaskUi.Label(type45, "Reach", TaskUi.Txt("txt_reach_level", "Reach level"), 40, Palette.CocoaSoft, new Vector2(380, 60),
+        var reach = TaskUi.Label(type45, "Reach", "", 40, Palette.CocoaSoft, new Vector2(380, 60),
             new Vector2(0f, 0.5f), new Vector2(CellSize + 30 + 190, 0), TextAlign.Left, bold: false);
 
         var finish = Ui.Button(row, "BtnFinish", new Vector2(230, 120), new Vector2(1f, 0.5f), new Vector2(-145, 20),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_finish", "Finish"), 46);
         var go = Ui.Button(row, "BtnGo", new Vector2(230, 120), new Vector2(1f, 0.5f), new Vector2(-145, 20),
-            Palette.Honey, Palette.HoneyDark, "", TaskUi.Txt("txt_go", "Go"), 46);
+            Palette.Teal, Palette.TealDark, "", TaskUi.Txt("txt_go", "Go"), 46);
 
         var controller = new TaskItemController
         {
             txtTitle = title,
             txtTaskDes = level,
+            txtReach = reach,
             Content = content,
             BtnFinish = finish,
             BtnGo = go,

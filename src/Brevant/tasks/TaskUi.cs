@@ -19,6 +19,9 @@ public static class TaskUi
     public static readonly Rgba BarTrack = Rgba.Hex("#E9D4BC");
     public static readonly Rgba BarFill = Rgba.Hex("#7CD46A");
 
+    /// <summary>How a button that has been used up looks (it no longer responds).</summary>
+    public const float DisabledAlpha = 0.6f;
+
     /// <summary>The sound of a finished task (Finish pressed).</summary>
     public const string TaskCompleteSound = "sfx_task_complete";
 

@@ -87,6 +87,7 @@ public sealed class TaskPanelTests
         Assert.True(TaskAppHost.Shown(panel.closeBtn));
         Assert.True(panel.levelCondition.ActiveSelf);
         Assert.Equal("3", panel.unlockDescription!.Value);
+        Assert.Equal("After: pre_title", panel.prerequisiteHint!.Value);
     }
 
     [Fact]
