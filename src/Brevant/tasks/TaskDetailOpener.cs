@@ -85,8 +85,11 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
         if (message.type == QorvMessageType.OnLoadingCompleted) waitForLoading = false;
     }
 
-    /// <summary>Goes home if needed, points the camera at the task's furniture, then opens its detail panel.</summary>
-    public ScheduledWait ShowTaskDetail(GameTask task) => StartCoroutine(ShowTaskDetailRoutine(task));
+    /// <summary>
+    /// Goes home if needed, points the camera at the task's furniture, then opens its detail panel. Ignored while
+    /// another task's panel is on its way, so two panels never open at once; returns null then.
+    /// </summary>
+    public ScheduledWait? ShowTaskDetail(GameTask task) => isCompletingTask ? null : StartCoroutine(ShowTaskDetailRoutine(task));
 
     /// <summary>Goes home if needed, then points the camera (and the character) at the task's furniture.</summary>
     public ScheduledWait FocusTask(GameTask task) => StartCoroutine(FocusTaskRoutine(task));

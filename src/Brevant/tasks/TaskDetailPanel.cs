@@ -160,7 +160,7 @@ public sealed class TaskDetailPanel : BasePanel
         if (data == null || task.UnlockRequirements == null) return "";
         foreach (var kv in task.UnlockRequirements)
             if (kv.Key == "1" && !data.IsDoneTask(kv.Value))
-                return string.Format(CultureInfo.InvariantCulture, TaskUi.Txt("txt_task_after", "After: {0}"), TaskUi.TaskTitle(kv.Value));
+                return TaskUi.Format("txt_task_after", "After: {0}", TaskUi.TaskTitle(kv.Value));
         return "";
     }
 

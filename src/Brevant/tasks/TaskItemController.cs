@@ -80,13 +80,15 @@ public sealed class TaskItemController : Component
 
     /// <summary>"Reach level N", in the current language.</summary>
     public static string ReachLevelText(int level) =>
-        string.Format(CultureInfo.InvariantCulture, TaskUi.Txt("txt_reach_level", "Reach level {0}"), level);
+        TaskUi.Format("txt_reach_level", "Reach level {0}", level);
 
     public bool IsCompleteTask() => DataController.instance?.IsCompleteTask(gameTask.TaskID) == true;
 
     /// <summary>Plays the task-complete sound, hides the list and opens the task's detail panel (at home).</summary>
     public void OnBtnFinishClick()
     {
+        // One choice per list: a second row pressed while the list fades out would open a second panel.
+        if (panel != null && panel.IsClosing) return;
         BtnFinish.Interactable = false;
         BtnFinish.Node.Alpha = TaskUi.DisabledAlpha;
         AudioController.instance.PlaySoundGamePlay(taskCompleteSound);
@@ -97,6 +99,7 @@ public sealed class TaskItemController : Component
     /// <summary>Shows the task's furniture at home and hides the list.</summary>
     public void OnBtnGoClick()
     {
+        if (panel != null && panel.IsClosing) return;
         TaskDetailOpener.Get().FocusTask(gameTask);
         panel?.OnHide();
     }

@@ -28,7 +28,23 @@ public static class TaskUi
     /// <summary>Text of a "txt_" key, with the English wording in code for a key not translated yet.</summary>
     public static string Txt(string key, string english) => Localization.Get(key, english);
 
-    /// <summary>A task's title: its translation, or the task id itself.</summary>
+    /// <summary>
+    /// A "txt_" text with one value put in at "{0}"; a translation whose placeholders are broken falls back to the
+    /// English wording rather than stopping the panel.
+    /// </summary>
+    public static string Format(string key, string english, object value)
+    {
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, Txt(key, english), value);
+        }
+        catch (FormatException)
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, english, value);
+        }
+    }
+
+    /// <summary>A task's title: the translation of its id + "_title", or that key itself.</summary>
     public static string TaskTitle(string taskID) => Localization.GetOrKey(taskID + "_title");
 
     /// <summary>The name of an item id: its translation, or the key itself.</summary>

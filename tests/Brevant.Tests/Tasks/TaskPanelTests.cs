@@ -142,6 +142,20 @@ public sealed class TaskPanelTests
     }
 
     [Fact]
+    public void A_second_row_pressed_while_the_list_closes_opens_nothing_more()
+    {
+        using var h = Home("ok1,ok2");
+        var list = h.OpenTaskList();
+        list.GetTaskItemController("ok1")!.BtnFinish.Press();
+        list.GetTaskItemController("ok2")!.BtnFinish.Press();
+        h.Advance(0.8);
+
+        var panels = h.Scene(DecorationSceneBuilder.SceneName).FindDeep(PanelLayer.NodeName)!.Children
+            .Select(c => c.GetComponent<TaskDetailPanel>()).OfType<TaskDetailPanel>().ToList();
+        Assert.Equal(["ok1"], panels.Select(p => p.task.TaskID));
+    }
+
+    [Fact]
     public void Go_on_the_board_goes_home_and_points_at_the_furniture_without_opening_a_panel()
     {
         using var h = Home("no");
