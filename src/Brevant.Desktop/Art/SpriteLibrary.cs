@@ -1,3 +1,4 @@
+using Brevant.Desktop.Art.Toolkit;
 using Raylib_cs;
 
 namespace Brevant.Desktop.Art;
@@ -15,61 +16,149 @@ public sealed class SpriteLibrary : IDisposable
     private BakedSprite _fallback;
     private bool _hasFallback;
 
-    /// <summary>Whether <see cref="Build"/> has run.</summary>
+    private readonly Dictionary<string, Action<Sketch>> _painters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _aliases = new(StringComparer.Ordinal);
+    private readonly Queue<string> _backlog = new();
+    private readonly List<string> _wanted = new();
+    private SpriteBaker? _baker;
+    private bool _prepared;
+
+    /// <summary>Whether every sprite has been drawn.</summary>
     public bool IsBuilt { get; private set; }
 
-    /// <summary>The names of every sprite drawn (aliases included), in catalogue order.</summary>
+    /// <summary>The names of every sprite (aliases included), in catalogue order.</summary>
     public IReadOnlyList<string> Names { get; private set; } = [];
+
+    /// <summary>Sprites asked for but not drawn yet; <see cref="BakeWanted"/> draws them.</summary>
+    public int WantedCount => _wanted.Count;
+
+    /// <summary>Sprites still waiting to be drawn in the background.</summary>
+    public int BacklogCount => _backlog.Count;
 
     /// <summary>Edge length of every sprite texture in pixels.</summary>
     public static int SpriteSize => SpriteBaker.Size;
 
-    /// <summary>Draws every sprite; needs an open window (a GL context). Calling it again does nothing.</summary>
-    public void Build()
+    /// <summary>
+    /// Learns every sprite name without drawing any, so the first frame can show at once; sprites are then
+    /// drawn when first asked for (<see cref="BakeWanted"/>) or in the background (<see cref="BakeBacklog"/>).
+    /// </summary>
+    public void Prepare()
     {
-        if (IsBuilt) return;
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("SpriteLibrary.Build needs an open window.");
+        if (_prepared) return;
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("SpriteLibrary needs an open window.");
+        _prepared = true;
         var names = new List<string>();
-        using (var baker = new SpriteBaker())
+        foreach (var (name, paint) in SpriteCatalog.Entries)
         {
-            foreach (var (name, paint) in SpriteCatalog.Entries)
-            {
-                _sprites[name] = baker.Bake(paint);
-                names.Add(name);
-            }
-            _fallback = baker.Bake(Items.MiscIcons.Unknown);
-            _hasFallback = true;
+            _painters[name] = paint;
+            _backlog.Enqueue(name);
+            names.Add(name);
         }
+        _painters[FallbackName] = Items.MiscIcons.Unknown;
+        _backlog.Enqueue(FallbackName);
         foreach (var (alias, target) in SpriteCatalog.Aliases)
         {
-            if (!_sprites.TryGetValue(target, out var sprite)) continue;
-            _sprites[alias] = sprite;
+            if (!_painters.ContainsKey(target)) continue;
+            _aliases[alias] = target;
             names.Add(alias);
         }
         Names = names;
+        _baker = new SpriteBaker();
+    }
+
+    /// <summary>Draws every sprite now; needs an open window (a GL context). Calling it again does nothing.</summary>
+    public void Build()
+    {
+        Prepare();
+        BakeWanted();
+        while (_backlog.Count > 0) BakeOne(_backlog.Dequeue());
+        Finish();
+    }
+
+    /// <summary>Draws the sprites asked for since the last call; true when there were any (the frame should be drawn again).</summary>
+    public bool BakeWanted()
+    {
+        if (_wanted.Count == 0) return false;
+        foreach (var name in _wanted) BakeOne(name);
+        _wanted.Clear();
+        return true;
+    }
+
+    /// <summary>Draws sprites from the backlog until <paramref name="budgetSeconds"/> are used (at least one).</summary>
+    public void BakeBacklog(double budgetSeconds)
+    {
+        if (_backlog.Count == 0) return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_backlog.Count > 0)
+        {
+            BakeOne(_backlog.Dequeue());
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds) break;
+        }
+        if (_backlog.Count == 0) Finish();
+    }
+
+    private void BakeOne(string name)
+    {
+        if (_sprites.ContainsKey(name) || _baker == null || !_painters.TryGetValue(name, out var paint)) return;
+        var sprite = _baker.Bake(paint);
+        _sprites[name] = sprite;
+        if (name == FallbackName)
+        {
+            _fallback = sprite;
+            _hasFallback = true;
+        }
+    }
+
+    private void Finish()
+    {
+        _baker?.Dispose();
+        _baker = null;
         IsBuilt = true;
     }
 
     /// <summary>
     /// The texture of a sprite. An item icon ("icon_...") that no painter knows answers the fallback crate,
-    /// so a new item never shows as nothing; any other unknown name answers false.
+    /// so a new item never shows as nothing; any other unknown name answers false. A known sprite not drawn
+    /// yet answers false and is drawn by the next <see cref="BakeWanted"/>.
     /// </summary>
     public bool TryGet(string name, out Texture2D texture)
     {
+        if (_aliases.TryGetValue(name, out var target)) name = target;
         if (_sprites.TryGetValue(name, out var s)) { texture = s.Texture; return true; }
-        if (_hasFallback && name.StartsWith("icon_", StringComparison.Ordinal))
+        texture = default;
+        if (_painters.ContainsKey(name))
+        {
+            Want(name);
+            return false;
+        }
+        if (!name.StartsWith("icon_", StringComparison.Ordinal)) return false;
+        if (_hasFallback)
         {
             texture = _fallback.Texture;
             return true;
         }
-        texture = default;
+        Want(FallbackName);
         return false;
     }
 
-    /// <summary>Whether a painter draws this sprite itself (not the fallback).</summary>
-    public bool HasOwn(string name) => _sprites.ContainsKey(name);
+    /// <summary>Whether the sprite is known but not drawn yet.</summary>
+    public bool IsPending(string name)
+    {
+        if (_aliases.TryGetValue(name, out var target)) name = target;
+        if (_sprites.ContainsKey(name)) return false;
+        return _painters.ContainsKey(name) || (!_hasFallback && _baker != null && name.StartsWith("icon_", StringComparison.Ordinal));
+    }
 
-    internal bool TryGetBaked(string name, out BakedSprite sprite) => _sprites.TryGetValue(name, out sprite);
+    private void Want(string name)
+    {
+        if (_baker != null && !_wanted.Contains(name)) _wanted.Add(name);
+    }
+
+    /// <summary>Whether a painter draws this sprite itself (not the fallback).</summary>
+    public bool HasOwn(string name) => _painters.ContainsKey(name) && name != FallbackName || _aliases.ContainsKey(name);
+
+    internal bool TryGetBaked(string name, out BakedSprite sprite) =>
+        _sprites.TryGetValue(_aliases.TryGetValue(name, out var target) ? target : name, out sprite);
 
     internal BakedSprite Fallback => _fallback;
 
@@ -84,7 +173,14 @@ public sealed class SpriteLibrary : IDisposable
                 if (done.Add(s.Texture.Id)) Raylib.UnloadTexture(s.Texture);
             if (_hasFallback && done.Add(_fallback.Texture.Id)) Raylib.UnloadTexture(_fallback.Texture);
         }
+        _baker?.Dispose();
+        _baker = null;
         _sprites.Clear();
+        _painters.Clear();
+        _aliases.Clear();
+        _backlog.Clear();
+        _wanted.Clear();
+        _prepared = false;
         _hasFallback = false;
         IsBuilt = false;
         Names = [];

@@ -63,7 +63,8 @@ public static class DesktopHost
         Brevant.Engine.Audio.IAudioOutput? audio = null;
         try
         {
-            sprites.Build();
+            // Sprites are drawn when first shown and in the background, so the first frame is not held up.
+            sprites.Prepare();
             var (regular, bold) = FontSetup.Load(GlyphSet.ContentStrings(typeof(GameEntry).Assembly), log);
             renderer = new SceneRenderer(sprites, regular, bold, log);
             audio = RaylibAudio.Create(log);
@@ -71,7 +72,7 @@ public static class DesktopHost
             var shots = options.ScreenshotDirectory != null ? new ScreenshotWriter(options.ScreenshotDirectory) : null;
 
             GameEntry.Start(runtime, options.Arguments);
-            var loop = new FrameLoop(runtime, window, renderer, shots, steps, manualClock, options.Frames);
+            var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames);
             loop.Run();
             return 0;
         }

@@ -14,6 +14,7 @@ internal sealed class FrameLoop
     private readonly Runtime _runtime;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
+    private readonly Art.SpriteLibrary _sprites;
     private readonly ScreenshotWriter? _shots;
     private readonly ScriptPlayer? _script;
     private readonly ScriptInput? _scriptInput;
@@ -21,12 +22,16 @@ internal sealed class FrameLoop
     private readonly int _frameLimit;
     private readonly DesktopInput _input = new();
 
-    public FrameLoop(Runtime runtime, GameWindow window, SceneRenderer renderer, ScreenshotWriter? shots,
+    /// <summary>Time per frame spent drawing sprites no screen has asked for yet.</summary>
+    public const double BacklogBudgetSeconds = 0.004;
+
+    public FrameLoop(Runtime runtime, GameWindow window, SceneRenderer renderer, Art.SpriteLibrary sprites, ScreenshotWriter? shots,
         IReadOnlyList<ScriptStep>? script, ManualWallClock? manualClock, int frameLimit)
     {
         _runtime = runtime;
         _window = window;
         _renderer = renderer;
+        _sprites = sprites;
         _shots = shots;
         _manualClock = manualClock;
         _frameLimit = frameLimit;
@@ -74,6 +79,13 @@ internal sealed class FrameLoop
             _window.BeginCanvas();
             _renderer.Draw(_runtime.Scenes);
             _window.EndCanvas();
+            // A sprite shown for the first time is drawn now and the frame again, so nothing pops in later.
+            if (_sprites.BakeWanted())
+            {
+                _window.BeginCanvas();
+                _renderer.Draw(_runtime.Scenes);
+                _window.EndCanvas();
+            }
 
             if (_scriptInput != null && _scriptInput.PendingShots.Count > 0)
             {
@@ -82,6 +94,7 @@ internal sealed class FrameLoop
                 _lastShotFrame = Frames;
             }
             _window.Present();
+            _sprites.BakeBacklog(BacklogBudgetSeconds);
             Frames++;
         }
         if (_script != null && !_script.IsDone)

@@ -118,6 +118,8 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!_sprites.TryGet(image.Sprite, out var texture) || texture.Id == 0)
             {
+                // Drawn before the next frame is shown; the frame is then drawn again with it.
+                if (_sprites.IsPending(image.Sprite)) return;
                 if (_missing.Add(image.Sprite)) _log.Info($"no sprite named '{image.Sprite}'; drawing a placeholder");
                 _shapes.Draw(ShapeShader.KindRounded, centre, half, Colors.Of(MissingSpriteColor, alpha), radius: MathF.Min(half.X, half.Y) * 0.3f);
                 return;
