@@ -43,13 +43,16 @@ public static class InfoDetailBuilder
         icon.Shape = ImageShape.Sprite;
         var overlay = Ui.Sprite(Ui.Box(well, "Overlay", new Vector2(176, 176), new Vector2(0.5f, 0.5f), Vector2.Zero), "");
         overlay.Shape = ImageShape.Sprite;
+        // Both get their sprite with the first item shown.
+        icon.Node.SetActive(false);
+        overlay.Node.SetActive(false);
         var infoButtonNode = Ui.Box(info, "BtnInfoDetail", new Vector2(76, 76), new Vector2(0f, 0.5f), new Vector2(196, -70));
         Ui.Sprite(infoButtonNode, "ui_info");
         var infoButton = infoButtonNode.AddComponent<Button>();
 
         var name = TextAt(info, "Name", 46, Palette.Cocoa, 56, 44, bold: true);
         var level = TextAt(info, "Level", 30, LevelColor, 38, 90, bold: true);
-        var description = TextAt(info, "Description", 29, Palette.CocoaSoft, 100, 160, bold: false);
+        var description = TextAt(info, "Description", 28, Palette.CocoaSoft, 100, 158, bold: false);
         description.Wrap = true;
         description.VerticalAlign = TextVerticalAlign.Top;
 
@@ -67,7 +70,7 @@ public static class InfoDetailBuilder
         var sell = ActionButton(actionsNode, "BtnSell", MainButtonWidth, Palette.Leaf, Palette.LeafDark, PanelTexts.Get(PanelTexts.Sell), "ui_coin", "0");
         var sell2 = ActionButton(actionsNode, "BtnSell2", MainButtonWidth, Palette.Leaf, Palette.LeafDark, PanelTexts.Get(PanelTexts.Sell), "ui_coin", "0");
         var confirm = ActionButton(actionsNode, "BtnSellConfirm", MainButtonWidth, Palette.Coral, Palette.CoralDark, "", "", "Yes (5s)");
-        var undo = ActionButton(actionsNode, "BtnUndo", MainButtonWidth, Palette.Honey, Palette.HoneyDark, "", "", PanelTexts.Get(PanelTexts.Undo));
+        var undo = ActionButton(actionsNode, "BtnUndo", MainButtonWidth, Palette.Berry, Palette.BerryDark, "", "", PanelTexts.Get(PanelTexts.Undo));
         var recharge = ActionButton(actionsNode, "btnRechargeOrSpeedUp", MainButtonWidth, Palette.Teal, Palette.TealDark, PanelTexts.Get(PanelTexts.Recharge), "ui_gem", "0");
         var unlock = ActionButton(actionsNode, "btnUnlock", MainButtonWidth, Palette.Orange, Palette.HoneyDark, PanelTexts.Get(PanelTexts.Unlock), "ui_gem", "0");
         var openChest = ActionButton(actionsNode, "BtnOpenChest", MainButtonWidth, Palette.Honey, Palette.HoneyDark, PanelTexts.Get(PanelTexts.Open), "ui_clock", "0m");
@@ -133,6 +136,17 @@ public static class InfoDetailBuilder
         return text;
     }
 
+    /// <summary>Puts a button's value text beside its icon, or across the whole face when the icon is hidden.</summary>
+    public static void PlaceValue(Text value, bool besideIcon)
+    {
+        var face = value.Node.Parent;
+        if (face == null) return;
+        var left = besideIcon ? 80f : 14f;
+        var width = face.Size.X - left - 14f;
+        value.Node.Size = new Vector2(width, value.Node.Size.Y);
+        value.Node.Position = new Vector2(left + width / 2f, value.Node.Position.Y);
+    }
+
     /// <summary>The pieces of one action button the bar relabels.</summary>
     public sealed record ActionParts(Button Button, Image Face, Text Title, Text Value, Node? Icon);
 
@@ -165,10 +179,10 @@ public static class InfoDetailBuilder
             if (value.Length == 0) iconNode.Position = new Vector2(0, hasTitle ? 26f : 0f);
             Ui.Sprite(iconNode, icon);
         }
-        var valueLeft = icon.Length > 0 ? 80f : 14f;
-        var valueText = Ui.Label(faceNode, "Value", value, hasTitle ? 44 : 46, Rgba.White, new Vector2(width - valueLeft - 14f, hasTitle ? 54 : 64));
+        var valueText = Ui.Label(faceNode, "Value", value, hasTitle ? 44 : 46, Rgba.White, new Vector2(width, hasTitle ? 54 : 64));
         valueText.Node.Anchor = new Vector2(0f, 0.5f);
-        valueText.Node.Position = new Vector2(valueLeft + (width - valueLeft - 14f) / 2f, valueY);
+        valueText.Node.Position = new Vector2(0, valueY);
+        PlaceValue(valueText, icon.Length > 0);
         valueText.OutlineColor = rim;
         valueText.Node.SetActive(value.Length > 0);
         var button = node.AddComponent<Button>();

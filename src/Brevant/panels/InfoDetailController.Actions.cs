@@ -49,6 +49,8 @@ public sealed partial class InfoDetailController
         UndoSell.SetActive(true);
         Show(BtnUndo);
         txtDescription.Node.SetActive(false);
+        // The sold item greys out until the next refresh brings it (or another) back.
+        imgIcon.Grey = true;
         txtSold.Value = PanelTexts.Get(PanelTexts.InfoSold) + " +" + price.ToString(CultureInfo.InvariantCulture);
         data.Gold += price;
         Analytics.LogEarn("coin", price, "coin_earn_item_sell");

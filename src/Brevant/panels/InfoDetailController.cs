@@ -174,7 +174,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     {
         UnlockCost = ItemCosts.CobwebCost(row.Cost);
         txtUnlockCost.Value = Number(UnlockCost);
-        UnlockGem.SetActive(true);
+        ShowUnlockGem(true);
         txtUnlockLabel.Value = PanelTexts.Get(PanelTexts.Unlock);
         Show(btnUnlock);
         description = PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoCobweb));
@@ -188,7 +188,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         var free = DataController.instance?.IsDoneTutorial(FreeBubbleTutorialID) != true;
         UnlockCost = free ? 0 : ItemCosts.BubbleCost(row.Cost);
         txtUnlockCost.Value = free ? PanelTexts.Get(PanelTexts.Free, "Free") : Number(UnlockCost);
-        UnlockGem.SetActive(!free);
+        ShowUnlockGem(!free);
         txtUnlockLabel.Value = BubbleLifeText(item);
         return PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoBubble));
     }
@@ -389,6 +389,12 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         };
         imgOverlay.Node.SetActive(overlay.Length > 0);
         if (overlay.Length > 0) imgOverlay.Sprite = overlay;
+    }
+
+    private void ShowUnlockGem(bool show)
+    {
+        UnlockGem.SetActive(show);
+        InfoDetailBuilder.PlaceValue(txtUnlockCost, show);
     }
 
     private void HideAllButtons()

@@ -29,7 +29,7 @@ public static class InventoryPanelBuilder
 
         var viewport = Ui.Box(body, "Scroll", new Vector2(body.Size.X, body.Size.Y - 160), new Vector2(0.5f, 0f), Vector2.Zero);
         viewport.Pivot = new Vector2(0.5f, 0f);
-        viewport.Position = new Vector2(0, 156);
+        viewport.Position = new Vector2(0, GridTop);
         var scroll = viewport.AddComponent<ScrollList>();
         var content = scroll.Content;
         content.Size = new Vector2(viewport.Size.X, 0);
@@ -46,8 +46,18 @@ public static class InventoryPanelBuilder
         return panel;
     }
 
-    /// <summary>Lays the cells out now, so the scroll range is right in the same frame.</summary>
-    public static void Arrange(InventoryPanelController panel) => panel.CellContainer.GetComponent<GridLayout>()?.Arrange();
+    /// <summary>Where the cells start in the body, under the count and the hint.</summary>
+    public const float GridTop = 156f;
+
+    /// <summary>Lays the cells out now (so the scroll range is right in the same frame) and fits the card to them; many rows scroll.</summary>
+    public static void Arrange(InventoryPanelController panel)
+    {
+        panel.CellContainer.GetComponent<GridLayout>()?.Arrange();
+        var maxView = CardSize.Y - CardFit.FrameHeight - GridTop - 10f;
+        var view = panel.Scroll.Node;
+        view.Size = new Vector2(view.Size.X, Math.Clamp(panel.CellContainer.Size.Y, CellSize.Y + 28f, maxView));
+        CardFit.Resize(panel.Node, GridTop + view.Size.Y + 10f);
+    }
 
     /// <summary>A stored item: its icon, a tap to take it out, and an info button for its chain.</summary>
     public static InventoryItemController StoredCell(Node container, InventoryPanelController panel)

@@ -34,6 +34,8 @@ public sealed class ItemCellView : Component
         var iconNode = Ui.Box(node, "Icon", new Vector2(iconSide), new Vector2(0.5f, withLabel ? 0.42f : 0.5f), Vector2.Zero);
         var icon = Ui.Sprite(iconNode, "");
         icon.Shape = ImageShape.Sprite;
+        // Hidden until it is given a sprite.
+        iconNode.SetActive(false);
         Node? cobweb = null;
         if (withCobweb)
         {
@@ -57,6 +59,7 @@ public sealed class ItemCellView : Component
     public void SetItem(string id)
     {
         Icon.Sprite = "icon_" + id;
+        Icon.Node.SetActive(true);
         Background.Color = WellColor;
         Icon.Grey = false;
     }
@@ -65,6 +68,7 @@ public sealed class ItemCellView : Component
     public void SetQuestionMark()
     {
         Icon.Sprite = QuestionMarkSprite;
+        Icon.Node.SetActive(true);
         Background.Color = QuestionColor;
         Icon.Grey = false;
     }

@@ -9,6 +9,9 @@ namespace Brevant.Panels;
 public static class ListItemInfoPanelBuilder
 {
     public static readonly Vector2 CardSize = new(960, 1420);
+
+    /// <summary>The tallest the body grows before the chain scrolls.</summary>
+    public static readonly float MaxBodyHeight = CardSize.Y - CardFit.FrameHeight;
     public static readonly Vector2 ChainCellSize = new(164, 196);
     public static readonly Vector2 ChainSpacing = new(48, 26);
     public static readonly Vector2 SourceCellSize = new(124, 124);
@@ -63,42 +66,43 @@ public static class ListItemInfoPanelBuilder
     {
         var view = ItemCellView.Create(container, "ChainItem", ChainCellSize, withLabel: true, withArrow: true);
         view.Arrow!.Position = new Vector2(ChainSpacing.X / 2f, 0);
+        // The arrow sprite points down; the chain reads to the right.
+        view.Arrow.Rotation = -90f;
         return view.Node.AddComponent(new ListItemInfoItemController { DisplayItem = view, goNext = view.Arrow });
     }
 
     /// <summary>A drop of a container: icon only, with a cobweb it can show.</summary>
     public static InventoryItemController DropCell(Node container) => InventoryPanelBuilder.IconCell(container, DropCellSize);
 
-    /// <summary>Lays the cells out and stacks the shown sections; the chain takes the height the others leave.</summary>
+    /// <summary>Lays the cells out, stacks the shown sections from the top and fits the card to them; a long chain scrolls.</summary>
     public static void Arrange(ListItemInfoPanelController panel)
     {
         panel.SourceContainer.GetComponent<StackLayout>()?.Arrange();
         panel.ChainContainer.GetComponent<GridLayout>()?.Arrange();
-        var dropGrid = panel.DropContainer.GetComponent<GridLayout>();
-        dropGrid?.Arrange();
+        panel.DropContainer.GetComponent<GridLayout>()?.Arrange();
 
-        var body = panel.ChainScroll.Node.Parent!.Parent!;
-        var total = body.Size.Y;
         var y = 0f;
         if (panel.SourceGroup.ActiveSelf)
         {
             Place(panel.SourceGroup, y);
             y += panel.SourceGroup.Size.Y + SectionGap;
         }
-        var dropHeight = 0f;
-        if (panel.DropSection.ActiveSelf)
-        {
-            dropHeight = HeaderHeight + panel.DropContainer.Size.Y;
-            panel.DropSection.Size = new Vector2(panel.DropSection.Size.X, dropHeight);
-        }
-        var chainGroup = panel.ChainScroll.Node.Parent!;
-        var room = total - y - (dropHeight > 0 ? dropHeight + SectionGap : 0f) - HeaderHeight;
+        var dropHeight = panel.DropSection.ActiveSelf ? HeaderHeight + panel.DropContainer.Size.Y : 0f;
+        var room = MaxBodyHeight - y - (dropHeight > 0 ? dropHeight + SectionGap : 0f) - HeaderHeight;
         var viewHeight = Math.Clamp(panel.ChainContainer.Size.Y, ChainCellSize.Y, Math.Max(ChainCellSize.Y, room));
+        var chainGroup = panel.ChainScroll.Node.Parent!;
         panel.ChainScroll.Node.Size = new Vector2(panel.ChainScroll.Node.Size.X, viewHeight);
         chainGroup.Size = new Vector2(chainGroup.Size.X, HeaderHeight + viewHeight);
         Place(chainGroup, y);
-        y += chainGroup.Size.Y + SectionGap;
-        if (dropHeight > 0) Place(panel.DropSection, y);
+        y += chainGroup.Size.Y;
+        if (dropHeight > 0)
+        {
+            y += SectionGap;
+            panel.DropSection.Size = new Vector2(panel.DropSection.Size.X, dropHeight);
+            Place(panel.DropSection, y);
+            y += dropHeight;
+        }
+        CardFit.Resize(panel.Node, y + 10f);
     }
 
     private static void Place(Node section, float top) => section.Position = new Vector2(0, top);
