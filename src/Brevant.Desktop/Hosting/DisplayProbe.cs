@@ -6,26 +6,46 @@ namespace Brevant.Desktop.Hosting;
 /// Checks that a window can be opened before asking the native library to open one: on Linux its start-up
 /// crashes the process when there is no X display, instead of failing with a message.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
-    /// <summary>Why no window can open here, or null when one can (or we cannot tell).</summary>
-    public static string? Problem()
+    private IntPtr _connection;
+
+    private DisplayProbe(IntPtr connection) => _connection = connection;
+
+    /// <summary>
+    /// Connects to the display; null with the reason in <paramref name="problem"/> when there is none. Keep the
+    /// probe until the window is open: an X server resets when its last client leaves, and a window opened
+    /// during that reset fails.
+    /// </summary>
+    public static DisplayProbe? Connect(out string? problem)
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        problem = null;
+        if (!OperatingSystem.IsLinux()) return new DisplayProbe(IntPtr.Zero);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "no X display: the DISPLAY environment variable is not set";
+        if (string.IsNullOrEmpty(display))
+        {
+            problem = "no X display: the DISPLAY environment variable is not set";
+            return null;
+        }
         try
         {
             var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return $"cannot connect to the X display '{display}'";
-            XCloseDisplay(connection);
+            if (connection != IntPtr.Zero) return new DisplayProbe(connection);
+            problem = $"cannot connect to the X display '{display}'";
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without libX11 there is nothing to probe with; let the window try.
-            return null;
+            return new DisplayProbe(IntPtr.Zero);
         }
+    }
+
+    public void Dispose()
+    {
+        if (_connection == IntPtr.Zero) return;
+        XCloseDisplay(_connection);
+        _connection = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -28,8 +28,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null (with the reason in <paramref name="problem"/>) when the machine has no display.</summary>
     public static GameWindow? Open(out string? problem)
     {
-        problem = DisplayProbe.Problem();
-        if (problem != null) return null;
+        using var probe = DisplayProbe.Connect(out problem);
+        if (probe == null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Brevant.Desktop.Tests.Support;
 
@@ -8,6 +9,7 @@ namespace Brevant.Desktop.Tests.Support;
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
+    private const int Attempts = 12;
     private Process? _xvfb;
 
     /// <summary>Why windowed tests cannot run here, or null when they can.</summary>
@@ -16,7 +18,7 @@ public sealed class XDisplay : IDisposable
             ? null
             : "no X display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb)";
 
-    /// <summary>The display name to hand to the host, e.g. ":99".</summary>
+    /// <summary>The display name to hand to the host, e.g. ":417".</summary>
     public string Name { get; }
 
     public XDisplay()
@@ -28,24 +30,43 @@ public sealed class XDisplay : IDisposable
             return;
         }
         var xvfb = FindXvfb() ?? throw new InvalidOperationException(Unavailable);
-        // -displayfd makes Xvfb choose a free display and print its number once it accepts clients.
+        // Numbers well above the usual :0 and the :99 of xvfb-run, so other X servers on the machine (even
+        // ones that only hold the abstract socket) are not mistaken for ours.
+        var random = new Random();
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var number = random.Next(200, 1000);
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (TryStart(xvfb, number))
+            {
+                Name = ":" + number;
+                return;
+            }
+        }
+        throw new InvalidOperationException($"Xvfb did not start on any of {Attempts} free display numbers");
+    }
+
+    private bool TryStart(string xvfb, int number)
+    {
         var psi = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        // -displayfd prints the display number once the server accepts clients; -noreset keeps it from
+        // resetting (and refusing clients for a moment) each time its last client leaves.
+        foreach (var a in new[] { ":" + number, "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            psi.ArgumentList.Add(a);
         _xvfb = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
         _xvfb.ErrorDataReceived += (_, _) => { };
         _xvfb.BeginErrorReadLine();
         var read = _xvfb.StandardOutput.ReadLineAsync();
-        if (!read.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(read.Result))
-        {
-            Dispose();
-            throw new InvalidOperationException("Xvfb did not report a display within 20 s");
-        }
-        Name = ":" + read.Result.Trim();
+        if (read.Wait(TimeSpan.FromSeconds(20)) && read.Result?.Trim() == number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            return true;
+        // Taken after all, or too slow: give this number up.
+        Dispose();
+        return false;
     }
 
     private static string? FindXvfb()
@@ -66,7 +87,11 @@ public sealed class XDisplay : IDisposable
         {
             if (!_xvfb.HasExited)
             {
-                _xvfb.Kill();
+                // A polite stop lets Xvfb remove its lock file and socket; kill it only if it lingers.
+                var asked = false;
+                try { asked = OperatingSystem.IsLinux() && SendSignal(_xvfb.Id, 15) == 0; }
+                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+                if (!asked || !_xvfb.WaitForExit(5000)) _xvfb.Kill();
                 _xvfb.WaitForExit(5000);
             }
         }
@@ -74,4 +99,7 @@ public sealed class XDisplay : IDisposable
         _xvfb.Dispose();
         _xvfb = null;
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 }
