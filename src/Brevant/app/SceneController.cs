@@ -86,19 +86,26 @@ public sealed class SceneController : Component, ISceneLoading
 
     /// <summary>
     /// Runs <paramref name="apply"/> with the time left after each <paramref name="step"/> of a <paramref name="total"/>
-    /// (real time). Whole steps are counted, so float drift can neither add a step nor stop short of the end, and
-    /// each step is due at a fixed time from the start, so slow frames do not stretch the whole.
+    /// (real time). Whole steps are counted, so float drift can neither add a step nor stop short of the end. Each
+    /// step is due at a fixed time from the start, and a frame that comes late takes every step that has fallen
+    /// due, so slow frames do not stretch the whole.
     /// </summary>
     private static IEnumerator Steps(double total, double step, Action<double, double> apply)
     {
         var clock = Runtime.Time;
         var start = clock.RealTime;
         var steps = (int)Math.Round(total / step);
-        for (var i = 1; i <= steps; i++)
+        var i = 1;
+        while (i <= steps)
         {
             var due = start + i * step - 1e-9;
             yield return new WaitUntil(() => clock.RealTime >= due);
-            apply(total, total - i * step);
+            do
+            {
+                apply(total, total - i * step);
+                i++;
+            }
+            while (i <= steps && clock.RealTime >= start + i * step - 1e-9);
         }
     }
 

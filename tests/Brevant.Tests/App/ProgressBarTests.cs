@@ -88,6 +88,7 @@ public sealed class ProgressBarTests : IDisposable
     [InlineData(0.05)]
     [InlineData(0.07)]
     [InlineData(1 / 30.0)]
+    [InlineData(0.15)]
     public void The_fill_takes_one_and_a_half_seconds_after_the_scene_has_loaded_even_on_slow_frames(double frame)
     {
         _host.Step(frame);
