@@ -27,8 +27,8 @@ public static class SoundRecipes
         {
             "sfx_spawn_manual", "sfx_spawn_auto", "sfx_bubble_spawn", "sfx_bubble_break", "sfx_collect_coins",
             "sfx_collect_energy", "sfx_collect_gems", "sfx_activate_timeskip", "sfx_button", "sfx_panel_open",
-            "sfx_panel_close", "sfx_level_up", "sfx_task_complete", "sfx_reward", "sfx_error", "sfx_chest_open",
-            "sfx_sell", "sfx_renovate",
+            "sfx_panel_close", "sfx_lv_up", "sfx_task_complete", "sfx_reward", "sfx_error", "sfx_chest_open",
+            "sfx_sell", "sfx_renovate", "sfx_bubble_get", "sfx_cowebbed_break",
         });
         return names;
     }
@@ -53,6 +53,14 @@ public static class SoundRecipes
                 new SynthNote(0, 0.06, 1, Waveform.Noise, 0.35f) { Decay = 40 },
                 new SynthNote(0, 0.14, 900, Waveform.Sine, 0.5f) { EndFrequency = 320, Decay = 18 },
             },
+            // A bubble popped for gems or a video: the item inside is kept.
+            "sfx_bubble_get" => Concat(
+                new[] { new SynthNote(0, 0.06, 1, Waveform.Noise, 0.3f) { Decay = 40 } },
+                Arpeggio(0.05, 0.25, Waveform.Bell, 0.4f, 7, 12, 16), 0.04),
+            // Tearing a cobweb: a dry rustle, then a small bright note.
+            "sfx_cowebbed_break" => Concat(
+                new[] { new SynthNote(0, 0.18, 1, Waveform.Noise, 0.25f) { Attack = 0.02, Decay = 14 } },
+                new[] { new SynthNote(0, 0.2, Note(12), Waveform.Bell, 0.35f) { Decay = 9 } }, 0.12),
             "sfx_collect_coins" => Arpeggio(0.06, 0.22, Waveform.Bell, 0.45f, 11, 16),
             "sfx_collect_energy" => new[] { new SynthNote(0, 0.28, 400, Waveform.Triangle, 0.45f) { EndFrequency = 1250, Decay = 5 } },
             "sfx_collect_gems" => Arpeggio(0.045, 0.25, Waveform.Bell, 0.4f, 12, 16, 19, 24),
@@ -64,7 +72,7 @@ public static class SoundRecipes
             "sfx_button" => new[] { new SynthNote(0, 0.05, 1100, Waveform.Sine, 0.4f) { EndFrequency = 900, Decay = 40 } },
             "sfx_panel_open" => new[] { new SynthNote(0, 0.14, 360, Waveform.Triangle, 0.35f) { EndFrequency = 640, Attack = 0.02, Decay = 10 } },
             "sfx_panel_close" => new[] { new SynthNote(0, 0.14, 640, Waveform.Triangle, 0.35f) { EndFrequency = 360, Attack = 0.02, Decay = 10 } },
-            "sfx_level_up" => Arpeggio(0.1, 0.5, Waveform.Bell, 0.45f, 0, 4, 7, 12, 16),
+            "sfx_lv_up" => Arpeggio(0.1, 0.5, Waveform.Bell, 0.45f, 0, 4, 7, 12, 16),
             "sfx_task_complete" => Arpeggio(0.12, 0.45, Waveform.Bell, 0.5f, 7, 12),
             "sfx_reward" => Arpeggio(0.07, 0.4, Waveform.Bell, 0.4f, 4, 7, 11, 14, 19),
             "sfx_error" => new[]
