@@ -144,7 +144,7 @@ public sealed class TaskDetailPanel : BasePanel
                 var cell = DisplayItem.Create(rewards, "Reward_" + reward.Key, RewardCellSize, withName: true);
                 cell.SetUpData("icon_" + reward.Key, "", true);
                 var key = reward.Key;
-                cell.OnTap(() => UIController.instance?.ShowLisItemByItemTypeID(key));
+                cell.OnTap(() => Panels.ListItemInfoPanelController.Spawn(key));
                 RewardCells.Add(cell);
             }
         grid?.Arrange();

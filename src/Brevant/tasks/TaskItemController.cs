@@ -117,7 +117,8 @@ public sealed class TaskItemController : Component
         cell.SetUpData("icon_" + condition.Key, count.ToString(CultureInfo.InvariantCulture) + "/" + condition.Value, enough, !enough, true);
         if (cell.background != null && enough) cell.background.Color = TaskUi.CellBackDone;
         var key = condition.Key;
-        cell.OnTap(() => UIController.instance?.ShowLisItemByItemTypeID(key));
+        // The chain list opens on whichever screen shows the task, home included, where there is no board hub.
+        cell.OnTap(() => Panels.ListItemInfoPanelController.Spawn(key));
         return cell;
     }
 
