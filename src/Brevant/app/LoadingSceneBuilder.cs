@@ -119,7 +119,7 @@ public static class LoadingSceneBuilder
         Ui.Shape(roof2, Palette.Coral, 16);
         var wall = Ui.Box(inner, "Wall", new Vector2(110, 70), new Vector2(0.5f, 0.5f), new Vector2(0, -110));
         Ui.Shape(wall, Palette.Honey, 12);
-        var door = Ui.Box(wall, "Door", new Vector2(28, 44), new Vector2(0.5f, 1f), new Vector2(0, 8));
+        var door = Ui.Box(wall, "Door", new Vector2(28, 44), new Vector2(0.5f, 1f), new Vector2(0, -22));
         Ui.Shape(door, Palette.Cocoa, 10);
         Ui.Shape(inner, Palette.Cream, 230, shape: ImageShape.Ellipse);
         var title = Ui.Label(inner, "Title", "Brevant", 100, Palette.Coral, new Vector2(420, 130), new Vector2(0, 8));
