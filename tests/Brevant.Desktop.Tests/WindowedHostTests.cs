@@ -1,33 +1,18 @@
-using System.Numerics;
 using Brevant.Desktop.Tests.Support;
 
 namespace Brevant.Desktop.Tests;
 
 /// <summary>Starts the real host in a window (under Xvfb when no display is set) and checks what it drew.</summary>
-public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
+[Collection(WindowedCollection.Name)]
+public sealed class WindowedHostTests(XDisplay display)
 {
-    /// <summary>One X display for the class, started lazily so skipped runs start nothing.</summary>
-    public sealed class Display : IDisposable
-    {
-        private readonly Lazy<XDisplay> _display = new(() => new XDisplay());
-        public string Name => _display.Value.Name;
-        public void Dispose()
-        {
-            if (_display.IsValueCreated) _display.Value.Dispose();
-        }
-    }
-
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
-    private readonly Display _display;
-
-    public WindowedHostTests(Display display) => _display = display;
 
     [WindowedFact]
     public void The_first_screen_takes_a_scripted_tap_and_shows_it_in_crisp_screenshots()
     {
-        using var temp = new TempFolder();
         // The load canvas first; then a tap on the home screen's play button draws the curtain of the change to the board.
-        File.WriteAllText(temp.File("script.json"), """
+        using var session = HostSession.Run(display, """
             [
               { "do": "wait", "frames": 3 },
               { "do": "shot", "name": "start" },
@@ -38,30 +23,24 @@ public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
               { "do": "window", "size": [900, 700] },
               { "do": "wait", "frames": 5 }
             ]
-            """);
-        var shots = temp.File("shots");
-        var data = temp.File("data");
+            """, "--seed", "3");
 
-        var run = HostProcess.Run(new[] { "--data-dir", data, "--screenshot", shots, "--script", temp.File("script.json"), "--seed", "3" }, _display.Name, Timeout);
+        Assert.True(session.Result.ExitCode == 0, session.Result.ToString());
+        Assert.Equal(new[] { "shot-0001-start.png", "shot-0002-moved.png", "shot-0003-last.png", "shot-0004-window.png" }, session.ShotFiles());
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var files = Directory.GetFiles(shots).Select(Path.GetFileName).Order().ToArray();
-        Assert.Equal(new[] { "shot-0001-start.png", "shot-0002-moved.png", "shot-0003-last.png", "shot-0004-window.png" }, files);
-
-        var start = PngImage.Load(Path.Combine(shots, "shot-0001-start.png"));
-        var moved = PngImage.Load(Path.Combine(shots, "shot-0002-moved.png"));
+        var start = session.Shot(1, "start");
+        var moved = session.Shot(2, "moved");
         Assert.Equal((1080, 1920), (start.Width, start.Height));
         Assert.Equal((1080, 1920), (moved.Width, moved.Height));
         Assert.True(start.DistinctColours() >= 12, $"only {start.DistinctColours()} colours: the screen looks blank");
 
         // The tap reached the play button: the berry curtain of the change covers the screen.
-        AssertColour((0xB8, 0x40, 0x5E), moved, new Vector2(340, 1500));
+        Pixels.AssertColour((0xB8, 0x40, 0x5E), moved, 340, 1500, 4);
 
-        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
-        Assert.Contains("font ", log);
+        Assert.Contains("font ", session.Log);
 
         // After the resize the canvas sits in the middle of a landscape window with bars at the sides.
-        var window = PngImage.Load(Path.Combine(shots, "shot-0004-window.png"));
+        var window = session.Shot(4, "window");
         Assert.Equal((900, 700), (window.Width, window.Height));
         var bar = window[5, 350];
         Assert.Equal(bar, window[894, 350]);
@@ -88,12 +67,5 @@ public sealed class WindowedHostTests : IClassFixture<WindowedHostTests.Display>
         var run = HostProcess.Run(new[] { "--data-dir", temp.File("data"), "--frames", "1" }, display: null, Timeout);
         Assert.True(run.ExitCode == 3, run.ToString());
         Assert.Contains("could not open a window: no X display", run.Output);
-    }
-
-    private static void AssertColour((byte R, byte G, byte B) expected, PngImage image, Vector2 at)
-    {
-        var actual = image[(int)at.X, (int)at.Y];
-        var close = Math.Abs(actual.R - expected.R) <= 4 && Math.Abs(actual.G - expected.G) <= 4 && Math.Abs(actual.B - expected.B) <= 4;
-        Assert.True(close, $"pixel at {at} is {actual}, expected about {expected}");
     }
 }

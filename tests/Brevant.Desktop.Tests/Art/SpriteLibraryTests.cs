@@ -1,19 +1,20 @@
 using Brevant.Desktop.Art;
+using Brevant.Desktop.Tests.Support;
 using Raylib_cs;
 
 namespace Brevant.Desktop.Tests.Art;
 
-/// <summary>One hidden window and one built library for the art tests.</summary>
+/// <summary>One hidden window on the shared display and one built library for the art tests.</summary>
 public sealed class ArtFixture : IDisposable
 {
-    private readonly ArtDisplay? _display;
+    private readonly IDisposable? _display;
 
     public SpriteLibrary Library { get; } = new();
 
-    public ArtFixture()
+    public ArtFixture(XDisplay display)
     {
-        if (ArtDisplay.Unavailable != null) return;
-        _display = new ArtDisplay();
+        if (XDisplay.Unavailable != null) return;
+        _display = display.UseInThisProcess();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 240, "Brevant art tests");
@@ -29,6 +30,7 @@ public sealed class ArtFixture : IDisposable
     }
 }
 
+[Collection(WindowedCollection.Name)]
 public sealed class SpriteLibraryTests(ArtFixture art) : IClassFixture<ArtFixture>
 {
     /// <summary>The names other parts of the host and game look up; a typo here would show as a missing picture.</summary>
@@ -43,7 +45,7 @@ public sealed class SpriteLibraryTests(ArtFixture art) : IClassFixture<ArtFixtur
         "ui_plus", "ui_gift", "ui_ad", "ui_queue", "ui_info", "ui_sell", "ui_clock",
     ];
 
-    [ArtWindowFact]
+    [WindowedFact]
     public void The_painters_cover_exactly_the_items_of_the_content_map()
     {
         var fromDoc = ContentMap.ItemIds();
@@ -53,7 +55,7 @@ public sealed class SpriteLibraryTests(ArtFixture art) : IClassFixture<ArtFixtur
         Assert.True(missing.Count == 0, "no icon for " + string.Join(", ", missing));
     }
 
-    [ArtWindowFact]
+    [WindowedFact]
     public void Every_sprite_is_drawn_and_no_two_items_share_a_picture()
     {
         var blank = new List<string>();
@@ -74,7 +76,7 @@ public sealed class SpriteLibraryTests(ArtFixture art) : IClassFixture<ArtFixtur
         Assert.True(twins.Count == 0, "same picture: " + string.Join(", ", twins));
     }
 
-    [ArtWindowFact]
+    [WindowedFact]
     public void Unknown_item_ids_get_the_fallback_crate_and_unknown_other_names_get_nothing()
     {
         Assert.True(art.Library.TryGet("icon_99_1_1", out var unknown));
@@ -85,7 +87,7 @@ public sealed class SpriteLibraryTests(ArtFixture art) : IClassFixture<ArtFixtur
         Assert.False(art.Library.TryGet("", out _));
     }
 
-    [ArtWindowFact]
+    [WindowedFact]
     public void The_icon_sheet_is_a_real_picture_of_every_sprite()
     {
         var dir = Environment.GetEnvironmentVariable("BREVANT_ART_SHEET_DIR");

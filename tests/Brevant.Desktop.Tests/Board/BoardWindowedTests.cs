@@ -1,33 +1,18 @@
-using System.Globalization;
 using Brevant.Desktop.Tests.Support;
 
 namespace Brevant.Desktop.Tests.Board;
 
 /// <summary>The real board in the window: a new game opened on the board, the producer tapped twice.</summary>
-public sealed class BoardWindowedTests : IClassFixture<BoardWindowedTests.Display>
+[Collection(WindowedCollection.Name)]
+public sealed class BoardWindowedTests(XDisplay display)
 {
-    public sealed class Display : IDisposable
-    {
-        private readonly Lazy<XDisplay> _display = new(() => new XDisplay());
-        public string Name => _display.Value.Name;
-        public void Dispose()
-        {
-            if (_display.IsValueCreated) _display.Value.Dispose();
-        }
-    }
-
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
     private static readonly (byte R, byte G, byte B) FrameWood = (0x8A, 0x5A, 0x3C);
-    private readonly Display _display;
-
-    public BoardWindowedTests(Display display) => _display = display;
 
     [WindowedFact]
     public void Tapping_the_first_producer_twice_drops_an_item_into_the_empty_cell_beside_it()
     {
-        using var temp = new TempFolder();
         // The starting toolbox stands on cell 4_3, the canvas centre of the board; cell 5_3 beside it is empty.
-        File.WriteAllText(temp.File("script.json"), """
+        using var session = HostSession.Run(display, """
             [
               { "do": "wait", "seconds": 3 },
               { "do": "shot", "name": "first" },
@@ -37,19 +22,13 @@ public sealed class BoardWindowedTests : IClassFixture<BoardWindowedTests.Displa
               { "do": "wait", "seconds": 1.0 },
               { "do": "shot", "name": "drop" }
             ]
-            """);
-        var shots = temp.File("shots");
-        var data = temp.File("data");
+            """, "--start-scene", "Merge");
 
-        var run = HostProcess.Run(["--start-scene", "Merge", "--data-dir", data, "--screenshot", shots, "--script", temp.File("script.json")],
-            _display.Name, Timeout);
+        Assert.True(session.Result.ExitCode == 0, session.Result.ToString());
+        var first = session.Shot(1, "first");
+        var drop = session.Shot(2, "drop");
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        PngImage Shot(int n, string name) => PngImage.Load(Path.Combine(shots, $"shot-{n.ToString("0000", CultureInfo.InvariantCulture)}-{name}.png"));
-        var first = Shot(1, "first");
-        var drop = Shot(2, "drop");
-
-        Assert.True(Near(first[22, 800], FrameWood), $"the board frame is not where it belongs: {first[22, 800]}");
+        Assert.True(Pixels.Near(first[22, 800], FrameWood, 10), $"the board frame is not where it belongs: {first[22, 800]}");
         Assert.True(first.DistinctColours() >= 40, "the first board looks blank");
         // An item lands on 5_3; the empty cell 2_3 on the other side stays as it was.
         var landed = Changed(first, drop, 652, 800);
@@ -57,7 +36,7 @@ public sealed class BoardWindowedTests : IClassFixture<BoardWindowedTests.Displa
         Assert.True(landed > 0.2, $"no item appeared in cell 5_3 ({landed:P0} of its pixels changed)");
         Assert.True(quiet < 0.02, $"the empty cell 2_3 changed ({quiet:P0} of its pixels)");
 
-        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        var log = session.Log;
         Assert.DoesNotContain("InitGameBoard failed", log);
         Assert.DoesNotContain("not in the catalogue", log);
     }
@@ -68,10 +47,7 @@ public sealed class BoardWindowedTests : IClassFixture<BoardWindowedTests.Displa
         var changed = 0;
         for (var x = cx - 40; x < cx + 40; x++)
             for (var y = cy - 40; y < cy + 40; y++)
-                if (!Near(a[x, y], b[x, y], 24)) changed++;
+                if (!Pixels.Near(a[x, y], b[x, y], 24)) changed++;
         return changed / 6400.0;
     }
-
-    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance = 10) =>
-        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 }
