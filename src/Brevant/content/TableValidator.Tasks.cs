@@ -71,6 +71,55 @@ public sealed partial class TableValidator
             if (!done.Contains(t.TaskID)) Problem("task_data", $"task {t.TaskID} can never become current (its prerequisites wait on each other)");
     }
 
+    /// <summary>
+    /// A task must ask only for items the player can come by once it is current: items of the first board, the
+    /// rewards of the tasks it waits for (directly or through others), and whatever those merge into or drop.
+    /// Otherwise it sits in the list with nothing the player can do about it.
+    /// </summary>
+    private void CheckTasksInReach(List<GameTask>? tasks, List<IngameItemData>? board)
+    {
+        if (tasks == null || board == null) return;
+        var byId = new Dictionary<string, GameTask>(StringComparer.Ordinal);
+        foreach (var t in tasks) byId.TryAdd(t.TaskID, t);
+        foreach (var t in tasks)
+        {
+            var missing = (t.CompleteCondition ?? new()).Select(kv => kv.Key).Where(_byId.ContainsKey).ToList();
+            if (missing.Count == 0) continue;
+            var given = board.Select(i => i.ID).ToList();
+            foreach (var before in WaitsFor(t, byId)) given.AddRange((before.Rewards ?? new()).Select(kv => kv.Key));
+            var reach = Obtainable(given);
+            foreach (var id in missing.Where(id => !reach.Contains(id)))
+                Problem("task_data", $"task {t.TaskID} asks for {id} before the player can make it: neither the first board nor the rewards of the tasks it waits for lead to it");
+        }
+    }
+
+    /// <summary>Every task that must be done before <paramref name="task"/> becomes current.</summary>
+    private static HashSet<GameTask> WaitsFor(GameTask task, Dictionary<string, GameTask> byId)
+    {
+        var found = new HashSet<GameTask>();
+        var open = new Stack<GameTask>([task]);
+        while (open.Count > 0)
+            foreach (var kv in open.Pop().UnlockRequirements ?? new())
+                if (kv.Key == "1" && byId.TryGetValue(kv.Value, out var before) && found.Add(before)) open.Push(before);
+        return found;
+    }
+
+    /// <summary>The given items and everything they merge into, drop, or turn into, over and over.</summary>
+    private HashSet<string> Obtainable(IEnumerable<string> given)
+    {
+        var have = new HashSet<string>(StringComparer.Ordinal);
+        var open = new Stack<string>(given);
+        while (open.Count > 0)
+        {
+            var id = open.Pop();
+            if (!have.Add(id) || !_byId.TryGetValue(id, out var row)) continue;
+            if (row.HasMerge()) open.Push(row.MergeID);
+            foreach (var kv in row.DropItem.Concat(row.SubTypeDrop)) open.Push(kv.Key);
+            if (!string.IsNullOrEmpty(row.DropItemLastID) && row.DropItemLastID != ItemDataBase.VanishID) open.Push(row.DropItemLastID);
+        }
+        return have;
+    }
+
     /// <summary>"apartment_furniture_skin": three numbers, the furniture's hundreds digit is its apartment.</summary>
     private void CheckFurniture(string where, string? funitureID)
     {

@@ -44,9 +44,12 @@ public sealed partial class TableValidator
         CheckItems();
         CheckChains();
         CheckBubbles(Parse<DoubleBubbleConfig>("Double_Bubble_Config"));
-        CheckTasks(Parse<List<GameTask>>("task_data"));
+        var tasks = Parse<List<GameTask>>("task_data");
+        CheckTasks(tasks);
         CheckLevels(Parse<List<PlayerLevelData>>("Level_Data"));
-        CheckFirstBoard(Parse<List<IngameItemData>>("First_Board_Data"));
+        var board = Parse<List<IngameItemData>>("First_Board_Data");
+        CheckFirstBoard(board);
+        CheckTasksInReach(tasks, board);
         CheckFirstDrops(Parse<List<InitItemIDs>>("First_Drops_Data"));
         CheckListing(Parse<List<KeyValueMaxLevel>>("Info_Max_Level"));
         CheckWallet(Parse<Collectibles>("collectible_data"));

@@ -23,6 +23,7 @@ public class TableTests
         { "a task reward that is not an item", "task_data", t => EditTask(t, "0_1_5", r => r["Rewards"]![0]!["Key"] = "20_4_9"), "20_4_9" },
         { "a task the game tests by name", "task_data", t => Remove(t, "TaskID", "1_4_1"), "task 1_4_1" },
         { "a prerequisite that is no task", "task_data", t => EditTask(t, "0_1_2", r => r["UnlockRequirements"]![0]!["Value"] = "0_9_9"), "waits for 0_9_9" },
+        { "a task asking for a chain the player cannot have yet", "task_data", t => EditTask(t, "0_1_2", r => r["CompleteCondition"]![0]!["Key"] = "11_1_1"), "task 0_1_2 asks for 11_1_1 before the player can make it" },
         { "furniture of the wrong apartment", "task_data", t => EditTask(t, "0_1_2", r => r["FunitureID"] = "2_101_1"), "not in apartment 2" },
         { "a first drop that is not an item", "First_Drops_Data", t => { t[0]!["DropIDs"]![0] = "5_5_5"; return t; }, "5_5_5" },
         { "two board items in one cell", "First_Board_Data", t => { t[1]!["Point"] = t[0]!["Point"]!.DeepClone(); return t; }, "share cell" },
