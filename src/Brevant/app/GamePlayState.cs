@@ -110,7 +110,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
                 break;
             case QorvMessageType.OnItemSpawned:
                 CheckTaskNotification();
-                TutorialEntryPoints.OnItemSpawned(message.Get(0, ""));
+                TutorialEntryPoints.OnItemSpawned(message.Get(0, ""), message.Get(1, ITEM_STATUS.NONE));
                 break;
             case QorvMessageType.OnItemMerged:
                 CheckTaskNotification();
