@@ -182,6 +182,9 @@ public sealed partial class InfoDetailController
         {
             AudioController.instance.PlaySoundGamePlay("sfx_bubble_get");
             Analytics.LogSpend("gem", Math.Max(UnlockCost, 1), "gem_spend_bubble_break");
+            // Only the first bubble is free: the bubble tutorial's button records this before pressing unlock,
+            // and a free opening without that tutorial records it here, so later bubbles cost gems.
+            if (price == 0) data.AddDoneTutorial(FreeBubbleTutorialID);
         }
         item.ITEM_STATUS = ITEM_STATUS.NONE;
         GamePlayController.instance?.GetItemController(item.InstanceID)?.SetUpData(item);

@@ -91,6 +91,24 @@ public sealed class GemActionTests
         Assert.Contains("BtnInfoDetail", p.ShownButtons());
     }
 
+    [Fact]
+    public void Only_the_first_bubble_opens_free()
+    {
+        using var p = PanelHost.Open(h =>
+        {
+            h.Put(TestRows.Cost150, 2, 2, ITEM_STATUS.DOUBLE_BUBBLE, r => r.BubbleTimeStamp = h.Now);
+            h.Put(TestRows.Cost150, 4, 2, ITEM_STATUS.DOUBLE_BUBBLE, r => r.BubbleTimeStamp = h.Now);
+        }, rows: TestRows.All);
+        p.Data.Gem = 30;
+        p.B.Tap(2, 2);
+        p.Press(p.Bar.btnUnlock);
+        Assert.Equal(30, p.Data.Gem);
+        p.B.Tap(4, 2);
+        p.Press(p.Bar.btnUnlock);
+        Assert.Equal(24, p.Data.Gem);
+        Assert.Equal(ITEM_STATUS.NONE, p.B.At(4, 2)!.itemData.ITEM_STATUS);
+    }
+
     [Theory]
     [InlineData("refill")]
     [InlineData("unwrap")]
