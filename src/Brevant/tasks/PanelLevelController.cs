@@ -181,6 +181,7 @@ public sealed class PanelLevelController : BasePanel
             MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
             AudioController.instance.PlaySoundGamePlay(LevelUpSound);
             data.ReCheckGameTask();
+            RefreshTaskBadge();
             // The new level and its bar show for the second before the panel closes.
             ShowProgress(data, 0.4f);
         }
@@ -188,6 +189,15 @@ public sealed class PanelLevelController : BasePanel
         yield return new WaitForRealSeconds(CloseDelaySeconds);
         DataController.instance?.MergeBoard?.InitInQueueItem();
         OnHide();
+    }
+
+    // A level task may be claimable at the new level: the task badge of the screen shown says so at once.
+    private void RefreshTaskBadge()
+    {
+        var menu = TaskUi.SceneRoot(Node).GetComponentInChildren<MainMenuState>();
+        if (menu != null && menu.IsCurrent) menu.CheckTaskNotification();
+        var board = GamePlayState.instance;
+        if (board != null && board.IsCurrent) board.CheckTaskNotification();
     }
 
     // A currency unit plays the top bar's earn effect from the panel; an item flies from its reward cell to the

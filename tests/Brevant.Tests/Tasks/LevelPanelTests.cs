@@ -80,6 +80,23 @@ public sealed class LevelPanelTests
         Assert.True(panel.IsClosing);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_task_claimable_at_the_new_level_shows_on_the_task_badge_at_once(bool onBoard)
+    {
+        using var h = At(3, 57, Task("reach4", "0:,2:4", type: 4));
+        h.Current("reach4");
+        h.Data.ReSetListGameCurrentTasks();
+        if (onBoard) h.GoToBoard();
+        var badge = onBoard ? GamePlayState.instance!.taskNotification! : h.App.Find<MainMenuState>(DecorationSceneBuilder.SceneName).taskNotification!;
+        Assert.False(badge.ActiveSelf);
+
+        h.App.Host.Tap(PanelLevelController.Open().BtnLevelUp.Node);
+
+        Assert.True(badge.ActiveSelf);
+    }
+
     [Fact]
     public void A_level_the_table_lacks_shows_a_full_bar_and_offers_no_level_up()
     {
