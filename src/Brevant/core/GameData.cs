@@ -84,8 +84,24 @@ public sealed class GameData
         IIDInInventory.RemoveAll(static i => i == null);
         ListItemInQueue.RemoveAll(static i => i == null);
         collectibles.RemoveAll(static c => c == null);
+        // Every item needs an id of its own: a missing one, or one an earlier item already has, is replaced.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var list in new[] { IIDOnBoard, IIDInInventory, ListItemInQueue })
             foreach (var item in list)
-                if (string.IsNullOrEmpty(item.InstanceID)) item.InstanceID = ToolHelper.NewInstanceID();
+            {
+                if (string.IsNullOrEmpty(item.InstanceID) || seen.Contains(item.InstanceID)) item.InstanceID = ToolHelper.NewInstanceID(this);
+                seen.Add(item.InstanceID);
+            }
+    }
+
+    /// <summary>Whether an item on the board, in the inventory or in the reward queue has this instance id.</summary>
+    public bool HoldsInstanceID(string id) => Holds(IIDOnBoard, id) || Holds(IIDInInventory, id) || Holds(ListItemInQueue, id);
+
+    private static bool Holds(List<IngameItemData>? list, string id)
+    {
+        if (list == null) return false;
+        foreach (var item in list)
+            if (item != null && item.InstanceID == id) return true;
+        return false;
     }
 }

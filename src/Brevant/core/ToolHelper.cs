@@ -59,10 +59,22 @@ public static class ToolHelper
         return true;
     }
 
-    /// <summary>A new instance id: a GUID as 32 lower-case hex digits, drawn from the seeded source when a runtime runs.</summary>
-    public static string NewInstanceID()
+    /// <summary>
+    /// A new instance id: a GUID as 32 lower-case hex digits, drawn from the seeded source when a runtime runs, and
+    /// never one the player record already holds.
+    /// </summary>
+    public static string NewInstanceID() => NewInstanceID(DataController.instance?.gameData);
+
+    /// <summary>A new instance id that <paramref name="record"/> does not hold yet.</summary>
+    public static string NewInstanceID(GameData? record)
     {
         var random = Runtime.Current?.Random;
-        return (random != null ? random.NewGuid() : Guid.NewGuid()).ToString("N");
+        while (true)
+        {
+            var id = (random != null ? random.NewGuid() : Guid.NewGuid()).ToString("N");
+            // A run with the same seed as the one that made the save (a script, a tool, a replay) draws the save's
+            // ids again; two items sharing one would be mistaken for each other.
+            if (record == null || !record.HoldsInstanceID(id)) return id;
+        }
     }
 }

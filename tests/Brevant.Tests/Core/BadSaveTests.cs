@@ -77,6 +77,22 @@ public class BadSaveTests
     }
 
     [Fact]
+    public void ItemsSavedWithOneIdBetweenThemEachGetTheirOwnWhenLoaded()
+    {
+        using var folder = new TempFolder();
+        var json = "{\"IIDOnBoard\":[{\"ID\":\"3_1_1\",\"Point\":{\"X\":0,\"Y\":0},\"InstanceID\":\"a1\"},"
+                 + "{\"ID\":\"3_1_2\",\"Point\":{\"X\":1,\"Y\":0},\"InstanceID\":\"a1\"}],"
+                 + "\"ListItemInQueue\":[{\"ID\":\"23_6_1\",\"InstanceID\":\"a1\"}],\"Level\":2}";
+        File.WriteAllBytes(folder.File("data.dat"), SaveFile.Scramble(json, DataController.KEY));
+        using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
+
+        var g = h.Data.gameData;
+        Assert.Equal("a1", g.IIDOnBoard[0].InstanceID);
+        var ids = g.IIDOnBoard.Concat(g.ListItemInQueue).Select(i => i.InstanceID).ToList();
+        Assert.Equal(3, ids.Distinct().Count());
+    }
+
+    [Fact]
     public void SavingReplacesTheFileThroughATemporarySibling()
     {
         using var h = new CoreHost().Loaded();

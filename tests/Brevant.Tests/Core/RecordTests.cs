@@ -97,6 +97,21 @@ public class RecordTests
         Assert.Equal(first, Draw());
     }
 
+    [Fact]
+    public void A_new_instance_id_skips_the_ids_a_save_made_with_the_same_seed_already_holds()
+    {
+        string[] made;
+        using (new CoreHost()) made = Enumerable.Range(0, 3).Select(_ => new IngameItemData("3_1_1").InstanceID).ToArray();
+
+        using var again = new CoreHost();
+        var saved = new IngameItemData("3_1_1");
+        saved.InstanceID = made[1];
+        again.Data.gameData.IIDOnBoard.Add(saved);
+        var next = new IngameItemData("3_1_1").InstanceID;
+
+        Assert.Equal(made[2], next);
+    }
+
     [Theory]
     [InlineData(75, "01:15")]
     [InlineData(3725, "01:02:05")]
