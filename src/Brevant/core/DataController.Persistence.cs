@@ -52,6 +52,7 @@ public sealed partial class DataController
             return;
         }
         gameData = loaded;
+        _recordInPlay = true;
         CatchUpEnergy();
         ReSetListGameCurrentTasks();
         ReCheckGameTask();
@@ -71,6 +72,7 @@ public sealed partial class DataController
         gameData.ListInitItemIDs.AddRange(GameJson.FromJson<List<InitItemIDs>>(Tables.GetTableText("First_Drops_Data")));
         ReSetListGameCurrentTasks();
         gameData.IAPData.SetUpIAPData();
+        _recordInPlay = true;
         SaveData(false);
     }
 

@@ -48,6 +48,9 @@ public sealed partial class DataController : Component
     /// <summary>A cloud upload of the record is pending.</summary>
     public bool shouldPostData;
 
+    // A record has been loaded or created this run, so the one in memory is the player's and worth writing.
+    private bool _recordInPlay;
+
     /// <summary>Engine time of the last cloud upload; 0 at start.</summary>
     public double postDataTimeStamp;
 
@@ -90,7 +93,11 @@ public sealed partial class DataController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance != this) return;
+        // The run is ending (the window closed): what happened since the last save, such as the board's last
+        // moves or a level-up on the home screen, is written too.
+        if (_recordInPlay) SaveData(false);
+        _instance = null;
     }
 
     protected override void Update()

@@ -34,6 +34,27 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void ClosingTheGameWritesWhatChangedSinceTheLastSaveButNeverARecordItDidNotLoad()
+    {
+        using var folder = new TempFolder();
+        using (var h = new CoreHost(dataDirectory: folder.Path).Loaded())
+        {
+            h.Data.Gold = 4321;
+            h.Data.gameData.Level = 3;
+        }
+        using (var again = new CoreHost(dataDirectory: folder.Path))
+        {
+            again.Data.LoadLocalData();
+            Assert.Equal((4321, 3), (again.Data.Gold, again.Data.Level));
+        }
+
+        // A run that ends before loading (closed on the load screen) leaves the save alone.
+        var bytes = File.ReadAllBytes(folder.File("data.dat"));
+        using (new CoreHost(dataDirectory: folder.Path)) { }
+        Assert.Equal(bytes, File.ReadAllBytes(folder.File("data.dat")));
+    }
+
+    [Fact]
     public void TheFileIsScrambledUtf8WithoutBomAndOneBytePerAsciiCharacter()
     {
         using var h = new CoreHost().Loaded();
