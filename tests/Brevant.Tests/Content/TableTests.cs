@@ -72,6 +72,41 @@ public class TableTests
         Assert.All(board.Where(i => i.ITEM_STATUS == ITEM_STATUS.NONE), i => Assert.InRange(i.Point!.X, 2, 6));
     }
 
+    [Fact]
+    public void EachTaskOfTheLineAsksForWhatThePlayerCanMakeByTheTimeItIsCurrent()
+    {
+        var items = GameJson.FromJson<List<ItemDataBase>>(BuiltInTables.Read("Item_Data")).ToDictionary(r => r.ID);
+        var board = GameJson.FromJson<List<IngameItemData>>(BuiltInTables.Read("First_Board_Data"));
+        var tasks = GameJson.FromJson<List<GameTask>>(BuiltInTables.Read("task_data")).ToDictionary(t => t.TaskID);
+        static bool Recharges(ItemDataBase r) => r.ItemType is 2 or 7;
+        bool Drops(ItemDataBase r, int chain) => r.DropItem.Any(kv => ItemIDs.GetItemTypeID(kv.Key) == chain);
+        // Chains that only chests and one-shot boxes give are luck by design, and left out.
+        var kept = items.Values.Where(Recharges).SelectMany(r => r.DropItem).Select(kv => ItemIDs.GetItemTypeID(kv.Key)).ToHashSet();
+
+        var late = new List<string>();
+        foreach (var task in tasks.Values.Where(t => t.TaskID.StartsWith("0_") && !t.IsLevelTask()))
+        {
+            var given = board.Select(i => i.ID).ToList();
+            var open = new Stack<GameTask>([task]);
+            var seen = new HashSet<string>();
+            while (open.Count > 0)
+                foreach (var kv in open.Pop().UnlockRequirements.Where(kv => kv.Key == "1" && seen.Add(kv.Value)))
+                {
+                    given.AddRange(tasks[kv.Value].Rewards.Select(r => r.Key));
+                    open.Push(tasks[kv.Value]);
+                }
+            foreach (var need in task.CompleteCondition)
+            {
+                var chain = ItemIDs.GetItemTypeID(need.Key);
+                if (!kept.Contains(chain) || given.Any(id => Recharges(items[id]) && Drops(items[id], chain))) continue;
+                // Without a producer, the first board's plain items of the chain must merge up to what is asked.
+                var held = board.Where(i => ItemIDs.GetItemTypeID(i.ID) == chain && items[i.ID].ItemType == 1).Sum(i => 1 << (ItemIDs.GetItemLevel(i.ID) - 1));
+                if (held < (1 << (ItemIDs.GetItemLevel(need.Key) - 1)) * int.Parse(need.Value)) late.Add(task.TaskID + " " + need.Key);
+            }
+        }
+        Assert.Empty(late);
+    }
+
     private static JsonNode Edit(JsonNode table, string id, Action<JsonNode> change)
     {
         change(table.AsArray().Single(r => (string?)r!["ID"] == id)!);
