@@ -1,4 +1,5 @@
 using Brevant.Desktop.Art.Toolkit;
+using Brevant.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Brevant.Desktop.Art;
@@ -6,24 +7,35 @@ namespace Brevant.Desktop.Art;
 /// <summary>
 /// Turns a painter into a texture: draws it supersampled into a render texture, averages it down (that is
 /// the anti-aliasing: render textures get no MSAA), and uploads it with mipmaps so it stays smooth when the
-/// board shows it small.
+/// board shows it small. The mipmaps are made on the CPU (<see cref="MipChain"/>).
 /// </summary>
 internal sealed unsafe class SpriteBaker : IDisposable
 {
     /// <summary>Sprite edge in pixels.</summary>
     public const int Size = 192;
 
-    /// <summary>Samples per sprite pixel along each axis.</summary>
-    public const int Supersample = 4;
+    /// <summary>
+    /// Samples per sprite pixel along each axis. Three looks the same as four at every size the game shows
+    /// (compared on contact sheets) and paints in little more than half the time.
+    /// </summary>
+    public const int Supersample = 3;
+
+    /// <summary>Mipmap levels of a sprite texture, from <see cref="Size"/> down to one pixel.</summary>
+    public static readonly int MipLevels = MipChain.Levels(Size, Size);
+
+    /// <summary>Bytes of one sprite's pixels (RGBA) with every mipmap level, largest first.</summary>
+    public static readonly int PixelBytes = MipChain.Bytes(Size, Size, 4, MipLevels);
 
     private const int Big = Size * Supersample;
     private readonly RenderTexture2D _target;
-    private readonly byte[] _out = new byte[Size * Size * 4];
 
     public SpriteBaker() => _target = Raylib.LoadRenderTexture(Big, Big);
 
     /// <summary>Paints, reads back and uploads one sprite.</summary>
-    public BakedSprite Bake(Action<Sketch> paint)
+    public BakedSprite Bake(Action<Sketch> paint) => Upload(Paint(paint));
+
+    /// <summary>Paints one sprite and reads it back: its pixels with every mipmap level (<see cref="PixelBytes"/> long).</summary>
+    public byte[] Paint(Action<Sketch> paint)
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -37,14 +49,40 @@ internal sealed unsafe class SpriteBaker : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        var pixels = new byte[PixelBytes];
         Image img = Raylib.LoadImageFromTexture(_target.Texture);
-        try { Downsample((byte*)img.Data); }
+        try { Downsample((byte*)img.Data, pixels); }
         finally { Raylib.UnloadImage(img); }
-        Bleed();
-        return Upload();
+        Bleed(pixels);
+        MipChain.Fill(pixels, Size, Size, 4, MipLevels);
+        return pixels;
     }
 
-    private void Downsample(byte* src)
+    /// <summary>Uploads pixels made by <see cref="Paint"/> as a trilinear-filtered texture.</summary>
+    public static BakedSprite Upload(byte[] pixels)
+    {
+        if (pixels.Length != PixelBytes) throw new ArgumentException($"a sprite has {PixelBytes} bytes, not {pixels.Length}", nameof(pixels));
+        Texture2D tex;
+        int visible = 0;
+        ulong hash = 14695981039346656037UL;
+        for (int i = 0; i < Size * Size; i++)
+        {
+            byte a = pixels[i * 4 + 3];
+            if (a > 24) visible++;
+            // Hash visible pixels only: the bled colour of transparent pixels is not part of the picture.
+            hash = (hash ^ (a > 0 ? (uint)(pixels[i * 4] | pixels[i * 4 + 1] << 8 | pixels[i * 4 + 2] << 16) ^ ((uint)a << 24) : 0u)) * 1099511628211UL;
+        }
+        fixed (byte* p = pixels)
+        {
+            var img = new Image { Data = p, Width = Size, Height = Size, Mipmaps = MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return new BakedSprite(tex, visible / (float)(Size * Size), hash);
+    }
+
+    private static void Downsample(byte* src, byte[] dst)
     {
         const int ss = Supersample, n = ss * ss;
         var sum = new uint[Size * 4];
@@ -68,12 +106,12 @@ internal sealed unsafe class SpriteBaker : IDisposable
             {
                 int s = ox * 4, o = (oy * Size + ox) * 4;
                 uint a = sum[s + 3];
-                if (a * 2 < n) { _out[o] = _out[o + 1] = _out[o + 2] = _out[o + 3] = 0; continue; }
+                if (a * 2 < n) { dst[o] = dst[o + 1] = dst[o + 2] = dst[o + 3] = 0; continue; }
                 // Premultiplied average back to straight alpha.
-                _out[o] = (byte)Math.Min(255u, (sum[s] * 255 + a / 2) / a);
-                _out[o + 1] = (byte)Math.Min(255u, (sum[s + 1] * 255 + a / 2) / a);
-                _out[o + 2] = (byte)Math.Min(255u, (sum[s + 2] * 255 + a / 2) / a);
-                _out[o + 3] = (byte)((a + n / 2) / n);
+                dst[o] = (byte)Math.Min(255u, (sum[s] * 255 + a / 2) / a);
+                dst[o + 1] = (byte)Math.Min(255u, (sum[s + 1] * 255 + a / 2) / a);
+                dst[o + 2] = (byte)Math.Min(255u, (sum[s + 2] * 255 + a / 2) / a);
+                dst[o + 3] = (byte)((a + n / 2) / n);
             }
         }
     }
@@ -82,11 +120,11 @@ internal sealed unsafe class SpriteBaker : IDisposable
     /// Gives fully transparent pixels near the picture the colour of their visible neighbours, so filtering
     /// and mipmaps do not pull a dark fringe into the edges. Grows outwards ring by ring from the edge.
     /// </summary>
-    private void Bleed()
+    private static void Bleed(byte[] px)
     {
         const int rings = 6;
         var known = new bool[Size * Size];
-        for (int i = 0; i < known.Length; i++) known[i] = _out[i * 4 + 3] > 0;
+        for (int i = 0; i < known.Length; i++) known[i] = px[i * 4 + 3] > 0;
         var frontier = new List<int>();
         var queued = new bool[Size * Size];
         for (int i = 0; i < known.Length; i++)
@@ -104,10 +142,10 @@ internal sealed unsafe class SpriteBaker : IDisposable
                         if (nx < 0 || ny < 0 || nx >= Size || ny >= Size) continue;
                         int j = ny * Size + nx;
                         if (!known[j]) continue;
-                        r += _out[j * 4]; g += _out[j * 4 + 1]; b += _out[j * 4 + 2]; n++;
+                        r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
                     }
                 if (n == 0) continue;
-                _out[i * 4] = (byte)(r / n); _out[i * 4 + 1] = (byte)(g / n); _out[i * 4 + 2] = (byte)(b / n);
+                px[i * 4] = (byte)(r / n); px[i * 4 + 1] = (byte)(g / n); px[i * 4 + 2] = (byte)(b / n);
             }
             next.Clear();
             foreach (int i in frontier) known[i] = true;
@@ -133,29 +171,6 @@ internal sealed unsafe class SpriteBaker : IDisposable
     {
         int x = i % Size, y = i / Size;
         return (x > 0 && known[i - 1]) || (x < Size - 1 && known[i + 1]) || (y > 0 && known[i - Size]) || (y < Size - 1 && known[i + Size]);
-    }
-
-    private BakedSprite Upload()
-    {
-        Texture2D tex;
-        int visible = 0;
-        ulong hash = 14695981039346656037UL;
-        for (int i = 0; i < Size * Size; i++)
-        {
-            byte a = _out[i * 4 + 3];
-            if (a > 24) visible++;
-            // Hash visible pixels only: the bled colour of transparent pixels is not part of the picture.
-            hash = (hash ^ (a > 0 ? (uint)(_out[i * 4] | _out[i * 4 + 1] << 8 | _out[i * 4 + 2] << 16) ^ ((uint)a << 24) : 0u)) * 1099511628211UL;
-        }
-        fixed (byte* p = _out)
-        {
-            var img = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return new BakedSprite(tex, visible / (float)(Size * Size), hash);
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(_target);

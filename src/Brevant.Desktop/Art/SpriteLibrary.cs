@@ -5,7 +5,8 @@ namespace Brevant.Desktop.Art;
 
 /// <summary>
 /// Every sprite the game names ("icon_" + item id, overlays, marks, UI icons), drawn by our own code into
-/// textures once the window exists. The renderer looks sprites up here by name.
+/// textures once the window exists, or taken from the cache of an earlier start (<see cref="SpriteCache"/>).
+/// The renderer looks sprites up here by name.
 /// </summary>
 public sealed class SpriteLibrary : IDisposable
 {
@@ -20,8 +21,16 @@ public sealed class SpriteLibrary : IDisposable
     private readonly Dictionary<string, string> _aliases = new(StringComparer.Ordinal);
     private readonly Queue<string> _backlog = new();
     private readonly List<string> _wanted = new();
+    private readonly List<string> _expected = new();
+    private readonly HashSet<string> _expectedSet = new(StringComparer.Ordinal);
     private SpriteBaker? _baker;
+    private readonly SpriteCache? _cache;
     private bool _prepared;
+
+    /// <param name="cache">Where sprites painted before are kept; null paints every sprite.</param>
+    internal SpriteLibrary(SpriteCache? cache) => _cache = cache;
+
+    public SpriteLibrary() : this(null) { }
 
     /// <summary>Whether every sprite has been drawn.</summary>
     public bool IsBuilt { get; private set; }
@@ -34,6 +43,12 @@ public sealed class SpriteLibrary : IDisposable
 
     /// <summary>Sprites still waiting to be drawn in the background.</summary>
     public int BacklogCount => _backlog.Count;
+
+    /// <summary>Sprites hidden under a cover this frame and not drawn yet; the background draws them first.</summary>
+    public int ExpectedCount => _expected.Count;
+
+    /// <summary>Seconds the last sprites took to draw, on average (0 before the first).</summary>
+    public double AverageBakeSeconds { get; private set; }
 
     /// <summary>Edge length of every sprite texture in pixels.</summary>
     public static int SpriteSize => SpriteBaker.Size;
@@ -51,9 +66,9 @@ public sealed class SpriteLibrary : IDisposable
         foreach (var (name, paint) in SpriteCatalog.Entries)
         {
             _painters[name] = paint;
-            _backlog.Enqueue(name);
             names.Add(name);
         }
+        foreach (var name in names.OrderBy(BacklogRank)) _backlog.Enqueue(name);
         _painters[FallbackName] = Items.MiscIcons.Unknown;
         _backlog.Enqueue(FallbackName);
         foreach (var (alias, target) in SpriteCatalog.Aliases)
@@ -66,12 +81,21 @@ public sealed class SpriteLibrary : IDisposable
         _baker = new SpriteBaker();
     }
 
+    // The board's and the interface's sprites first, then items from the lowest level up: what a first
+    // board shows is then drawn soonest.
+    private static int BacklogRank(string name)
+    {
+        if (!name.StartsWith("icon_", StringComparison.Ordinal)) return 0;
+        var level = name[(name.LastIndexOf('_') + 1)..];
+        return int.TryParse(level, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var l) ? 1 + l : 1;
+    }
+
     /// <summary>Draws every sprite now; needs an open window (a GL context). Calling it again does nothing.</summary>
     public void Build()
     {
         Prepare();
         BakeWanted();
-        while (_backlog.Count > 0) BakeOne(_backlog.Dequeue());
+        while (NextInBackground(includeBacklog: true) is { } name) BakeOne(name);
         Finish();
     }
 
@@ -81,32 +105,83 @@ public sealed class SpriteLibrary : IDisposable
         if (_wanted.Count == 0) return false;
         foreach (var name in _wanted) BakeOne(name);
         _wanted.Clear();
+        FinishWhenDone();
         return true;
     }
 
-    /// <summary>Draws sprites from the backlog until <paramref name="budgetSeconds"/> are used (at least one).</summary>
-    public void BakeBacklog(double budgetSeconds)
+    /// <summary>
+    /// Notes that a known sprite is on screen but hidden under a cover (a load screen, a closed curtain), so
+    /// it will be needed the moment the cover goes: <see cref="BakeExpected"/> draws such sprites first.
+    /// </summary>
+    public void Expect(string name)
     {
-        if (_backlog.Count == 0) return;
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (_backlog.Count > 0)
-        {
-            BakeOne(_backlog.Dequeue());
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds) break;
-        }
-        if (_backlog.Count == 0) Finish();
+        if (_baker == null) return;
+        if (_aliases.TryGetValue(name, out var target)) name = target;
+        if (_sprites.ContainsKey(name) || !_painters.ContainsKey(name) || !_expectedSet.Add(name)) return;
+        _expected.Add(name);
     }
 
-    private void BakeOne(string name)
+    /// <summary>Draws expected sprites until <paramref name="budgetSeconds"/> are used (at least one); returns how many.</summary>
+    public int BakeExpected(double budgetSeconds) => Bake(budgetSeconds, includeBacklog: false);
+
+    /// <summary>
+    /// Draws expected sprites, then sprites from the backlog, until <paramref name="budgetSeconds"/> are used
+    /// (at least one); returns how many.
+    /// </summary>
+    public int BakeBacklog(double budgetSeconds) => Bake(budgetSeconds, includeBacklog: true);
+
+    private int Bake(double budgetSeconds, bool includeBacklog)
     {
-        if (_sprites.ContainsKey(name) || _baker == null || !_painters.TryGetValue(name, out var paint)) return;
-        var sprite = _baker.Bake(paint);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var count = 0;
+        while (NextInBackground(includeBacklog) is { } name)
+        {
+            if (!BakeOne(name)) continue;
+            count++;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds) break;
+        }
+        FinishWhenDone();
+        return count;
+    }
+
+    private string? NextInBackground(bool includeBacklog)
+    {
+        if (_expected.Count > 0)
+        {
+            var name = _expected[0];
+            _expected.RemoveAt(0);
+            _expectedSet.Remove(name);
+            return name;
+        }
+        return includeBacklog && _backlog.Count > 0 ? _backlog.Dequeue() : null;
+    }
+
+    private void FinishWhenDone()
+    {
+        if (_baker != null && _backlog.Count == 0 && _expected.Count == 0 && _wanted.Count == 0) Finish();
+    }
+
+    // Draws one sprite unless it is drawn already; true when it was drawn now.
+    private bool BakeOne(string name)
+    {
+        if (_sprites.ContainsKey(name) || _baker == null || !_painters.TryGetValue(name, out var paint)) return false;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var pixels = _cache?.Take(name);
+        if (pixels == null)
+        {
+            pixels = _baker.Paint(paint);
+            _cache?.Store(name, pixels);
+        }
+        var sprite = SpriteBaker.Upload(pixels);
+        var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        AverageBakeSeconds = AverageBakeSeconds == 0 ? seconds : AverageBakeSeconds * 0.8 + seconds * 0.2;
         _sprites[name] = sprite;
         if (name == FallbackName)
         {
             _fallback = sprite;
             _hasFallback = true;
         }
+        return true;
     }
 
     private void Finish()
@@ -180,6 +255,8 @@ public sealed class SpriteLibrary : IDisposable
         _aliases.Clear();
         _backlog.Clear();
         _wanted.Clear();
+        _expected.Clear();
+        _expectedSet.Clear();
         _prepared = false;
         _hasFallback = false;
         IsBuilt = false;

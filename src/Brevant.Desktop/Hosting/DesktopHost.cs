@@ -41,6 +41,8 @@ public static class DesktopHost
             }
         }
 
+        // Native libraries keep quiet below warnings, from the start (the worker threads below call into them too).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var paths = AppPaths.Resolve(options.Arguments);
         var scripted = steps != null;
         // Under a script the wall clock moves with the fixed frame step, so a replay sees the same time pass.
@@ -51,27 +53,48 @@ public static class DesktopHost
         log.OpenFile(paths.File("log.txt"));
         log.Info($"Brevant starting; data folder {paths.DataDirectory}");
 
-        using var window = GameWindow.Open(out var problem);
-        if (window == null)
+        var probe = DisplayProbe.Connect(out var problem);
+        if (probe == null)
         {
             log.Error($"could not open a window: {problem}");
             runtime.Shutdown();
             return 3;
         }
-        var sprites = new SpriteLibrary();
-        SceneRenderer? renderer = null;
+
+        // Opening the window takes a good part of the start-up, and nothing below needs it: the fonts are
+        // rasterised, the sound device opened and the start scene built on worker threads meanwhile. The
+        // game is single-threaded; the main thread touches it again only after its worker has finished.
+        using var fonts = FontSetup.Begin(() => GlyphSet.ContentStrings(typeof(GameEntry).Assembly));
+        using var spriteCache = SpriteCache.Open(paths.File(SpriteCache.FolderName));
         Brevant.Engine.Audio.IAudioOutput? audio = null;
-        try
+        var gameStart = Task.Run(() =>
         {
-            // Sprites are drawn when first shown and in the background, so the first frame is not held up.
-            sprites.Prepare();
-            var (regular, bold) = FontSetup.Load(GlyphSet.ContentStrings(typeof(GameEntry).Assembly), log);
-            renderer = new SceneRenderer(sprites, regular, bold, log);
             audio = RaylibAudio.Create(log);
             runtime.Audio = audio;
-            var shots = options.ScreenshotDirectory != null ? new ScreenshotWriter(options.ScreenshotDirectory) : null;
-
             GameEntry.Start(runtime, options.Arguments);
+        });
+
+        GameWindow? opened;
+        using (probe) opened = GameWindow.Open(probe, out problem);
+        using var window = opened;
+        if (window == null)
+        {
+            Settle(gameStart);
+            log.Error($"could not open a window: {problem}");
+            runtime.Shutdown();
+            (audio as IDisposable)?.Dispose();
+            return 3;
+        }
+        var sprites = new SpriteLibrary(spriteCache);
+        SceneRenderer? renderer = null;
+        try
+        {
+            gameStart.GetAwaiter().GetResult();
+            // Sprites are drawn when first shown and in the background, so the first frame is not held up.
+            sprites.Prepare();
+            var (regular, bold) = fonts.Finish(log);
+            renderer = new SceneRenderer(sprites, regular, bold, log);
+            var shots = options.ScreenshotDirectory != null ? new ScreenshotWriter(options.ScreenshotDirectory) : null;
             var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames);
             loop.Run();
             return 0;
@@ -83,10 +106,18 @@ public static class DesktopHost
         }
         finally
         {
+            Settle(gameStart);
             runtime.Shutdown();
             renderer?.Dispose();
             sprites.Dispose();
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    // Waits for a worker whose failure is reported elsewhere (or does not matter any more).
+    private static void Settle(Task work)
+    {
+        try { work.Wait(); }
+        catch (AggregateException) { }
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Brevant.App;
 using Brevant.Desktop.Audio;
 using Brevant.Desktop.Input;
 using Brevant.Desktop.Rendering;
@@ -22,8 +24,26 @@ internal sealed class FrameLoop
     private readonly int _frameLimit;
     private readonly DesktopInput _input = new();
 
-    /// <summary>Time per frame spent drawing sprites no screen has asked for yet.</summary>
+    // Whether sprites were waiting under a cover when the last frame ended.
+    private bool _expectedBefore;
+
+    /// <summary>The pace the loop keeps: 60 frames a second.</summary>
+    public const double FrameSeconds = 1.0 / 60;
+
+    /// <summary>
+    /// Time per frame spent drawing sprites no screen has asked for yet when the frame has none to spare
+    /// (always at least one sprite), so the backlog still ends on a machine that is slow anyway.
+    /// </summary>
     public const double BacklogBudgetSeconds = 0.004;
+
+    /// <summary>
+    /// Time per frame for sprites hidden under the cover of a scene change when the frame has none to spare:
+    /// one painted sprite, or several kept from an earlier start.
+    /// </summary>
+    public const double CoveredBudgetSeconds = 0.002;
+
+    /// <summary>Above this frame time the backlog waits: a slow frame is not made slower.</summary>
+    public const double SlowFrameSeconds = 0.05;
 
     public FrameLoop(Runtime runtime, GameWindow window, SceneRenderer renderer, Art.SpriteLibrary sprites, ScreenshotWriter? shots,
         IReadOnlyList<ScriptStep>? script, ManualWallClock? manualClock, int frameLimit)
@@ -55,6 +75,7 @@ internal sealed class FrameLoop
     {
         while (!_window.ShouldClose)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             if (_frameLimit > 0 && Frames >= _frameLimit) break;
             // A script without a frame limit ends the run when its last step is done.
             if (_script != null && _script.IsDone && _frameLimit == 0 && Frames > 0) break;
@@ -94,8 +115,9 @@ internal sealed class FrameLoop
                 _lastShotFrame = Frames;
             }
             _window.Present();
-            _sprites.BakeBacklog(BacklogBudgetSeconds);
+            BakeInBackground(frameStart);
             Frames++;
+            KeepPace(frameStart);
         }
         if (_script != null && !_script.IsDone)
         {
@@ -110,6 +132,35 @@ internal sealed class FrameLoop
             _window.Present(_shots, "window");
             _runtime.Log.Info($"screenshot {_window.LastWindowShot}");
         }
+    }
+
+    /// <summary>
+    /// Draws sprites nobody sees yet in the time the frame has left (at least one a frame). While a scene
+    /// change runs, only those hidden under its cover are drawn, and only from the frame after they were
+    /// first hidden: the frame in which a scene has just been built is usually one the change still counts.
+    /// </summary>
+    private void BakeInBackground(long frameStart)
+    {
+        var elapsed = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        var spare = FrameSeconds - elapsed - _sprites.AverageBakeSeconds;
+        if (SceneChangeRunning())
+        {
+            if (_sprites.ExpectedCount > 0 && _expectedBefore) _sprites.BakeExpected(Math.Max(spare, CoveredBudgetSeconds));
+        }
+        else if (_sprites.BacklogCount + _sprites.ExpectedCount > 0 && elapsed < SlowFrameSeconds)
+        {
+            _sprites.BakeBacklog(Math.Max(spare, BacklogBudgetSeconds));
+        }
+        _expectedBefore = _sprites.ExpectedCount > 0;
+    }
+
+    private static bool SceneChangeRunning() => SceneController.instance?.isLoading == true;
+
+    // Waits out the rest of the frame; a frame that took longer starts the next at once.
+    private static void KeepPace(long frameStart)
+    {
+        var left = FrameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (left > 0.0005) Raylib.WaitTime(left);
     }
 
     private void Shoot(string label)

@@ -7,7 +7,8 @@ namespace Brevant.Desktop.Hosting;
 
 /// <summary>
 /// The native window and the canvas render texture it shows, letterboxed. The canvas is always
-/// 1080 x 1920; when the window is smaller it is sampled through mipmaps so it shrinks without shimmer.
+/// 1080 x 1920; when the window is smaller it is drawn through <see cref="CanvasLevels"/> so it shrinks
+/// without shimmer.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -18,8 +19,14 @@ public sealed class GameWindow : IDisposable
     private static readonly Color CanvasClear = new(247, 236, 221, 255);
 
     private RenderTexture2D _canvas;
+    private readonly CanvasLevels _levels;
 
-    private GameWindow(RenderTexture2D canvas) => _canvas = canvas;
+    private GameWindow(RenderTexture2D canvas)
+    {
+        _canvas = canvas;
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        _levels = new CanvasLevels(canvas.Texture.Width, canvas.Texture.Height);
+    }
 
     public RenderTexture2D Canvas => _canvas;
 
@@ -29,9 +36,18 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(out string? problem)
     {
         using var probe = DisplayProbe.Connect(out problem);
-        if (probe == null) return null;
+        return probe == null ? null : Open(probe, out problem);
+    }
+
+    /// <summary>Opens the window on the display <paramref name="probe"/> holds; keep the probe until this returns.</summary>
+    internal static GameWindow? Open(DisplayProbe probe, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(probe);
+        problem = null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // No multisampling: the window only ever shows the canvas as one pixel-aligned quad, which it could not
+        // smooth, and asking for it makes the window open markedly slower on a software renderer.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -40,7 +56,8 @@ public sealed class GameWindow : IDisposable
         }
         FitToMonitor();
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-        Raylib.SetTargetFPS(60);
+        // The frame loop keeps the pace itself, so it knows how much of each frame is spare.
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game (it closes the top panel), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var canvas = Raylib.LoadRenderTexture((int)Runtime.CanvasSize.X, (int)Runtime.CanvasSize.Y);
@@ -89,22 +106,22 @@ public sealed class GameWindow : IDisposable
     public void Present(ScreenshotWriter? capture = null, string label = "")
     {
         var box = Letterbox;
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         var texture = _canvas.Texture;
-        var shrinking = box.Height < texture.Height * 0.9f;
+        var shrinking = box.Height < texture.Height * 0.9f && box.Width > 0 && box.Height > 0;
+        var lod = shrinking ? _levels.LevelOfDetail(dest) : 0f;
+        if (shrinking) _levels.Prepare(texture, lod);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
         if (shrinking)
         {
-            Raylib.GenTextureMipmaps(ref _canvas.Texture);
-            Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Trilinear);
+            _levels.Draw(texture, dest, lod);
         }
         else
         {
-            Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+            // Render textures are upside down: a negative source height flips them back.
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), dest, Vector2.Zero, 0f, Color.White);
         }
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        // Render textures are upside down: a negative source height flips them back.
-        var src = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(_canvas.Texture, src, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
         if (capture != null)
         {
             // Read the back buffer before the swap, once the batched quads have reached it.
@@ -116,6 +133,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _levels.Dispose();
         Raylib.UnloadRenderTexture(_canvas);
         Raylib.CloseWindow();
     }

@@ -39,12 +39,22 @@ public sealed unsafe class FontFace : IFontMetrics, IDisposable
     /// <summary>Rasterises <paramref name="path"/> at <paramref name="size"/> pixels with exactly these codepoints; null when it fails.</summary>
     public static FontFace? Load(string path, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        // Mipmaps keep glyphs smooth when the large atlas is drawn at small sizes.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        using var raster = FontRaster.Rasterise(path, size, codepoints);
+        return raster == null ? null : FromRaster(raster);
+    }
+
+    /// <summary>Uploads a face rasterised by <see cref="FontRaster"/> (main thread); null when the upload fails.</summary>
+    public static FontFace? FromRaster(FontRaster raster)
+    {
+        var font = raster.Upload();
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        // The atlas comes with mipmaps, which keep glyphs smooth when it is drawn at small sizes.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontFace(font, owned: true) { Path = path };
+        return new FontFace(font, owned: true) { Path = raster.Path };
     }
 
     /// <summary>The built-in pixel font: only for machines without any TrueType font.</summary>

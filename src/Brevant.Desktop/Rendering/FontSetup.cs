@@ -8,26 +8,22 @@ public static class FontSetup
     /// <summary>Atlas size in pixels: large, so big titles stay sharp; mipmaps serve the small sizes.</summary>
     public const int AtlasSize = 96;
 
-    public static (FontFace Regular, FontFace Bold) Load(IEnumerable<string> texts, DebugLog log)
+    /// <summary>
+    /// Starts finding and rasterising both faces on worker threads (no GL context needed), so the work runs
+    /// while the window opens; <see cref="PendingFonts.Finish"/> uploads them once it is open.
+    /// </summary>
+    /// <param name="texts">Every text the game shows; read on the worker.</param>
+    public static PendingFonts Begin(Func<IEnumerable<string>> texts) => new(Task.Run(() =>
     {
-        var codepoints = GlyphSet.Build(texts);
-        var bold = LoadOne(FontLocator.Find(bold: true), codepoints, log);
-        var regular = LoadOne(FontLocator.Find(bold: false), codepoints, log);
-        if (bold == null && regular == null)
-        {
-            log.Error("no TrueType font found on this machine; text uses the built-in pixel font");
-            var builtIn = FontFace.BuiltIn();
-            return (builtIn, builtIn);
-        }
-        return (regular ?? bold!, bold ?? regular!);
-    }
+        var codepoints = GlyphSet.Build(texts());
+        var bold = Task.Run(() => Rasterise(FontLocator.Find(bold: true), codepoints));
+        var regular = Rasterise(FontLocator.Find(bold: false), codepoints);
+        return (regular, bold.GetAwaiter().GetResult());
+    }));
 
-    private static FontFace? LoadOne(string? path, int[] codepoints, DebugLog log)
-    {
-        if (path == null) return null;
-        var face = FontFace.Load(path, AtlasSize, codepoints);
-        if (face == null) log.Error($"could not load the font {path}");
-        else log.Info($"font {path}: {face.GlyphCount} glyphs");
-        return face;
-    }
+    /// <summary>Finds, rasterises and uploads both faces now; needs an open window.</summary>
+    public static (FontFace Regular, FontFace Bold) Load(IEnumerable<string> texts, DebugLog log) => Begin(() => texts).Finish(log);
+
+    private static (string Path, FontRaster? Raster)? Rasterise(string? path, int[] codepoints) =>
+        path == null ? null : (path, FontRaster.Rasterise(path, AtlasSize, codepoints));
 }

@@ -27,6 +27,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly ScissorStack _clip = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly CoverFinder _covers = new();
+
+    // The first node drawn in full this frame: everything drawn before it lies under opaque covers.
+    private Node? _coverStart;
+    private bool _hidden;
 
     public SceneRenderer(SpriteLibrary sprites, FontFace regular, FontFace bold, DebugLog log)
     {
@@ -37,20 +42,38 @@ public sealed class SceneRenderer : IDisposable
         _text = new TextPainter(regular, bold);
     }
 
-    /// <summary>Draws every loaded scene; call inside the canvas render target.</summary>
+    /// <summary>
+    /// Draws every loaded scene; call inside the canvas render target. What lies under an opaque cover of the
+    /// whole canvas (the load screen, a closed curtain) is not drawn, which the picture cannot show; its
+    /// sprites are marked as expected instead, so they are ready when the cover goes.
+    /// </summary>
     public void Draw(SceneManager scenes)
     {
         try
         {
             var loaded = scenes.Loaded;
-            for (var i = 0; i < loaded.Count; i++)
-                if (loaded[i].IsLoaded) DrawNode(loaded[i].Root, 1f);
+            _coverStart = _covers.Find(loaded, scenes.CanvasSize);
+            DrawScenes(loaded);
+            if (_hidden)
+            {
+                // The cover was not reached after all: draw everything rather than nothing.
+                _coverStart = null;
+                DrawScenes(loaded);
+            }
         }
         finally
         {
             _shapes.End();
             _clip.Reset();
+            _hidden = false;
         }
+    }
+
+    private void DrawScenes(IReadOnlyList<Scene> loaded)
+    {
+        _hidden = _coverStart != null;
+        for (var i = 0; i < loaded.Count; i++)
+            if (loaded[i].IsLoaded) DrawNode(loaded[i].Root, 1f);
     }
 
     private void DrawNode(Node node, float parentAlpha)
@@ -58,6 +81,18 @@ public sealed class SceneRenderer : IDisposable
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var alpha = parentAlpha * node.Alpha;
         if (alpha <= 0.001f) return;
+        if (_hidden)
+        {
+            if (node == _coverStart) _hidden = false;
+            else
+            {
+                ExpectSprites(node);
+                // The cover may be further down this tree.
+                var below = node.Children;
+                for (var i = 0; i < below.Count; i++) DrawNode(below[i], alpha);
+                return;
+            }
+        }
 
         var rect = node.WorldRect;
         var rotated = node.Rotation != 0f;
@@ -165,6 +200,14 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         _shapes.Draw(kind, centre, half, Colors.Of(color, alpha), radius, outline, Colors.Of(outlineColor, alpha), fill: fill, amount: amount);
+    }
+
+    private void ExpectSprites(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Image { Enabled: true, IsDestroyed: false, Shape: ImageShape.Sprite } image && image.Sprite != "")
+                _sprites.Expect(image.Sprite);
     }
 
     public void Dispose()

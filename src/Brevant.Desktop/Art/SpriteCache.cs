@@ -1,0 +1,172 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Brevant.Engine.Storage;
+
+namespace Brevant.Desktop.Art;
+
+/// <summary>
+/// Sprites painted on an earlier start, kept in a folder of the data folder so a later start uploads them
+/// instead of painting them again. Every file carries the version of the painters that made it (this build
+/// of the host, the sprite size and supersampling) and a checksum of its pixels; a file that is stale,
+/// damaged or unreadable is deleted and its sprite painted anew, so the cache can only ever save time.
+/// Reading happens on a worker thread from the moment the cache is opened; writing happens in the background.
+/// </summary>
+internal sealed class SpriteCache : IDisposable
+{
+    /// <summary>The cache's folder inside the data folder.</summary>
+    public const string FolderName = "sprite-cache";
+
+    private const string Extension = ".sprite";
+    private const int FormatVersion = 1;
+    private static readonly byte[] Magic = "BRVSPRT\n"u8.ToArray();
+    private static readonly int HeaderBytes = Magic.Length + 32 + 32 + 4;
+
+    private readonly string _folder;
+    private readonly byte[] _key;
+    private readonly Task<Dictionary<string, byte[]>> _reading;
+    private Dictionary<string, byte[]>? _read;
+    private Task _writes = Task.CompletedTask;
+    private volatile bool _writeFailed;
+
+    private SpriteCache(string folder, byte[] key)
+    {
+        _folder = folder;
+        _key = key;
+        _reading = Task.Run(ReadAll);
+    }
+
+    /// <summary>Opens the cache in <paramref name="folder"/> (made when missing) and starts reading it.</summary>
+    public static SpriteCache Open(string folder) => new(folder, CurrentKey());
+
+    /// <summary>The version every file must carry: what decides how the painters' pictures come out.</summary>
+    public static byte[] CurrentKey()
+    {
+        var version = string.Join('|',
+            FormatVersion,
+            SpriteBaker.Size,
+            SpriteBaker.Supersample,
+            SpriteBaker.PixelBytes,
+            // Any change to the painters or the baker builds a new host assembly with a new module id.
+            typeof(SpriteCache).Assembly.ManifestModule.ModuleVersionId,
+            typeof(Raylib_cs.Raylib).Assembly.ManifestModule.ModuleVersionId);
+        return SHA256.HashData(Encoding.UTF8.GetBytes(version));
+    }
+
+    /// <summary>Sprites read and trusted so far and not taken yet (waits for the reading to end).</summary>
+    public int Count => Read().Count;
+
+    /// <summary>Takes the cached pixels of a sprite (they are forgotten here); null when there are none to trust.</summary>
+    public byte[]? Take(string name) => Read().Remove(name, out var pixels) ? pixels : null;
+
+    /// <summary>Keeps a freshly painted sprite for the next start; the pixels must not change afterwards.</summary>
+    public void Store(string name, byte[] pixels)
+    {
+        if (_writeFailed || !IsCacheable(name) || pixels.Length != SpriteBaker.PixelBytes) return;
+        _writes = _writes.ContinueWith(_ => Write(name, pixels), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>The file a sprite is kept in.</summary>
+    public string PathOf(string name) => Path.Combine(_folder, name + Extension);
+
+    /// <summary>Waits (briefly) for the writes still running, so a quick exit still leaves whole files.</summary>
+    public void Flush(TimeSpan wait) => _writes.Wait(wait);
+
+    private Dictionary<string, byte[]> Read() => _read ??= _reading.GetAwaiter().GetResult();
+
+    // Names become file names: only the letters, digits and underscores the catalogue uses.
+    private static bool IsCacheable(string name) => name.Length is > 0 and <= 100 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+
+    private Dictionary<string, byte[]> ReadAll()
+    {
+        var found = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        string[] files;
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            foreach (var temp in Directory.EnumerateFiles(_folder, "*.tmp")) TryDelete(temp);
+            files = Directory.GetFiles(_folder, "*" + Extension);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed = true;
+            return found;
+        }
+        var gate = new object();
+        Parallel.ForEach(files, file =>
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var pixels = IsCacheable(name) ? TryRead(file) : null;
+            if (pixels == null)
+            {
+                TryDelete(file);
+                return;
+            }
+            lock (gate) found[name] = pixels;
+        });
+        return found;
+    }
+
+    private byte[]? TryRead(string file)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            if (bytes.Length < HeaderBytes || bytes.Length > HeaderBytes + SpriteBaker.PixelBytes * 2) return null;
+            var header = bytes.AsSpan();
+            if (!header[..Magic.Length].SequenceEqual(Magic)) return null;
+            if (!header.Slice(Magic.Length, 32).SequenceEqual(_key)) return null;
+            var checksum = header.Slice(Magic.Length + 32, 32);
+            var length = BinaryPrimitives.ReadInt32LittleEndian(header.Slice(Magic.Length + 64, 4));
+            if (length != SpriteBaker.PixelBytes) return null;
+
+            var pixels = new byte[length];
+            using (var inflate = new ZLibStream(new MemoryStream(bytes, HeaderBytes, bytes.Length - HeaderBytes), CompressionMode.Decompress))
+            {
+                inflate.ReadExactly(pixels);
+                // The picture must end where it says it does.
+                if (inflate.ReadByte() != -1) return null;
+            }
+            return SHA256.HashData(pixels).AsSpan().SequenceEqual(checksum) ? pixels : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private void Write(string name, byte[] pixels)
+    {
+        if (_writeFailed) return;
+        try
+        {
+            using var file = new MemoryStream(HeaderBytes + pixels.Length / 4);
+            file.Write(Magic);
+            file.Write(_key);
+            file.Write(SHA256.HashData(pixels));
+            Span<byte> length = stackalloc byte[4];
+            BinaryPrimitives.WriteInt32LittleEndian(length, pixels.Length);
+            file.Write(length);
+            using (var deflate = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(pixels);
+            SafeFile.WriteAllBytes(PathOf(name), file.GetBuffer().AsSpan(0, (int)file.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only folder: stop trying; painting still works.
+            _writeFailed = true;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    public void Dispose()
+    {
+        try { Flush(TimeSpan.FromSeconds(2)); }
+        catch (AggregateException) { }
+    }
+}

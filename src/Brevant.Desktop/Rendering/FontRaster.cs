@@ -1,0 +1,131 @@
+using Raylib_cs;
+
+namespace Brevant.Desktop.Rendering;
+
+/// <summary>
+/// The CPU half of loading a TrueType face: the glyphs rasterised and packed into an atlas image, step for
+/// step as Raylib's own font loader does it, but without touching the GL context, so it can run on a worker
+/// thread while the window opens. The atlas's mipmaps are made here too (<see cref="MipChain"/>);
+/// <see cref="FontFace.FromRaster"/> uploads it all on the main thread.
+/// </summary>
+public sealed unsafe class FontRaster : IDisposable
+{
+    /// <summary>Padding around every glyph in the atlas, in pixels (the loader's default).</summary>
+    public const int Padding = 4;
+
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private readonly byte[] _atlas;
+    private readonly int _width, _height, _levels;
+    private readonly PixelFormat _format;
+
+    private FontRaster(string path, int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int channels)
+    {
+        Path = path;
+        Size = size;
+        GlyphCount = glyphCount;
+        _glyphs = glyphs;
+        _recs = recs;
+        _width = atlas.Width;
+        _height = atlas.Height;
+        _format = atlas.Format;
+        _levels = MipChain.Levels(_width, _height);
+        _atlas = new byte[MipChain.Bytes(_width, _height, channels, _levels)];
+        new ReadOnlySpan<byte>(atlas.Data, _width * _height * channels).CopyTo(_atlas);
+        MipChain.Fill(_atlas, _width, _height, channels, _levels);
+    }
+
+    /// <summary>The font file.</summary>
+    public string Path { get; }
+
+    /// <summary>Pixel size the glyphs were rasterised at.</summary>
+    public int Size { get; }
+
+    public int GlyphCount { get; }
+
+    /// <summary>Rasterises <paramref name="path"/> at <paramref name="size"/> pixels with exactly these codepoints; null when the file cannot be read or is no font.</summary>
+    public static FontRaster? Rasterise(string path, int size, int[] codepoints)
+    {
+        if (codepoints.Length == 0) return null;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (data.Length == 0) return null;
+
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs != null) Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+            return null;
+        }
+        // As the loader does: each glyph keeps its piece of the atlas (with alpha) instead of its raw bitmap.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        try
+        {
+            var channels = atlas.Format switch
+            {
+                PixelFormat.UncompressedGrayscale => 1,
+                PixelFormat.UncompressedGrayAlpha => 2,
+                PixelFormat.UncompressedR8G8B8A8 => 4,
+                _ => 0,
+            };
+            if (channels == 0)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                Raylib.MemFree(recs);
+                return null;
+            }
+            return new FontRaster(path, size, codepoints.Length, glyphs, recs, atlas, channels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>
+    /// Uploads the atlas with its mipmaps (main thread, GL context needed) and hands the glyph data over to
+    /// the returned font, which <see cref="Raylib.UnloadFont"/> frees; this raster is empty afterwards.
+    /// </summary>
+    internal Font Upload()
+    {
+        if (_glyphs == null) throw new ObjectDisposedException(nameof(FontRaster));
+        Texture2D texture;
+        fixed (byte* p = _atlas)
+            texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = _width, Height = _height, Mipmaps = _levels, Format = _format });
+        var font = new Font
+        {
+            BaseSize = Size,
+            GlyphCount = GlyphCount,
+            GlyphPadding = Padding,
+            Glyphs = _glyphs,
+            Recs = _recs,
+            Texture = texture,
+        };
+        _glyphs = null;
+        _recs = null;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (_glyphs == null) return;
+        Raylib.UnloadFontData(_glyphs, GlyphCount);
+        Raylib.MemFree(_recs);
+        _glyphs = null;
+        _recs = null;
+    }
+}
