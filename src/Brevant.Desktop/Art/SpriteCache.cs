@@ -9,7 +9,7 @@ namespace Brevant.Desktop.Art;
 /// <summary>
 /// Sprites painted on an earlier start, kept in a folder of the data folder so a later start uploads them
 /// instead of painting them again. Every file carries the version of the painters that made it (this build
-/// of the host, the sprite size and supersampling) and a checksum of its pixels; a file that is stale,
+/// of the host, the sprite size and supersampling) and a checksum of its name and pixels; a file that is stale,
 /// damaged or unreadable is deleted and its sprite painted anew, so the cache can only ever save time.
 /// Reading happens on a worker thread from the moment the cache is opened; writing happens in the background.
 /// </summary>
@@ -97,7 +97,7 @@ internal sealed class SpriteCache : IDisposable
         Parallel.ForEach(files, file =>
         {
             var name = Path.GetFileNameWithoutExtension(file);
-            var pixels = IsCacheable(name) ? TryRead(file) : null;
+            var pixels = IsCacheable(name) ? TryRead(file, name) : null;
             if (pixels == null)
             {
                 TryDelete(file);
@@ -108,7 +108,7 @@ internal sealed class SpriteCache : IDisposable
         return found;
     }
 
-    private byte[]? TryRead(string file)
+    private byte[]? TryRead(string file, string name)
     {
         try
         {
@@ -128,7 +128,7 @@ internal sealed class SpriteCache : IDisposable
                 // The picture must end where it says it does.
                 if (inflate.ReadByte() != -1) return null;
             }
-            return SHA256.HashData(pixels).AsSpan().SequenceEqual(checksum) ? pixels : null;
+            return Checksum(name, pixels).AsSpan().SequenceEqual(checksum) ? pixels : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -144,7 +144,7 @@ internal sealed class SpriteCache : IDisposable
             using var file = new MemoryStream(HeaderBytes + pixels.Length / 4);
             file.Write(Magic);
             file.Write(_key);
-            file.Write(SHA256.HashData(pixels));
+            file.Write(Checksum(name, pixels));
             Span<byte> length = stackalloc byte[4];
             BinaryPrimitives.WriteInt32LittleEndian(length, pixels.Length);
             file.Write(length);
@@ -156,6 +156,15 @@ internal sealed class SpriteCache : IDisposable
             // A full disk or a read-only folder: stop trying; painting still works.
             _writeFailed = true;
         }
+    }
+
+    // The name is part of the checksum, so a file copied over another sprite's cannot pass for it.
+    private static byte[] Checksum(string name, byte[] pixels)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(Encoding.UTF8.GetBytes(name + "\n"));
+        sha.AppendData(pixels);
+        return sha.GetHashAndReset();
     }
 
     private static void TryDelete(string file)

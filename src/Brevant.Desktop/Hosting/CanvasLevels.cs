@@ -52,6 +52,8 @@ internal sealed class CanvasLevels : IDisposable
             Raylib.SetTextureWrap(level.Texture, TextureWrap.Clamp);
             _levels.Add(level);
         }
+        // Each level averages 2 x 2 texels of the one before only when sampled bilinearly.
+        Raylib.SetTextureFilter(canvas, TextureFilter.Bilinear);
         var from = canvas;
         for (var k = 0; k < needed; k++)
         {

@@ -1,0 +1,81 @@
+using Brevant.Desktop.Art;
+using Brevant.Desktop.Tests.Support;
+
+namespace Brevant.Desktop.Tests.Art;
+
+public class SpriteCacheTests
+{
+    private static byte[] Picture(int seed)
+    {
+        var pixels = new byte[SpriteBaker.PixelBytes];
+        new Random(seed).NextBytes(pixels.AsSpan(0, 4000));
+        return pixels;
+    }
+
+    private static void Keep(string folder, params (string Name, byte[] Pixels)[] sprites)
+    {
+        using var cache = SpriteCache.Open(folder);
+        Assert.Equal(0, cache.Count);
+        foreach (var (name, pixels) in sprites) cache.Store(name, pixels);
+    }
+
+    [Fact]
+    public void A_later_start_gets_back_exactly_the_pixels_kept_and_each_only_once()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("cache");
+        var coin = Picture(1);
+        Keep(folder, ("ui_coin", coin), ("icon_3_1_2", Picture(2)));
+
+        using var cache = SpriteCache.Open(folder);
+        Assert.Equal(2, cache.Count);
+        Assert.Equal(coin, cache.Take("ui_coin"));
+        Assert.Null(cache.Take("ui_coin"));
+        Assert.Null(cache.Take("ui_gem"));
+    }
+
+    public static TheoryData<string> Damage => new() { "flipped pixel byte", "cut short", "other version", "copied over another sprite", "empty" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_or_stale_file_is_never_trusted_and_is_removed(string damage)
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("cache");
+        Keep(folder, ("ui_coin", Picture(1)), ("ui_gem", Picture(2)));
+        using (var probe = SpriteCache.Open(folder))
+        {
+            var file = probe.PathOf("ui_coin");
+            var bytes = File.ReadAllBytes(file);
+            switch (damage)
+            {
+                case "flipped pixel byte": bytes[^20] ^= 0x40; break;
+                case "cut short": bytes = bytes[..^30]; break;
+                // The version key follows the 8-byte magic.
+                case "other version": bytes[8] ^= 0xFF; break;
+                case "copied over another sprite": bytes = File.ReadAllBytes(probe.PathOf("ui_gem")); break;
+                case "empty": bytes = []; break;
+            }
+            // Opening read the folder already; the next opening reads the damaged file.
+            File.WriteAllBytes(file, bytes);
+        }
+
+        using var cache = SpriteCache.Open(folder);
+        Assert.Null(cache.Take("ui_coin"));
+        Assert.False(File.Exists(cache.PathOf("ui_coin")), "the bad file should be gone");
+        Assert.NotNull(cache.Take("ui_gem"));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("a/b")]
+    [InlineData("")]
+    public void Names_that_are_no_plain_sprite_names_are_not_kept(string name)
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("cache");
+        Keep(folder, (name, Picture(1)), ("ui_coin", new byte[10]));
+
+        Assert.Empty(Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories));
+    }
+}

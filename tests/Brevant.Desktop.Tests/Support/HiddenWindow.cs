@@ -1,0 +1,28 @@
+using Raylib_cs;
+
+namespace Brevant.Desktop.Tests.Support;
+
+/// <summary>A small hidden window on the shared display, for tests that need a GL context in this process.</summary>
+public sealed class HiddenWindow : IDisposable
+{
+    private readonly IDisposable? _display;
+
+    public HiddenWindow(XDisplay display)
+    {
+        if (XDisplay.Unavailable != null) return;
+        _display = display.UseInThisProcess();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 240, "Brevant tests");
+    }
+
+    /// <summary>Whether the window (and with it the GL context) is open.</summary>
+    public bool IsOpen => _display != null && Raylib.IsWindowReady();
+
+    public void Dispose()
+    {
+        if (_display == null) return;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        _display.Dispose();
+    }
+}
