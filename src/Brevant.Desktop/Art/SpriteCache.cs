@@ -24,21 +24,25 @@ internal sealed class SpriteCache : IDisposable
     private static readonly int HeaderBytes = Magic.Length + 32 + 32 + 4;
 
     private readonly string _folder;
-    private readonly byte[] _key;
+    // Worked out by the reading worker (hashing is slow to start up), before any file is read or written.
+    private byte[] _key = [];
     private readonly Task<Dictionary<string, byte[]>> _reading;
     private Dictionary<string, byte[]>? _read;
     private Task _writes = Task.CompletedTask;
     private volatile bool _writeFailed;
 
-    private SpriteCache(string folder, byte[] key)
+    private SpriteCache(string folder)
     {
         _folder = folder;
-        _key = key;
-        _reading = Task.Run(ReadAll);
+        _reading = Task.Run(() =>
+        {
+            _key = CurrentKey();
+            return ReadAll();
+        });
     }
 
     /// <summary>Opens the cache in <paramref name="folder"/> (made when missing) and starts reading it.</summary>
-    public static SpriteCache Open(string folder) => new(folder, CurrentKey());
+    public static SpriteCache Open(string folder) => new(folder);
 
     /// <summary>The version every file must carry: what decides how the painters' pictures come out.</summary>
     public static byte[] CurrentKey()
@@ -64,7 +68,8 @@ internal sealed class SpriteCache : IDisposable
     public void Store(string name, byte[] pixels)
     {
         if (_writeFailed || !IsCacheable(name) || pixels.Length != SpriteBaker.PixelBytes) return;
-        _writes = _writes.ContinueWith(_ => Write(name, pixels), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // Writes start once the reading is done: it knows the key, and it deletes what it cannot trust.
+        _writes = Task.WhenAll(_writes, _reading).ContinueWith(_ => Write(name, pixels), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>The file a sprite is kept in.</summary>

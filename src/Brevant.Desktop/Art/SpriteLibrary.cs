@@ -27,6 +27,12 @@ public sealed class SpriteLibrary : IDisposable
     private readonly SpriteCache? _cache;
     private bool _prepared;
 
+    // Every painter, listed once per run: the listing is pure code, which a worker can get ready early.
+    private static readonly Lazy<IReadOnlyList<(string Name, Action<Sketch> Paint)>> Catalogue = new(() => SpriteCatalog.Entries.ToList());
+
+    /// <summary>Lists the painters now, on a worker thread (no window needed), so <see cref="Prepare"/> is quick later.</summary>
+    public static Task ListPaintersAsync() => Task.Run(() => Catalogue.Value);
+
     /// <param name="cache">Where sprites painted before are kept; null paints every sprite.</param>
     internal SpriteLibrary(SpriteCache? cache) => _cache = cache;
 
@@ -63,7 +69,7 @@ public sealed class SpriteLibrary : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("SpriteLibrary needs an open window.");
         _prepared = true;
         var names = new List<string>();
-        foreach (var (name, paint) in SpriteCatalog.Entries)
+        foreach (var (name, paint) in Catalogue.Value)
         {
             _painters[name] = paint;
             names.Add(name);

@@ -48,35 +48,39 @@ public static class DesktopHost
         // Under a script the wall clock moves with the fixed frame step, so a replay sees the same time pass.
         var manualClock = scripted ? new ManualWallClock(DateTime.Now) : null;
         var seed = options.Seed ?? (scripted ? 1 : Environment.TickCount);
-        var runtime = new Runtime(paths, manualClock ?? (IWallClock)new SystemWallClock(), seed);
-        var log = runtime.Log;
-        log.OpenFile(paths.File("log.txt"));
-        log.Info($"Brevant starting; data folder {paths.DataDirectory}");
+        // Opening the window takes a good part of the start-up, and nothing but the window needs the main
+        // thread: the engine starts, the fonts are rasterised, the sprite cache is read, the sound device
+        // opened and the start scene built on worker threads meanwhile. The game is single-threaded; the
+        // main thread touches it only after its worker has finished.
+        var starting = Task.Run(() => StartRuntime(paths, manualClock, seed));
 
         var probe = DisplayProbe.Connect(out var problem);
         if (probe == null)
         {
-            log.Error($"could not open a window: {problem}");
-            runtime.Shutdown();
+            var quiet = starting.GetAwaiter().GetResult();
+            quiet.Log.Error($"could not open a window: {problem}");
+            quiet.Shutdown();
             return 3;
         }
 
-        // Opening the window takes a good part of the start-up, and nothing below needs it: the fonts are
-        // rasterised, the sound device opened and the start scene built on worker threads meanwhile. The
-        // game is single-threaded; the main thread touches it again only after its worker has finished.
         using var fonts = FontSetup.Begin(() => GlyphSet.ContentStrings(typeof(GameEntry).Assembly));
         using var spriteCache = SpriteCache.Open(paths.File(SpriteCache.FolderName));
+        var painters = SpriteLibrary.ListPaintersAsync();
         Brevant.Engine.Audio.IAudioOutput? audio = null;
-        var gameStart = Task.Run(() =>
+        var gameStart = starting.ContinueWith(started =>
         {
-            audio = RaylibAudio.Create(log);
-            runtime.Audio = audio;
-            GameEntry.Start(runtime, options.Arguments);
-        });
+            var game = started.GetAwaiter().GetResult();
+            audio = RaylibAudio.Create(game.Log);
+            game.Audio = audio;
+            GameEntry.Start(game, options.Arguments);
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
         GameWindow? opened;
         using (probe) opened = GameWindow.Open(probe, out problem);
         using var window = opened;
+        // An engine that cannot start stops the host here, as it always has.
+        var runtime = starting.GetAwaiter().GetResult();
+        var log = runtime.Log;
         if (window == null)
         {
             Settle(gameStart);
@@ -91,6 +95,7 @@ public static class DesktopHost
         {
             gameStart.GetAwaiter().GetResult();
             // Sprites are drawn when first shown and in the background, so the first frame is not held up.
+            painters.GetAwaiter().GetResult();
             sprites.Prepare();
             var (regular, bold) = fonts.Finish(log);
             renderer = new SceneRenderer(sprites, regular, bold, log);
@@ -112,6 +117,14 @@ public static class DesktopHost
             sprites.Dispose();
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    private static Runtime StartRuntime(AppPaths paths, ManualWallClock? manualClock, int seed)
+    {
+        var runtime = new Runtime(paths, manualClock ?? (IWallClock)new SystemWallClock(), seed);
+        runtime.Log.OpenFile(paths.File("log.txt"));
+        runtime.Log.Info($"Brevant starting; data folder {paths.DataDirectory}");
+        return runtime;
     }
 
     // Waits for a worker whose failure is reported elsewhere (or does not matter any more).
