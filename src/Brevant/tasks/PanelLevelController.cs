@@ -78,12 +78,7 @@ public sealed class PanelLevelController : BasePanel
         Ui.Sprite(expIcon, "ui_exp");
 
         TaskUi.Heading(body, "Heading", TaskUi.Txt("txt_level_rewards", "Level rewards"), new Vector2(0, 430));
-        var contain = Ui.Box(body, "Contain", new Vector2(body.Size.X, 10), new Vector2(0.5f, 0f), new Vector2(0, 480));
-        contain.Pivot = new Vector2(0.5f, 0f);
-        var grid = contain.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(RewardCellSize + 40, RewardCellHeight);
-        grid.Spacing = new Vector2(14, 18);
-        grid.Padding = 8;
+        var contain = TaskUi.RewardGrid(body, "Contain", 480, RewardCellSize + 40, RewardCellHeight, 14);
 
         var up = Ui.Button(body, "BtnLevelUp", new Vector2(420, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_level_up", "Level up!"), 54);

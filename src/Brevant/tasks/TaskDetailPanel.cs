@@ -79,12 +79,7 @@ public sealed class TaskDetailPanel : BasePanel
 
         var paid = Ui.Box(body, "Rewards", new Vector2(body.Size.X, 90 + gridHeight), new Vector2(0.5f, 0f), new Vector2(0, 360 + (90 + gridHeight) / 2f));
         TaskUi.Heading(paid, "Heading", TaskUi.Txt("txt_rewards", "Rewards"), new Vector2(0, 42));
-        var rewardGrid = Ui.Box(paid, "rewards", new Vector2(body.Size.X, 10), new Vector2(0.5f, 0f), new Vector2(0, 90));
-        rewardGrid.Pivot = new Vector2(0.5f, 0f);
-        var grid = rewardGrid.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(RewardCellSize + 30, RewardCellHeight);
-        grid.Spacing = new Vector2(8, 18);
-        grid.Padding = 8;
+        var rewardGrid = TaskUi.RewardGrid(paid, "rewards", 90, RewardCellSize + 30, RewardCellHeight, 8);
 
         var claim = Ui.Button(body, "claimBtn", new Vector2(380, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_claim", "Claim"), 56);

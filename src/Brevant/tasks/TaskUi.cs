@@ -65,6 +65,18 @@ public static class TaskUi
     }
 
     /// <summary>A section heading: a soft pill with a caption, centred at the top of a block.</summary>
+    /// <summary>A top-anchored container that lays reward cells out in centred rows and grows to fit them.</summary>
+    public static Node RewardGrid(Node parent, string name, float topY, float cellWidth, float cellHeight, float spacingX)
+    {
+        var box = Ui.Box(parent, name, new Vector2(parent.Size.X, 10), new Vector2(0.5f, 0f), new Vector2(0, topY));
+        box.Pivot = new Vector2(0.5f, 0f);
+        var grid = box.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(cellWidth, cellHeight);
+        grid.Spacing = new Vector2(spacingX, 18);
+        grid.Padding = 8;
+        return box;
+    }
+
     public static Text Heading(Node parent, string name, string caption, Vector2 position)
     {
         var pill = Ui.Box(parent, name, new Vector2(420, 64), new Vector2(0.5f, 0f), position);
