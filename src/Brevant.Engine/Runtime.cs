@@ -4,6 +4,7 @@ using Brevant.Engine.Input;
 using Brevant.Engine.Mathematics;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
+using Brevant.Engine.Services;
 using Brevant.Engine.Storage;
 using Brevant.Engine.Time;
 using Brevant.Engine.Tweening;
@@ -60,6 +61,9 @@ public sealed class Runtime
     public SeededRandom Random { get; }
     public Preferences Prefs { get; }
 
+    /// <summary>The services and single instances of this run.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Sound output; silent until a host with a device replaces it.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudio();
 
@@ -84,6 +88,7 @@ public sealed class Runtime
         Tweens.KillAll();
         Prefs.Flush();
         Log.Dispose();
+        Services.Clear();
         if (_current == this) _current = null;
     }
 }

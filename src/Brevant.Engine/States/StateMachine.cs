@@ -14,6 +14,18 @@ public sealed class StateMachine : Component
 
     public Node? CurrentState => CurrentStateName == "" ? null : Node.Find(CurrentStateName);
 
+    /// <summary>Changes to the child state that holds a <typeparamref name="T"/>.</summary>
+    public void ChangeState<T>() where T : Component
+    {
+        foreach (var child in Node.Children)
+            if (child.GetComponent<T>() != null)
+            {
+                ChangeState(child.Name);
+                return;
+            }
+        throw new InvalidOperationException($"no state holds a {typeof(T).Name}");
+    }
+
     public void ChangeState(string name)
     {
         var next = Node.Find(name) ?? throw new InvalidOperationException($"no state named '{name}'");

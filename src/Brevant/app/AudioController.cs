@@ -8,7 +8,20 @@ namespace Brevant.App;
 /// </summary>
 public sealed class AudioController
 {
-    public static AudioController instance { get; } = new();
+    private static readonly AudioController Detached = new();
+
+    /// <summary>The audio controller of the current run (one per run, so a new run starts with its own switches).</summary>
+    public static AudioController instance
+    {
+        get
+        {
+            var services = Runtime.Current?.Services;
+            if (services == null) return Detached;
+            var found = services.Get<AudioController>();
+            if (found == null) services.Set(found = new AudioController());
+            return found;
+        }
+    }
 
     public bool isMusicMute;
     public bool isSfxMute;

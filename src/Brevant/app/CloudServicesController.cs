@@ -1,6 +1,7 @@
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 
 namespace Brevant.App;
 
@@ -11,12 +12,10 @@ namespace Brevant.App;
 /// </summary>
 public sealed class CloudServicesController : Component
 {
-    private static CloudServicesController? _instance;
-    private Runtime? _runtime;
     private bool _loadDataCalled;
 
     /// <summary>The single instance; null before the start scene has created it.</summary>
-    public static CloudServicesController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static CloudServicesController? instance => SingleInstance<CloudServicesController>.Get();
 
     /// <summary>When set, table getters use the built-in texts; cleared at registration.</summary>
     public bool isTestMode;
@@ -29,13 +28,7 @@ public sealed class CloudServicesController : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        _instance = this;
-        _runtime = Runtime.Current;
+        if (!SingleInstance<CloudServicesController>.Claim(this)) return;
         isTestMode = false;
         // The dependency check answers asynchronously, on a later frame; with no back-end there is nothing to fetch.
         Runtime.Scheduler.NextFrame(this, OnDependencyCheckDone);
@@ -43,7 +36,7 @@ public sealed class CloudServicesController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SingleInstance<CloudServicesController>.Release(this);
     }
 
     /// <summary>Whether this device may see the debug tools.</summary>

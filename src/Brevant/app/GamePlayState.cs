@@ -3,6 +3,8 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
 using Brevant.Engine.UI;
+using Brevant.Engine.Services;
+using Brevant.Platform;
 
 namespace Brevant.App;
 
@@ -22,11 +24,9 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
 
     public const string CheatPreference = "IsCheatActive";
 
-    private static GamePlayState? _instance;
-    private Runtime? _runtime;
 
     /// <summary>The board state of the loaded board scene, or null.</summary>
-    public static GamePlayState? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static GamePlayState? instance => SingleInstance<GamePlayState>.Get();
 
     public Node? dailyOfferNotification;
     public Node? taskNotification;
@@ -49,14 +49,13 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
 
     protected override void Awake()
     {
-        _instance = this;
-        _runtime = Runtime.Current;
+        SingleInstance<GamePlayState>.Replace(this);
     }
 
     protected override void OnDestroy()
     {
         if (IsCurrent) Unsubscribe();
-        if (_instance == this) _instance = null;
+        SingleInstance<GamePlayState>.Release(this);
     }
 
     public void OnEnterState()
@@ -73,7 +72,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
 
         var data = DataController.instance;
         if (data != null && data.IsDoneTask("0_1_1") && !data.IsDoneTask("0_1_4"))
-            handTutorial = TutorialEntryPoints.StartBoardHintLoop(Node);
+            handTutorial = Tutorials.StartBoardHintLoop(Node);
 
         var prefs = Runtime.Current?.Prefs;
         var cheatOn = prefs?.GetString(CheatPreference, "false") == "true" && CloudServicesController.instance?.IsTestDevice() == true;
@@ -106,15 +105,15 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
         switch (message.type)
         {
             case QorvMessageType.OnLoadingCompleted:
-                TutorialEntryPoints.OnBoardLoaded();
+                Tutorials.OnBoardLoaded();
                 break;
             case QorvMessageType.OnItemSpawned:
                 CheckTaskNotification();
-                TutorialEntryPoints.OnItemSpawned(message.Get(0, ""), message.Get(1, ITEM_STATUS.NONE));
+                Tutorials.OnItemSpawned(message.Get(0, ""), (int)message.Get(1, ITEM_STATUS.NONE));
                 break;
             case QorvMessageType.OnItemMerged:
                 CheckTaskNotification();
-                TutorialEntryPoints.OnItemMerged(message.Get(0, ""));
+                Tutorials.OnItemMerged(message.Get(0, ""));
                 break;
         }
     }
@@ -123,8 +122,15 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     public void OnClickTaskBtn() => Tasks.TaskPanelController.Open();
 
     /// <summary>Opens the shop.</summary>
-    public void OnClickShopBtn() =>
-        MessagePanel.Spawn(null, "Daily offers, item boxes and packs will be on sale here.", "Shop");
+    public void OnClickShopBtn()
+    {
+        var shop = GameServices.Find<IShop>();
+        if (shop != null) shop.OpenShop(null);
+        else MessagePanel.Spawn(null, "Daily offers, item boxes and packs will be on sale here.", "Shop");
+    }
+
+    // The tutorial flow of the run; without one, the board's own records of the ids that gate its features.
+    private static ITutorials Tutorials => GameServices.Find<ITutorials>() ?? Board.BoardTutorialRecords.Instance;
 
     /// <summary>Goes home.</summary>
     public void OnClickMenuBtn() => SceneController.instance?.LoadScene("Decoration", true, true);

@@ -4,6 +4,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 
 namespace Brevant.App;
 
@@ -36,7 +37,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
         bus?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
         bus?.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
         bus?.AddSubcriber(QorvMessageType.OnBannerStateChange, this);
-        // The banner is asked for here once advertising exists.
+        GameServices.Advertising.ShowBannerAds();
     }
 
     protected override void OnDestroy()
@@ -45,6 +46,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
         bus?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
         bus?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
         bus?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
+        GameServices.Advertising.HideBannerAds();
     }
 
     public void OnEnterState()
@@ -67,11 +69,12 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
         switch (message.type)
         {
             case QorvMessageType.OnLoadingCompleted:
-                TutorialEntryPoints.OnHomeLoaded();
-                // The remove-ads offer follows here once advertising exists.
+                GameServices.Tutorials.OnHomeLoaded();
+                GameServices.Notifications.OnHomeLoaded();
+                if (!Tasks.TaskDetailOpener.IsCompletingTask) GameServices.RemoveAdsOffer.TryShowPopUp();
                 break;
             case QorvMessageType.OnChangeFurnitureSkin:
-                TutorialEntryPoints.OnFurnitureSkinChanged(message.Get(0, 0), message.Get(1, 0));
+                GameServices.Tutorials.OnFurnitureSkinChanged(message.Get(0, 0), message.Get(1, 0));
                 break;
             case QorvMessageType.OnBannerStateChange:
                 _bannerShown = message.Get(0, false);
@@ -80,8 +83,12 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
         }
     }
 
-    /// <summary>Goes to the board. With advertising, an interstitial that is ready plays first and <see cref="LoadMergeScene"/> follows its close.</summary>
-    public void OnClickStartBtn() => SceneController.instance?.LoadScene("Merge", true, true);
+    /// <summary>Goes to the board; an interstitial that is due plays first and <see cref="LoadMergeScene"/> follows its close.</summary>
+    public void OnClickStartBtn()
+    {
+        if (!GameServices.Advertising.PassTransition(AdTransition.ToMerge, LoadMergeScene))
+            SceneController.instance?.LoadScene("Merge", true, true);
+    }
 
     /// <summary>After 100 ms, asks for the board.</summary>
     public void LoadMergeScene() => Invoke(0.1, () => SceneController.instance?.LoadScene("Merge", true, true), realTime: true);

@@ -4,6 +4,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
 using Brevant.Platform;
+using Brevant.Engine.Services;
 
 namespace Brevant.App;
 
@@ -21,13 +22,11 @@ public sealed class SceneController : Component, ISceneLoading
     /// <summary>Width of the bar when the controller starts, before the first-quarter animation.</summary>
     public const float StartWidth = 10f;
 
-    private static SceneController? _instance;
-    private Runtime? _runtime;
     private readonly List<ScheduledWait> _sequences = new();
     private bool _originTaken;
 
     /// <summary>The single scene loader; null before the start scene has created it.</summary>
-    public static SceneController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static SceneController? instance => SingleInstance<SceneController>.Get();
 
     /// <summary>A change of scene is running; further requests are ignored.</summary>
     public bool isLoading;
@@ -54,13 +53,7 @@ public sealed class SceneController : Component, ISceneLoading
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        _instance = this;
-        _runtime = Runtime.Current;
+        if (!SingleInstance<SceneController>.Claim(this)) return;
     }
 
     protected override void Start()
@@ -73,7 +66,7 @@ public sealed class SceneController : Component, ISceneLoading
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SingleInstance<SceneController>.Release(this);
     }
 
     /// <summary>The start-up animation of the bar: from <see cref="StartWidth"/> to a quarter over 1.5 s in 0.05 s steps.</summary>

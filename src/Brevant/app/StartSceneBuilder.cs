@@ -31,6 +31,8 @@ public static class StartSceneBuilder
         if (data != null && live != null) data.SceneLoading = live;
         _ = loader;
 
+        ServiceSetup.Build(root, static (parent, name, component) => AddLongLived(parent, name, component));
+
         // Last: its check answers on a later frame and then starts loading the game.
         AddLongLived(root, "CloudServicesController", new CloudServicesController());
     }

@@ -3,6 +3,8 @@ using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
+using Brevant.Platform;
 
 namespace Brevant.App;
 
@@ -15,11 +17,9 @@ public sealed class UIController : Component
     // Only for where icons start; the game's own random source stays untouched so replays match.
     private static readonly Random Spread = new(7);
 
-    private static UIController? _instance;
-    private Runtime? _runtime;
 
     /// <summary>The hub of the loaded board scene, or null.</summary>
-    public static UIController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static UIController? instance => SingleInstance<UIController>.Get();
 
     /// <summary>The reward-queue spot on the board.</summary>
     public Node? tfInQueue;
@@ -37,13 +37,7 @@ public sealed class UIController : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        _instance = this;
-        _runtime = Runtime.Current;
+        if (!SingleInstance<UIController>.Claim(this)) return;
     }
 
     /// <summary>The information bar under the board; made when the hub starts.</summary>
@@ -58,7 +52,7 @@ public sealed class UIController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SingleInstance<UIController>.Release(this);
     }
 
     /// <summary>Slides the edge groups in; with <paramref name="ignoreTopMenu"/> the top-right group stays as it is.</summary>
@@ -88,8 +82,12 @@ public sealed class UIController : Component
     public void ShowLisItemByItemTypeID(string id) => Panels.ListItemInfoPanelController.Spawn(id);
 
     /// <summary>Opens the energy panel (a producer was tapped without enough energy).</summary>
-    public void ShowBuyEnergy() =>
-        MessagePanel.Spawn(null, "Out of energy! One point comes back every 2 minutes.", "Energy");
+    public void ShowBuyEnergy()
+    {
+        var shop = GameServices.Find<IShop>();
+        if (shop != null) shop.ShowBuyEnergy();
+        else MessagePanel.Spawn(null, "Out of energy! One point comes back every 2 minutes.", "Energy");
+    }
 
     /// <summary>Flies a claimed task's rewards; level tasks pay nothing here.</summary>
     public void SpawnTaskReward(GameTask task)

@@ -1,6 +1,7 @@
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 
 namespace Brevant.Board;
 
@@ -22,7 +23,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
     public const string InventoryTaskID = "0_1_8";
 
     /// <summary>The board of the loaded board scene, or null.</summary>
-    public static GamePlayController? instance { get; private set; }
+    public static GamePlayController? instance => SingleInstance<GamePlayController>.Get();
 
     /// <summary>All cells, in the order the scene lists them.</summary>
     public List<ItemHolder> ItemHolders = new();
@@ -94,7 +95,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
 
     protected override void Awake()
     {
-        instance = this;
+        SingleInstance<GamePlayController>.Replace(this);
         var data = DataController.instance;
         if (data != null) data.MergeBoard = this;
     }
@@ -119,7 +120,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance<GamePlayController>.Release(this);
         var data = DataController.instance;
         if (data != null && ReferenceEquals(data.MergeBoard, this)) data.MergeBoard = null;
     }

@@ -143,7 +143,7 @@ public sealed partial class ItemController
                 var cell = board.GetEmptyItemHolderNearest(itemData.Point!);
                 if (cell != null)
                 {
-                    var id = random.Range(0, 100) < 20 ? TimeSkipBubbleID : data.IsDoneTutorial("16000000") ? r.ID : TimeSkipBubbleID;
+                    var id = random.Range(0, 100) < 20 ? TimeSkipBubbleID : data.IsDoneTutorial(TutorialIds.BubbleTutorial) ? r.ID : TimeSkipBubbleID;
                     var bubble = new IngameItemData(id, new Point(cell.Point.X, cell.Point.Y), ITEM_STATUS.DOUBLE_BUBBLE) { BubbleTimeStamp = Now };
                     board.SpawnItemController(bubble, cell, Node.WorldPosition);
                     board.Publish(QorvMessageType.OnItemSpawned, id, ITEM_STATUS.DOUBLE_BUBBLE);

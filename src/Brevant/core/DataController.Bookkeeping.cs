@@ -127,7 +127,7 @@ public sealed partial class DataController
     {
         CanDropBubble = DoubleBubbleConfig != null
             && gameData.DoneTasks.Contains(DoubleBubbleConfig.UnlockTaskID)
-            && IsDoneTutorial("27_4_1");
+            && IsDoneTutorial(TutorialIds.TimeSkipTutorial);
     }
 
     /// <summary>Whether the installed version is not older than the published one.</summary>

@@ -2,6 +2,7 @@ using Brevant.Content;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Platform;
+using Brevant.Engine.Services;
 
 namespace Brevant.Core;
 
@@ -20,11 +21,10 @@ public sealed partial class DataController : Component
     /// <summary>Seconds of engine time between two cloud uploads at the least.</summary>
     public const double PostDataInterval = 15;
 
-    private static DataController? _instance;
     private Runtime? _runtime;
 
     /// <summary>The single store; null before the start scene has created it.</summary>
-    public static DataController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static DataController? instance => SingleInstance<DataController>.Get();
 
     /// <summary>Full path of the save file.</summary>
     public string dataPath = "";
@@ -57,15 +57,17 @@ public sealed partial class DataController : Component
     /// <summary>The installed application version, compared with the published one.</summary>
     public string InstalledVersion { get; set; } = ReadAssemblyVersion();
 
-    // The start-up steps owned by other parts of the game; each does nothing until its owner is wired in.
-    public IGameTableSource Tables { get; set; } = BuiltInTables.Instance;
-    public IPurchaseProcessing Purchases { get; set; } = OfflineDefaults.Instance;
-    public IDecorationStore DecorationStore { get; set; } = OfflineDefaults.Instance;
-    public IPlayerClassification Classification { get; set; } = OfflineDefaults.Instance;
-    public IAdsStore AdsStore { get; set; } = OfflineDefaults.Instance;
-    public ISceneLoading SceneLoading { get; set; } = OfflineDefaults.Instance;
-    public ICloudUpload CloudUpload { get; set; } = OfflineDefaults.Instance;
-    public ITaskReports TaskReports { get; set; } = OfflineDefaults.Instance;
+    // The seams the data store calls, kept in the run's service registry (the properties are shorthands for it).
+    public IGameTableSource Tables { get => GameServices.Find<IGameTableSource>() ?? BuiltInTables.Instance; set => GameServices.Set(value); }
+    public IPurchaseProcessing Purchases { get => GameServices.Purchases; set => GameServices.Purchases = value; }
+    public IDecorationStore DecorationStore { get => GameServices.Find<IDecorationStore>() ?? (_recordOnlyStore ??= new RecordOnlyDecorationStore(this)); set => GameServices.Set(value); }
+    public IPlayerClassification Classification { get => GameServices.Classification; set => GameServices.Classification = value; }
+    public IAdsStore AdsStore { get => GameServices.AdsStore; set => GameServices.AdsStore = value; }
+    public ISceneLoading SceneLoading { get => GameServices.SceneLoading; set => GameServices.SceneLoading = value; }
+    public ICloudUpload CloudUpload { get => GameServices.CloudUpload; set => GameServices.CloudUpload = value; }
+    public ITaskReports TaskReports { get => GameServices.Find<ITaskReports>() ?? TaskReportsToServices.Instance; set => GameServices.Set(value); }
+
+    private RecordOnlyDecorationStore? _recordOnlyStore;
 
     /// <summary>The merge board while it is loaded, else null.</summary>
     public IMergeBoard? MergeBoard { get; set; }
@@ -74,12 +76,7 @@ public sealed partial class DataController : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        _instance = this;
+        if (!SingleInstance<DataController>.Claim(this)) return;
         _runtime = Runtime.Current;
         CanDropBubble = false;
         var prefs = _runtime?.Prefs;
@@ -93,11 +90,11 @@ public sealed partial class DataController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (!SingleInstance<DataController>.Is(this)) return;
         // The run is ending (the window closed): what happened since the last save, such as the board's last
         // moves or a level-up on the home screen, is written too.
         if (_recordInPlay) SaveData(false);
-        _instance = null;
+        SingleInstance<DataController>.Release(this);
     }
 
     protected override void Update()

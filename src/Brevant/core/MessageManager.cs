@@ -1,6 +1,7 @@
 using System.Buffers;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 
 namespace Brevant.Core;
 
@@ -11,11 +12,9 @@ namespace Brevant.Core;
 /// </summary>
 public sealed class MessageManager : Component
 {
-    private static MessageManager? _instance;
-    private Runtime? _runtime;
 
     /// <summary>The single bus; null before the start scene has created it.</summary>
-    public static MessageManager? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static MessageManager? instance => SingleInstance<MessageManager>.Get();
 
     /// <summary>The handlers per type, in subscription order; a type's list is never removed.</summary>
     public readonly Dictionary<QorvMessageType, List<IMessageHandle>> subcribers = new();
@@ -32,13 +31,12 @@ public sealed class MessageManager : Component
             Destroy();
             return;
         }
-        _instance = this;
-        _runtime = Runtime.Current;
+        SingleInstance<MessageManager>.Replace(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SingleInstance<MessageManager>.Release(this);
     }
 
     /// <summary>Subscribes <paramref name="handle"/> to <paramref name="type"/> once.</summary>

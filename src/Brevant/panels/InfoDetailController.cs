@@ -6,6 +6,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 using Brevant.Platform;
+using Brevant.Engine.Services;
 
 namespace Brevant.Panels;
 
@@ -24,7 +25,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     public const string RechargeTaskID = "0_1_4";
 
     /// <summary>Until this tutorial is done the first bubble pops for free.</summary>
-    public const string FreeBubbleTutorialID = "16100000";
+    public const string FreeBubbleTutorialID = TutorialIds.FreeBubbleTutorial;
 
     public const string AdItemRecharge = "Ad_ItemRecharge";
     public const string AdBubble = "Ad_Bubble";
@@ -85,13 +86,11 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     /// <summary>Seconds left on the sell confirmation.</summary>
     public int CountDownConfirm;
 
-    private static InfoDetailController? _instance;
-    private Runtime? _runtime;
     private GamePlayController? _timerBoard;
     private bool _adsSpeedUpWaiting;
 
     /// <summary>The bar of the loaded board scene, or null.</summary>
-    public static InfoDetailController? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static InfoDetailController? instance => SingleInstance<InfoDetailController>.Get();
 
     /// <summary>The name line as rich text: the name, then the level in its colour.</summary>
     public string NameLine { get; private set; } = "";
@@ -104,8 +103,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
 
     protected override void Awake()
     {
-        _instance = this;
-        _runtime = Runtime.Current;
+        SingleInstance<InfoDetailController>.Replace(this);
     }
 
     protected override void Start()
@@ -118,7 +116,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     {
         if (_timerBoard != null && !_timerBoard.IsDestroyed) _timerBoard.UnSubcribeITimer(this);
         _timerBoard = null;
-        if (_instance == this) _instance = null;
+        SingleInstance<InfoDetailController>.Release(this);
     }
 
     /// <summary>Shows <paramref name="item"/>, or the introduction when it is null. Every call ends the chance to undo a sale.</summary>

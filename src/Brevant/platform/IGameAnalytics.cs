@@ -1,8 +1,8 @@
 namespace Brevant.Platform;
 
 /// <summary>
-/// The analytics events the item panels report: virtual-currency earnings and spendings, and plain events
-/// with one parameter ("ads_show" with its "source"). Silent until the online services are wired in.
+/// The analytics the game reports: virtual-currency earnings and spendings, plain events, the task level events,
+/// booster use and user properties. The offline default records nothing.
 /// </summary>
 public interface IGameAnalytics
 {
@@ -14,4 +14,19 @@ public interface IGameAnalytics
 
     /// <summary>An event with one text parameter.</summary>
     void LogEvent(string eventName, string parameterName, string value);
+
+    /// <summary>An event with its parameters, in order.</summary>
+    void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters);
+
+    /// <summary>The level-start event of a task.</summary>
+    void LogEventTaskStart(string taskID);
+
+    /// <summary>The level-end event of a task (a claim).</summary>
+    void LogEventTaskEnd(string taskID);
+
+    /// <summary>A booster (an item used on the board) with the item's id.</summary>
+    void LogEventBoosterUsed(string itemId);
+
+    /// <summary>A user property ("task_played", "retent_type", ...).</summary>
+    void SetUserProperty(string name, string value);
 }

@@ -1,6 +1,6 @@
 namespace Brevant.Platform;
 
-/// <summary>Where task starts are reported (analytics and the tracking service); silent until those are wired in.</summary>
+/// <summary>Where task events are reported; by default to both the analytics and the tracking seams.</summary>
 public interface ITaskReports
 {
     /// <summary>The analytics level-start event for <paramref name="taskID"/>.</summary>
@@ -9,9 +9,9 @@ public interface ITaskReports
     /// <summary>A task tracking record ("ta" + id, "tastart" / "tadone" / "tacandone").</summary>
     void PostTaskRecord(string name, string value);
 
-    /// <summary>The analytics level-end event for <paramref name="taskID"/> (a claim). Records nothing until analytics is wired in.</summary>
-    void LogEventTaskEnd(string taskID) { }
+    /// <summary>The analytics level-end event for <paramref name="taskID"/> (a claim).</summary>
+    void LogEventTaskEnd(string taskID);
 
-    /// <summary>An analytics user property ("task_played" after a claim). Records nothing until analytics is wired in.</summary>
-    void SetUserProperty(string name, string value) { }
+    /// <summary>An analytics user property ("task_played" after a claim).</summary>
+    void SetUserProperty(string name, string value);
 }

@@ -7,6 +7,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
 using Brevant.Engine.UI;
+using Brevant.Engine.Services;
 
 namespace Brevant.Tasks;
 
@@ -27,8 +28,6 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     /// <summary>Seconds the detail panel waits when Finish is pressed in the home scene (the camera's move).</summary>
     public const double HomeDelaySeconds = 0.5;
 
-    private static TaskDetailOpener? _instance;
-    private Runtime? _runtime;
 
     /// <summary>A board-to-home change asked for by the opener has not announced its end yet.</summary>
     public bool waitForLoading;
@@ -44,7 +43,7 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     public TaskDetailPanel? LastPanel { get; private set; }
 
     /// <summary>The opener of this run, or null before the first task was opened.</summary>
-    public static TaskDetailOpener? instance => _instance != null && _instance._runtime == Runtime.Current && !_instance.IsDestroyed ? _instance : null;
+    public static TaskDetailOpener? instance => SingleInstance<TaskDetailOpener>.Get();
 
     /// <summary>Whether a task's detail panel is on its way (false when no opener exists yet).</summary>
     public static bool IsCompletingTask => instance?.isCompletingTask == true;
@@ -63,13 +62,7 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
-        _instance = this;
-        _runtime = Runtime.Current;
+        if (!SingleInstance<TaskDetailOpener>.Claim(this)) return;
         blockContainer ??= Node;
         MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
     }
@@ -77,7 +70,7 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     protected override void OnDestroy()
     {
         MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
-        if (_instance == this) _instance = null;
+        SingleInstance<TaskDetailOpener>.Release(this);
     }
 
     public void Handle(Message message)

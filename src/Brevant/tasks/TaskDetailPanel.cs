@@ -7,6 +7,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 
 namespace Brevant.Tasks;
 
@@ -17,6 +18,14 @@ namespace Brevant.Tasks;
 /// </summary>
 public sealed class TaskDetailPanel : BasePanel
 {
+    /// <summary>After a claim, first match only: (task claimed, tutorial it starts).</summary>
+    public static readonly IReadOnlyList<(string TaskID, string TutorialID)> AfterClaimTutorials =
+    [
+        ("0_1_9", "15000000"),
+        ("0_2_1", "13000000"),
+        ("0_1_13", "17000000"),
+    ];
+
     public const float CardWidth = 940f;
     public const float ConditionCellSize = 190f;
     public const float RewardCellSize = 132f;
@@ -144,9 +153,9 @@ public sealed class TaskDetailPanel : BasePanel
             }
         grid?.Arrange();
 
-        if (data != null && task.TaskID == TaskTutorials.FirstClaimTask && !data.IsDoneTutorial(TaskTutorials.FirstClaimTutorial)
-            && TaskTutorials.TryStart(TaskTutorials.FirstClaimTutorial, Node))
-            data.AddDoneTutorial(TaskTutorials.FirstClaimTutorial);
+        if (data != null && task.TaskID == TutorialIds.FirstClaimTask && !data.IsDoneTutorial(TutorialIds.FirstClaimTutorial)
+            && GameServices.Tutorials.TryStart(TutorialIds.FirstClaimTutorial, Node))
+            data.AddDoneTutorial(TutorialIds.FirstClaimTutorial);
     }
 
     // "After: <title>" for the first prerequisite not done yet; "" when none is missing.
@@ -197,15 +206,16 @@ public sealed class TaskDetailPanel : BasePanel
         if (menu != null && menu.IsCurrent) menu.CheckTaskNotification();
         ClaimFinished = true;
 
-        foreach (var (taskID, tutorialID) in TaskTutorials.AfterClaim)
+        foreach (var (taskID, tutorialID) in AfterClaimTutorials)
         {
             if (task.TaskID != taskID || data.IsDoneTutorial(tutorialID)) continue;
-            // First match only. The banner hides here once advertising exists.
-            if (TaskTutorials.TryStart(tutorialID, Node)) data.AddDoneTutorial(tutorialID);
+            // First match only.
+            GameServices.Advertising.HideBannerAds();
+            if (GameServices.Tutorials.TryStart(tutorialID, Node)) data.AddDoneTutorial(tutorialID);
             Close();
             yield break;
         }
-        // The remove-ads pop-up is offered here once advertising exists.
+        GameServices.RemoveAdsOffer.TryShowPopUp();
         Close();
     }
 

@@ -3,6 +3,7 @@ using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 
 namespace Brevant.Tasks;
 
@@ -67,9 +68,9 @@ public sealed class TaskPanelController : BasePanel
                 Palette.CocoaSoft, new Vector2(800, 200), new Vector2(0.5f, 0.5f), Vector2.Zero, bold: false).Wrap = true;
         content.GetComponent<StackLayout>()?.Arrange();
         scroll.NormalizedPosition = 1f;
-        if (!data.IsDoneTutorial(TaskTutorials.TaskPanelTutorial) && data.IsCompleteTask(TaskTutorials.TaskPanelTutorialTask)
-            && TaskTutorials.TryStart(TaskTutorials.TaskPanelTutorial, Node))
-            data.AddDoneTutorial(TaskTutorials.TaskPanelTutorial);
+        if (!data.IsDoneTutorial(TutorialIds.TaskPanelTutorial) && data.IsCompleteTask(TutorialIds.TaskPanelTutorialTask)
+            && GameServices.Tutorials.TryStart(TutorialIds.TaskPanelTutorial, Node))
+            data.AddDoneTutorial(TutorialIds.TaskPanelTutorial);
     }
 
     /// <summary>The row showing that task, or null.</summary>

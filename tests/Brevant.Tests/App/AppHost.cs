@@ -17,7 +17,6 @@ internal sealed class AppHost : IDisposable
         Host = new HeadlessHost();
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;
-        ShopBadge.IsOfferActive = static _ => false;
         if (!launch) return;
         GameScenes.Launch(Host.Runtime, []);
         Data = DataController.instance!;
@@ -51,7 +50,6 @@ internal sealed class AppHost : IDisposable
     public void Dispose()
     {
         TaskBadge.CountClaimable = static _ => 0;
-        ShopBadge.IsOfferActive = static _ => false;
         BasePanel.ClearStack();
         Host.Dispose();
     }

@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Numerics;
 using Brevant.App;
 using Brevant.Core;
@@ -105,7 +106,7 @@ public sealed class GameStateTests
         var checks = 0;
         using var app = new AppHost();
         app.StartToHome();
-        ShopBadge.IsOfferActive = id => { if (id == ShopBadge.FreeOffer) checks++; return true; };
+        GameServices.Shop = new OfferShop(id => { if (id == ShopBadge.FreeOffer) checks++; return true; });
         app.Find<MainMenuState>("Decoration").OnClickStartBtn();
         app.RunUntilCompleted(2);
         var board = GamePlayState.instance!;
@@ -120,7 +121,7 @@ public sealed class GameStateTests
         app.Host.Advance(40);
         Assert.Equal(beforePause, checks);
 
-        ShopBadge.IsOfferActive = _ => false;
+        GameServices.Shop = new OfferShop(_ => false);
         app.Host.Runtime.Clock.TimeScale = 1f;
         app.Host.Advance(16);
         Assert.False(board.dailyOfferNotification.ActiveSelf);

@@ -136,5 +136,9 @@ public class LoadingTests
         public void LogEventTaskStart(string taskID) => log.Add("start " + taskID);
 
         public void PostTaskRecord(string name, string value) => log.Add(name + " " + value);
+
+        public void LogEventTaskEnd(string taskID) { }
+
+        public void SetUserProperty(string name, string value) { }
     }
 }

@@ -15,6 +15,7 @@ public sealed class StepRecorder : IPurchaseProcessing, IDecorationStore, IPlaye
 
     public void AllowPurchaseProcessing() => Steps.Add("purchases");
     void IDecorationStore.LoadData() => Steps.Add("decoration");
+    void IDecorationStore.SetDecorationSkin(int id, int skin, bool isTaskDecoration) => Steps.Add($"skin {id} {skin} {isTaskDecoration}");
     void IPlayerClassification.LoadData() => Steps.Add("classification");
     void IAdsStore.LoadData() => Steps.Add("ads");
     public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene) =>

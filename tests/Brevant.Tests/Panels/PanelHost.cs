@@ -33,10 +33,10 @@ public sealed class PanelHost : IDisposable
     {
         var analytics = new AnalyticsRecorder();
         var ads = new FakeRewardedAds();
-        GameServices.Analytics = analytics;
-        GameServices.RewardedAds = ads;
         BasePanel.ClearStack();
         var board = BoardHost.Open(setUp, timers, 1, rows);
+        GameServices.Analytics = analytics;
+        GameServices.RewardedAds = ads;
         // Panels go on the board scene, as the scene loader's current scene would say.
         board.Host.Runtime.Scenes.SetActiveScene("Merge");
         return new PanelHost(board, analytics, ads);
@@ -93,6 +93,17 @@ public sealed class AnalyticsRecorder : IGameAnalytics
     public void LogEarn(string name, int amount, string source) => Events.Add($"earn {name} {amount} {source}");
 
     public void LogEvent(string eventName, string parameterName, string value) => Events.Add($"{eventName} {parameterName}={value}");
+
+    public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, string>> parameters) =>
+        Events.Add(eventName + string.Concat(parameters.Select(p => $" {p.Key}={p.Value}")));
+
+    public void LogEventTaskStart(string taskID) => Events.Add("task_start " + taskID);
+
+    public void LogEventTaskEnd(string taskID) => Events.Add("task_end " + taskID);
+
+    public void LogEventBoosterUsed(string itemId) => Events.Add("booster_used source=" + itemId);
+
+    public void SetUserProperty(string name, string value) => Events.Add($"property {name}={value}");
 }
 
 /// <summary>A rewarded-video network whose readiness, quota and cooldown a test sets, and whose video pays on <see cref="Finish"/>.</summary>

@@ -21,7 +21,6 @@ internal sealed class TaskAppHost : IDisposable
     {
         App = new AppHost();
         TaskBadge.CountClaimable = static data => data.CheckTaskNotification();
-        TaskTutorials.Start = null;
         App.StartToHome();
         Data.ListGameTasks = table.ToList();
         if (levels != null) Data.PlayerLevelDatas = levels.ToList();
@@ -90,7 +89,6 @@ internal sealed class TaskAppHost : IDisposable
 
     public void Dispose()
     {
-        TaskTutorials.Start = null;
         App.Dispose();
         TaskBadge.CountClaimable = static data => data.CheckTaskNotification();
     }

@@ -1,0 +1,32 @@
+namespace Brevant.Engine.Services;
+
+/// <summary>
+/// The services and single instances of one run, by type. It belongs to a <see cref="Runtime"/>, so what one run
+/// registers is gone with it and two runs never see each other's services.
+/// </summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _entries = new();
+
+    /// <summary>Registers <paramref name="service"/> as the <typeparamref name="T"/> of this run, replacing any earlier one.</summary>
+    public void Set<T>(T service) where T : class => _entries[typeof(T)] = service;
+
+    /// <summary>Registers <paramref name="service"/> under <paramref name="type"/>, which it must implement.</summary>
+    public void Set(Type type, object service)
+    {
+        if (!type.IsInstanceOfType(service)) throw new ArgumentException($"{service.GetType().Name} is not a {type.Name}", nameof(service));
+        _entries[type] = service;
+    }
+
+    /// <summary>The registered <typeparamref name="T"/>, or null.</summary>
+    public T? Get<T>() where T : class => _entries.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    /// <summary>Forgets the <typeparamref name="T"/> if it is <paramref name="service"/> (a newer one stays).</summary>
+    public void Remove<T>(T service) where T : class
+    {
+        if (_entries.TryGetValue(typeof(T), out var found) && ReferenceEquals(found, service)) _entries.Remove(typeof(T));
+    }
+
+    /// <summary>Forgets every entry.</summary>
+    public void Clear() => _entries.Clear();
+}
