@@ -4,6 +4,7 @@ using Brevant.Engine.Hosting;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 using Brevant.Tasks;
+using Brevant.Presentation;
 
 namespace Brevant.Tool.Scenario;
 

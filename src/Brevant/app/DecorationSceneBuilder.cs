@@ -2,6 +2,7 @@ using System.Numerics;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 

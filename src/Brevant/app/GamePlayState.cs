@@ -5,6 +5,7 @@ using Brevant.Engine.States;
 using Brevant.Engine.UI;
 using Brevant.Engine.Services;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 

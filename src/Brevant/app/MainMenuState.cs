@@ -5,6 +5,7 @@ using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
 using Brevant.Engine.UI;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 

@@ -3,6 +3,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
 using Brevant.Engine.UI;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 

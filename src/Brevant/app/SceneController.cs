@@ -5,6 +5,7 @@ using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
 using Brevant.Platform;
 using Brevant.Engine.Services;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 
@@ -15,7 +16,7 @@ namespace Brevant.App;
 /// <see cref="QorvMessageType.OnLoadingCompleted"/>. Requests that arrive during a change are dropped.
 /// Every wait here is in real time, so a zero time scale cannot stall a change.
 /// </summary>
-public sealed class SceneController : Component, ISceneLoading
+public sealed class SceneController : Component, ISceneLoading, ICurrentScene
 {
     public const string LoadingScene = LoadingSceneBuilder.SceneName;
 
@@ -27,6 +28,8 @@ public sealed class SceneController : Component, ISceneLoading
 
     /// <summary>The single scene loader; null before the start scene has created it.</summary>
     public static SceneController? instance => SingleInstance<SceneController>.Get();
+
+    string? ICurrentScene.CurrentSceneName => currentScene?.Name;
 
     /// <summary>A change of scene is running; further requests are ignored.</summary>
     public bool isLoading;
@@ -54,6 +57,7 @@ public sealed class SceneController : Component, ISceneLoading
     protected override void Awake()
     {
         if (!SingleInstance<SceneController>.Claim(this)) return;
+        GameServices.Set<ICurrentScene>(this);
     }
 
     protected override void Start()

@@ -2,6 +2,7 @@ using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 

@@ -5,6 +5,7 @@ using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Services;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 

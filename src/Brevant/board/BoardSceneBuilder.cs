@@ -4,6 +4,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 using Brevant.Shop;
+using Brevant.Presentation;
 
 namespace Brevant.Board;
 

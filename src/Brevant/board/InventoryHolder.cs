@@ -3,6 +3,7 @@ using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Input;
 using Brevant.Engine.Scenes;
+using Brevant.Presentation;
 
 namespace Brevant.Board;
 

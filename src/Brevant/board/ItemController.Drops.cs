@@ -2,6 +2,7 @@ using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.Board;
 

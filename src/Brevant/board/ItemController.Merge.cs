@@ -1,5 +1,6 @@
 using Brevant.App;
 using Brevant.Core;
+using Brevant.Presentation;
 
 namespace Brevant.Board;
 

@@ -1,6 +1,7 @@
 using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
+using Brevant.Presentation;
 
 namespace Brevant.Board;
 

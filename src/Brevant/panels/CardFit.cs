@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brevant.App;
 using Brevant.Engine.Scenes;
+using Brevant.Presentation;
 
 namespace Brevant.Panels;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brevant.App;
 using Brevant.Board;
 using Brevant.Core;
+using Brevant.Presentation;
 
 namespace Brevant.Panels;
 

@@ -5,6 +5,7 @@ using Brevant.Core;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.Panels;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brevant.App;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Presentation;
 
 namespace Brevant.Panels;
 

@@ -3,6 +3,7 @@ using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Presentation;
 
 namespace Brevant.Panels;
 

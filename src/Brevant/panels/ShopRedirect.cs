@@ -1,5 +1,6 @@
 using Brevant.App;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.Panels;
 

@@ -3,6 +3,7 @@ using Brevant.App;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Tweening;
+using Brevant.Presentation;
 
 namespace Brevant.Tasks;
 

@@ -8,6 +8,7 @@ using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
+using Brevant.Presentation;
 
 namespace Brevant.Tasks;
 

@@ -8,6 +8,7 @@ using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
 using Brevant.Engine.UI;
 using Brevant.Engine.Services;
+using Brevant.Presentation;
 
 namespace Brevant.Tasks;
 

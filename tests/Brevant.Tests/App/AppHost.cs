@@ -3,6 +3,7 @@ using Brevant.Core;
 using Brevant.Engine.Hosting;
 using Brevant.Engine.Scenes;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.App;
 

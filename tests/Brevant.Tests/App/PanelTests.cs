@@ -2,6 +2,7 @@ using Brevant.App;
 using Brevant.Engine.Hosting;
 using Brevant.Engine.Input;
 using Brevant.Engine.Scenes;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.App;
 

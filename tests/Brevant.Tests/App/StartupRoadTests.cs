@@ -2,6 +2,7 @@ using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.App;
 

@@ -1,6 +1,7 @@
 using Brevant.App;
 using Brevant.Engine.Hosting;
 using Brevant.Engine.Scenes;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.App;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Animation;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.App;
 

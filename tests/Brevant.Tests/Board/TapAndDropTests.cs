@@ -1,6 +1,7 @@
 using Brevant.App;
 using Brevant.Board;
 using Brevant.Core;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.Board;
 

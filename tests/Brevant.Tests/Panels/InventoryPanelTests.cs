@@ -4,6 +4,7 @@ using Brevant.Content;
 using Brevant.Core;
 using Brevant.Panels;
 using Brevant.Tests.Board;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.Panels;
 

@@ -5,6 +5,7 @@ using Brevant.Engine.UI;
 using Brevant.Panels;
 using Brevant.Platform;
 using Brevant.Tests.Board;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.Panels;
 

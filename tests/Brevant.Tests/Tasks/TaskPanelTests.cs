@@ -3,6 +3,7 @@ using Brevant.Core;
 using Brevant.Engine.Hosting;
 using Brevant.Tasks;
 using static Brevant.Tests.Tasks.TaskFixtures;
+using Brevant.Presentation;
 
 namespace Brevant.Tests.Tasks;
 

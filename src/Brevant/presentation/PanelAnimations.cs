@@ -3,7 +3,7 @@ using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Tweening;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>The "Appear" and "Disappear" looks every panel shares: a springy pop in, a quick shrink and fade out.</summary>
 public static class PanelAnimations

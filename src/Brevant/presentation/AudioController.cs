@@ -1,6 +1,6 @@
 using Brevant.Engine;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>
 /// Plays the game's named sound effects and music through the engine's audio output.

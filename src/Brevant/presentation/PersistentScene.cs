@@ -1,7 +1,7 @@
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>
 /// A scene that is never unloaded. Long-lived controllers are moved here when they register, so they

@@ -3,7 +3,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>Small builders for the shell's widgets, so every screen shares one look: rounded shapes, soft shadows, cocoa text.</summary>
 public static class Ui

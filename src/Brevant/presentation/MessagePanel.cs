@@ -3,7 +3,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>A one-button panel that shows a message ("Purchase failed: ..." and the like).</summary>
 public sealed class MessagePanel : BasePanel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brevant.Engine.Scenes;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>Keeps the highlight strip of the load bar as wide as the fill, inset at both ends.</summary>
 public sealed class ProgressShine : Component

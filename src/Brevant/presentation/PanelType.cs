@@ -1,4 +1,4 @@
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>The kinds of panel the shared stack tells apart; only these values are used by the game.</summary>
 public enum PanelType

@@ -1,7 +1,8 @@
+using Brevant.Platform;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>Where panels are created: a full-canvas layer drawn above everything else of the current playable scene.</summary>
 public static class PanelLayer
@@ -12,7 +13,7 @@ public static class PanelLayer
     public static Node Get()
     {
         var scenes = Runtime.Current?.Scenes ?? throw new InvalidOperationException("no engine runtime has been created");
-        var sceneName = SceneController.instance?.currentScene?.Name;
+        var sceneName = GameServices.Find<ICurrentScene>()?.CurrentSceneName;
         var scene = (sceneName != null ? scenes.GetScene(sceneName) : null) ?? scenes.GetScene(scenes.ActiveSceneName)
             ?? throw new InvalidOperationException("no scene is loaded to show a panel on");
         return Get(scene.Root);

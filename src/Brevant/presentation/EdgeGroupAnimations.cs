@@ -3,7 +3,7 @@ using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Tweening;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>The slide-in and slide-out clips of the board screen's five edge groups.</summary>
 public static class EdgeGroupAnimations

@@ -4,7 +4,7 @@ using Brevant.Engine.Scenes;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>
 /// An icon that pops up where a reward appears and flies along a gentle curve to its counter, shrinking as it

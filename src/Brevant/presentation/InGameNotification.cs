@@ -6,7 +6,7 @@ using Brevant.Engine.Scheduling;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>
 /// A toast that slides down from the top edge with "NotiOn", stays 2.5 s and slides back up with "NotiOff".

@@ -1,6 +1,6 @@
 using Brevant.Engine;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>The warm colours of the shell screens: cream paper, peach and coral buttons, honey highlights, cocoa text.</summary>
 public static class Palette

@@ -3,7 +3,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>
 /// The common template of a panel: a dimmer over the whole canvas that swallows taps, a paper card with a

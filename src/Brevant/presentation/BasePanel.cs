@@ -3,7 +3,7 @@ using Brevant.Engine.Animation;
 using Brevant.Engine.Input;
 using Brevant.Engine.Scenes;
 
-namespace Brevant.App;
+namespace Brevant.Presentation;
 
 /// <summary>
 /// An overlay screen built from a template on top of the current scene. It plays "Appear" when created and,
