@@ -20,7 +20,10 @@ public sealed class Runtime
     /// <summary>The portrait virtual canvas every scene is laid out on.</summary>
     public static readonly System.Numerics.Vector2 CanvasSize = new(1080, 1920);
 
-    private static Runtime? _current;
+    // The run of this flow of control (a test's own run, when several run side by side), else the one made last
+    // (the desktop host makes its run on a worker thread while the window opens).
+    private static readonly AsyncLocal<Runtime?> FlowCurrent = new();
+    private static Runtime? _lastMade;
 
     public Runtime(AppPaths paths, IWallClock wallClock, int seed, bool persistPreferences = true)
     {
@@ -36,13 +39,14 @@ public sealed class Runtime
         Log = new DebugLog();
         Random = new SeededRandom(seed);
         Prefs = persistPreferences ? new Preferences(paths.File("prefs.json")) : new Preferences();
-        _current = this;
+        FlowCurrent.Value = this;
+        _lastMade = this;
     }
 
     /// <summary>The running instance; set when one is created.</summary>
-    public static Runtime? Current => _current;
+    public static Runtime? Current => FlowCurrent.Value ?? _lastMade;
 
-    private static Runtime Require => _current ?? throw new InvalidOperationException("no engine runtime has been created");
+    private static Runtime Require => Current ?? throw new InvalidOperationException("no engine runtime has been created");
 
     public static FrameClock Time => Require.Clock;
     public static FrameScheduler Scheduler => Require.SchedulerInstance;
@@ -89,6 +93,7 @@ public sealed class Runtime
         Prefs.Flush();
         Log.Dispose();
         Services.Clear();
-        if (_current == this) _current = null;
+        if (FlowCurrent.Value == this) FlowCurrent.Value = null;
+        if (_lastMade == this) _lastMade = null;
     }
 }

@@ -12,31 +12,55 @@ public static class Localization
 {
     public const string DefaultLanguage = "English";
 
-    private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
-    private static string _current = DefaultLanguage;
+    // The parsed tables are shared by every run (they never change); the language chosen belongs to the run.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
 
     /// <summary>The languages the game ships, English first.</summary>
     public static IReadOnlyList<string> Languages { get; } = new[] { "English", "French", "Spanish" };
 
-    /// <summary>Fires after the current language changes, so visible texts can refresh.</summary>
-    public static event Action? LanguageChanged;
+    /// <summary>Fires after the current language of the run changes, so visible texts can refresh.</summary>
+    public static event Action? LanguageChanged
+    {
+        add { if (Choice is { } c) c.Changed += value; }
+        remove { if (Choice is { } c) c.Changed -= value; }
+    }
 
     public static string CurrentLanguage
     {
-        get => _current;
+        get => Choice?.Language ?? DefaultLanguage;
         set
         {
-            if (_current == value || !Languages.Contains(value)) return;
-            _current = value;
-            LanguageChanged?.Invoke();
+            var choice = Choice;
+            if (choice == null || choice.Language == value || !Languages.Contains(value)) return;
+            choice.Language = value;
+            choice.Changed?.Invoke();
         }
+    }
+
+    private static LanguageChoice? Choice
+    {
+        get
+        {
+            var services = Engine.Runtime.Current?.Services;
+            if (services == null) return null;
+            var found = services.Get<LanguageChoice>();
+            if (found == null) services.Set(found = new LanguageChoice());
+            return found;
+        }
+    }
+
+    private sealed class LanguageChoice
+    {
+        public string Language = DefaultLanguage;
+        public Action? Changed;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, else English; false when neither has it.</summary>
     public static bool TryTranslate(string key, out string text)
     {
-        if (Table(_current).TryGetValue(key, out text!)) return true;
-        if (_current != DefaultLanguage && Table(DefaultLanguage).TryGetValue(key, out text!)) return true;
+        var current = CurrentLanguage;
+        if (Table(current).TryGetValue(key, out text!)) return true;
+        if (current != DefaultLanguage && Table(DefaultLanguage).TryGetValue(key, out text!)) return true;
         text = "";
         return false;
     }
@@ -55,10 +79,7 @@ public static class Localization
 
     private static Dictionary<string, string> Table(string language)
     {
-        if (Tables.TryGetValue(language, out var table)) return table;
-        table = Load(language);
-        Tables[language] = table;
-        return table;
+        return Tables.GetOrAdd(language, Load);
     }
 
     private static Dictionary<string, string> Load(string language)

@@ -9,7 +9,7 @@ namespace Brevant.Presentation;
 /// An overlay screen built from a template on top of the current scene. It plays "Appear" when created and,
 /// when closed, plays "Disappear" and removes itself <see cref="CloseDelay"/> seconds (real time) later.
 /// Panels that call <see cref="OnShow"/> and <see cref="OnHide"/> also keep the shared stack
-/// <see cref="CurrentUI"/>, on which a tutorial panel on top freezes every other panel.
+/// <see cref="CurrentUI"/> of the run, on which a tutorial panel on top freezes every other panel.
 /// Add this component last, once the panel's nodes exist: it looks for its animator and its "Card" then.
 /// On the desktop, Escape closes the topmost open panel that is not a tutorial.
 /// </summary>
@@ -21,16 +21,34 @@ public class BasePanel : Component
     /// <summary>Name of the child that pops in and out; the rest of the panel (its dimmer) only fades.</summary>
     public const string CardName = "Card";
 
-    // Panels open right now, oldest first: the last one that is not closing is "on top" for Escape.
-    private static readonly List<BasePanel> OpenPanels = new();
 
     public PanelType PanelType;
 
     /// <summary>The animator that plays "Appear" and "Disappear"; one with the shared looks is added when the template has none.</summary>
     public Animator? animator;
 
-    /// <summary>The shared stack of shown panels; null until first needed.</summary>
-    public static Stack<BasePanel>? CurrentUI { get; private set; }
+    /// <summary>The run's stack of shown panels; null with no run.</summary>
+    public static Stack<BasePanel>? CurrentUI => Panels?.Shown;
+
+    // The open panels and the shown stack belong to the run.
+    private static PanelRegistry? Panels
+    {
+        get
+        {
+            var services = Runtime.Current?.Services;
+            if (services == null) return null;
+            var found = services.Get<PanelRegistry>();
+            if (found == null) services.Set(found = new PanelRegistry());
+            return found;
+        }
+    }
+
+    private sealed class PanelRegistry
+    {
+        // Panels open right now, oldest first: the last one that is not closing is "on top" for Escape.
+        public readonly List<BasePanel> Open = new();
+        public Stack<BasePanel> Shown = new();
+    }
 
     public bool IsClosing { get; private set; }
 
@@ -45,7 +63,7 @@ public class BasePanel : Component
             animator = Node.AddComponent<Animator>();
             PanelAnimations.AddTo(animator, Node.Find(CardName));
         }
-        OpenPanels.Add(this);
+        Panels?.Open.Add(this);
         animator.Play(PanelAnimations.Appear);
     }
 
@@ -57,7 +75,7 @@ public class BasePanel : Component
         OnClickClose();
     }
 
-    protected override void OnDestroy() => OpenPanels.Remove(this);
+    protected override void OnDestroy() => Panels?.Open.Remove(this);
 
     /// <summary>What the panel's close button (and Escape) does; closes the panel unless a subclass says otherwise.</summary>
     public virtual void OnClickClose() => Close();
@@ -75,40 +93,48 @@ public class BasePanel : Component
     public virtual void OnShow(PanelType panelType = PanelType.none)
     {
         if (panelType != PanelType.none) PanelType = panelType;
-        CurrentUI ??= new Stack<BasePanel>();
-        if (CurrentUI.Count > 0 && CurrentUI.Peek().PanelType == PanelType.Tutorial) return;
-        CurrentUI.Push(this);
+        var shown = CurrentUI;
+        if (shown == null) return;
+        if (shown.Count > 0 && shown.Peek().PanelType == PanelType.Tutorial) return;
+        shown.Push(this);
     }
 
     /// <summary>Pops the top of the stack, whichever panel that is, unless the top is a tutorial and this panel is not one.</summary>
     public virtual void OnHide()
     {
-        if (CurrentUI == null || CurrentUI.Count == 0) return;
-        if (CurrentUI.Peek().PanelType == PanelType.Tutorial && PanelType != PanelType.Tutorial) return;
-        CurrentUI.Pop();
+        var shown = CurrentUI;
+        if (shown == null || shown.Count == 0) return;
+        if (shown.Peek().PanelType == PanelType.Tutorial && PanelType != PanelType.Tutorial) return;
+        shown.Pop();
     }
 
     /// <summary>Whether any panel on the stack has that type.</summary>
     public static bool IsShowing(PanelType panelType)
     {
-        if (CurrentUI == null) return false;
-        foreach (var panel in CurrentUI)
+        var shown = CurrentUI;
+        if (shown == null) return false;
+        foreach (var panel in shown)
             if (panel.PanelType == panelType) return true;
         return false;
     }
 
     /// <summary>The top of the stack, or null.</summary>
-    public static BasePanel? GetCurrentBasePanel() => CurrentUI != null && CurrentUI.Count > 0 ? CurrentUI.Peek() : null;
+    public static BasePanel? GetCurrentBasePanel() => CurrentUI is { Count: > 0 } shown ? shown.Peek() : null;
 
     /// <summary>Replaces the stack by an empty one.</summary>
-    public static void ClearStack() => CurrentUI = new Stack<BasePanel>();
+    public static void ClearStack()
+    {
+        if (Panels is { } panels) panels.Shown = new Stack<BasePanel>();
+    }
 
     /// <summary>The open panel Escape would close, or null.</summary>
     public static BasePanel? TopOpenPanel()
     {
-        for (var i = OpenPanels.Count - 1; i >= 0; i--)
+        var open = Panels?.Open;
+        if (open == null) return null;
+        for (var i = open.Count - 1; i >= 0; i--)
         {
-            var panel = OpenPanels[i];
+            var panel = open[i];
             if (panel.IsClosing || !panel.IsActiveAndEnabled) continue;
             // A tutorial on top keeps Escape from closing what lies under it.
             return panel.PanelType == PanelType.Tutorial ? null : panel;
