@@ -6,5 +6,5 @@ namespace Brevant.App;
 /// <summary>Decoration mode until the furniture can be restyled: a hint and a button back to the home screen.</summary>
 public sealed class MenuDecorationPlaceholder : Component
 {
-    public void OnClickMenuBtn() => Node.Parent?.GetComponent<StateMachine>()?.ChangeState(MainMenuState.StateName);
+    public void OnClickMenuBtn() => Node.Parent?.GetComponent<StateMachine>()?.ChangeState<MainMenuState>();
 }

@@ -205,7 +205,7 @@ public sealed partial class GamePlayController
     public void EnableAllChestCanOpen(bool enable)
     {
         foreach (var view in ItemControllers)
-            if (view.itemData.GetItemType() == 6) view.SetEnableCanOpenChest(enable);
+            if (view.itemData.GetItemType() == ItemTypes.Chest) view.SetEnableCanOpenChest(enable);
     }
 
     /// <summary>After 0.05 s of game time, every view makes its automatic drops, in view order.</summary>

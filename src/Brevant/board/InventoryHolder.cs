@@ -37,7 +37,7 @@ public sealed class InventoryHolder : Component, IDropHandler
         if (data.CanPutItemInInventory() && record.ITEM_STATUS == ITEM_STATUS.NONE)
         {
             AudioController.instance.PlaySoundGamePlay("sfx_spawn_manual");
-            if (record.UnlockStart == 1 && record.GetItemType() == 6)
+            if (record.UnlockStart == 1 && record.GetItemType() == ItemTypes.Chest)
             {
                 dropped.IsDropInventory = false;
                 GamePlayState.instance?.ShowNotification(NoticeChestUnlocking);

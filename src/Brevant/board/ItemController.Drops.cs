@@ -38,7 +38,7 @@ public sealed partial class ItemController
         itemData.Stack = itemData.CurrentItemCandrop != 0 ? 1 : 0;
         var id = data.GetInitItemID(ItemIDs.GetRoot(itemData.ID));
         if (id == "") id = itemData.GetItemCanDropID(itemDataBase);
-        var status = itemData.GetItemType() == 5 ? ITEM_STATUS.COBWEBBED : ITEM_STATUS.NONE;
+        var status = itemData.GetItemType() == ItemTypes.CobwebProducer ? ITEM_STATUS.COBWEBBED : ITEM_STATUS.NONE;
         var from = Node.WorldPosition;
         board.SpawnItemController(id, cell, from, status);
         CheckCanDropItem();
@@ -100,8 +100,8 @@ public sealed partial class ItemController
         if (tapDrops > 0 || itemData.CurrentSubTypeItemCandrop > 0) HideClock();
         if (tapDrops > 0)
         {
-            Parts.Glow.SetActive(row.ItemType != 2 && row.ItemType != 4);
-            Parts.ReadyMark.SetActive(row.ItemType != 6 && row.ItemType != 7);
+            Parts.Glow.SetActive(row.ItemType != ItemTypes.Producer && row.ItemType != ItemTypes.Resource);
+            Parts.ReadyMark.SetActive(row.ItemType != ItemTypes.Chest && row.ItemType != ItemTypes.FreeProducer);
             PlayAnimation(ItemAnimations.TouchIdle);
             Parts.TapHint.SetActive(true);
             return;
@@ -225,7 +225,7 @@ public sealed partial class ItemController
             else if (itemData.CurrentSubTypeItemCandrop <= 0) ShowClock(d / period);
             if (!IsOnBoard) return;
         }
-        if (row.ItemType == 6 && itemData.UnlockStart == 1) AdvanceChestUnlock();
+        if (row.ItemType == ItemTypes.Chest && itemData.UnlockStart == 1) AdvanceChestUnlock();
     }
 
     /// <summary>A time skip: the item's running timers move <paramref name="sec"/> seconds into the past.</summary>
@@ -243,7 +243,7 @@ public sealed partial class ItemController
             itemData.DropItemTimeStamp -= sec;
             applied = true;
         }
-        if (itemDataBase.ItemType == 6 && itemData.UnlockStart == 1)
+        if (itemDataBase.ItemType == ItemTypes.Chest && itemData.UnlockStart == 1)
         {
             itemData.DropItemTimeStamp -= sec;
             applied = true;

@@ -65,14 +65,14 @@ public sealed partial class ItemController
 
     private static void GiveTapDrops(IngameItemData result, ItemDataBase r, ItemDataBase s, IngameItemData a, IngameItemData b, DataController data, double now)
     {
-        if (s.ItemType != 1)
+        if (s.ItemType != ItemTypes.Plain)
         {
             var perStack = s.NumberDropPerStack <= 0 ? 1 : s.NumberDropPerStack;
             result.Stack = (a.CurrentItemCandrop + b.CurrentItemCandrop) / perStack;
             if (result.Stack == 0) result.Stack = 1;
             result.CurrentItemCandrop = result.Stack * r.NumberDropPerStack;
         }
-        else if (r.ItemType == 2)
+        else if (r.ItemType == ItemTypes.Producer)
         {
             result.Stack = 1;
             result.CurrentItemCandrop = data.IsDoneTask(GamePlayController.TimersTaskID) ? r.NumberDropPerStack : 2;
@@ -88,13 +88,13 @@ public sealed partial class ItemController
 
     private static void GiveAutomaticDrops(IngameItemData result, ItemDataBase r, ItemDataBase s, IngameItemData a, IngameItemData b, double now)
     {
-        if (s.ItemType != 1)
+        if (s.ItemType != ItemTypes.Plain)
         {
             var perStack = s.DropPerStackSubType <= 0 ? 1 : s.DropPerStackSubType;
             result.StackSubType = (a.CurrentSubTypeItemCandrop + b.CurrentSubTypeItemCandrop) / perStack;
             result.CurrentSubTypeItemCandrop = result.StackSubType * r.DropPerStackSubType;
         }
-        else if (r.ItemType == 2)
+        else if (r.ItemType == ItemTypes.Producer)
         {
             result.StackSubType = 1;
             result.CurrentSubTypeItemCandrop = r.DropPerStackSubType;

@@ -64,7 +64,7 @@ public sealed partial class ItemController
     private void SetUpUnwrapped()
     {
         var row = itemDataBase;
-        isSource = row.ItemType is 2 or 3 or 5 or 7;
+        isSource = row.ItemType is ItemTypes.Producer or ItemTypes.OneShotProducer or ItemTypes.CobwebProducer or ItemTypes.FreeProducer;
         if (isSource)
         {
             if (Data.IsDoneTask(GamePlayController.TimersTaskID) || itemData.UnlockStart > 0) SetCurrentItemCandrop();

@@ -78,7 +78,7 @@ public sealed partial class ItemController : Component, ITimer
         if (isSource && IsOnBoard) CheckCanDropItem();
         if (!IsOnBoard) return;
         CheckTaskComplete();
-        if (itemDataBase.ItemType == 6 && Data.gameData.CurrentUnlockChest == "" && itemData.UnlockStart == 0)
+        if (itemDataBase.ItemType == ItemTypes.Chest && Data.gameData.CurrentUnlockChest == "" && itemData.UnlockStart == 0)
             Parts.ChestMark.SetActive(true);
     }
 
@@ -146,7 +146,7 @@ public sealed partial class ItemController : Component, ITimer
     /// <summary>Starts the unlock of a locked chest (the information bar's open button): one chest at a time.</summary>
     public void StartUnlockChest()
     {
-        if (itemDataBase.ItemType != 6 || itemData.UnlockStart != 0) return;
+        if (itemDataBase.ItemType != ItemTypes.Chest || itemData.UnlockStart != 0) return;
         // One chest at a time; a mark left by a chest no longer on the board does not block the others.
         var current = Data.gameData.CurrentUnlockChest;
         if (current != "" && Board.GetItemController(current) != null) return;

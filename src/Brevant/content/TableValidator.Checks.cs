@@ -19,15 +19,15 @@ public sealed partial class TableValidator
             if (!string.IsNullOrEmpty(r.DropItemLastID) && r.DropItemLastID != ItemDataBase.VanishID)
                 NeedItem("Item_Data", $"DropItemLastID of {r.ID}", r.DropItemLastID);
 
-            var producer = r.CanDropItem() || r.ItemType == 6;
+            var producer = r.CanDropItem() || r.ItemType == ItemTypes.Chest;
             if (producer)
             {
                 var weight = r.DropItem.Sum(kv => Math.Max(0, Int(kv.Value)));
                 if (r.DropItem.Count == 0 || weight <= 0) Problem("Item_Data", $"producer {r.ID} has nothing to drop");
                 if (r.MaxItemCanDrop() <= 0) Problem("Item_Data", $"producer {r.ID} holds no drops (NumberDropPerStack × MaxStack is 0)");
-                if (r.ItemType is 2 or 7 && r.StackRecharge <= 0) Problem("Item_Data", $"producer {r.ID} never recharges (StackRecharge 0)");
-                if (r.ItemType == 6 && r.StackRecharge <= 0) Problem("Item_Data", $"chest {r.ID} has no unlock time");
-                if (r.ItemType is 3 or 5 or 6 && r.DropItemLastID != ItemDataBase.VanishID && string.IsNullOrEmpty(r.DropItemLastID))
+                if (r.ItemType is ItemTypes.Producer or ItemTypes.FreeProducer && r.StackRecharge <= 0) Problem("Item_Data", $"producer {r.ID} never recharges (StackRecharge 0)");
+                if (r.ItemType == ItemTypes.Chest && r.StackRecharge <= 0) Problem("Item_Data", $"chest {r.ID} has no unlock time");
+                if (r.ItemType is ItemTypes.OneShotProducer or ItemTypes.CobwebProducer or ItemTypes.Chest && r.DropItemLastID != ItemDataBase.VanishID && string.IsNullOrEmpty(r.DropItemLastID))
                     Problem("Item_Data", $"one-shot {r.ID} stays on the board forever when empty (no DropItemLastID)");
             }
             if (r.SubType == 1)
@@ -36,7 +36,7 @@ public sealed partial class TableValidator
                 if (r.SubTypeRecharge <= 0) Problem("Item_Data", $"item {r.ID} drops by itself but never recharges (SubTypeRecharge 0)");
                 if (r.MaxSubTypeCanDrop() <= 0) Problem("Item_Data", $"item {r.ID} drops by itself but holds no drops");
             }
-            if (r.ItemType == 4 && ResourceHelper.GetTable(r.ItemTypeID) is { } table && r.ItemLevel > table.Length)
+            if (r.ItemType == ItemTypes.Resource && ResourceHelper.GetTable(r.ItemTypeID) is { } table && r.ItemLevel > table.Length)
                 Problem("Item_Data", $"resource {r.ID} is above the last value of its table ({table.Length} levels)");
         }
     }
@@ -61,7 +61,7 @@ public sealed partial class TableValidator
         // The time-skip tutorial, and with it the bubble gate, starts from a merge that makes "27_4_1".
         if (!_items.Any(r => r.MergeID == "27_4_1")) Problem("Item_Data", "no merge makes 27_4_1, so the time-skip tutorial and bubbles never start");
         if (!_items.Any(r => r.SubType == 1)) Problem("Item_Data", "no item drops by itself (SubType 1)");
-        var themed = _items.Where(r => r.ItemType == 1).GroupBy(r => r.ItemTypeID).Count(g => g.Count() is >= 6 and <= 12);
+        var themed = _items.Where(r => r.ItemType == ItemTypes.Plain).GroupBy(r => r.ItemTypeID).Count(g => g.Count() is >= 6 and <= 12);
         if (themed < 10) Problem("Item_Data", $"only {themed} plain chains have six to twelve levels (ten are needed)");
         foreach (var type in new[] { 2, 3, 5, 6, 7 })
             if (!_items.Any(r => r.ItemType == type)) Problem("Item_Data", $"no producer of item type {type}");
@@ -76,7 +76,7 @@ public sealed partial class TableValidator
         var chain = ItemIDs.GetItemTypeID(id);
         var level = ItemIDs.GetItemLevel(id);
         foreach (var r in _items)
-            foreach (var kv in r.DropItem.Where(_ => !free || r.ItemType != 5).Concat(r.SubTypeDrop))
+            foreach (var kv in r.DropItem.Where(_ => !free || r.ItemType != ItemTypes.CobwebProducer).Concat(r.SubTypeDrop))
                 if (ItemIDs.GetItemTypeID(kv.Key) == chain && ItemIDs.GetItemLevel(kv.Key) <= level) return true;
         return false;
     }

@@ -46,7 +46,7 @@ public sealed class ItemDataBase
     public int MaxSubTypeCanDrop() => MaxStackSubType * DropPerStackSubType;
 
     /// <summary>True for the producer types 2, 3, 5 and 7.</summary>
-    public bool CanDropItem() => ItemType is 2 or 3 or 5 or 7;
+    public bool CanDropItem() => ItemType is ItemTypes.Producer or ItemTypes.OneShotProducer or ItemTypes.CobwebProducer or ItemTypes.FreeProducer;
 
     /// <summary>Whether merging two of these makes another item.</summary>
     public bool HasMerge() => !string.IsNullOrEmpty(MergeID) && MergeID != "0";

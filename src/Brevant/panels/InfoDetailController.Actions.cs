@@ -118,7 +118,7 @@ public sealed partial class InfoDetailController
         PublishDataChange();
         var board = GamePlayController.instance;
         var view = board?.GetItemController(item.InstanceID);
-        if (row.ItemType == 6 && item.UnlockStart == 1)
+        if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 1)
         {
             item.CurrentItemCandrop = row.NumberDropPerStack * row.MaxStack;
             data.SetCurrentUnlockChest("");
@@ -138,7 +138,7 @@ public sealed partial class InfoDetailController
     /// <summary>An empty producer gets one stack at once and its recharge starts again.</summary>
     private static bool RefillProducer(IngameItemData item, ItemDataBase row, ItemController? view)
     {
-        if (row.ItemType != 2 || item.CurrentItemCandrop != 0) return false;
+        if (row.ItemType != ItemTypes.Producer || item.CurrentItemCandrop != 0) return false;
         item.CurrentItemCandrop = row.NumberDropPerStack;
         item.DropItemTimeStamp = Now;
         item.Stack = 1;
@@ -201,7 +201,7 @@ public sealed partial class InfoDetailController
         var row = idb;
         var data = DataController.instance;
         if (item == null || row == null || data == null) return;
-        if (row.ItemType != 6 || item.UnlockStart != 0 || data.gameData.CurrentUnlockChest != "") return;
+        if (row.ItemType != ItemTypes.Chest || item.UnlockStart != 0 || data.gameData.CurrentUnlockChest != "") return;
         var view = GamePlayController.instance?.GetItemController(item.InstanceID);
         if (view != null)
         {

@@ -97,7 +97,7 @@ public sealed partial class InfoDetailController
             {
                 Hide(BtnSell);
             }
-            else if (item.GetItemType() is not (2 or 3 or 5))
+            else if (item.GetItemType() is not (ItemTypes.Producer or ItemTypes.OneShotProducer or ItemTypes.CobwebProducer))
             {
                 Hide(BtnSell);
                 Show(BtnSell2);

@@ -196,13 +196,13 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         if (item == null || row == null || CoinSell != 0) return;
         var now = Now;
         // A closed chest waits for the one being opened: once that one is done, the open button comes back.
-        if (row.ItemType == 6 && item.UnlockStart == 0 && CountDownConfirm == 0
+        if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 0 && CountDownConfirm == 0
             && BtnOpenChest.Node.ActiveSelf != (DataController.instance?.gameData.CurrentUnlockChest == ""))
         {
             ResetData();
             return;
         }
-        if (row.ItemType == 6 && item.UnlockStart == 1)
+        if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 1)
         {
             Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
             txtSpeedUpCost.Value = Number(Cost);
@@ -213,7 +213,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
             txtUnlockLabel.Value = BubbleLifeText(item);
             if (log) Runtime.Current?.Log.Info("InfoDetail " + item.ITEM_STATUS + " " + BubbleLifeLeft(item).ToString("0", CultureInfo.InvariantCulture));
         }
-        if (row.ItemType == 2 && item.CurrentItemCandrop == 0)
+        if (row.ItemType == ItemTypes.Producer && item.CurrentItemCandrop == 0)
         {
             Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
             txtSpeedUpCost.Value = Number(Cost);
