@@ -26,6 +26,16 @@ public sealed class Preferences
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
+    /// <summary>Every stored key with its value (an int, a float or a string), in key order.</summary>
+    public IEnumerable<KeyValuePair<string, object>> Snapshot() =>
+        _entries.OrderBy(e => e.Key, StringComparer.Ordinal)
+            .Select(e => new KeyValuePair<string, object>(e.Key, e.Value.Kind switch
+            {
+                Kind.Int => e.Value.Int,
+                Kind.Float => e.Value.Float,
+                _ => e.Value.Text ?? "",
+            }));
+
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
 

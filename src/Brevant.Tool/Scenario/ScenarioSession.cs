@@ -115,7 +115,7 @@ public sealed class ScenarioSession : IDisposable
         return cell.Node.WorldRectCentre();
     }
 
-    /// <summary>Records the record, the selection, the log lines and the messages since the last dump.</summary>
+    /// <summary>Records the record, the selection, the log lines and the messages since the last dump, then the registered fields.</summary>
     public void Dump(string label)
     {
         var data = DataController.instance;
@@ -124,14 +124,16 @@ public sealed class ScenarioSession : IDisposable
         var log = new JsonArray();
         for (var i = _logIndex; i < lines.Count; i++) log.Add(lines[i].Message);
         _logIndex = lines.Count;
-        _dumps.Add(new JsonObject
+        var dump = new JsonObject
         {
             ["label"] = label,
             ["gameData"] = record,
             ["selected"] = GamePlayController.instance?.CurrentSelectedItem?.itemData.InstanceID,
             ["log"] = log,
             ["messages"] = _messages.TakeAll(),
-        });
+        };
+        ScenarioDumpFields.WriteInto(dump, this);
+        _dumps.Add(dump);
     }
 
     /// <summary>The output: {"dumps": [...]}.</summary>

@@ -10,6 +10,7 @@ public static class ScenarioSteps
         foreach (var step in BoardSteps.All) Register(step);
         foreach (var step in TaskSteps.All) Register(step);
         foreach (var step in PanelSteps.All) Register(step);
+        Register(new PressStep());
     }
 
     /// <summary>Adds a step kind; one with the same name is replaced.</summary>

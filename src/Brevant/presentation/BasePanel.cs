@@ -127,6 +127,16 @@ public class BasePanel : Component
         if (Panels is { } panels) panels.Shown = new Stack<BasePanel>();
     }
 
+    /// <summary>The panels open now (closing ones included), the newest first.</summary>
+    public static IReadOnlyList<BasePanel> OpenPanelsTopFirst()
+    {
+        var open = Panels?.Open;
+        if (open == null) return [];
+        var list = new List<BasePanel>(open);
+        list.Reverse();
+        return list;
+    }
+
     /// <summary>The open panel Escape would close, or null.</summary>
     public static BasePanel? TopOpenPanel()
     {

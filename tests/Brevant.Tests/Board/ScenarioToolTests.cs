@@ -40,6 +40,25 @@ public sealed class ScenarioToolTests : IDisposable
         Assert.DoesNotContain(merged["log"]!.AsArray(), l => ((string)l!).Contains("AddGameDataCurrentTask"));
     }
 
+    [Fact]
+    public void Press_reaches_a_shown_button_by_name_and_the_dump_lists_open_panels_and_preferences()
+    {
+        var script = """
+        {"steps": [
+            {"press": "NoSuchButton"},
+            {"press": "TaskButton"},
+            {"advance": 1},
+            {"dump": "task list"}]}
+        """;
+        var (code, output, _) = Run(script);
+        Assert.Equal(0, code);
+        var dump = JsonNode.Parse(output)!["dumps"]![0]!;
+        var refusal = Assert.Single(dump["log"]!.AsArray(), l => ((string)l!).Contains("no shown button named NoSuchButton"));
+        Assert.Contains("TaskButton", (string)refusal!);
+        Assert.Equal("TaskPanel", (string)dump["panels"]![0]!);
+        Assert.Equal(1, (int)dump["prefs"]!["should_show_top_notification"]!);
+    }
+
     [Theory]
     [InlineData("[1, 2]", "must be a JSON object")]
     [InlineData("{\"seed\": \"x\"}", "\"seed\"")]
