@@ -95,6 +95,8 @@ public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising
 
     void IPlayerClassification.LoadData() { }
 
+    public int GetPlayerClassifyLevel() => 0;
+
     void IAdsStore.LoadData() { }
 
     public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene) { }

@@ -17,6 +17,7 @@ public sealed class StepRecorder : IPurchaseProcessing, IDecorationStore, IPlaye
     void IDecorationStore.LoadData() => Steps.Add("decoration");
     void IDecorationStore.SetDecorationSkin(int id, int skin, bool isTaskDecoration) => Steps.Add($"skin {id} {skin} {isTaskDecoration}");
     void IPlayerClassification.LoadData() => Steps.Add("classification");
+    int IPlayerClassification.GetPlayerClassifyLevel() => 0;
     void IAdsStore.LoadData() => Steps.Add("ads");
     public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene) =>
         Steps.Add($"scene {sceneName} {currentIsAssetScene} {nextIsAssetScene}");
