@@ -12,12 +12,7 @@ public sealed class SqliteGameStore : SqlGameStore
     {
         // Cloud copies live here: made owner-only before SQLite creates it with the default permissions.
         if (!File.Exists(path) && !OperatingSystem.IsWindows())
-            new FileStream(path, new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            }).Dispose();
+            CreateOwnerOnly(path);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -28,6 +23,21 @@ public sealed class SqliteGameStore : SqlGameStore
     }
 
     public override string Engine => "sqlite";
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void CreateOwnerOnly(string path)
+    {
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            new FileStream(path, options).Dispose();
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another process made it first.
+        }
+    }
 
     protected override string RowLockClause => "";
 
