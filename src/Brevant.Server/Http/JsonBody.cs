@@ -91,6 +91,8 @@ public static class JsonBody
             return "missing field: " + MissingNames(message);
         if (message.Contains("Duplicate", StringComparison.OrdinalIgnoreCase))
             return "repeated field" + path;
+        if (e.Path == "$" && message.Contains("could not be converted", StringComparison.Ordinal))
+            return "expected a JSON object";
         if (e.Path is { Length: > 0 } && e.LineNumber is not null && message.Contains("could not be converted", StringComparison.Ordinal))
             return "wrong type" + path;
         return "malformed JSON" + path;
