@@ -7,29 +7,31 @@ namespace Brevant.Server.Dashboard;
 /// <summary>Plain SVG bar charts drawn on the server, so the page needs no script.</summary>
 public static class SvgCharts
 {
-    private const int Width = 560, Height = 220, Left = 44, Right = 12, Top = 30, Bottom = 42;
+    private const int Height = 220, Left = 44, Right = 12, Top = 30, Bottom = 42;
+    public const int NarrowWidth = 530, WideWidth = 1076;
 
     /// <summary>One bar per label; every label of a long row is still drawn, slanted.</summary>
     public static string Bars(string title, IReadOnlyList<(string Label, long Value)> bars, string colour) =>
-        Grouped(title, bars.Select(b => (b.Label, new[] { b.Value })).ToList(), [(title, colour)], legend: false);
+        Grouped(title, bars.Select(b => (b.Label, new[] { b.Value })).ToList(), [(title, colour)], NarrowWidth, legend: false);
 
     /// <summary>Groups of bars side by side, one colour per series, with a legend.</summary>
     public static string Grouped(string title, IReadOnlyList<(string Label, long[] Values)> groups,
-        IReadOnlyList<(string Name, string Colour)> series, bool legend = true)
+        IReadOnlyList<(string Name, string Colour)> series, int width = WideWidth, bool legend = true)
     {
         var svg = new StringBuilder();
         svg.Append(CultureInfo.InvariantCulture,
-            $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Width}\" height=\"{Height}\" viewBox=\"0 0 {Width} {Height}\" role=\"img\">");
+            $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{Height}\" viewBox=\"0 0 {width} {Height}\" role=\"img\">");
         svg.Append(CultureInfo.InvariantCulture, $"<title>{Escape(title)}</title>");
         svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{Left}\" y=\"18\" class=\"t\">{Escape(title)}</text>");
-        var max = Math.Max(1, groups.SelectMany(g => g.Values).DefaultIfEmpty(0).Max());
-        var plotW = Width - Left - Right;
+        var ticks = Ticks(groups.SelectMany(g => g.Values).DefaultIfEmpty(0).Max());
+        var max = ticks[^1];
+        var plotW = width - Left - Right;
         var plotH = Height - Top - Bottom;
-        foreach (var tick in Ticks(max))
+        foreach (var tick in ticks)
         {
             var y = Top + plotH - tick * plotH / (double)max;
             svg.Append(CultureInfo.InvariantCulture,
-                $"<line x1=\"{Left}\" x2=\"{Width - Right}\" y1=\"{y:0.#}\" y2=\"{y:0.#}\" class=\"g\"/><text x=\"{Left - 6}\" y=\"{y + 4:0.#}\" class=\"a\" text-anchor=\"end\">{tick}</text>");
+                $"<line x1=\"{Left}\" x2=\"{width - Right}\" y1=\"{y:0.#}\" y2=\"{y:0.#}\" class=\"g\"/><text x=\"{Left - 6}\" y=\"{y + 4:0.#}\" class=\"a\" text-anchor=\"end\">{tick}</text>");
         }
         if (groups.Count == 0)
             svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{Left + plotW / 2}\" y=\"{Top + plotH / 2}\" class=\"a\" text-anchor=\"middle\">no data yet</text>");
@@ -54,7 +56,7 @@ public static class SvgCharts
         }
         if (legend)
         {
-            var x = Width - Right;
+            var x = width - Right;
             for (var s = series.Count - 1; s >= 0; s--)
             {
                 x -= 8 + series[s].Name.Length * 7;
@@ -67,13 +69,20 @@ public static class SvgCharts
         return svg.ToString();
     }
 
-    private static IEnumerable<long> Ticks(long max)
+    /// <summary>Round steps (1, 2, 5, 10, 20, 50 ...) from 0 to the first one at or above the highest value.</summary>
+    internal static List<long> Ticks(long highest)
     {
+        highest = Math.Max(1, highest);
         var step = 1L;
-        while (max / step > 5)
-            step *= step.ToString(CultureInfo.InvariantCulture)[0] == '2' ? 5 : 2;
-        for (var v = 0L; v <= max; v += step)
-            yield return v;
+        while (highest / step > 5)
+            step = step.ToString(CultureInfo.InvariantCulture)[0] == '2' ? step * 5 / 2 : step * 2;
+        var ticks = new List<long>();
+        for (var v = 0L; ; v += step)
+        {
+            ticks.Add(v);
+            if (v >= highest)
+                return ticks;
+        }
     }
 
     private static string Escape(string text) => WebUtility.HtmlEncode(text);
