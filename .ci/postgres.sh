@@ -23,7 +23,7 @@ brevant_pg_start() {
         if [ ! -f "$dir/PG_VERSION" ]; then
             rm -rf "$dir"
             mkdir -p "$dir"
-            [ "${#run_as[@]}" -gt 0 ] && chown postgres "$dir"
+            if [ "${#run_as[@]}" -gt 0 ]; then chown postgres "$dir"; fi
             chmod 700 "$dir"
             # Trust is acceptable only because the cluster listens on the loopback address of a CI machine
             # and holds nothing but test data.
@@ -35,7 +35,8 @@ brevant_pg_start() {
             { echo "PostgreSQL did not start; its tests will skip"; return 0; }
     fi
     "$bin/psql" -h 127.0.0.1 -p "$port" -U postgres -tAc "SELECT 1 FROM pg_database WHERE datname='brevant_test'" | grep -q 1 ||
-        "$bin/psql" -h 127.0.0.1 -p "$port" -U postgres -qc "CREATE DATABASE brevant_test" >/dev/null
+        "$bin/psql" -h 127.0.0.1 -p "$port" -U postgres -qc "CREATE DATABASE brevant_test" >/dev/null ||
+        { echo "the test database could not be made; the PostgreSQL tests will skip"; return 0; }
     export BREVANT_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=postgres;Database=brevant_test"
     echo "PostgreSQL ready on 127.0.0.1:$port"
 }
