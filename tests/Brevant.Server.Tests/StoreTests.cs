@@ -10,8 +10,14 @@ public sealed class StoreTests
     private static GiftCode Code(string code, int uses, string? expires = null) =>
         new(code, """{"PackID":"X","Items":[]}""", uses, 0, expires, false, Noon);
 
+    // Reports the PostgreSQL runs as skipped, with the reason, when no database is configured.
     [PostgresFact]
-    public void PostgresIsReachableWhenConfigured() => Assert.NotNull(StoreEnginesAttribute.PostgresConnection);
+    public async Task The_configured_PostgreSQL_database_is_reachable()
+    {
+        await using var db = await TestDatabase.CreateAsync("postgres");
+        await using var store = await db.OpenStoreAsync();
+        Assert.Equal("postgres", store.Engine);
+    }
 
     [Theory, StoreEngines]
     public async Task Migrations_run_once_and_again_without_harm(string engine)
