@@ -37,7 +37,12 @@ internal static class DashboardEndpoints
             var from = to.AddDays(1 - days);
             var counts = await services.Store.ReadDashboardAsync(Day(from), Day(to), context.RequestAborted);
             var total = await services.Store.CountTrackingAsync(context.RequestAborted);
-            return Results.Content(DashboardPage.Render(counts, from, to, total, services.Store.Engine), "text/html; charset=utf-8");
+            DateOnly? funnelDay = StoreDays.TryParse(context.Request.Query["day"].ToString(), out var picked) && picked >= from && picked <= to
+                ? picked
+                : null;
+            var dayTasks = funnelDay is { } fd ? (await services.Store.ReadDashboardAsync(Day(fd), Day(fd), context.RequestAborted)).Tasks : null;
+            return Results.Content(DashboardPage.Render(counts, from, to, total, services.Store.Engine, dayTasks, funnelDay),
+                "text/html; charset=utf-8");
         });
 
         app.MapPost(ServerRoutes.Dashboard + "/login", async (HttpContext context) =>
@@ -52,10 +57,16 @@ internal static class DashboardEndpoints
         });
     }
 
-    private static string DaysQuery(HttpContext context) =>
-        context.Request.Query.TryGetValue("days", out var d) && int.TryParse(d, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-            ? "?days=" + n.ToString(CultureInfo.InvariantCulture)
-            : "";
+    // Only the view's own parameters survive the redirect, each re-read as what it must be.
+    private static string DaysQuery(HttpContext context)
+    {
+        var parts = new List<string>();
+        if (int.TryParse(context.Request.Query["days"], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            parts.Add("days=" + n.ToString(CultureInfo.InvariantCulture));
+        if (StoreDays.TryParse(context.Request.Query["day"].ToString(), out var day))
+            parts.Add("day=" + Day(day));
+        return parts.Count == 0 ? "" : "?" + string.Join("&", parts);
+    }
 
     private static string Day(DateOnly d) => d.ToString(StoreDays.Format, CultureInfo.InvariantCulture);
 }
