@@ -89,6 +89,8 @@ public sealed class GameServer : IAsyncDisposable
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        // An https address takes its certificate from the usual Kestrel settings (environment or appsettings).
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
