@@ -1,0 +1,80 @@
+using Brevant.Server.Load;
+using Brevant.Server.Storage;
+
+namespace Brevant.Server.Cli;
+
+/// <summary>The server's command line: serving, and the operator's commands on the same data.</summary>
+internal static class ServerCli
+{
+    public const string Usage = """
+        Brevant.Server [serve] [--urls URL] [--data-dir DIR] [--database CONNECTION_STRING]
+        Brevant.Server giftcode add CODE [--coins N] [--gems N] [--item ID=COUNT ...] [--uses N] [--expires YYYY-MM-DD]
+        Brevant.Server giftcode list | giftcode revoke CODE
+        Brevant.Server config set KEY VALUE | config set KEY --file PATH | config get [KEY] | config unset KEY
+        Brevant.Server events [--count N]
+        Brevant.Server load [--clients N] [--seconds S] [--redeemers N] [--uses N]
+        Every command takes --data-dir DIR or --database CONNECTION_STRING (SQLite in DIR when none is given).
+        """;
+
+    public static async Task<int> RunAsync(string[] argv, TextWriter output, TextWriter errors)
+    {
+        var args = new CliArgs(argv);
+        try
+        {
+            var command = args.Peek() is { } first && !first.StartsWith("--", StringComparison.Ordinal) ? args.Next("command") : "serve";
+            var dataDir = args.Option("--data-dir") ?? Environment.GetEnvironmentVariable("BREVANT_SERVER_DATA_DIR") ?? DataFolder.Default;
+            var database = args.Option("--database");
+            switch (command)
+            {
+                case "serve":
+                    return await ServeAsync(args, dataDir, database, output);
+                case "load":
+                    return await LoadRunner.RunFromCliAsync(args, dataDir, database, output);
+                case "giftcode":
+                case "config":
+                case "events":
+                    await using (var store = await StoreFactory.OpenAsync(dataDir, database))
+                        return command switch
+                        {
+                            "giftcode" => await GiftCodeCommands.RunAsync(args, store, output),
+                            "config" => await ConfigCommands.RunAsync(args, store, output),
+                            _ => await EventsCommand.RunAsync(args, store, output),
+                        };
+                case "help" or "--help" or "-h":
+                    output.WriteLine(Usage);
+                    return 0;
+                default:
+                    throw new CliException("unknown command: " + command);
+            }
+        }
+        catch (CliException e)
+        {
+            errors.WriteLine("error: " + e.Message);
+            errors.WriteLine(Usage);
+            return 2;
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            errors.WriteLine("error: " + e.Message);
+            return 1;
+        }
+    }
+
+    private static async Task<int> ServeAsync(CliArgs args, string dataDir, string? database, TextWriter output)
+    {
+        var urls = args.Option("--urls") ?? Environment.GetEnvironmentVariable("ASPNETCORE_URLS") ?? GameServerOptions.DefaultUrls;
+        args.EnsureDone();
+        await using var server = await GameServer.StartAsync(new GameServerOptions
+        {
+            DataDir = dataDir,
+            Urls = urls,
+            ConnectionString = database,
+            LogToConsole = true,
+        });
+        output.WriteLine($"Brevant server listening on {server.BaseAddress} ({server.Store.Engine})");
+        output.WriteLine($"Dashboard: {server.BaseAddress}dashboard (operator token in {Path.Combine(Path.GetFullPath(dataDir), Security.SecretFile.OperatorTokenName)})");
+        output.WriteLine("Press Ctrl+C to stop.");
+        await server.WaitForShutdownAsync();
+        return 0;
+    }
+}

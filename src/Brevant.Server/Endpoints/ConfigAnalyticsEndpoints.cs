@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Brevant.Server.Contract;
+using Brevant.Server.Http;
+using Brevant.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Brevant.Server.Endpoints;
+
+internal static class ConfigAnalyticsEndpoints
+{
+    public const int MaxParams = 25;
+
+    public static void Map(WebApplication app, ServerServices services)
+    {
+        app.MapGet(ServerRoutes.Config, async (HttpContext context) =>
+        {
+            context.Response.Headers.CacheControl = "no-store";
+            return Results.Json(await services.Store.GetConfigAsync(context.RequestAborted), JsonBody.Output);
+        });
+
+        app.MapPost(ServerRoutes.Analytics, async (HttpContext context) =>
+        {
+            var body = await JsonBody.ReadAsync<AnalyticsBatch>(context.Request, services.Options.MaxAnalyticsBytes);
+            if (body.Value is not { } batch)
+                return ApiError.BadRequest(body.Error!);
+            if (Problem(batch, services.Options.MaxAnalyticsEvents) is { } problem)
+                return ApiError.BadRequest(problem);
+            var events = batch.Events.Select(e => (e.Name, JsonSerializer.Serialize(e.Params, JsonBody.Output))).ToList();
+            await services.Store.AddAnalyticsAsync(new AnalyticsEntry(services.Now, batch.DeviceId, events, batch.UserProperties.ToList()),
+                context.RequestAborted);
+            return Results.NoContent();
+        });
+    }
+
+    private static string? Problem(AnalyticsBatch batch, int maxEvents)
+    {
+        if (!TextRules.IsPlain(batch.DeviceId, 128))
+            return "bad deviceId";
+        if (batch.Events is null || batch.UserProperties is null)
+            return "events and userProperties may not be null";
+        if (batch.Events.Count > maxEvents)
+            return $"too many events (limit {maxEvents})";
+        foreach (var e in batch.Events)
+        {
+            if (e is null || !TextRules.IsEventName(e.Name))
+                return "event names are lower-case words joined by _";
+            if (e.Params is null || e.Params.Count > MaxParams)
+                return $"at most {MaxParams} params per event";
+            foreach (var (key, value) in e.Params)
+                if (!TextRules.IsEventName(key) || value.ValueKind is not (JsonValueKind.String or JsonValueKind.Number) ||
+                    value.ValueKind == JsonValueKind.String && value.GetString()!.Length > 256)
+                    return "params are named like events and hold text or numbers";
+        }
+        foreach (var (key, value) in batch.UserProperties)
+            if (!TextRules.IsEventName(key) || value is null || value.Length > 256)
+                return "user properties are named like events and hold short texts";
+        return null;
+    }
+}

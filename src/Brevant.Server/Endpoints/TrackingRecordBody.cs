@@ -1,0 +1,35 @@
+using System.Text.Json.Serialization;
+
+namespace Brevant.Server.Endpoints;
+
+/// <summary>The fields a tracking record may hold; any other field, or a value that is not a string, is refused.</summary>
+internal sealed class TrackingRecordBody
+{
+    [JsonPropertyName("appId"), JsonRequired] public string AppId { get; set; } = "";
+    [JsonPropertyName("deviceId"), JsonRequired] public string DeviceId { get; set; } = "";
+    [JsonPropertyName("os"), JsonRequired] public string Os { get; set; } = "";
+    [JsonPropertyName("version"), JsonRequired] public string Version { get; set; } = "";
+    [JsonPropertyName("iapType"), JsonRequired] public string IapType { get; set; } = "";
+    [JsonPropertyName("deviceName"), JsonRequired] public string DeviceName { get; set; } = "";
+    [JsonPropertyName("socialId"), JsonRequired] public string SocialId { get; set; } = "";
+    [JsonPropertyName("cloudId"), JsonRequired] public string CloudId { get; set; } = "";
+    [JsonPropertyName("name"), JsonRequired] public string Name { get; set; } = "";
+    [JsonPropertyName("value"), JsonRequired] public string Value { get; set; } = "";
+    [JsonPropertyName("num")] public string? Num { get; set; }
+    [JsonPropertyName("numstr")] public string? NumStr { get; set; }
+
+    /// <summary>A short reason when the fields are there but their values cannot be right.</summary>
+    public string? Problem()
+    {
+        if (!Http.TextRules.IsAppId(AppId))
+            return "appId must be 24 hexadecimal digits";
+        if (!Http.TextRules.IsPlain(DeviceId, 128))
+            return "bad deviceId";
+        if (!Http.TextRules.IsPlain(Name, 128) || !Http.TextRules.IsPlain(Value, 64))
+            return "bad name or value";
+        if ((Num is null) != (NumStr is null))
+            return "num and numstr come together";
+        string?[] rest = [Os, Version, IapType, DeviceName, SocialId, CloudId, Num, NumStr];
+        return rest.Any(t => t is { Length: > 256 }) ? "field too long" : null;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Brevant.Server.Contract;
+using Brevant.Server.Endpoints;
+using Brevant.Server.Http;
+using Brevant.Server.Security;
+using Brevant.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Brevant.Server;
+
+/// <summary>
+/// The game's services in one process: the standalone server runs one, and the desktop game can start one
+/// inside itself (on 127.0.0.1 with port 0 and SQLite in its data folder).
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private GameServer(WebApplication app, IGameStore store, Uri baseAddress, string operatorToken)
+    {
+        this.app = app;
+        Store = store;
+        BaseAddress = baseAddress;
+        OperatorToken = operatorToken;
+    }
+
+    /// <summary>Where the first address it listens on is reached, ending in "/".</summary>
+    public Uri BaseAddress { get; }
+
+    public IGameStore Store { get; }
+
+    /// <summary>The dashboard's token (kept in the data folder); for the host to show its operator, never logged.</summary>
+    public string OperatorToken { get; }
+
+    /// <summary>Starts on 127.0.0.1 with a free port unless <paramref name="urls"/> says otherwise.</summary>
+    public static Task<GameServer> StartAsync(string dataDir, string? urls = null, string? connectionString = null, CancellationToken ct = default) =>
+        StartAsync(new GameServerOptions { DataDir = dataDir, Urls = urls ?? "http://127.0.0.1:0", ConnectionString = connectionString }, ct);
+
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken ct = default)
+    {
+        var dataDir = DataFolder.Ensure(options.DataDir);
+        var tokens = new TokenService(SecretFile.LoadOrCreate(dataDir, SecretFile.SigningKeyName), options.TokenLifetime);
+        var operatorToken = SecretFile.LoadOrCreateText(dataDir, SecretFile.OperatorTokenName);
+        var store = await StoreFactory.OpenAsync(dataDir, options.ConnectionString, ct);
+        try
+        {
+            var app = Build(options, new ServerServices(options, store, tokens, new OperatorAuth(operatorToken)));
+            await app.StartAsync(ct);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            return new GameServer(app, store, new Uri(address.TrimEnd('/') + "/"), operatorToken);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    public Task StopAsync(CancellationToken ct = default) => app.StopAsync(ct);
+
+    /// <summary>Returns when the server is told to stop (Ctrl+C in a console).</summary>
+    public Task WaitForShutdownAsync(CancellationToken ct = default) => app.WaitForShutdownAsync(ct);
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        await Store.DisposeAsync();
+    }
+
+    private static WebApplication Build(GameServerOptions options, ServerServices services)
+    {
+        // Production always: the development error page would show stack traces to clients.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            EnvironmentName = Environments.Production,
+            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+            Args = [],
+        });
+        builder.Logging.ClearProviders();
+        if (options.LogToConsole)
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        // An https address takes its certificate from the usual Kestrel settings (environment or appsettings).
+        builder.WebHost.UseKestrelHttpsConfiguration();
+        builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxCloudCopyBytes, Math.Max(options.MaxAnalyticsBytes, options.MaxRecordBytes)) + 1;
+        });
+        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.PropertyNamingPolicy = null);
+
+        var app = builder.Build();
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = async context =>
+            {
+                // Never the exception itself: it may hold a stack trace, SQL or a file path.
+                var bad = context.Features.Get<IExceptionHandlerFeature>()?.Error is BadHttpRequestException;
+                context.Response.StatusCode = bad ? StatusCodes.Status400BadRequest : StatusCodes.Status500InternalServerError;
+                context.Response.ContentType = "application/json";
+                await context.Response.WriteAsync(JsonSerializer.Serialize(new { error = bad ? "bad request" : "server error" }));
+            },
+        });
+        app.MapGet(ServerRoutes.Health, () => Results.Json(new { status = "ok", engine = services.Store.Engine }));
+        TrackingEndpoints.Map(app, services);
+        GiftCodeEndpoints.Map(app, services);
+        AccountEndpoints.Map(app, services);
+        ConfigAnalyticsEndpoints.Map(app, services);
+        DashboardEndpoints.Map(app, services);
+        return app;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using Brevant.Server.Cli;
+using Brevant.Server.Contract;
+using Brevant.Server.Http;
+using Brevant.Server.Storage;
+
+namespace Brevant.Server.Load;
+
+public sealed record LoadSettings(int Clients = 50, TimeSpan? Duration = null, int Redeemers = 20, int Uses = 5)
+{
+    public TimeSpan Length => Duration ?? TimeSpan.FromSeconds(10);
+}
+
+/// <summary>What a load run saw; <c>Problems</c> is empty when nothing was lost or over-redeemed.</summary>
+public sealed record LoadReport(
+    string Engine, long Sent, long Accepted, long Stored, double Seconds, double P50Ms, double P99Ms,
+    int Redeemed, int Uses, long UsesCounted, IReadOnlyList<string> Problems)
+{
+    public double PerSecond => Seconds > 0 ? Accepted / Seconds : 0;
+
+    public override string ToString()
+    {
+        var checks = Problems.Count == 0 ? "all checks passed" : "PROBLEMS: " + string.Join("; ", Problems);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Engine}: {Accepted} of {Sent} tracking records accepted, {Stored} stored, in {Seconds:0.0} s = {PerSecond:0} per second; latency p50 {P50Ms:0.0} ms, p99 {P99Ms:0.0} ms; gift code with {Uses} uses redeemed {Redeemed} times (counted {UsesCounted}); {checks}");
+    }
+}
+
+/// <summary>
+/// Many clients posting tracking records at once, then devices racing to redeem one code, each twice at
+/// the same time; checks afterwards that every accepted record was stored and no use was given twice.
+/// </summary>
+public static class LoadRunner
+{
+    public static async Task<LoadReport> RunAsync(GameServer server, LoadSettings settings, CancellationToken ct = default)
+    {
+        using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = Math.Max(settings.Clients, settings.Redeemers * 2) };
+        using var http = new HttpClient(handler) { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
+        var problems = new List<string>();
+        var before = await server.Store.CountTrackingAsync(ct);
+
+        var latencies = new List<double>[settings.Clients];
+        long sent = 0, accepted = 0;
+        var clock = Stopwatch.StartNew();
+        var deadline = settings.Length;
+        await Task.WhenAll(Enumerable.Range(0, settings.Clients).Select(client => Task.Run(async () =>
+        {
+            var mine = latencies[client] = new List<double>();
+            for (var i = 0; clock.Elapsed < deadline && !ct.IsCancellationRequested; i++)
+            {
+                var body = Record($"load-{client}", "ta0_1_" + (i % 20 + 1), i % 2 == 0 ? TrackingFields.TaskStart : TrackingFields.TaskDone);
+                var start = Stopwatch.GetTimestamp();
+                Interlocked.Increment(ref sent);
+                try
+                {
+                    using var response = await http.PostAsync(ServerRoutes.TrackingEvent, Json(body), ct);
+                    if (response.IsSuccessStatusCode)
+                        Interlocked.Increment(ref accepted);
+                }
+                catch (HttpRequestException) { }
+                mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }, ct)));
+        var seconds = clock.Elapsed.TotalSeconds;
+        var stored = await server.Store.CountTrackingAsync(ct) - before;
+        if (accepted != sent)
+            problems.Add($"{sent - accepted} records refused or failed");
+        if (stored != accepted)
+            problems.Add($"{accepted} accepted but {stored} stored");
+
+        var (redeemed, counted) = await RaceAsync(http, server.Store, settings, ct);
+        var expected = Math.Min(settings.Uses, settings.Redeemers);
+        if (redeemed != expected)
+            problems.Add($"{redeemed} redemptions where {expected} were due");
+        if (counted != redeemed)
+            problems.Add($"{redeemed} redemptions answered but {counted} counted");
+
+        var all = latencies.Where(l => l is not null).SelectMany(l => l).Order().ToArray();
+        return new LoadReport(server.Store.Engine, sent, accepted, stored, seconds, Percentile(all, 0.50), Percentile(all, 0.99),
+            redeemed, settings.Uses, counted, problems);
+    }
+
+    private static async Task<(int Redeemed, long Counted)> RaceAsync(HttpClient http, IGameStore store, LoadSettings settings, CancellationToken ct)
+    {
+        var code = "LOAD" + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 6);
+        var pack = new Pack { PackID = code, Items = [new KeyValue("Coin", "100")] };
+        await store.AddGiftCodeAsync(new GiftCode(code, JsonSerializer.Serialize(pack, JsonBody.Output), settings.Uses, 0, null, false, DateTimeOffset.UtcNow), ct);
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Each device asks twice at once: only one of its two may win.
+        var attempts = Enumerable.Range(0, settings.Redeemers * 2).Select(i => Task.Run(async () =>
+        {
+            await gate.Task;
+            var request = new GiftCodeRequest { AppId = LoadAppId, DeviceId = $"racer-{i / 2}", Os = 2, Code = code };
+            using var response = await http.PostAsync(ServerRoutes.GiftCodeCheck, Json(JsonSerializer.Serialize(request, JsonBody.Output)), ct);
+            var text = await response.Content.ReadAsStringAsync(ct);
+            return response.StatusCode == HttpStatusCode.OK && text.Contains("\"gift\"", StringComparison.Ordinal) ? i / 2 : -1;
+        }, ct)).ToList();
+        gate.SetResult();
+        var winners = (await Task.WhenAll(attempts)).Where(d => d >= 0).ToList();
+        var redeemed = winners.Distinct().Count() == winners.Count ? winners.Count : -winners.Count;
+        var counted = (await store.ListGiftCodesAsync(ct)).Single(c => c.Code == code).Uses;
+        return (redeemed, counted);
+    }
+
+    public const string LoadAppId = "c0ffa4e9b7d2318e5a6b4f07";
+
+    /// <summary>A task record with the device fields first, as the game writes it.</summary>
+    public static string Record(string deviceId, string name, string value) =>
+        $$"""{"appId":"{{LoadAppId}}","deviceId":"{{deviceId}}","os":"2","version":"1.0","iapType":"0","deviceName":"load","socialId":"null","cloudId":"null","name":"{{name}}","value":"{{value}}"}""";
+
+    private static StringContent Json(string body) => new(body, Encoding.UTF8, "application/json");
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+
+    internal static async Task<int> RunFromCliAsync(CliArgs args, string dataDir, string? database, TextWriter output)
+    {
+        var settings = new LoadSettings(args.IntOption("--clients", 50, 1), TimeSpan.FromSeconds(args.IntOption("--seconds", 10, 1)),
+            args.IntOption("--redeemers", 20, 1), args.IntOption("--uses", 5, 1));
+        args.EnsureDone();
+        await using var server = await GameServer.StartAsync(new GameServerOptions
+        {
+            DataDir = dataDir,
+            Urls = "http://127.0.0.1:0",
+            ConnectionString = database,
+            GiftCodeAttemptsPerAddress = 0,
+        });
+        output.WriteLine($"load on {server.BaseAddress} ({server.Store.Engine}): {settings.Clients} clients for {settings.Length.TotalSeconds:0} s, " +
+                         $"{settings.Redeemers} devices racing for a code with {settings.Uses} uses");
+        var report = await RunAsync(server, settings);
+        output.WriteLine(report);
+        return report.Problems.Count == 0 ? 0 : 1;
+    }
+}

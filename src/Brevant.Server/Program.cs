@@ -1,0 +1,1 @@
+return await Brevant.Server.Cli.ServerCli.RunAsync(args, Console.Out, Console.Error);
