@@ -6,8 +6,19 @@ namespace Brevant.Engine.UI;
 /// <summary>A one-line text entry: click to focus, type, Enter or a click elsewhere ends the edit.</summary>
 public sealed class InputField : Component, IPointerClickHandler
 {
-    /// <summary>The field being typed into, if any.</summary>
-    public static InputField? Focused { get; private set; }
+    /// <summary>The field of the current run being typed into, if any.</summary>
+    public static InputField? Focused
+    {
+        get => Runtime.Current?.Services.Get<FocusHolder>()?.Field;
+        private set
+        {
+            var services = Runtime.Current?.Services;
+            if (services == null) return;
+            services.Set(new FocusHolder(value));
+        }
+    }
+
+    private sealed record FocusHolder(InputField? Field);
 
     public string Text { get; set; } = "";
     public string Placeholder { get; set; } = "";
