@@ -5,6 +5,10 @@ namespace Brevant.Core;
 public sealed partial class DataController
 {
     private Dictionary<string, ItemDataBase>? _itemIndex;
+
+    // The list and row count the index was built from: the catalogue may be replaced (or grown) at any time.
+    private List<ItemDataBase>? _indexedRows;
+    private int _indexedCount;
     private List<int>? _buySlotPrices;
 
     /// <summary>The item catalogue, parsed on first use.</summary>
@@ -22,11 +26,14 @@ public sealed partial class DataController
     public ItemDataBase? GetItemDataBase(string ID)
     {
         var rows = GetItemDataBases();
-        if (_itemIndex == null)
+        if (_itemIndex == null || !ReferenceEquals(rows, _indexedRows) || rows.Count != _indexedCount)
         {
             // First match wins, as a walk from the front would find it.
             _itemIndex = new Dictionary<string, ItemDataBase>(rows.Count, StringComparer.Ordinal);
-            foreach (var row in rows) _itemIndex.TryAdd(row.ID ?? "", row);
+            foreach (var row in rows)
+                if (row != null) _itemIndex.TryAdd(row.ID ?? "", row);
+            _indexedRows = rows;
+            _indexedCount = rows.Count;
         }
         return ID != null && _itemIndex.TryGetValue(ID, out var found) ? found : null;
     }

@@ -42,7 +42,7 @@ public static class ToolHelper
     {
         if (source is null) return default;
         var type = source.GetType();
-        if (!IsSerializable(type)) throw new ArgumentException("The type must be serializable.", nameof(source));
+        if (!IsSerializable(type)) throw new ArgumentException("The type must be serializable.");
         return (T?)GameJson.Clone(source, type);
     }
 

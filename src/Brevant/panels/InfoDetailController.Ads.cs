@@ -60,7 +60,17 @@ public sealed partial class InfoDetailController
         if (item == null || row == null) return;
         var view = GamePlayController.instance?.GetItemController(item.InstanceID);
         if (view != null) view.WatchingAdsBubble = true;
-        Ads.ShowVideoReward(() => DelayEarnReward(AdBubble, item, row), static () => { });
+        var earned = false;
+        Ads.ShowVideoReward(() =>
+        {
+            earned = true;
+            DelayEarnReward(AdBubble, item, row);
+        }, () =>
+        {
+            // A video closed without its reward gives the bubble back its lifetime (the reward clears the flag itself).
+            if (earned || view == null || view.IsDestroyed) return;
+            view.WatchingAdsBubble = false;
+        });
     }
 
     /// <summary>The reward of a watched video: its buttons go, and 0.15 s later the view is recorded and the item paid.</summary>

@@ -97,26 +97,18 @@ public sealed class TopBarController : Component, IMessageHandle
         LevelUpEffect.SetActive(row != null && data.EXP >= row.Exp);
     }
 
-    /// <summary>Live regeneration: whole 120-second periods since the time stamp become energy, up to 100.</summary>
+    /// <summary>Live regeneration through the store's one check; shows the countdown to the next point.</summary>
     public void EnergyTick()
     {
         var data = Data;
         if (data == null) return;
-        if (data.Energy >= GameData.MAX_ENERGY)
+        var left = data.CheckEnergyRegeneration();
+        if (left < 0)
         {
             EnergyCountdown.Node.SetActive(false);
             return;
         }
-        var now = ToolHelper.ConvertToUnixTimeNow();
-        var d = (long)(now - data.gameData.EnergyTimeStamp);
-        if (d >= DataController.ENERGY_COOLDOWN)
-        {
-            data.Energy = (int)Math.Min(GameData.MAX_ENERGY, data.Energy + d / DataController.ENERGY_COOLDOWN);
-            MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
-            data.gameData.EnergyTimeStamp = now;
-        }
         EnergyCountdown.Node.SetActive(true);
-        var left = (int)Math.Clamp(DataController.ENERGY_COOLDOWN - d, int.MinValue, int.MaxValue);
         if (left == _countdown) return;
         _countdown = left;
         EnergyCountdown.Value = CountdownText(left);

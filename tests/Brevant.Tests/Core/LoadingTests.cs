@@ -123,6 +123,10 @@ public class LoadingTests
         var d = h.Data;
         Assert.Equal("1_2_5", d.GetItemDataBase("1_2_4")!.MergeID);
         Assert.Null(d.GetItemDataBase("99_1_1"));
+        // A catalogue replaced (as remote configuration does) is looked up afresh.
+        d.ItemDataBases = [new ItemDataBase { ID = "99_1_1", MergeID = "0" }];
+        Assert.Null(d.GetItemDataBase("1_2_4"));
+        Assert.Equal("0", d.GetItemDataBase("99_1_1")!.MergeID);
         Assert.Null(d.GetInfoMaxLevel(99));
         Assert.StartsWith("3_1_1,3_1_2", d.GetInfoMaxLevel(3)!.Value);
         Assert.Null(d.GetPlayerLevelData(999));

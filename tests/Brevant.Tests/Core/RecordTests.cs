@@ -143,7 +143,7 @@ public class RecordTests
         Assert.Equal(GameJson.ToJson(source), GameJson.ToJson(copy));
         Assert.Null(ToolHelper.Clone<GameData>(null));
         var ex = Assert.Throws<ArgumentException>(() => ToolHelper.Clone(new NotARecord()));
-        Assert.StartsWith("The type must be serializable.", ex.Message);
+        Assert.Equal("The type must be serializable.", ex.Message);
     }
 
     private sealed class NotARecord

@@ -88,4 +88,20 @@ public sealed class RewardedVideoTests
         Assert.Equal(TestRows.Cost100, p.B.IdAt(2, 2));
         Assert.Equal(["Ad_Bubble"], p.Ads.Completed);
     }
+
+    [Fact]
+    public void A_bubble_video_closed_without_its_reward_lets_the_bubble_expire_again()
+    {
+        using var p = PanelHost.Open(h => SetUp(h, "bubble100"), rows: TestRows.All);
+        p.Ads.Ready = true;
+        p.B.Tap(2, 2);
+        p.Press(p.Bar.btnUnlockBubbleAds);
+        var view = p.B.At(2, 2)!;
+        p.Ads.Finish(earned: false);
+        Assert.False(view.WatchingAdsBubble);
+        p.B.Host.WallClock.Advance(90);
+        p.B.Advance(1.0);
+        Assert.NotEqual(ITEM_STATUS.DOUBLE_BUBBLE, p.B.At(2, 2)!.itemData.ITEM_STATUS);
+        Assert.Empty(p.Ads.Completed);
+    }
 }
