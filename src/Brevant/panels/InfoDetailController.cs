@@ -195,8 +195,9 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         var row = idb;
         if (item == null || row == null || CoinSell != 0) return;
         var now = Now;
-        // A closed chest waits for the one being opened: once that one is done, the open button comes back.
-        if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 0 && CountDownConfirm == 0
+        // A closed chest waits for the one being opened: once that one is done, the open button comes back. A
+        // wrapped chest never shows that button, so it must not be rebuilt (and its video offer logged) each tick.
+        if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 0 && item.ITEM_STATUS == ITEM_STATUS.NONE && CountDownConfirm == 0
             && BtnOpenChest.Node.ActiveSelf != (DataController.instance?.gameData.CurrentUnlockChest == ""))
         {
             ResetData();

@@ -104,4 +104,25 @@ public sealed class RewardedVideoTests
         Assert.NotEqual(ITEM_STATUS.DOUBLE_BUBBLE, p.B.At(2, 2)!.itemData.ITEM_STATUS);
         Assert.Empty(p.Ads.Completed);
     }
+
+    [Theory]
+    [InlineData(ITEM_STATUS.DOUBLE_BUBBLE)]
+    [InlineData(ITEM_STATUS.COBWEBBED)]
+    [InlineData(ITEM_STATUS.NONE)]
+    public void A_steady_selection_of_a_closed_chest_logs_nothing_per_tick(ITEM_STATUS status)
+    {
+        var chest = PanelHost.Row("66_6_1", 6, r => { r.Cost = 50; r.StackRecharge = 600; r.NumberDropPerStack = 2; r.MaxStack = 1; });
+        using var p = PanelHost.Open(h =>
+        {
+            h.Record.DoneTasks.Add("0_1_4");
+            h.Put("66_6_1", 2, 2, status, r => r.BubbleTimeStamp = h.Now);
+        }, rows: [.. TestRows.All, chest]);
+        p.Ads.Ready = true;
+        p.B.Tap(2, 2);
+        var shown = p.Analytics.Events.ToList();
+        var buttons = p.ShownButtons();
+        p.B.Advance(5.5);
+        Assert.Equal(shown, p.Analytics.Events);
+        Assert.Equal(buttons, p.ShownButtons());
+    }
 }
