@@ -97,8 +97,9 @@ public sealed partial class ItemController
     public void DoMoveToCenter(bool ShowEffect)
     {
         canTap = false;
-        // While it flies the view lets taps through, so quick taps on a producer reach the producer.
-        Node.BlocksRaycasts = false;
+        // While it flies the view still catches the pointer and ignores it (canTap is false): a tap on a freshly
+        // dropped item that still sits over its producer must not drop again from the producer beneath.
+        if (!_lifted) Node.BlocksRaycasts = true;
         var cell = Node.Parent;
         if (cell == null) return;
         siblingIndex = cell.SiblingIndex;

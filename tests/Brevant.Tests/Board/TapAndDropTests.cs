@@ -36,6 +36,11 @@ public sealed class TapAndDropTests
             h.Record.ListInitItemIDs.Add(new InitItemIDs { ItemIDRoots = "1_2", DropIDs = ["7_1_2", "16_1_1"] });
         }, timers: false);
         b.Use(4, 3);
+        // The drop still flies over its producer: this tap lands on it and does nothing.
+        b.Tap(4, 3);
+        Assert.Equal(99, b.Data.Energy);
+        Assert.Equal(7, b.At(4, 3)!.itemData.CurrentItemCandrop);
+        b.Advance(0.5);
         b.Tap(4, 3);
         Assert.Equal(98, b.Data.Energy);
         Assert.Equal("7_1_2", b.IdAt(5, 3));
@@ -81,6 +86,7 @@ public sealed class TapAndDropTests
         using var b = BoardHost.Open(h => h.Put("41_5_1", 4, 3, tweak: r => { r.CurrentItemCandrop = 2; r.Stack = 1; }), timers: false);
         b.Use(4, 3);
         Assert.Equal(ITEM_STATUS.COBWEBBED, b.At(5, 3)!.itemData.ITEM_STATUS);
+        b.Advance(0.5);
         b.Tap(4, 3);
         Assert.Null(b.IdAt(4, 3));
         Assert.Null(b.Board.CurrentSelectedItem);
