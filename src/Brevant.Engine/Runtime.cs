@@ -38,7 +38,7 @@ public sealed class Runtime
         Tweens = new TweenRunner(Clock);
         Log = new DebugLog();
         Random = new SeededRandom(seed);
-        Prefs = persistPreferences ? new Preferences(paths.File("prefs.json")) : new Preferences();
+        Prefs = persistPreferences ? new Preferences(paths.File("prefs.json"), Log) : new Preferences();
         FlowCurrent.Value = this;
         _lastMade = this;
     }

@@ -44,6 +44,53 @@ public sealed class StorageTests : IDisposable
         Assert.True(File.Exists(path + ".bad"));
     }
 
+    [Theory]
+    [InlineData("{\"float\":null}")]
+    [InlineData("{\"float\":\"abc\"}")]
+    [InlineData("{\"float\":\"1e39\"}")]
+    [InlineData("{\"float\":[1]}")]
+    [InlineData("{\"int\":1.5}")]
+    [InlineData("{\"int\":\"7\"}")]
+    [InlineData("{\"int\":99999999999}")]
+    [InlineData("{\"string\":5}")]
+    [InlineData("{\"string\":null}")]
+    [InlineData("{}")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("\"text\"")]
+    public void A_value_of_any_other_shape_is_dropped_with_a_line_naming_its_key_and_the_rest_is_kept(string value)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "prefs.json");
+        File.WriteAllText(path, "{\"a\":{\"int\":3},\"k\":" + value + ",\"b\":{\"float\":\"2.5\"},\"c\":{\"string\":\"x\"}}");
+        using var log = new Diagnostics.DebugLog { Capture = true, WriteToConsole = false };
+        var prefs = new Preferences(path, log);
+        Assert.False(prefs.HasKey("k"));
+        Assert.Equal(3, prefs.GetInt("a"));
+        Assert.Equal(2.5f, prefs.GetFloat("b"));
+        Assert.Equal("x", prefs.GetString("c"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("\"k\"", line.Message);
+        Assert.StartsWith("prefs.json: key", line.Message);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[{\"int\":1}]")]
+    [InlineData("")]
+    public void An_unreadable_preferences_file_is_kept_aside_with_one_line(string text)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "prefs.json");
+        File.WriteAllText(path, text);
+        // The copy of an earlier unreadable file cannot be replaced: still no exception.
+        Directory.CreateDirectory(path + ".bad");
+        using var log = new Diagnostics.DebugLog { Capture = true, WriteToConsole = false };
+        var prefs = new Preferences(path, log);
+        Assert.True(prefs.LoadFailed);
+        Assert.StartsWith("prefs.json could not be read (", Assert.Single(log.Lines).Message);
+    }
+
     public sealed class Sample
     {
         public string Zeta = "z";

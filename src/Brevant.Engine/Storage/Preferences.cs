@@ -12,17 +12,29 @@ public sealed class Preferences
 {
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly Diagnostics.DebugLog? _log;
     private bool _dirty;
 
     /// <summary>Preferences kept in memory only.</summary>
     public Preferences() { }
 
-    /// <summary>Preferences persisted at <paramref name="path"/>, loaded now if the file exists.</summary>
-    public Preferences(string path)
+    /// <summary>
+    /// Preferences persisted at <paramref name="path"/>, loaded now if the file exists. Whatever the file holds,
+    /// the constructor does not throw: a value it cannot read is dropped (or the whole file set aside) with a line
+    /// on <paramref name="log"/>.
+    /// </summary>
+    public Preferences(string path, Diagnostics.DebugLog? log = null)
     {
         _path = path;
+        _log = log;
         Load();
     }
+
+    /// <summary>Lines written while loading: one per key dropped, or one for a file set aside.</summary>
+    public int LoadProblems { get; private set; }
+
+    /// <summary>The file could not be read at all and the preferences started empty.</summary>
+    public bool LoadFailed { get; private set; }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
@@ -95,24 +107,120 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            foreach (var prop in doc.RootElement.EnumerateObject())
+            if (!File.Exists(_path)) return;
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report(Path.GetFileName(_path) + " could not be read (" + ex.Message + "); the preferences start empty");
+            LoadFailed = true;
+            return;
+        }
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                if (prop.Value.TryGetProperty("int", out var i)) _entries[prop.Name] = new Entry(Kind.Int, i.GetInt32(), 0f, null);
-                else if (prop.Value.TryGetProperty("float", out var f))
-                    _entries[prop.Name] = new Entry(Kind.Float, 0, float.Parse(f.GetString()!, CultureInfo.InvariantCulture), null);
-                else if (prop.Value.TryGetProperty("string", out var s)) _entries[prop.Name] = new Entry(Kind.String, 0, 0f, s.GetString() ?? "");
+                doc.Dispose();
+                throw new JsonException("the text is not a JSON object");
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        catch (JsonException ex)
         {
-            // An unreadable preferences file is set aside rather than lost, and the game starts with defaults.
-            File.Copy(_path, _path + ".bad", overwrite: true);
-            _entries.Clear();
+            SetAside(ex.Message);
+            return;
         }
+        using (doc)
+        {
+            foreach (var prop in doc.RootElement.EnumerateObject())
+            {
+                if (TryRead(prop.Value, out var entry, out var why)) _entries[prop.Name] = entry;
+                else Report(Path.GetFileName(_path) + ": key \"" + prop.Name + "\" could not be read (" + why + "); dropped");
+            }
+        }
+    }
+
+    // One stored value: {"int": n}, {"float": "text"} or {"string": "text"}. A float written as a number is read
+    // too; anything else (another shape, a null, a number out of range) is refused.
+    private static bool TryRead(JsonElement value, out Entry entry, out string why)
+    {
+        entry = default;
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            why = "a " + value.ValueKind.ToString().ToLowerInvariant() + " where an object was expected";
+            return false;
+        }
+        if (value.TryGetProperty("int", out var i))
+        {
+            if (i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var n))
+            {
+                entry = new Entry(Kind.Int, n, 0f, null);
+                why = "";
+                return true;
+            }
+            why = "\"int\" is not a 32-bit integer";
+            return false;
+        }
+        if (value.TryGetProperty("float", out var f))
+        {
+            float parsed = 0f;
+            var ok = f.ValueKind switch
+            {
+                JsonValueKind.String => float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out parsed),
+                JsonValueKind.Number => f.TryGetSingle(out parsed),
+                _ => false,
+            };
+            if (ok && float.IsFinite(parsed))
+            {
+                entry = new Entry(Kind.Float, 0, parsed, null);
+                why = "";
+                return true;
+            }
+            why = "\"float\" is not a number";
+            return false;
+        }
+        if (value.TryGetProperty("string", out var s))
+        {
+            if (s.ValueKind == JsonValueKind.String)
+            {
+                entry = new Entry(Kind.String, 0, 0f, s.GetString() ?? "");
+                why = "";
+                return true;
+            }
+            why = "\"string\" is not a text";
+            return false;
+        }
+        why = "no \"int\", \"float\" or \"string\" in it";
+        return false;
+    }
+
+    // An unreadable preferences file is set aside rather than lost, and the game starts with defaults.
+    private void SetAside(string why)
+    {
+        var name = Path.GetFileName(_path!);
+        var kept = name + ".bad";
+        try
+        {
+            File.Copy(_path!, _path + ".bad", overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            kept = "no copy (" + ex.Message + ")";
+        }
+        _entries.Clear();
+        LoadFailed = true;
+        Report(name + " could not be read (" + why + "); kept as " + kept + "; the preferences start empty");
+    }
+
+    private void Report(string line)
+    {
+        LoadProblems++;
+        _log?.Error(line);
     }
 
     private enum Kind { Int, Float, String }
