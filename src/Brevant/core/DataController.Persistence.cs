@@ -1,15 +1,20 @@
 using Brevant.Content;
 using Brevant.Engine;
-using Brevant.Engine.Storage;
 
 namespace Brevant.Core;
 
 public sealed partial class DataController
 {
-    /// <summary>Suffix of the copy kept of a save that could not be read.</summary>
-    public const string BadSaveSuffix = ".bad";
-
     private SaveFile _saveFile = null!;
+    private SaveSlots? _slots;
+
+    private SaveSlots Slots => _slots is { } s && s.Path == dataPath ? s : _slots = new SaveSlots(dataPath);
+
+    /// <summary>What the last load had to do about the save; the home screen tells the player once.</summary>
+    public SaveLoadOutcome LoadOutcome { get; private set; }
+
+    /// <summary>The home screen has told the player what happened to the save (or there was nothing to tell).</summary>
+    public void AcknowledgeLoadOutcome() => LoadOutcome = SaveLoadOutcome.Loaded;
 
     /// <summary>Loads everything and opens the home scene; called once by the cloud services at start-up.</summary>
     public void LoadData()
@@ -31,27 +36,81 @@ public sealed partial class DataController
         DoubleBubbleConfig = GameJson.FromJson<DoubleBubbleConfig>(Tables.GetTableText("Double_Bubble_Config"));
     }
 
-    /// <summary>Reads the save file, or creates a new game when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// Reads the save file, or creates a new game when there is none. A save that cannot be read is kept aside as
+    /// "data.dat.bad-&lt;time&gt;" and the previous good save ("data.dat.bak") is loaded instead when it reads;
+    /// only when neither does a new game begin. One field that cannot be read never costs the rest of the record.
+    /// </summary>
     public void LoadLocalData()
     {
-        if (!File.Exists(dataPath))
+        LoadOutcome = SaveLoadOutcome.Loaded;
+        var name = Path.GetFileName(dataPath);
+        var hasSave = File.Exists(dataPath);
+        var hasBackup = File.Exists(Slots.BackupPath);
+        if (!hasSave && !hasBackup)
         {
             ResetData();
             return;
         }
-        GameData loaded;
+        string why;
+        string kept = "";
+        if (hasSave)
+        {
+            var read = ReadSaveFile(dataPath);
+            if (read.Record != null)
+            {
+                AdoptLoadedRecord(read);
+                return;
+            }
+            why = read.Error;
+            var copy = Slots.KeepUnreadable(dataPath, ToolHelper.Now, out var moveProblem);
+            kept = copy != null ? "; kept as " + copy : "; it could not be kept aside (" + moveProblem + ")";
+        }
+        else
+        {
+            // Only a kill between the two renames of a save leaves the backup alone.
+            why = "the file is missing";
+        }
+        if (hasBackup)
+        {
+            var backup = ReadSaveFile(Slots.BackupPath);
+            if (backup.Record != null)
+            {
+                Log?.Error(name + " could not be read (" + why + ")" + kept + "; restored the previous save");
+                AdoptLoadedRecord(backup);
+                LoadOutcome = SaveLoadOutcome.Restored;
+                return;
+            }
+            var backupCopy = Slots.KeepUnreadable(Slots.BackupPath, ToolHelper.Now, out _);
+            if (backupCopy != null) kept += "; the previous save " + Path.GetFileName(Slots.BackupPath) + " could not be read either (" + backup.Error + "), kept as " + backupCopy;
+        }
+        Log?.Error(name + " could not be read (" + why + ")" + kept + "; a new game begins");
+        ResetData();
+        LoadOutcome = SaveLoadOutcome.Lost;
+    }
+
+    private static RecordReadResult ReadSaveFile(string path)
+    {
+        byte[] bytes;
         try
         {
-            loaded = SaveFile.Decode(File.ReadAllBytes(dataPath), KEY);
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log?.Error(ex.Message);
-            KeepUnreadableSave();
-            ResetData();
-            return;
+            return RecordReadResult.Unreadable(ex.Message);
         }
-        gameData = loaded;
+        return SaveFile.Read(bytes, KEY);
+    }
+
+    /// <summary>
+    /// Takes a record read from a save into play: its repairs are logged, energy is caught up, the tasks are rebuilt
+    /// and re-checked, and a record older than the purchase part gets one.
+    /// </summary>
+    internal void AdoptLoadedRecord(RecordReadResult read)
+    {
+        foreach (var line in read.Lines) Log?.Error(line);
+        gameData = read.Record!;
         _recordInPlay = true;
         CatchUpEnergy();
         ReSetListGameCurrentTasks();
@@ -77,7 +136,8 @@ public sealed partial class DataController
     }
 
     /// <summary>
-    /// Writes the save file now, through a temporary file and a rename so a crash mid-write keeps the last save.
+    /// Writes the save file now. The bytes are forced to disk in a temporary file before it replaces the save, and
+    /// the replaced save stays as "data.dat.bak", so neither a kill nor a power cut can lose the last save.
     /// <paramref name="postData"/> also asks for a cloud upload; false withdraws one still pending.
     /// </summary>
     public void SaveData(bool postData)
@@ -87,25 +147,12 @@ public sealed partial class DataController
         var bytes = _saveFile.Encode(gameData);
         try
         {
-            SafeFile.WriteAllBytes(dataPath, bytes);
+            Slots.Write(bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A full or read-only disk must not stop the game; the previous save is still whole on disk.
             Log?.Error("cant save data: " + ex.Message);
-        }
-    }
-
-    /// <summary>Sets an unreadable save aside as "data.dat.bad" (the newest one kept) before a new game replaces it.</summary>
-    private void KeepUnreadableSave()
-    {
-        try
-        {
-            File.Copy(dataPath, dataPath + BadSaveSuffix, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log?.Error("cant keep unreadable save: " + ex.Message);
         }
     }
 }

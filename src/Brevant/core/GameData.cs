@@ -63,8 +63,8 @@ public sealed class GameData
     }
 
     /// <summary>
-    /// Gives every list a value and every stored item an id, so a record saved by an older build or edited by hand
-    /// (a list missing or null) never makes the game fault.
+    /// Gives every list a value, so a record saved by an older build or edited by hand (a list missing or null)
+    /// never makes the game fault. The repairs of what the lists hold come after (<see cref="RecordRepairs"/>).
     /// </summary>
     internal void Normalise()
     {
@@ -80,18 +80,6 @@ public sealed class GameData
         decorationStates ??= new();
         collectibles ??= new();
         CurrentUnlockChest ??= "";
-        IIDOnBoard.RemoveAll(static i => i == null);
-        IIDInInventory.RemoveAll(static i => i == null);
-        ListItemInQueue.RemoveAll(static i => i == null);
-        collectibles.RemoveAll(static c => c == null);
-        // Every item needs an id of its own: a missing one, or one an earlier item already has, is replaced.
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var list in new[] { IIDOnBoard, IIDInInventory, ListItemInQueue })
-            foreach (var item in list)
-            {
-                if (string.IsNullOrEmpty(item.InstanceID) || seen.Contains(item.InstanceID)) item.InstanceID = ToolHelper.NewInstanceID(this);
-                seen.Add(item.InstanceID);
-            }
     }
 
     /// <summary>Whether an item on the board, in the inventory or in the reward queue has this instance id.</summary>

@@ -11,6 +11,12 @@ public sealed class Point : IEquatable<Point>
     /// <summary>Cells per column; the index of (X, Y) is X × Rows + Y.</summary>
     public const int Rows = 7;
 
+    /// <summary>Columns of the board: X runs from 0 to Columns − 1.</summary>
+    public const int Columns = 9;
+
+    /// <summary>Whether this is a cell of the board.</summary>
+    public bool IsOnBoard() => X >= 0 && X < Columns && Y >= 0 && Y < Rows;
+
     /// <summary>The coordinate of an item moved to the inventory.</summary>
     public const int InventoryCoordinate = 999;
 

@@ -65,16 +65,98 @@ public sealed class SaveFile
     public static GameData Decode(byte[] fileBytes, string key) => ParseRecord(Unscramble(fileBytes, key));
 
     /// <summary>
-    /// Reads a player record from its JSON (a save's content or a cloud copy): missing lists become empty and
-    /// items without an id get one; a missing purchase record stays null for the loader to replace.
+    /// Reads a player record from a save file's bytes, as the game loads it: never throws for what the bytes hold.
+    /// A record is returned unless the bytes hold none at all; every field read by default and every repair is a line.
+    /// </summary>
+    public static RecordReadResult Read(byte[] fileBytes, string key)
+    {
+        string json;
+        try
+        {
+            json = Unscramble(fileBytes, key);
+        }
+        catch (Exception ex) when (ex is ArgumentException or DecoderFallbackException)
+        {
+            return RecordReadResult.Unreadable(ex.Message);
+        }
+        return Read(json);
+    }
+
+    /// <summary>Reads a player record from its JSON (a save's content or a cloud copy); never throws for what the text holds.</summary>
+    public static RecordReadResult Read(string json)
+    {
+        var lines = new List<string>();
+        var info = (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData));
+        GameData? data = null;
+        try
+        {
+            data = JsonSerializer.Deserialize(json, info);
+            if (data == null) return RecordReadResult.Unreadable("the text holds no player record");
+        }
+        catch (Exception ex) when (RecordReader.IsReadFault(ex))
+        {
+            // Not readable at once: read it field by field below.
+        }
+        if (data == null)
+        {
+            var read = ReadFieldByField(json, lines, out var why);
+            if (read == null) return RecordReadResult.Unreadable(why);
+            data = read;
+        }
+        RecordRepairs.Apply(data, lines);
+        return new RecordReadResult(data, lines, null);
+    }
+
+    private static GameData? ReadFieldByField(string json, List<string> lines, out string why)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException ex)
+        {
+            why = "not JSON: " + ex.Message;
+            return null;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                why = "the text holds no player record";
+                return null;
+            }
+            var info = GameJson.GenericRecordOptions.GetTypeInfo(typeof(GameData));
+            var known = 0;
+            foreach (var prop in root.EnumerateObject())
+                foreach (var member in info.Properties)
+                    if (member.Name == prop.Name) known++;
+            // An object without a single key of the record is something else, not a damaged record.
+            if (known == 0)
+            {
+                why = "the text holds no player record";
+                return null;
+            }
+            var reader = new RecordReader(GameJson.GenericRecordOptions, lines);
+            if (!reader.TryRead(root, typeof(GameData), "", out var value) || value is not GameData data)
+            {
+                why = "the text holds no player record";
+                return null;
+            }
+            why = "";
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// Reads a player record from its JSON (a cloud copy, a tool): field by field where needed, then repaired.
     /// </summary>
     /// <exception cref="JsonException">The text is not a player record.</exception>
     public static GameData ParseRecord(string json)
     {
-        var data = JsonSerializer.Deserialize(json, (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData)))
-            ?? throw new JsonException("the text holds no player record");
-        data.Normalise();
-        return data;
+        var result = Read(json);
+        return result.Record ?? throw new JsonException(result.Error);
     }
 
     /// <summary>Scrambles a JSON text into save-file bytes (used by tools).</summary>

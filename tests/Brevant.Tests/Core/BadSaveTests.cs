@@ -22,33 +22,64 @@ public class BadSaveTests
         return bytes;
     }
 
+    private const string KeptName = "data.dat.bad-20260302-100000";
+
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void AnUnreadableSaveBecomesANewGameAndIsKeptAside(string kind, byte[] content)
+    public void AnUnreadableSaveWithNoBackupBecomesANewGameAndIsKeptAside(string kind, byte[] content)
     {
         _ = kind;
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File("data.dat"), content);
         using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
 
-        Assert.Contains(h.Host.Runtime.Log.Lines, l => l.IsError);
-        Assert.Equal(content, File.ReadAllBytes(folder.File("data.dat.bad")));
+        var line = Assert.Single(h.Host.Runtime.Log.Lines, l => l.IsError).Message;
+        Assert.StartsWith("data.dat could not be read (", line);
+        Assert.EndsWith("; kept as " + KeptName + "; a new game begins", line);
+        Assert.Equal(content, File.ReadAllBytes(folder.File(KeptName)));
+        Assert.Equal(SaveLoadOutcome.Lost, h.Data.LoadOutcome);
         Assert.Equal(1, h.Data.Level);
         Assert.Contains("0_1_1", h.Data.gameData.CurrentTasks);
-        // The new game's first save has replaced the file, and it reads back.
+        // The new game's first save is on disk and reads back.
         Assert.Equal(Encoding.UTF8.GetString(SaveFile.EncodeToArray(h.Data.gameData, DataController.KEY)), Encoding.UTF8.GetString(File.ReadAllBytes(folder.File("data.dat"))));
         Assert.False(File.Exists(folder.File("data.dat.tmp")));
     }
 
-    [Fact]
-    public void TheNewestUnreadableSaveIsTheOneKept()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhenTheSaveCannotBeReadOrIsMissingThePreviousSaveIsRestored(bool damaged)
     {
         using var folder = new TempFolder();
-        File.WriteAllBytes(folder.File("data.dat.bad"), [1, 2, 3]);
+        using (var first = new CoreHost(dataDirectory: folder.Path).Loaded())
+        {
+            first.Data.Level = 7;
+            first.Data.SaveData(false);
+        }
+        if (damaged) File.WriteAllBytes(folder.File("data.dat"), [1, 2, 3]);
+        else File.Delete(folder.File("data.dat"));
+        using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
+
+        Assert.Equal(7, h.Data.Level);
+        Assert.Equal(SaveLoadOutcome.Restored, h.Data.LoadOutcome);
+        var line = Assert.Single(h.Host.Runtime.Log.Lines, l => l.IsError).Message;
+        Assert.Equal(damaged, line.Contains("; kept as " + KeptName + ";"));
+        Assert.EndsWith("; restored the previous save", line);
+    }
+
+    [Fact]
+    public void UnreadableCopiesNeverReplaceAnOlderOneAndTheNewestFiveAreKept()
+    {
+        using var folder = new TempFolder();
+        string[] older = ["data.dat.bad-20260301-090000", "data.dat.bad-20260301-100000", "data.dat.bad-20260302-090000", "data.dat.bad-20260302-095959", KeptName];
+        foreach (var name in older) File.WriteAllBytes(folder.File(name), [7]);
         File.WriteAllBytes(folder.File("data.dat"), [9, 9, 9, 9]);
-        using var h = new CoreHost(dataDirectory: folder.Path);
-        h.Data.LoadLocalData();
-        Assert.Equal(new byte[] { 9, 9, 9, 9 }, File.ReadAllBytes(folder.File("data.dat.bad")));
+        using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
+
+        var kept = Directory.GetFiles(folder.Path, "data.dat.bad-*").Select(f => Path.GetFileName(f)!).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal([.. older[1..], KeptName + "-2"], kept);
+        Assert.Equal(new byte[] { 7 }, File.ReadAllBytes(folder.File(KeptName)));
+        Assert.Equal(new byte[] { 9, 9, 9, 9 }, File.ReadAllBytes(folder.File(KeptName + "-2")));
     }
 
     [Fact]
@@ -93,7 +124,7 @@ public class BadSaveTests
     }
 
     [Fact]
-    public void SavingReplacesTheFileThroughATemporarySibling()
+    public void EachSaveKeepsThePreviousOneAsTheBackup()
     {
         using var h = new CoreHost().Loaded();
         var before = File.ReadAllBytes(h.SavePath);
@@ -101,6 +132,7 @@ public class BadSaveTests
         h.Data.SaveData(false);
 
         Assert.NotEqual(before, File.ReadAllBytes(h.SavePath));
-        Assert.Equal(["data.dat"], Directory.GetFiles(h.Host.DataDirectory, "data.dat*").Select(Path.GetFileName));
+        Assert.Equal(before, File.ReadAllBytes(h.SavePath + ".bak"));
+        Assert.Equal(["data.dat", "data.dat.bak"], Directory.GetFiles(h.Host.DataDirectory, "data.dat*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }
