@@ -64,7 +64,7 @@ internal sealed class RecordReader
         foreach (var prop in element.EnumerateObject())
         {
             if (!members.TryGetValue(prop.Name, out var member) || member.Set == null) continue;
-            if (TryRead(prop.Value, member.PropertyType, path + "." + prop.Name, out var value)) member.Set(target, value);
+            if (TryRead(prop.Value, member.PropertyType, path.Length == 0 ? prop.Name : path + "." + prop.Name, out var value)) member.Set(target, value);
         }
         return target;
     }
