@@ -24,6 +24,8 @@ public sealed class GameData
     public int Level = 1;
     public int InventorySlot = 5;
     public double SaveTime;
+    /// <summary>The account id; written as "" while there is none, as the record's format has it (read back as none).</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(EmptyTextWhenNullConverter))]
     public string? userID;
     public string CurrentUnlockChest = "";
     public int PlayerTier;

@@ -29,7 +29,8 @@ public static class GameJson
 
     internal static object? Clone(object source, Type type)
     {
-        var info = RecordOptions.GetTypeInfo(type);
+        // The generic writer: the fast item writer fills in missing lists, and a copy must keep them missing.
+        var info = GenericRecordOptions.GetTypeInfo(type);
         var bytes = JsonSerializer.SerializeToUtf8Bytes(source, info);
         return JsonSerializer.Deserialize(bytes, info);
     }

@@ -5,9 +5,10 @@ using System.Text.Json.Serialization.Metadata;
 namespace Brevant.Core;
 
 /// <summary>
-/// Writes item instances field by field, in declaration order, exactly as the generic serializer would: items
-/// are most of the save and it is written every few seconds on the frame loop. Reading goes through the
-/// ordinary metadata. A test compares both writers, so a new field cannot be forgotten here.
+/// Writes item instances field by field, in declaration order, as the generic serializer would except that a
+/// missing list is written as [] and a missing point as (0, 0), the record's documented shape: items are most of
+/// the save and it is written every few seconds on the frame loop. Reading goes through the ordinary metadata.
+/// A test compares both writers, so a new field cannot be forgotten here.
 /// </summary>
 internal sealed class IngameItemDataConverter : JsonConverter<IngameItemData>
 {
@@ -22,14 +23,13 @@ internal sealed class IngameItemDataConverter : JsonConverter<IngameItemData>
     {
         writer.WriteStartObject();
         writer.WriteString(Names.ID, value.ID);
-        if (value.Point is { } p)
-        {
-            writer.WriteStartObject(Names.Point);
-            writer.WriteNumber(Names.X, p.X);
-            writer.WriteNumber(Names.Y, p.Y);
-            writer.WriteEndObject();
-        }
-        else writer.WriteNull(Names.Point);
+        // A queued item has no point; the record's format writes an empty point (0, 0) for it, which reading turns
+        // back into none.
+        var p = value.Point;
+        writer.WriteStartObject(Names.Point);
+        writer.WriteNumber(Names.X, p?.X ?? 0);
+        writer.WriteNumber(Names.Y, p?.Y ?? 0);
+        writer.WriteEndObject();
         writer.WriteString(Names.InstanceID, value.InstanceID);
         writer.WriteNumber(Names.ITEM_STATUS, (int)value.ITEM_STATUS);
         WriteList(writer, Names.DropItemPoint, value.DropItemPoint);
@@ -48,12 +48,13 @@ internal sealed class IngameItemDataConverter : JsonConverter<IngameItemData>
 
     private static void WriteList(Utf8JsonWriter writer, JsonEncodedText name, List<KeyValue>? list)
     {
+        // A list not made yet is written as an empty one, as the record's format has it.
+        writer.WriteStartArray(name);
         if (list == null)
         {
-            writer.WriteNull(name);
+            writer.WriteEndArray();
             return;
         }
-        writer.WriteStartArray(name);
         foreach (var kv in list)
         {
             if (kv == null)

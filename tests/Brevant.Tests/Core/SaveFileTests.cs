@@ -94,18 +94,24 @@ public class SaveFileTests
         Assert.Equal("Zoë ✓ 😀", again.Data.gameData.userID);
     }
 
+    public static TheoryData<Type, string> RecordKeys => new()
+    {
+        { typeof(GameData), "IIDOnBoard IIDInInventory ListInitItemIDs ListItemInQueue CurrentTasks DoneTasks CheckFADoneTasks CurrentUnlockItemLevel "
+                            + "Tutorials decorationStates collectibles EnergyTimeStamp Level InventorySlot SaveTime userID CurrentUnlockChest PlayerTier "
+                            + "IAPData AdsSpeedUpTimeStamp user_iap_value" },
+        { typeof(IngameItemData), "ID Point InstanceID ITEM_STATUS DropItemPoint Stack CurrentItemCandrop DropItemTimeStamp SubTypeDropPoint StackSubType "
+                                  + "SubTypeDropTimeStamp CurrentSubTypeItemCandrop BubbleTimeStamp InInventoryTimeStamp UnlockStart" },
+        { typeof(IAPData), "BuyedStarterPack StarterPackTimeStamp RefreshTimeStamp BuyedSaleOfTheDayPack SaleOfTheDayPack BuyedDailyOfferPack ShopItemDatas "
+                           + "ShopTabItem_Slot0AdsTimeStamp ShopCoinAdsTimeStamp ShopItemRefreshTimeStamp ShopGemAdsTimeStamp ShopBoxBuyTime BuyEnergyByGem" },
+    };
+
     [Theory]
-    [InlineData(typeof(GameData))]
-    [InlineData(typeof(IngameItemData))]
-    [InlineData(typeof(IAPData))]
-    [InlineData(typeof(ItemDataBase))]
-    public void KeysAreWrittenInFieldOrder(Type type)
+    [MemberData(nameof(RecordKeys))]
+    public void KeysAreWrittenAsTheRecordFormatListsThem(Type type, string keys)
     {
         var instance = type == typeof(IngameItemData) ? new IngameItemData("1_2_4", new Point(1, 2)) : Activator.CreateInstance(type)!;
         using var doc = JsonDocument.Parse(JsonSerializer.Serialize(instance, type, GameJson.RecordOptions));
-        var keys = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).Select(f => f.Name).ToArray();
-        Assert.Equal(fields, keys);
+        Assert.Equal(keys.Split(' '), doc.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
     [Fact]
@@ -119,9 +125,28 @@ public class SaveFileTests
             Stack = 1, CurrentItemCandrop = 7, DropItemTimeStamp = 812345678.9012345, StackSubType = 2,
             SubTypeDropTimeStamp = 1.5, CurrentSubTypeItemCandrop = 3, BubbleTimeStamp = 1e-7, InInventoryTimeStamp = 42, UnlockStart = 2,
         };
-        var queued = new IngameItemData("23_6_1") { ID = "a \"quoted\" <id> + é" };
-        foreach (var item in new[] { full, queued })
+        var quoted = new IngameItemData("23_6_1", new Point(0, 1)) { ID = "a \"quoted\" <id> + é", DropItemPoint = new(), SubTypeDropPoint = new() };
+        foreach (var item in new[] { full, quoted })
             Assert.Equal(JsonSerializer.Serialize(item, GameJson.GenericRecordOptions), JsonSerializer.Serialize(item, GameJson.RecordOptions));
+    }
+
+    [Fact]
+    public void MissingListsPointsAndTextsAreWrittenInTheRecordsShapeAndReadBackAsBefore()
+    {
+        using var h = new CoreHost().Loaded();
+        var g = h.Data.gameData;
+        g.userID = null;
+        var queued = new IngameItemData("23_6_1") { InstanceID = "q1" };
+        h.Data.AddItemInQueue(queued, false);
+        var json = Json(g);
+
+        Assert.DoesNotContain("null", json);
+        Assert.Contains("\"userID\":\"\"", json);
+        Assert.Contains("{\"ID\":\"23_6_1\",\"Point\":{\"X\":0,\"Y\":0},\"InstanceID\":\"q1\",\"ITEM_STATUS\":0,\"DropItemPoint\":[],", json);
+        Assert.Contains("\"SubTypeDropPoint\":[],", json);
+        var back = SaveFile.ParseRecord(json);
+        Assert.Null(back.ListItemInQueue[0].Point);
+        Assert.Null(SaveFile.ParseRecord("{\"Level\":2,\"userID\":null}").userID);
     }
 
     private static string Json(GameData g) => JsonSerializer.Serialize(g, GameJson.RecordOptions);
