@@ -137,7 +137,7 @@ public sealed partial class GamePlayController
     {
         var result = new List<ItemHolder>();
         foreach (var cell in ItemHolders)
-            if (!cell.IsEmptyHolder() && cell.ItemController!.itemData.ID == ItemID) result.Add(cell);
+            if (!cell.IsEmptyHolder() && cell.ItemController?.itemData.ID == ItemID) result.Add(cell);
         return result;
     }
 

@@ -78,7 +78,7 @@ public sealed partial class GamePlayController
             GetNeighbor10Point(view.itemData.Point, NeighbourBuffer);
             foreach (var cell in NeighbourBuffer)
             {
-                if (cell.IsEmptyHolder() || cell.ItemController!.itemData.ITEM_STATUS != ITEM_STATUS.SEAL_CARTON) continue;
+                if (cell.IsEmptyHolder() || cell.ItemController?.itemData.ITEM_STATUS != ITEM_STATUS.SEAL_CARTON) continue;
                 priority += 1000;
                 break;
             }

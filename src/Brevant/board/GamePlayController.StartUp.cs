@@ -52,9 +52,9 @@ public sealed partial class GamePlayController
     }
 
     /// <summary>
-    /// Shows every stored board record in its cell. A record the board cannot show (off the board, on a cell already
-    /// taken, or with an id the catalogue lacks) is taken off the board with one log line; one with a known id
-    /// waits in the reward queue, so nothing the player owns is lost.
+    /// Shows every stored board record in its cell. A record the board cannot show (off the board, or on a cell
+    /// already taken) waits in the reward queue with one log line, so nothing the player owns is lost. A record
+    /// whose id the catalogue lacks (an older remote table) keeps its place in the save and its cell, out of play.
     /// </summary>
     private void PlaceStoredItems(DataController data)
     {
@@ -63,29 +63,27 @@ public sealed partial class GamePlayController
         foreach (var record in records.ToArray())
         {
             var point = record.Point;
-            var known = data.GetItemDataBase(record.ID) != null;
             var cell = point == null ? null : GetItemHolder(point);
-            string? problem = !known ? "id not in the catalogue"
-                : cell == null ? "point off the board"
+            string? problem = cell == null ? "point off the board"
                 : taken[cell.Index] ? "cell already taken"
                 : null;
             if (problem != null)
             {
                 records.Remove(record);
                 var where = point == null ? "no point" : point.ToString();
-                if (known)
-                {
-                    record.Point = null;
-                    data.gameData.ListItemInQueue.Add(record);
-                    Runtime.Current?.Log.Error($"board item {record.ID} ({record.InstanceID}) at {where}: {problem}; moved to the reward queue");
-                }
-                else
-                {
-                    Runtime.Current?.Log.Error($"board item {record.ID} ({record.InstanceID}) at {where}: {problem}; left off the board");
-                }
+                record.Point = null;
+                data.gameData.ListItemInQueue.Add(record);
+                Runtime.Current?.Log.Error($"board item {record.ID} ({record.InstanceID}) at {where}: {problem}; moved to the reward queue");
                 continue;
             }
             taken[cell!.Index] = true;
+            if (data.GetItemDataBase(record.ID) == null)
+            {
+                cell.OutOfPlay = true;
+                if (data.FirstReportOfUnknownItem(record.InstanceID))
+                    Runtime.Current?.Log.Error($"board item {record.ID} ({record.InstanceID}) at {point}: id not in the catalogue; kept in the save, its cell out of play");
+                continue;
+            }
             var view = Pool.Get(cell.Node);
             view.SetUpData(record);
             if (!view.IsOnBoard) continue;

@@ -132,7 +132,7 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
             return;
         }
         var target = placeHolderParent;
-        if (target == null) ReturnToCell();
+        if (target == null || target.OutOfPlay) ReturnToCell();
         else if (target.IsEmptyHolder()) MoveTo(target);
         else if (CanMerge(target.ItemController!.itemData.ID) && target.ItemController.itemData.CanMerge()) MergeInto(target);
         else PushFrom(target);

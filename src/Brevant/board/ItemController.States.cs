@@ -117,7 +117,7 @@ public sealed partial class ItemController
         var cells = Board.NeighbourBuffer;
         Board.GetNeighbor10Point(itemData.Point!, cells);
         foreach (var cell in cells)
-            if (!cell.IsEmptyHolder()) cell.ItemController!.UnLockSealCarton();
+            if (!cell.IsEmptyHolder() && cell.ItemController is { } occupant) occupant.UnLockSealCarton();
     }
 
     /// <summary>A sealed carton becomes a cobwebbed item; other states stay.</summary>

@@ -16,6 +16,12 @@ public sealed class ItemHolder : Component, IPointerEnterHandler, IPointerExitHa
     /// <summary>The occupant, or null.</summary>
     public ItemController? ItemController;
 
+    /// <summary>
+    /// The cell holds a stored item whose id the catalogue lacks: it stays in the save and keeps its cell, but is
+    /// not drawn, and the cell is neither a drop nor a push target, until a catalogue that knows the id shows it.
+    /// </summary>
+    public bool OutOfPlay;
+
     /// <summary>The cell index X × 7 + Y.</summary>
     public int Index => Point.ToIndex();
 
@@ -31,6 +37,7 @@ public sealed class ItemHolder : Component, IPointerEnterHandler, IPointerExitHa
     /// </summary>
     public bool IsEmptyHolder()
     {
+        if (OutOfPlay) return false;
         if (ItemController != null && (ItemController.Node.Parent != Node || !ItemController.IsOnBoard)) ItemController = null;
         if (ItemController == null)
         {
@@ -52,7 +59,7 @@ public sealed class ItemHolder : Component, IPointerEnterHandler, IPointerExitHa
     {
         var board = GamePlayController.instance;
         var moving = board?.CurrentMoveItem;
-        if (moving == null || this == moving.parentToReturnTo) return;
+        if (moving == null || OutOfPlay || this == moving.parentToReturnTo) return;
         if (IsEmptyHolder())
         {
             moving.placeHolderParent = this;
@@ -71,7 +78,7 @@ public sealed class ItemHolder : Component, IPointerEnterHandler, IPointerExitHa
     {
         var board = GamePlayController.instance;
         var moving = board?.CurrentMoveItem;
-        if (board == null || moving == null || this == moving.parentToReturnTo) return;
+        if (board == null || moving == null || OutOfPlay || this == moving.parentToReturnTo) return;
         if (IsEmptyHolder())
         {
             moving.placeHolderParent = null;
@@ -92,7 +99,7 @@ public sealed class ItemHolder : Component, IPointerEnterHandler, IPointerExitHa
     public void OnDrop(PointerEventData e)
     {
         var moving = GamePlayController.instance?.CurrentMoveItem;
-        if (moving == null || IsEmptyHolder()) return;
+        if (moving == null || OutOfPlay || IsEmptyHolder()) return;
         var occupant = ItemController!;
         // A cobwebbed item never becomes the target on entering; the release is how one is merged into.
         if (occupant != moving && occupant.CanMerge(moving.itemData.ID) && moving.itemData.CanMerge()) moving.placeHolderParent = this;

@@ -38,6 +38,12 @@ public sealed partial class DataController
         return ID != null && _itemIndex.TryGetValue(ID, out var found) ? found : null;
     }
 
+    // Board items whose id the catalogue lacks, already logged this run.
+    private readonly HashSet<string> _reportedUnknownItems = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the board item with this instance id is reported for the first time this run.</summary>
+    public bool FirstReportOfUnknownItem(string instanceID) => _reportedUnknownItems.Add(instanceID);
+
     /// <summary>The merge-chain listing, parsed on first use.</summary>
     public List<KeyValueMaxLevel> GetInfoMaxLevels() =>
         ListInfoMaxLevel ??= GameJson.FromJson<List<KeyValueMaxLevel>>(Tables.GetTableText("Info_Max_Level"));

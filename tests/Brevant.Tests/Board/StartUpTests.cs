@@ -5,7 +5,7 @@ namespace Brevant.Tests.Board;
 public sealed class StartUpTests
 {
     [Fact]
-    public void Records_the_board_cannot_show_are_logged_and_known_ones_wait_in_the_reward_queue()
+    public void Records_the_board_cannot_show_wait_in_the_reward_queue_and_unknown_ids_keep_their_cell_out_of_play()
     {
         using var b = BoardHost.Open(h =>
         {
@@ -16,15 +16,25 @@ public sealed class StartUpTests
         });
         Assert.Equal("3_1_2", b.IdAt(1, 1));
         Assert.Null(b.IdAt(2, 2));
-        Assert.Equal(new[] { "3_1_2" }, b.Record.IIDOnBoard.Select(i => i.ID));
+        Assert.True(b.Cell(2, 2).OutOfPlay);
+        Assert.Equal(new[] { "3_1_2", "77_1_1" }, b.Record.IIDOnBoard.Select(i => i.ID));
         Assert.Equal(new[] { "6_1_1", "4_1_1" }, b.Record.ListItemInQueue.Select(i => i.ID));
         Assert.All(b.Record.ListItemInQueue, i => Assert.Null(i.Point));
         var lines = b.LogMessages.Where(l => l.StartsWith("board item ")).ToArray();
         Assert.Equal(3, lines.Length);
         Assert.Contains(lines, l => l.Contains("6_1_1") && l.Contains("cell already taken") && l.Contains("reward queue"));
         Assert.Contains(lines, l => l.Contains("4_1_1") && l.Contains("off the board"));
-        Assert.Contains(lines, l => l.Contains("77_1_1") && l.Contains("not in the catalogue") && l.Contains("left off the board"));
+        Assert.Contains(lines, l => l.Contains("77_1_1") && l.Contains("not in the catalogue") && l.Contains("kept in the save"));
         Assert.Equal("6_1_1", b.Board.goInQueue!.iid!.ID);
+
+        // Neither a drag nor a drop lands on the cell held out of play.
+        b.Drag(1, 1, 2, 2);
+        b.Advance(0.6);
+        Assert.Equal("3_1_2", b.IdAt(1, 1));
+        Assert.Equal(new Point(2, 2), b.Record.IIDOnBoard.Single(i => i.ID == "77_1_1").Point);
+        b.FillRest();
+        Assert.Null(b.Board.GetRandomEmptyItemHolder());
+        Assert.Null(b.Board.GetEmptyItemHolderNearest(new Point(2, 1)));
     }
 
     [Fact]
