@@ -70,6 +70,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
         switch (message.type)
         {
             case QorvMessageType.OnLoadingCompleted:
+                SaveNotice.ShowOnce();
                 GameServices.Tutorials.OnHomeLoaded();
                 GameServices.Notifications.OnHomeLoaded();
                 if (!Tasks.TaskDetailOpener.IsCompletingTask) GameServices.RemoveAdsOffer.TryShowPopUp();

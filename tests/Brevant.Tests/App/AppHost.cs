@@ -13,9 +13,10 @@ namespace Brevant.Tests.App;
 /// </summary>
 internal sealed class AppHost : IDisposable
 {
-    public AppHost(bool launch = true)
+    public AppHost(bool launch = true, Action<string>? prepareDataFolder = null)
     {
         Host = new HeadlessHost();
+        prepareDataFolder?.Invoke(Host.DataDirectory);
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;
         if (!launch) return;
