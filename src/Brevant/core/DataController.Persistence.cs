@@ -107,7 +107,7 @@ public sealed partial class DataController
     /// Takes a record read from a save into play: its repairs are logged, energy is caught up, the tasks are rebuilt
     /// and re-checked, and a record older than the purchase part gets one.
     /// </summary>
-    internal void AdoptLoadedRecord(RecordReadResult read)
+    public void AdoptLoadedRecord(RecordReadResult read)
     {
         foreach (var line in read.Lines) Log?.Error(line);
         gameData = read.Record!;

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brevant.Tool.Fuzz;
+
+namespace Brevant.Tool.Commands;
+
+/// <summary>"fuzz save|prefs [--inputs N] [--seed S]": generated and damaged inputs through the real load path.</summary>
+public sealed class FuzzCommand : IToolCommand
+{
+    public string Name => "fuzz";
+
+    public string Usage => "fuzz save|prefs [--inputs N] [--seed S]   damaged save or preference files through the load path";
+
+    public int Run(IReadOnlyList<string> args, ToolConsole console)
+    {
+        if (args.Count < 1 || args[0] is not ("save" or "prefs")) return console.Fail("usage: " + Usage, 2);
+        if (!TryOption(args, "--inputs", 10_000, out var inputs) || inputs < 1) return console.Fail("--inputs needs a positive number", 2);
+        if (!TryOption(args, "--seed", 1, out var seed)) return console.Fail("--seed needs a number", 2);
+        var watch = Stopwatch.StartNew();
+        void Progress(FuzzTally t) => console.Out.WriteLine("  ... " + t);
+        FuzzTally tally;
+        if (args[0] == "save")
+        {
+            using var fuzzer = new SaveFuzzer();
+            tally = fuzzer.Run(inputs, (int)seed, Progress);
+        }
+        else
+        {
+            using var fuzzer = new PrefsFuzzer();
+            tally = fuzzer.Run(inputs, (int)seed, Progress);
+        }
+        console.Out.WriteLine(args[0] + " " + tally + string.Format(CultureInfo.InvariantCulture, " ({0:F1} s, seed {1})", watch.Elapsed.TotalSeconds, seed));
+        foreach (var sample in tally.EscapeSamples) console.Out.WriteLine("  escaped: " + sample);
+        return tally.Escaped == 0 ? 0 : 1;
+    }
+
+    internal static bool TryOption(IReadOnlyList<string> args, string name, long fallback, out long value)
+    {
+        value = fallback;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != name) continue;
+            return i + 1 < args.Count && long.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        }
+        return true;
+    }
+}
