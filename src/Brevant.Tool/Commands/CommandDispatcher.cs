@@ -21,7 +21,9 @@ public sealed class CommandDispatcher
         .Add(new ValidateCommand())
         .Add(new BenchCommand().Add(new Scenario.BoardBenchmark()))
         .Add(new ScenarioCommand())
-        .Add(new FuzzCommand());
+        .Add(new FuzzCommand())
+        .Add(new KillTestCommand())
+        .Add(new SaveLoopCommand());
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {

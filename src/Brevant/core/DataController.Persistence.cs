@@ -47,7 +47,7 @@ public sealed partial class DataController
         var name = Path.GetFileName(dataPath);
         var hasSave = File.Exists(dataPath);
         var hasBackup = File.Exists(Slots.BackupPath);
-        if (!hasSave && !hasBackup)
+        if (!hasSave && !hasBackup && !File.Exists(Slots.TempPath))
         {
             ResetData();
             return;
@@ -68,8 +68,25 @@ public sealed partial class DataController
         }
         else
         {
-            // Only a kill between the two renames of a save leaves the backup alone.
+            // A kill between the two renames of a save leaves the previous save as the backup and the new one,
+            // already forced to disk, as the temporary file: that one is the newest whole save.
             why = "the file is missing";
+            if (File.Exists(Slots.TempPath))
+            {
+                var newest = ReadSaveFile(Slots.TempPath);
+                if (newest.Record != null && TryPromoteTemp())
+                {
+                    Log?.Info(name + " was missing; the save being written when the game stopped was whole and is used");
+                    AdoptLoadedRecord(newest);
+                    return;
+                }
+            }
+        }
+        if (!hasSave && !hasBackup)
+        {
+            // Only a first save cut short: there was never a whole one to lose.
+            ResetData();
+            return;
         }
         if (hasBackup)
         {
@@ -87,6 +104,20 @@ public sealed partial class DataController
         Log?.Error(name + " could not be read (" + why + ")" + kept + "; a new game begins");
         ResetData();
         LoadOutcome = SaveLoadOutcome.Lost;
+    }
+
+    private bool TryPromoteTemp()
+    {
+        try
+        {
+            File.Move(Slots.TempPath, dataPath);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log?.Error("cant use the temporary save: " + ex.Message);
+            return false;
+        }
     }
 
     private static RecordReadResult ReadSaveFile(string path)

@@ -67,6 +67,29 @@ public class BadSaveTests
         Assert.EndsWith("; restored the previous save", line);
     }
 
+    [Theory]
+    [InlineData(true, 8, SaveLoadOutcome.Loaded)]
+    [InlineData(false, 7, SaveLoadOutcome.Restored)]
+    public void AKillBetweenTheTwoRenamesLoadsTheNewestWholeSave(bool tempWhole, int level, SaveLoadOutcome outcome)
+    {
+        using var folder = new TempFolder();
+        using (var first = new CoreHost(dataDirectory: folder.Path).Loaded())
+        {
+            first.Data.Level = 7;
+            first.Data.SaveData(false);
+        }
+        // The save being written when the process died was forced to disk, then the old file became the backup.
+        var newer = SaveFile.EncodeToArray(new GameData { Level = 8 }, DataController.KEY);
+        File.WriteAllBytes(folder.File("data.dat.tmp"), tempWhole ? newer : newer[..(newer.Length / 2)]);
+        File.Move(folder.File("data.dat"), folder.File("data.dat.bak"), overwrite: true);
+        using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
+
+        Assert.Equal(level, h.Data.Level);
+        Assert.Equal(outcome, h.Data.LoadOutcome);
+        // The whole temporary file has become the save.
+        Assert.Equal(tempWhole, File.Exists(folder.File("data.dat")));
+    }
+
     [Fact]
     public void UnreadableCopiesNeverReplaceAnOlderOneAndTheNewestFiveAreKept()
     {
