@@ -7,13 +7,14 @@ namespace Brevant.Tool.Commands;
 
 /// <summary>
 /// The autosave's cost: the median time of <see cref="DataController.SaveData"/> for a full record (63 board
-/// items, 32 in the inventory, 200 done tasks), measured side by side with File.WriteAllBytes of the same bytes.
+/// items, 32 in the inventory, 200 done tasks), measured side by side with File.WriteAllBytes of the same bytes;
+/// and the cost of forcing the file to disk, against raw writes of the same bytes with and without the flush.
 /// </summary>
 public sealed class SaveBenchmark : IBenchmark
 {
     public string Name => "save";
 
-    public string Description => "SaveData of a full record vs File.WriteAllBytes of the same bytes [--runs N]";
+    public string Description => "SaveData of a full record vs File.WriteAllBytes of the same bytes, and what the flush to disk costs [--runs N]";
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
@@ -73,6 +74,26 @@ public sealed class SaveBenchmark : IBenchmark
             safeWrite[i] = watch.Elapsed.TotalMilliseconds;
         }
 
+        // What forcing the file to disk costs: a raw write of the same bytes with and without the flush, and the
+        // save's own write (temporary file, backup rename, rename) with and without it.
+        var rawPath = Path.Combine(host.DataDirectory, "raw.dat");
+        var raw = new double[runs];
+        var rawFlushed = new double[runs];
+        var slots = new SaveSlots(Path.Combine(host.DataDirectory, "slots.dat"));
+        var slotWrite = new double[runs];
+        var slotWriteFlushed = new double[runs];
+        for (var i = 0; i < runs; i++)
+        {
+            raw[i] = TimeRaw(rawPath, bytes, false, watch);
+            rawFlushed[i] = TimeRaw(rawPath, bytes, true, watch);
+            watch.Restart();
+            slots.Write(bytes, flush: false);
+            slotWrite[i] = watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            slots.Write(bytes, flush: true);
+            slotWriteFlushed[i] = watch.Elapsed.TotalMilliseconds;
+        }
+
         var saveMedian = Median(save);
         var plainMedian = Median(plain);
         var ratio = saveMedian / plainMedian;
@@ -83,6 +104,13 @@ public sealed class SaveBenchmark : IBenchmark
         console.Out.WriteLine(string.Format(c, "SaveData            median {0:F4} ms   p90 {1:F4} ms", saveMedian, Percentile(save, 0.9)));
         console.Out.WriteLine(string.Format(c, "File.WriteAllBytes  median {0:F4} ms   p90 {1:F4} ms", plainMedian, Percentile(plain, 0.9)));
         console.Out.WriteLine(string.Format(c, "  of which encoding median {0:F4} ms, temp file + rename median {1:F4} ms", Median(encode), Median(safeWrite)));
+        console.Out.WriteLine(string.Format(c, "raw write           median {0:F4} ms   p90 {1:F4} ms", Median(raw), Percentile(raw, 0.9)));
+        console.Out.WriteLine(string.Format(c, "raw write + flush   median {0:F4} ms   p90 {1:F4} ms", Median(rawFlushed), Percentile(rawFlushed, 0.9)));
+        console.Out.WriteLine(string.Format(c, "save write, no flush median {0:F4} ms  p90 {1:F4} ms", Median(slotWrite), Percentile(slotWrite, 0.9)));
+        console.Out.WriteLine(string.Format(c, "save write + flush  median {0:F4} ms   p90 {1:F4} ms", Median(slotWriteFlushed), Percentile(slotWriteFlushed, 0.9)));
+        var flushCost = Median(slotWriteFlushed) - Median(slotWrite);
+        console.Out.WriteLine(string.Format(c, "flush costs {0:F4} ms a save (median); over 1 ms would move it to a background writer  {1}", flushCost,
+            flushCost > 1.0 ? "OVER" : "under"));
         console.Out.WriteLine(string.Format(c, "ratio {0:F2}x (goal: median under 1 ms and at most 2x)  {1}", ratio,
             saveMedian < 1.0 && ratio <= 2.0 ? "met" : "NOT MET"));
         return 0;
@@ -124,6 +152,17 @@ public sealed class SaveBenchmark : IBenchmark
     {
         watch.Restart();
         data.SaveData(false);
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    private static double TimeRaw(string path, byte[] bytes, bool flush, Stopwatch watch)
+    {
+        watch.Restart();
+        using (var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            stream.Write(bytes);
+            if (flush) stream.Flush(flushToDisk: true);
+        }
         return watch.Elapsed.TotalMilliseconds;
     }
 
