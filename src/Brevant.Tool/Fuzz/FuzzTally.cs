@@ -13,13 +13,21 @@ public sealed class FuzzTally
     public long LoadedWithRepairs { get; private set; }
     public long NewGame { get; private set; }
     public long Escaped { get; private set; }
+
+    /// <summary>Of the new games, the inputs that held well-formed JSON all the same (not a record, or no key of one).</summary>
+    public long NewGameFromWellFormedJson { get; private set; }
     public List<string> EscapeSamples { get; } = new();
 
     public void CountLoaded() { Inputs++; Loaded++; }
 
     public void CountRepaired() { Inputs++; LoadedWithRepairs++; }
 
-    public void CountNewGame() { Inputs++; NewGame++; }
+    public void CountNewGame(bool wellFormedJson = false)
+    {
+        Inputs++;
+        NewGame++;
+        if (wellFormedJson) NewGameFromWellFormedJson++;
+    }
 
     public void CountEscape(long index, Exception ex)
     {
@@ -29,5 +37,6 @@ public sealed class FuzzTally
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "inputs {0}: loaded {1}, loaded with repairs {2}, new game {3}, escaped {4}", Inputs, Loaded, LoadedWithRepairs, NewGame, Escaped);
+        "inputs {0}: loaded {1}, loaded with repairs {2}, new game {3} (of which well-formed JSON {5}), escaped {4}", Inputs, Loaded, LoadedWithRepairs, NewGame, Escaped,
+        NewGameFromWellFormedJson);
 }

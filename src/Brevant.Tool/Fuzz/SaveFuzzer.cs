@@ -7,12 +7,19 @@ namespace Brevant.Tool.Fuzz;
 /// Runs generated and damaged save files through the game's load path: the file reader with its field-by-field
 /// reading and repairs, then the steps that take a record into play (energy catch-up, task rebuild and re-check,
 /// the purchase set-up), then a save of the result, which must read back. Every thousandth input goes the whole
-/// way through the files (data.dat, the backup, the copies of unreadable saves).
+/// way through the files (data.dat, the backup, the copies of unreadable saves), and one loaded record in
+/// <see cref="BoardEvery"/> is shown on a board that is opened for it and run for a few frames.
 /// </summary>
 public sealed class SaveFuzzer : IDisposable
 {
     /// <summary>One input in this many is written to disk and loaded as at start-up.</summary>
     public const int FileEvery = 1000;
+
+    /// <summary>One loaded record in this many opens the board.</summary>
+    public const int BoardEvery = 100;
+
+    private string? _boardFault;
+    private long _loadedCount;
 
     private readonly HeadlessHost _host;
     private readonly DataController _data;
@@ -30,6 +37,12 @@ public sealed class SaveFuzzer : IDisposable
             scene.Root.AddChild("DataController").AddComponent<DataController>();
         });
         _host.Runtime.Scenes.LoadNow("FuzzStart");
+        _host.Runtime.Scenes.Register("Merge", scene => Board.BoardSceneBuilder.Build(scene.Root));
+        // The board logs what it cannot set up instead of throwing; such a line is a fault here.
+        _host.Runtime.Log.LineWritten += line =>
+        {
+            if (line.IsError && line.Message.StartsWith("InitGameBoard failed", StringComparison.Ordinal)) _boardFault ??= line.Message;
+        };
         _data = DataController.instance!;
         _data.LoadData();
         var fresh = SaveFile.Unscramble(File.ReadAllBytes(_data.dataPath), DataController.KEY);
@@ -84,14 +97,28 @@ public sealed class SaveFuzzer : IDisposable
         var read = SaveFile.Read(bytes, DataController.KEY);
         if (read.Record == null)
         {
-            tally.CountNewGame();
+            tally.CountNewGame(IsWellFormedJson(bytes));
             return;
         }
         _data.AdoptLoadedRecord(read);
         _data.gameData.IAPData.SetUpIAPData();
+        if (++_loadedCount % BoardEvery == 0) ShowOnBoard();
         CheckSavesBack();
         if (read.Repaired) tally.CountRepaired();
         else tally.CountLoaded();
+    }
+
+    private static bool IsWellFormedJson(byte[] bytes)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(SaveFile.Unscramble(bytes, DataController.KEY));
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     private void LoadThroughFiles(byte[] bytes, FuzzTally tally)
@@ -103,6 +130,26 @@ public sealed class SaveFuzzer : IDisposable
         CheckSavesBack();
         if (_data.LoadOutcome != SaveLoadOutcome.Loaded) tally.CountNewGame();
         else tally.CountLoaded();
+    }
+
+    private void ShowOnBoard()
+    {
+        _boardFault = null;
+        var scenes = _host.Runtime.Scenes;
+        scenes.LoadNow("Merge");
+        try
+        {
+            _host.Step();
+            Board.GamePlayController.instance!.InitGameBoard();
+            _host.StepFrames(3);
+            _host.Step(1.0);
+        }
+        finally
+        {
+            scenes.UnloadNow("Merge");
+            _host.Step();
+        }
+        if (_boardFault != null) throw new InvalidOperationException(_boardFault);
     }
 
     // What was loaded must save, and the save must read back without a single repair.

@@ -31,6 +31,12 @@ internal static class RecordRepairs
         DropNulls(g.decorationStates, "decorationStates", lines);
         DropNulls(g.collectibles, "collectibles", lines);
         foreach (var kv in g.CurrentUnlockItemLevel) MendKeyValue(kv, "CurrentUnlockItemLevel", lines);
+        foreach (var state in g.decorationStates)
+        {
+            if (state.skins != null) continue;
+            lines.Add("save field decorationStates (furniture " + state.id.ToString(CultureInfo.InvariantCulture) + ") held no skins; none kept");
+            state.skins = [];
+        }
         foreach (var entry in g.ListInitItemIDs)
         {
             entry.ItemIDRoots ??= "";
