@@ -92,6 +92,8 @@ public sealed class SaveFile
         {
             data = JsonSerializer.Deserialize(json, info);
             if (data == null) return RecordReadResult.Unreadable("the text holds no player record");
+            // An object without a single key of the record is something else, not a record to play on.
+            if (!HasRecordKey(json)) return RecordReadResult.Unreadable("the text holds no player record");
         }
         catch (Exception ex) when (RecordReader.IsReadFault(ex))
         {
@@ -105,6 +107,25 @@ public sealed class SaveFile
         }
         RecordRepairs.Apply(data, lines);
         return new RecordReadResult(data, lines, null);
+    }
+
+    private static HashSet<string>? _recordKeys;
+
+    private static HashSet<string> RecordKeys => _recordKeys ??= GameJson.GenericRecordOptions.GetTypeInfo(typeof(GameData)).Properties
+        .Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+
+    // Whether the top-level object of a well-formed text has at least one key of the record.
+    private static bool HasRecordKey(string json)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (RecordKeys.Contains(reader.GetString()!)) return true;
+            reader.Read();
+            reader.Skip();
+        }
+        return false;
     }
 
     private static GameData? ReadFieldByField(string json, List<string> lines, out string why)
@@ -127,11 +148,9 @@ public sealed class SaveFile
                 why = "the text holds no player record";
                 return null;
             }
-            var info = GameJson.GenericRecordOptions.GetTypeInfo(typeof(GameData));
             var known = 0;
             foreach (var prop in root.EnumerateObject())
-                foreach (var member in info.Properties)
-                    if (member.Name == prop.Name) known++;
+                if (RecordKeys.Contains(prop.Name)) known++;
             // An object without a single key of the record is something else, not a damaged record.
             if (known == 0)
             {

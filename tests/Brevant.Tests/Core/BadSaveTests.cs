@@ -12,6 +12,7 @@ public class BadSaveTests
         { "plain JSON", Encoding.UTF8.GetBytes("{\"Level\":3}") },
         { "scrambled non-record", SaveFile.Scramble("[1,2,3]", DataController.KEY) },
         { "scrambled null", SaveFile.Scramble("null", DataController.KEY) },
+        { "scrambled object with no key of a record", SaveFile.Scramble("{\"foo\":1,\"bar\":[]}", DataController.KEY) },
         { "empty", [] },
     };
 
