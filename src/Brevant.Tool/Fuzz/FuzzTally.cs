@@ -37,6 +37,6 @@ public sealed class FuzzTally
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "inputs {0}: loaded {1}, loaded with repairs {2}, new game {3} (of which well-formed JSON {5}), escaped {4}", Inputs, Loaded, LoadedWithRepairs, NewGame, Escaped,
-        NewGameFromWellFormedJson);
+        "inputs {0}: loaded {1}, loaded with repairs {2}, new game {3}{5}, escaped {4}", Inputs, Loaded, LoadedWithRepairs, NewGame, Escaped,
+        NewGameFromWellFormedJson == 0 ? "" : string.Format(CultureInfo.InvariantCulture, " (of which well-formed JSON {0})", NewGameFromWellFormedJson));
 }

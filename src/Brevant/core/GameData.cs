@@ -9,6 +9,9 @@ public sealed class GameData
     /// <summary>The energy regeneration cap (not stored).</summary>
     public const int MAX_ENERGY = 100;
 
+    /// <summary>The most inventory slots a player can own (not stored).</summary>
+    public const int MaxInventorySlots = 32;
+
     public List<IngameItemData> IIDOnBoard = new();
     public List<IngameItemData> IIDInInventory = new();
     public List<InitItemIDs> ListInitItemIDs = new();

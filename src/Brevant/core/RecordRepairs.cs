@@ -59,6 +59,13 @@ internal static class RecordRepairs
             lines.Add("save field Level held " + g.Level.ToString(CultureInfo.InvariantCulture) + "; set to 1");
             g.Level = 1;
         }
+        if (g.InventorySlot < 0 || g.InventorySlot > GameData.MaxInventorySlots)
+        {
+            // The inventory panel makes one cell per slot: a number past what can be bought would make billions.
+            var mended = Math.Clamp(g.InventorySlot, 0, GameData.MaxInventorySlots);
+            lines.Add("save field InventorySlot held " + g.InventorySlot.ToString(CultureInfo.InvariantCulture) + "; set to " + mended.ToString(CultureInfo.InvariantCulture));
+            g.InventorySlot = mended;
+        }
         g.EnergyTimeStamp = Stamp(g.EnergyTimeStamp, "EnergyTimeStamp", lines);
         g.SaveTime = Stamp(g.SaveTime, "SaveTime", lines);
         g.AdsSpeedUpTimeStamp = Stamp(g.AdsSpeedUpTimeStamp, "AdsSpeedUpTimeStamp", lines);

@@ -16,7 +16,7 @@ namespace Brevant.Panels;
 public sealed class InventoryPanelController : Component
 {
     /// <summary>The most slots a player can own.</summary>
-    public const int MaxSlots = 32;
+    public const int MaxSlots = GameData.MaxInventorySlots;
 
     public Node CellContainer = null!;
     public ScrollList Scroll = null!;

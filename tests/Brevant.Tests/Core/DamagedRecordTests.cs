@@ -36,6 +36,7 @@ public class DamagedRecordTests
     [InlineData("IAPData", "{\"RefreshTimeStamp\":\"NaN\"}", "save field IAPData.RefreshTimeStamp held NaN, which is not a date; set to 0")]
     [InlineData("IAPData", "{\"BuyedSaleOfTheDayPack\":[true]}", "save field IAPData.BuyedSaleOfTheDayPack held 1 entries; filled to 2")]
     [InlineData("EnergyTimeStamp", "\"soon\"", "save field EnergyTimeStamp could not be read")]
+    [InlineData("InventorySlot", "2000000000", "save field InventorySlot held 2000000000; set to 32")]
     [InlineData("decorationStates", "[{\"id\":112,\"skins\":null}]", "save field decorationStates (furniture 112) held no skins; none kept")]
     public void OneBadFieldTakesItsDefaultWithALineNamingItAndTheRestIsKept(string key, string value, string line)
     {
