@@ -79,8 +79,8 @@ public sealed class SaveSlots
         // The names hold the time (and a counter for copies made in the same second), so name order is age order.
         found.Sort((a, b) =>
         {
-            var byLength = BaseName(a).CompareTo(BaseName(b), StringComparison.Ordinal);
-            return byLength != 0 ? byLength : Counter(a).CompareTo(Counter(b));
+            var byTime = string.CompareOrdinal(BaseName(a), BaseName(b));
+            return byTime != 0 ? byTime : Counter(a).CompareTo(Counter(b));
         });
         return found;
     }
