@@ -20,7 +20,8 @@ public sealed class CommandDispatcher
         .Add(new SaveCommand())
         .Add(new ValidateCommand())
         .Add(new BenchCommand().Add(new Scenario.BoardBenchmark()))
-        .Add(new ScenarioCommand());
+        .Add(new ScenarioCommand())
+        .Add(new NotificationsCommand());
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {

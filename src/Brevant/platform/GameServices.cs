@@ -25,6 +25,20 @@ public static class GameServices
 
     public static ILocalNotifications Notifications { get => Get<ILocalNotifications>(); set => Set(value); }
 
+    /// <summary>The device's notification service; without one registered, a file in the run's data folder.</summary>
+    public static INotificationScheduler NotificationScheduler
+    {
+        get
+        {
+            var found = Find<INotificationScheduler>();
+            if (found != null) return found;
+            var file = new NotificationFile();
+            Set<INotificationScheduler>(file);
+            return file;
+        }
+        set => Set(value);
+    }
+
     public static ICloudUpload CloudUpload { get => Get<ICloudUpload>(); set => Set(value); }
 
     public static IPurchaseProcessing Purchases { get => Get<IPurchaseProcessing>(); set => Set(value); }

@@ -13,9 +13,9 @@ namespace Brevant.Tests.App;
 /// </summary>
 internal sealed class AppHost : IDisposable
 {
-    public AppHost(bool launch = true)
+    public AppHost(bool launch = true, DateTime? startTime = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(wallClockStart: startTime);
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;
         if (!launch) return;
