@@ -127,7 +127,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     {
         var shop = GameServices.Find<IShop>();
         if (shop != null) shop.OpenShop(null);
-        else MessagePanel.Spawn(null, "Daily offers, item boxes and packs will be on sale here.", "Shop");
+        else MessagePanel.Spawn(null, LabelLanguages.Translate("txt_shop_coming"), LabelLanguages.Translate("txt_shop"));
     }
 
     // The tutorial flow of the run; without one, the board's own records of the ids that gate its features.
