@@ -17,6 +17,7 @@ public static class DecorationSceneBuilder
     public static void Build(Scene scene)
     {
         var root = scene.Root;
+        root.AddComponent(new SceneMusic { clip = "music_home" });
         HomeRoomPlaceholder.Build(root);
         Shop.TopBarController.Create(root);
 

@@ -23,7 +23,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     /// <summary>Seconds of game time between two refreshes of the shop badge.</summary>
     public const double ShopCheckInterval = 15;
 
-    public const string CheatPreference = "IsCheatActive";
+    public const string CheatPreference = SettingPanelController.CheatPreference;
 
 
     /// <summary>The board state of the loaded board scene, or null.</summary>
