@@ -17,12 +17,12 @@ public sealed class LanguagesPanel : BasePanel
     {
         var languages = Localization.Languages;
         var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), PanelName, LabelLanguages.Translate("txt_languages"),
-            new Vector2(820, 300 + languages.Count * 160));
+            new Vector2(820, 260 + languages.Count * 160));
         LabelLanguages.Bind(frame.Title, "txt_languages");
         var panel = new LanguagesPanel();
         var top = -frame.Body.Size.Y / 2f;
         for (var i = 0; i < languages.Count; i++)
-            panel.toogles.Add(LanguageElement.Create(frame.Body, languages[i], new Vector2(0, top + 80 + i * 160)));
+            panel.toogles.Add(LanguageElement.Create(frame.Body, languages[i], new Vector2(0, top + 90 + i * 160)));
         frame.Root.AddComponent(panel);
         frame.CloseButton.Click += panel.OnClickClose;
         return panel;

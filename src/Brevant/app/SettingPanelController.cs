@@ -19,7 +19,7 @@ public sealed class SettingPanelController : BasePanel
     public const string CheatPreference = "IsCheatActive";
     public const string PopUpSound = "sfx_panel_open";
 
-    public static readonly Vector2 CardSize = new(900, 1260);
+    public static readonly Vector2 CardSize = new(900, 1180);
     public const float CheatPanelHeight = 440f;
 
     public Text version = null!;
@@ -100,7 +100,7 @@ public sealed class SettingPanelController : BasePanel
         version.Value = VersionText.Prefix + (data?.InstalledVersion ?? "");
         AudioController.instance.PlaySfx(PopUpSound);
         UpdateSoundSwitches();
-        newVersionNotification.SetActive(data?.CheckVersion() == true);
+        newVersionNotification.SetActive(data != null && !data.CheckVersion());
         cheatPanel.SetActive(CloudServicesController.instance?.IsTestDevice() == true);
         UpdateCheatButtons();
         var loggedIn = OfflineAccountPanels.Current.IsLoggedIn;

@@ -13,9 +13,9 @@ namespace Brevant.Tests.App;
 /// </summary>
 internal sealed class AppHost : IDisposable
 {
-    public AppHost(bool launch = true, DateTime? startTime = null)
+    public AppHost(bool launch = true, DateTime? startTime = null, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(wallClockStart: startTime);
+        Host = new HeadlessHost(dataDirectory, startTime);
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;
         if (!launch) return;
@@ -53,6 +53,8 @@ internal sealed class AppHost : IDisposable
         TaskBadge.CountClaimable = static _ => 0;
         BasePanel.ClearStack();
         Host.Dispose();
+        // The language is the process's, not the run's: the next test starts in English.
+        Localization.CurrentLanguage = Localization.DefaultLanguage;
     }
 }
 
