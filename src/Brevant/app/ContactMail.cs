@@ -32,9 +32,9 @@ public static class ContactMail
     public static string ForCurrentPlayer()
     {
         var data = DataController.instance;
-        var device = GameServices.Device;
-        var playerType = GameServices.Find<IPlayerType>()?.GetPlayerType() ?? 1;
-        return Build(GameLinks.SupportAddress, data?.gameData?.userID ?? "", device.UniqueIdentifier, device.Model,
+        // The player type is the classification level plus one.
+        var playerType = GameServices.Classification.GetPlayerClassifyLevel() + 1;
+        return Build(GameLinks.SupportAddress, data?.gameData?.userID ?? "", Online.DeviceInfo.DeviceId, Online.DeviceInfo.DeviceModel,
             data?.InstalledVersion ?? "", playerType, LabelLanguages.Translate(BodyKey));
     }
 

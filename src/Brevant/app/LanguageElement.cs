@@ -31,10 +31,14 @@ public sealed class LanguageElement : Component
         name.Align = TextAlign.Left;
         var check = Ui.Box(node, "Check", new Vector2(84, 84), new Vector2(1f, 0.5f), new Vector2(-70, 0));
         Ui.Sprite(check, "ui_check");
+        // The toggle holds the state; a tap goes through a button, so it clicks and squashes like every other.
         var toggle = node.AddComponent<Toggle>();
+        toggle.Interactable = false;
+        var button = node.AddComponent<Button>();
         node.AddComponent<ButtonClickAudio>();
         var element = new LanguageElement { language = language, toggle = toggle, check = check, back = back };
         node.AddComponent(element);
+        button.Click += () => toggle.IsOn = true;
         return element;
     }
 

@@ -3,7 +3,7 @@ using Brevant.Presentation;
 
 namespace Brevant.App;
 
-/// <summary>Until accounts and gift codes exist, their buttons explain in a short message that they are not here yet.</summary>
+/// <summary>Until accounts exist, their buttons explain in a short message that they are not here yet; gift codes open their panel.</summary>
 public sealed class OfflineAccountPanels : IAccountPanels
 {
     public static readonly OfflineAccountPanels Instance = new();
@@ -19,7 +19,7 @@ public sealed class OfflineAccountPanels : IAccountPanels
 
     public void OpenLogOut() => Say("txt_login_unavailable", "txt_log_out");
 
-    public void OpenGiftCode() => Say("txt_gift_code_unavailable", "txt_gift_code");
+    public void OpenGiftCode() => Online.GiftCodePanel.Spawn();
 
     private static void Say(string messageKey, string titleKey) =>
         MessagePanel.Spawn(null, LabelLanguages.Translate(messageKey), LabelLanguages.Translate(titleKey));

@@ -42,9 +42,6 @@ public static class GameServices
     /// <summary>Opens links; without one registered, links are only noted in the log.</summary>
     public static IUrlOpener UrlOpener { get => Find<IUrlOpener>() ?? LoggedUrlOpener.Instance; set => Set(value); }
 
-    /// <summary>The machine's identifier and model for the contact mail.</summary>
-    public static IDeviceInfo Device { get => Find<IDeviceInfo>() ?? DesktopDeviceInfo.Instance; set => Set(value); }
-
     public static ICloudUpload CloudUpload { get => Get<ICloudUpload>(); set => Set(value); }
 
     public static IPurchaseProcessing Purchases { get => Get<IPurchaseProcessing>(); set => Set(value); }

@@ -53,8 +53,6 @@ internal sealed class AppHost : IDisposable
         TaskBadge.CountClaimable = static _ => 0;
         BasePanel.ClearStack();
         Host.Dispose();
-        // The language is the process's, not the run's: the next test starts in English.
-        Localization.CurrentLanguage = Localization.DefaultLanguage;
     }
 }
 

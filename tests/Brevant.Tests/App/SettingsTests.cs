@@ -212,14 +212,20 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Without_accounts_the_buttons_explain_in_the_players_language()
+    public void Without_accounts_saving_progress_explains_in_the_players_language_and_gift_codes_open_their_panel()
     {
         using var app = Home();
         Localization.CurrentLanguage = "French";
         OpenSettings(app);
+        Press(app, "SaveProgressButton");
+        var home = app.Scenes.GetScene(DecorationSceneBuilder.SceneName)!.Root;
+        var message = home.GetComponentInChildren<MessagePanel>();
+        Assert.Equal(Localization.AllTexts("French")["txt_login_unavailable"], message!.messageText!.Value);
+        message.OnClickClose();
+        app.Host.Advance(1.0);
+        OpenSettings(app);
         Press(app, "GiftCodeButton");
-        var message = app.Scenes.GetScene(DecorationSceneBuilder.SceneName)!.Root.GetComponentInChildren<MessagePanel>();
-        Assert.Equal(Localization.AllTexts("French")["txt_gift_code_unavailable"], message!.messageText!.Value);
+        Assert.NotNull(home.GetComponentInChildren<Brevant.Online.GiftCodePanel>());
     }
 
     [Fact]
