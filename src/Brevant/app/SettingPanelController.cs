@@ -21,6 +21,7 @@ public sealed class SettingPanelController : BasePanel
 
     public static readonly Vector2 CardSize = new(900, 1180);
     public const float CheatPanelHeight = 440f;
+    public const float NewVersionRowHeight = 150f;
 
     public Text version = null!;
     public Node newVersionNotification = null!;
@@ -38,7 +39,9 @@ public sealed class SettingPanelController : BasePanel
     public static SettingPanelController Open(Node? parent = null)
     {
         var testDevice = CloudServicesController.instance?.IsTestDevice() == true;
-        var size = CardSize + new Vector2(0, testDevice ? CheatPanelHeight : 0);
+        var newer = DataController.instance is { } data && !data.CheckVersion();
+        // The card leaves room for the new-version button and the test tools only when they show.
+        var size = CardSize + new Vector2(0, (testDevice ? CheatPanelHeight : 0) - (newer ? 0 : NewVersionRowHeight));
         var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), PanelName, LabelLanguages.Translate("txt_settings"), size);
         LabelLanguages.Bind(frame.Title, "txt_settings");
         var body = frame.Body;
@@ -59,7 +62,7 @@ public sealed class SettingPanelController : BasePanel
         LabelLanguages.BindCaption(newVersion.Node, "txt_new_version");
 
         var cheat = Ui.Box(body, "CheatPanel", new Vector2(body.Size.X, CheatPanelHeight - 40), new Vector2(0.5f, 0.5f),
-            new Vector2(0, top + 880 + CheatPanelHeight / 2f));
+            new Vector2(0, top + (newer ? 880 : 730) + CheatPanelHeight / 2f));
         var (input, addCoins, addGems, complete, showCheat, hideCheat) = CheatTools(cheat);
 
         var versionText = Ui.Label(body, "Version", "", 32, Palette.CocoaSoft, new Vector2(600, 50), new Vector2(0, body.Size.Y / 2f - 10), bold: false);
