@@ -1,4 +1,3 @@
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
@@ -27,6 +26,12 @@ public sealed class PushNotificationController : Component, ILocalNotifications
     public const int MinimumLeadMinutes = 180;
 
     public const int MorningId = 8, NoonId = 12, NightId = 20, EnergyId = 1;
+
+    /// <summary>The home scene, where the energy and morning reminders are added.</summary>
+    public const string HomeSceneName = "Decoration";
+
+    /// <summary>The day of the year on which the daily free offer was last taken (written by the shop).</summary>
+    public const string FreeOfferPreference = "Get_Free";
 
     /// <summary>Seconds of the shortest wait the energy reminder counts on.</summary>
     public const int MinimumRefillSeconds = 10_800;
@@ -78,7 +83,7 @@ public sealed class PushNotificationController : Component, ILocalNotifications
     public void OnHomeLoaded()
     {
         if (!_dailySetDone) return;
-        if (SceneController.instance?.currentScene?.Name != DecorationSceneBuilder.SceneName) return;
+        if (GameServices.Find<ICurrentScene>()?.CurrentSceneName != HomeSceneName) return;
         PushEnergyNotification(DataController.instance?.Energy ?? DataController.ENERGY_MAX);
         if (ShouldPushNormalMorningNotification()) PushNormalMorningNotification();
     }
@@ -121,7 +126,7 @@ public sealed class PushNotificationController : Component, ILocalNotifications
         var morning = now.Date.AddHours(8).AddMinutes(30);
         if (now >= morning || (morning - now).TotalMinutes < MinimumLeadMinutes) return false;
         var prefs = Runtime.Current?.Prefs;
-        return prefs != null && prefs.GetInt(ShopBadge.FreeOffer, -1) == now.DayOfYear;
+        return prefs != null && prefs.GetInt(FreeOfferPreference, -1) == now.DayOfYear;
     }
 
     /// <summary>The morning reminder for players who took today's free offer, in place of the usual one.</summary>
