@@ -66,6 +66,7 @@ public sealed class SettingPanelController : BasePanel
         var (input, addCoins, addGems, complete, showCheat, hideCheat) = CheatTools(cheat);
 
         var versionText = Ui.Label(body, "Version", "", 32, Palette.CocoaSoft, new Vector2(600, 50), new Vector2(0, body.Size.Y / 2f - 10), bold: false);
+        versionText.Node.AddComponent(new VersionText { version = DataController.instance?.InstalledVersion ?? "" });
 
         panel.version = versionText;
         panel.newVersionNotification = newVersion.Node;
