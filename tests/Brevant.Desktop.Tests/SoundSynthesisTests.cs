@@ -20,6 +20,8 @@ public class SoundSynthesisTests
         var bank = new SoundBank();
         var pcm = name.StartsWith("music_", StringComparison.Ordinal) ? bank.Music(name)! : bank.Effect(name);
         Assert.InRange(pcm.Length, Synth.SampleRate / 50, Synth.SampleRate * 30);
+        // Effects are short touches over the music, never a second tune.
+        if (!name.StartsWith("music_", StringComparison.Ordinal)) Assert.True(pcm.Length <= Synth.SampleRate * 2, $"{name} lasts {pcm.Length / (double)Synth.SampleRate:0.00} s");
         var peak = pcm.Max(s => Math.Abs((int)s));
         Assert.InRange(peak, short.MaxValue / 10, short.MaxValue * 0.81);
         // No click where the sound ends: effects fade to silence, loops end where they begin again.

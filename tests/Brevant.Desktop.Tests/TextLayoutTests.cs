@@ -85,4 +85,23 @@ public class TextLayoutTests
         foreach (var c in "AZaz09 ?!—•…→éÇßÑú") Assert.Contains((int)c, set);
         Assert.DoesNotContain((int)'\n', set);
     }
+
+    /// <summary>Spaces 5 wide, letters 10, and a no-break space the font reports as nothing.</summary>
+    private sealed class SpacedMetrics : IFontMetrics
+    {
+        public float BaseSize => 10f;
+        public float Advance(int codepoint) => codepoint switch { ' ' => 5f, 0xA0 => 0f, _ => 10f };
+    }
+
+    [Fact]
+    public void A_no_break_space_is_as_wide_as_a_space_draws_nothing_and_keeps_its_neighbours_on_one_line()
+    {
+        var layout = new TextLayout();
+        // "x ab !" is 50 wide on a 38-unit line: it breaks at the plain space, and "ab !" (35) stays together.
+        layout.Build("x ab\u00A0!", 10, 38, 1000, true, false, 0, 0, new SpacedMetrics());
+        Assert.Equal(2, layout.LineCount);
+        var second = layout.Glyphs.Where(g => g.Y > 0).ToList();
+        Assert.Equal([(int)'a', 'b', '!'], second.Select(g => g.Codepoint));
+        Assert.Equal(25f, second[2].X);
+    }
 }

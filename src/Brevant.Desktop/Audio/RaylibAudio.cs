@@ -80,6 +80,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.PlaySound(_music);
     }
 
+    public void SetMusicVolume(float volume)
+    {
+        if (_pendingMusic != null) _pendingVolume = volume;
+        if (_musicName != null) Raylib.SetSoundVolume(_music, Math.Clamp(volume, 0f, 1f));
+    }
+
     public void StopMusic()
     {
         _pendingMusic = null;

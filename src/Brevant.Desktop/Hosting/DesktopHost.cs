@@ -73,6 +73,8 @@ public static class DesktopHost
             audio = RaylibAudio.Create(game.Log);
             game.Audio = audio;
             GameEntry.Start(game, options.Arguments);
+            // A replayed script must not start programs; its links only go to the log.
+            if (!scripted) game.Services.Set<Brevant.Platform.IUrlOpener>(new SystemUrlOpener(game.Log));
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
         GameWindow? opened;

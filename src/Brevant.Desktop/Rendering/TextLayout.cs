@@ -84,7 +84,10 @@ public sealed class TextLayout
 
     private float HeightAt(float s) => _lines.Count == 0 ? 0f : (_lines.Count - 1) * s * LineSpacing + s;
 
-    private static float Advance(IFontMetrics m, int cp, float scale) => m.Advance(cp) * scale;
+    // A no-break space (French puts one before "!", "?" and ":") is as wide as a space but never breaks a line.
+    private static float Advance(IFontMetrics m, int cp, float scale) => m.Advance(IsNoBreakSpace(cp) ? ' ' : cp) * scale;
+
+    private static bool IsNoBreakSpace(int cp) => cp is 0x00A0 or 0x202F;
 
     private void BreakLines(string text, float size, float maxWidth, IFontMetrics m)
     {
@@ -177,7 +180,7 @@ public sealed class TextLayout
             while (i < end)
             {
                 Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var len);
-                if (rune.Value != ' ') _glyphs.Add(new LaidGlyph(rune.Value, x, y));
+                if (rune.Value != ' ' && !IsNoBreakSpace(rune.Value)) _glyphs.Add(new LaidGlyph(rune.Value, x, y));
                 x += Advance(m, rune.Value, scale);
                 i += len;
             }

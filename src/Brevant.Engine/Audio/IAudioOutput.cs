@@ -11,7 +11,11 @@ public interface IAudioOutput
 
     void PlaySound(string name, float volume = 1f);
 
+    /// <summary>Starts the music loop <paramref name="name"/>; the loop already playing only takes the new volume.</summary>
     void PlayMusic(string name, float volume = 1f);
+
+    /// <summary>Changes the volume of the music playing (fades), from 0 to 1.</summary>
+    void SetMusicVolume(float volume);
 
     void StopMusic();
 }

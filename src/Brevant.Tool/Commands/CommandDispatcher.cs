@@ -23,7 +23,8 @@ public sealed class CommandDispatcher
         .Add(new ScenarioCommand())
         .Add(new FuzzCommand())
         .Add(new KillTestCommand())
-        .Add(new SaveLoopCommand());
+        .Add(new SaveLoopCommand())
+        .Add(new NotificationsCommand());
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {

@@ -16,6 +16,8 @@ public static class ScenarioDumpFields
     {
         Register("panels", static _ => Panels());
         Register("prefs", static _ => Prefs());
+        Register("notifications", ShellSteps.Notifications);
+        Register("audio", static _ => ShellSteps.Audio());
     }
 
     /// <summary>Adds a field; one with the same name is replaced in its place.</summary>

@@ -17,6 +17,7 @@ public static class DecorationSceneBuilder
     public static void Build(Scene scene)
     {
         var root = scene.Root;
+        root.AddComponent(new SceneMusic { clip = "music_home" });
         HomeRoomPlaceholder.Build(root);
         Shop.TopBarController.Create(root);
 
@@ -63,13 +64,16 @@ public static class DecorationSceneBuilder
         var bottom = Ui.Box(state, "BottomRegion", new Vector2(1080, 250), new Vector2(0.5f, 1f), new Vector2(0, -MainMenuState.BottomWithoutBanner));
         bottom.Pivot = new Vector2(0.5f, 1f);
         var tasks = Ui.Button(bottom, "TaskButton", new Vector2(200, 200), new Vector2(0f, 0.5f), new Vector2(150, 10),
-            Palette.Honey, Palette.HoneyDark, "ui_tasks", "Tasks");
+            Palette.Honey, Palette.HoneyDark, "ui_tasks", LabelLanguages.Translate("txt_tasks"));
+        LabelLanguages.BindCaption(tasks.Node, "txt_tasks");
         var (badge, count) = Ui.Badge(tasks.Node, "TaskNotification");
         var play = Ui.Button(bottom, "PlayButton", new Vector2(380, 200), new Vector2(0.5f, 0.5f), new Vector2(0, 0),
-            Palette.Coral, Palette.CoralDark, "ui_play", "Play", 56);
+            Palette.Coral, Palette.CoralDark, "ui_play", LabelLanguages.Translate("txt_play"), 56);
+        LabelLanguages.BindCaption(play.Node, "txt_play");
         Pulse(play.Node.Find("Face"));
         var decorate = Ui.Button(bottom, "DecorationButton", new Vector2(200, 200), new Vector2(1f, 0.5f), new Vector2(-150, 10),
-            Palette.Leaf, Palette.LeafDark, "icon_4_1_5", "Decorate");
+            Palette.Leaf, Palette.LeafDark, "icon_4_1_5", LabelLanguages.Translate("txt_decorate"));
+        LabelLanguages.BindCaption(decorate.Node, "txt_decorate");
 
         var menu = new MainMenuState
         {
@@ -90,9 +94,10 @@ public static class DecorationSceneBuilder
         var state = State(canvas, "MenuDecorationState");
         var hint = Ui.Box(state, "Hint", new Vector2(900, 120), new Vector2(0.5f, 0f), new Vector2(0, 300));
         Ui.Shape(hint, Palette.Paper.WithAlpha(0.94f), 50, shadow: true);
-        Ui.Label(hint, "Text", "Tap a renovated piece of furniture to restyle it", 40, Palette.Cocoa, new Vector2(840, 90), bold: false);
+        LabelLanguages.Bind(Ui.Label(hint, "Text", "", 40, Palette.Cocoa, new Vector2(840, 90), bold: false), "txt_decoration_hint");
         var back = Ui.Button(state, "MenuButton", new Vector2(200, 200), new Vector2(0f, 1f), new Vector2(150, -160),
-            Palette.Coral, Palette.CoralDark, "ui_home", "Done");
+            Palette.Coral, Palette.CoralDark, "ui_home", LabelLanguages.Translate("txt_done"));
+        LabelLanguages.BindCaption(back.Node, "txt_done");
         var placeholder = state.AddComponent<MenuDecorationPlaceholder>();
         back.Click += placeholder.OnClickMenuBtn;
     }

@@ -23,7 +23,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     /// <summary>Seconds of game time between two refreshes of the shop badge.</summary>
     public const double ShopCheckInterval = 15;
 
-    public const string CheatPreference = "IsCheatActive";
+    public const string CheatPreference = SettingPanelController.CheatPreference;
 
 
     /// <summary>The board state of the loaded board scene, or null.</summary>
@@ -127,7 +127,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     {
         var shop = GameServices.Find<IShop>();
         if (shop != null) shop.OpenShop(null);
-        else MessagePanel.Spawn(null, "Daily offers, item boxes and packs will be on sale here.", "Shop");
+        else MessagePanel.Spawn(null, LabelLanguages.Translate("txt_shop_coming"), LabelLanguages.Translate("txt_shop"));
     }
 
     // The tutorial flow of the run; without one, the board's own records of the ids that gate its features.

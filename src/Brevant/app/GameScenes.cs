@@ -28,6 +28,7 @@ public static class GameScenes
     {
         var devScene = ReadStartScene(args);
         Register(runtime.Scenes);
+        Platform.Localization.Restore(runtime.Prefs);
         runtime.Scenes.LoadNow(StartSceneBuilder.SceneName);
         if (devScene == null) return;
         var data = DataController.instance;

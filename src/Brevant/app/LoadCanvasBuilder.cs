@@ -36,7 +36,7 @@ public static class LoadCanvasBuilder
 
         var title = Ui.Label(canvas, "Title", "Brevant", 150, Palette.Coral, new Vector2(900, 190), new Vector2(0, 40));
         title.OutlineColor = Palette.CoralDark;
-        Ui.Label(canvas, "Subtitle", "merge & decorate", 50, Palette.CocoaSoft, new Vector2(800, 70), new Vector2(0, 150), bold: false);
+        LabelLanguages.Bind(Ui.Label(canvas, "Subtitle", "", 50, Palette.CocoaSoft, new Vector2(800, 70), new Vector2(0, 150), bold: false), "txt_tagline");
 
         var track = Ui.Box(canvas, "ProgressTrack", new Vector2(BarWidth + 24, BarHeight + 24), new Vector2(0.5f, 0.5f), new Vector2(0, 560));
         Ui.Shape(track, Palette.Cocoa.WithAlpha(0.18f), (BarHeight + 24) / 2f);
@@ -50,7 +50,7 @@ public static class LoadCanvasBuilder
         Ui.Shape(shine, Palette.Honey.WithAlpha(0.8f), BarHeight * 0.15f);
         canvas.AddComponent(new ProgressShine { Bar = bar, Shine = shine });
 
-        Ui.Label(canvas, "LoadingText", "Loading...", 44, Palette.CocoaSoft, new Vector2(600, 60), new Vector2(0, 640), bold: false);
+        LabelLanguages.Bind(Ui.Label(canvas, "LoadingText", "", 44, Palette.CocoaSoft, new Vector2(600, 60), new Vector2(0, 640), bold: false), "txt_loading");
         return (canvas, bar);
     }
 

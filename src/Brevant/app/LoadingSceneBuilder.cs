@@ -125,7 +125,7 @@ public static class LoadingSceneBuilder
         Ui.Shape(inner, Palette.Cream, 230, shape: ImageShape.Ellipse);
         var title = Ui.Label(inner, "Title", "Brevant", 100, Palette.Coral, new Vector2(420, 130), new Vector2(0, 8));
         title.OutlineColor = Palette.CoralDark;
-        Ui.Label(inner, "Subtitle", "merge & decorate", 38, Palette.CocoaSoft, new Vector2(400, 60), new Vector2(0, 92), bold: false);
+        LabelLanguages.Bind(Ui.Label(inner, "Subtitle", "", 38, Palette.CocoaSoft, new Vector2(400, 60), new Vector2(0, 92), bold: false), "txt_tagline");
         return medallion;
     }
 }

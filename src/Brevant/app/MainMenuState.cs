@@ -99,8 +99,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     public void OnClickTaskBtn() => Tasks.TaskPanelController.Open();
 
     /// <summary>Opens the settings.</summary>
-    public void OnClickSettingBtn() =>
-        MessagePanel.Spawn(null, "Sound, music and language settings live here.", "Settings");
+    public void OnClickSettingBtn() => SettingPanelController.Open();
 
     public void OnClickDecorationBtn() => Node.Parent?.GetComponent<StateMachine>()?.ChangeState("MenuDecorationState");
 

@@ -19,6 +19,7 @@ public static class MergeSceneBuilder
     public static void Build(Scene scene)
     {
         var root = scene.Root;
+        root.AddComponent(new SceneMusic { clip = "music_board" });
         Board.BoardSceneBuilder.Build(root);
 
         var canvas = root.AddChild("GameCanvas");
@@ -40,13 +41,18 @@ public static class MergeSceneBuilder
         // Home and shop flank the space between the top bar and the board; the board's own task and bag buttons
         // join the bottom groups so the hub slides them with the rest.
         var home = Ui.Button(left, "MenuButton", new Vector2(170, 170), new Vector2(0f, 0f), new Vector2(110, 270),
-            Palette.Coral, Palette.CoralDark, "ui_home", "Home", 32);
+            Palette.Coral, Palette.CoralDark, "ui_home", LabelLanguages.Translate("txt_home"), 32);
+        LabelLanguages.BindCaption(home.Node, "txt_home");
         var shop = Ui.Button(right, "ShopButton", new Vector2(170, 170), new Vector2(1f, 0f), new Vector2(-110, 270),
-            Palette.Teal, Palette.TealDark, "ui_shop", "Shop", 32);
+            Palette.Teal, Palette.TealDark, "ui_shop", LabelLanguages.Translate("txt_shop"), 32);
+        LabelLanguages.BindCaption(shop.Node, "txt_shop");
         var (offerBadge, offerCount) = Ui.Badge(shop.Node, "DailyOfferNotification");
         offerCount.Value = "!";
         var cheat = Ui.Button(topRight, "CheatButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-300, 270),
-            Palette.Cocoa, Palette.Cocoa, "", "DEV", 30);
+            Palette.Cocoa, Palette.Cocoa, "", LabelLanguages.Translate("txt_dev"), 30);
+        LabelLanguages.BindCaption(cheat.Node, "txt_dev");
+        var cheatTool = CheatController.Create(topRight, new Vector2(-370, 270));
+        cheat.Click += cheatTool.Toggle;
 
         // The board area brings its own task button; a board without one gets a plain one.
         var taskNode = root.FindDeep(TaskButtonName);
@@ -54,7 +60,8 @@ public static class MergeSceneBuilder
         if (taskNode == null)
         {
             taskButton = Ui.Button(botLeft, TaskButtonName, new Vector2(190, 190), new Vector2(0f, 1f), new Vector2(210, -360),
-                Palette.Honey, Palette.HoneyDark, "ui_tasks", "Tasks");
+                Palette.Honey, Palette.HoneyDark, "ui_tasks", LabelLanguages.Translate("txt_tasks"));
+            LabelLanguages.BindCaption(taskButton.Node, "txt_tasks");
             taskNode = taskButton.Node;
         }
         else

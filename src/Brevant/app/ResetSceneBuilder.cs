@@ -17,7 +17,7 @@ public static class ResetSceneBuilder
         canvas.Anchor = Vector2.Zero;
         canvas.Pivot = Vector2.Zero;
         Ui.Shape(canvas, Palette.Cream, 0, shape: ImageShape.Rectangle).RaycastTarget = true;
-        Ui.Label(canvas, "Text", "Getting your home ready...", 52, Palette.CocoaSoft, new Vector2(900, 80), bold: false);
+        LabelLanguages.Bind(Ui.Label(canvas, "Text", "", 52, Palette.CocoaSoft, new Vector2(900, 80), bold: false), "txt_getting_home_ready");
         canvas.AddComponent(new AutoLoadScene { sceneName = "Decoration", isCurrentAssetScene = false, isNextAssetScene = true });
     }
 }

@@ -13,7 +13,8 @@ public static class ServiceSetup
 {
     public static void Build(Node root, Func<Node, string, Component, Component?> addLongLived)
     {
-        _ = root;
-        _ = addLongLived;
+        // The desktop has no notification service: reminders are kept in a file of the data folder.
+        GameServices.NotificationScheduler = new NotificationFile();
+        addLongLived(root, "PushNotificationController", new Online.PushNotificationController());
     }
 }

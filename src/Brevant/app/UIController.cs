@@ -87,7 +87,7 @@ public sealed class UIController : Component
     {
         var shop = GameServices.Find<IShop>();
         if (shop != null) shop.ShowBuyEnergy();
-        else MessagePanel.Spawn(null, "Out of energy! One point comes back every 2 minutes.", "Energy");
+        else MessagePanel.Spawn(null, LabelLanguages.Translate("txt_out_of_energy"), LabelLanguages.Translate("txt_energy"));
     }
 
     /// <summary>Flies a claimed task's rewards; level tasks pay nothing here.</summary>

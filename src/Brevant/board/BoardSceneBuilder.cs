@@ -123,7 +123,8 @@ public static class BoardSceneBuilder
         var row = Box(area, "ButtonRow", new Vector2(1080, 200), Vector2.Zero, new Vector2(540, BoardLayout.ButtonRowY));
 
         var task = Ui.Button(row, GameButtonNames.Task, new Vector2(190, 190), new Vector2(0.5f, 0.5f), new Vector2(-330, 0),
-            Palette.Honey, Palette.HoneyDark, "ui_tasks", "Tasks");
+            Palette.Honey, Palette.HoneyDark, "ui_tasks", LabelLanguages.Translate("txt_tasks"));
+        LabelLanguages.BindCaption(task.Node, "txt_tasks");
 
         var slot = Box(row, GameButtonNames.QueueSlot, new Vector2(170, 170), new Vector2(0.5f, 0.5f), new Vector2(0, 0));
         var well = Paint(slot, Rgba.Hex("#6B4330").WithAlpha(0.18f), 0f, ImageShape.Ellipse);
@@ -134,7 +135,8 @@ public static class BoardSceneBuilder
         hint.Alpha = 0.45f;
 
         var inventory = Ui.Button(row, GameButtonNames.Inventory, new Vector2(190, 190), new Vector2(0.5f, 0.5f), new Vector2(330, 0),
-            Palette.Peach, Palette.CoralDark, "ui_inventory", "Bag");
+            Palette.Peach, Palette.CoralDark, "ui_inventory", LabelLanguages.Translate("txt_bag"));
+        LabelLanguages.BindCaption(inventory.Node, "txt_bag");
         var glow = Box(inventory.Node, "Highlight", new Vector2(230, 230), new Vector2(0.5f, 0.5f), Vector2.Zero);
         Paint(glow, Rgba.Hex("#FFE27A").WithAlpha(0.6f), 0f, ImageShape.Ellipse);
         glow.SetSiblingIndex(0);

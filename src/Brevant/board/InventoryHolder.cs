@@ -13,8 +13,10 @@ namespace Brevant.Board;
 /// </summary>
 public sealed class InventoryHolder : Component, IDropHandler
 {
+    /// <summary>The notices' English texts; the toast shows them in the player's language.</summary>
     public const string NoticeChestUnlocking = "You can't place this item in the inventory";
     public const string NoticeFull = "Inventory's full";
+    public const string NoticeChestUnlockingKey = "txt_cant_store_item", NoticeFullKey = "txt_inventory_full";
 
     /// <summary>The highlight shown for a moment when an item is accepted.</summary>
     public Node? Highlight;
@@ -40,7 +42,7 @@ public sealed class InventoryHolder : Component, IDropHandler
             if (record.UnlockStart == 1 && record.GetItemType() == ItemTypes.Chest)
             {
                 dropped.IsDropInventory = false;
-                GamePlayState.instance?.ShowNotification(NoticeChestUnlocking);
+                GamePlayState.instance?.ShowNotification(Presentation.LabelLanguages.Translate(NoticeChestUnlockingKey));
             }
             else
             {
@@ -50,7 +52,7 @@ public sealed class InventoryHolder : Component, IDropHandler
         }
         else if (!data.CanPutItemInInventory())
         {
-            GamePlayState.instance?.ShowNotification(NoticeFull);
+            GamePlayState.instance?.ShowNotification(Presentation.LabelLanguages.Translate(NoticeFullKey));
         }
     }
 

@@ -25,6 +25,23 @@ public static class GameServices
 
     public static ILocalNotifications Notifications { get => Get<ILocalNotifications>(); set => Set(value); }
 
+    /// <summary>The device's notification service; without one registered, a file in the run's data folder.</summary>
+    public static INotificationScheduler NotificationScheduler
+    {
+        get
+        {
+            var found = Find<INotificationScheduler>();
+            if (found != null) return found;
+            var file = new NotificationFile();
+            Set<INotificationScheduler>(file);
+            return file;
+        }
+        set => Set(value);
+    }
+
+    /// <summary>Opens links; without one registered, links are only noted in the log.</summary>
+    public static IUrlOpener UrlOpener { get => Find<IUrlOpener>() ?? LoggedUrlOpener.Instance; set => Set(value); }
+
     public static ICloudUpload CloudUpload { get => Get<ICloudUpload>(); set => Set(value); }
 
     public static IPurchaseProcessing Purchases { get => Get<IPurchaseProcessing>(); set => Set(value); }

@@ -12,6 +12,9 @@ public static class Localization
 {
     public const string DefaultLanguage = "English";
 
+    /// <summary>Stored preference holding the player's language.</summary>
+    public const string PreferenceKey = "current_language";
+
     // The parsed tables are shared by every run (they never change); the language chosen belongs to the run.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
 
@@ -25,6 +28,9 @@ public static class Localization
         remove { if (Choice is { } c) c.Changed -= value; }
     }
 
+    /// <summary>Counts the run's language changes; a label that saw an older count shows its text again.</summary>
+    public static int Generation => Choice?.Generation ?? 0;
+
     public static string CurrentLanguage
     {
         get => Choice?.Language ?? DefaultLanguage;
@@ -33,8 +39,24 @@ public static class Localization
             var choice = Choice;
             if (choice == null || choice.Language == value || !Languages.Contains(value)) return;
             choice.Language = value;
+            choice.Generation++;
             choice.Changed?.Invoke();
         }
+    }
+
+    /// <summary>Takes the language stored in <paramref name="prefs"/>; an unknown or missing one means English.</summary>
+    public static void Restore(Brevant.Engine.Storage.Preferences prefs)
+    {
+        var stored = prefs.GetString(PreferenceKey, DefaultLanguage);
+        CurrentLanguage = Languages.Contains(stored) ? stored : DefaultLanguage;
+    }
+
+    /// <summary>Makes <paramref name="language"/> current and remembers it; a language the game lacks changes nothing.</summary>
+    public static void Choose(string language, Brevant.Engine.Storage.Preferences? prefs)
+    {
+        if (!Languages.Contains(language)) return;
+        CurrentLanguage = language;
+        prefs?.SetString(PreferenceKey, language);
     }
 
     private static LanguageChoice? Choice
@@ -52,6 +74,7 @@ public static class Localization
     private sealed class LanguageChoice
     {
         public string Language = DefaultLanguage;
+        public int Generation;
         public Action? Changed;
     }
 

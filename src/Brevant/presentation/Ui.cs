@@ -81,7 +81,7 @@ public static class Ui
                 icon.Length > 0 ? new Vector2(0, size.Y * 0.3f) : Vector2.Zero);
             label.OutlineColor = rim;
         }
-        return node.AddComponent<Button>();
+        return WithClickFeel(node.AddComponent<Button>());
     }
 
     /// <summary>A button that is only its sprite (a round icon with its own rim), with a soft shadow under it.</summary>
@@ -91,7 +91,7 @@ public static class Ui
         var image = Sprite(node, sprite);
         image.Shadow = true;
         image.RaycastTarget = true;
-        return node.AddComponent<Button>();
+        return WithClickFeel(node.AddComponent<Button>());
     }
 
     /// <summary>A red count badge in the top-right corner of <paramref name="parent"/>; hidden until a count is shown.</summary>
@@ -105,5 +105,12 @@ public static class Ui
         var count = Label(dot, "Count", "0", 32, Rgba.White, new Vector2(50, 44));
         badge.SetActive(false);
         return (badge, count);
+    }
+
+    // Every button of the kit shrinks while held and clicks audibly.
+    private static Button WithClickFeel(Button button)
+    {
+        button.Node.AddComponent<ButtonClickAudio>();
+        return button;
     }
 }

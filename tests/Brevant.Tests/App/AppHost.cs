@@ -13,9 +13,9 @@ namespace Brevant.Tests.App;
 /// </summary>
 internal sealed class AppHost : IDisposable
 {
-    public AppHost(bool launch = true, Action<string>? prepareDataFolder = null)
+    public AppHost(bool launch = true, DateTime? startTime = null, string? dataDirectory = null, Action<string>? prepareDataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataDirectory, startTime);
         prepareDataFolder?.Invoke(Host.DataDirectory);
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;

@@ -59,6 +59,31 @@ public sealed class ScenarioToolTests : IDisposable
         Assert.Equal(1, (int)dump["prefs"]!["should_show_top_notification"]!);
     }
 
+    [Fact]
+    public void Open_shows_the_settings_and_the_dump_tells_the_audio_switches_and_the_reminders()
+    {
+        var script = """
+        {"clock": "2026-03-02T06:00:00",
+         "steps": [
+            {"advance": 8},
+            {"open": "Settings"},
+            {"press": "MusicSwitch"},
+            {"advance": 1.5},
+            {"dump": "music off"}]}
+        """;
+        var (code, output, _) = Run(script);
+        Assert.Equal(0, code);
+        var dump = JsonNode.Parse(output)!["dumps"]![0]!;
+        Assert.Equal("SettingPanel", (string)dump["panels"]![0]!);
+        Assert.False((bool)dump["audio"]!["musicOn"]!);
+        Assert.True((bool)dump["audio"]!["effectsOn"]!);
+        Assert.Null(dump["audio"]!["track"]);
+        Assert.Equal(0, (int)dump["prefs"]!["music_audio"]!);
+        var reminders = dump["notifications"]!["notifications"]!.AsArray();
+        Assert.Equal([12, 20, 3, 7, 15], reminders.Select(n => (int)n!["id"]!));
+        Assert.Equal("2026-03-02T11:55:00", (string)reminders[0]!["deliveryTime"]!);
+    }
+
     [Theory]
     [InlineData("[1, 2]", "must be a JSON object")]
     [InlineData("{\"seed\": \"x\"}", "\"seed\"")]

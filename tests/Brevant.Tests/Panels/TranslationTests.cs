@@ -47,5 +47,19 @@ public sealed class TranslationTests
         }
     }
 
+    [Theory]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    public void Every_language_has_exactly_the_English_keys_with_a_text_for_each_and_the_same_placeholders(string language)
+    {
+        var texts = Localization.AllTexts(language);
+        Assert.Empty(English.Keys.Except(texts.Keys));
+        Assert.Empty(texts.Keys.Except(English.Keys));
+        Assert.Empty(texts.Where(t => t.Value.Trim().Length == 0).Select(t => t.Key));
+        var placeholders = new System.Text.RegularExpressions.Regex(@"\{\d+\}");
+        string Marks(string text) => string.Join(",", placeholders.Matches(text).Select(m => m.Value).Order());
+        Assert.Empty(English.Where(e => Marks(e.Value) != Marks(texts[e.Key])).Select(e => e.Key));
+    }
+
     private static bool Translated(string key) => English.TryGetValue(key, out var text) && text.Trim().Length > 0;
 }
