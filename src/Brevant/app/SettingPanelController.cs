@@ -32,6 +32,8 @@ public sealed class SettingPanelController : BasePanel
     public TextEntry addCoinGemInputField = null!;
     public Text languageName = null!;
 
+    private int _languageShown = -1;
+
     /// <summary>The settings opened last (tests and scenarios look at it).</summary>
     public static SettingPanelController? Last { get; private set; }
 
@@ -116,8 +118,9 @@ public sealed class SettingPanelController : BasePanel
     {
         base.Update();
         // The language list may change the language while this panel is open under it.
-        var name = LabelLanguages.Translate("txt_language_" + Localization.CurrentLanguage);
-        if (languageName.Value != name) languageName.Value = name;
+        if (_languageShown == Localization.Generation) return;
+        _languageShown = Localization.Generation;
+        languageName.Value = LabelLanguages.Translate("txt_language_" + Localization.CurrentLanguage);
     }
 
     public void OnMusicSlideValueChanged()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 
 namespace Brevant.Presentation;
 
@@ -12,7 +13,9 @@ public sealed class TextEntry : Component
     public Text label = null!;
     public string hintKey = "";
 
-    private string _shown = "\0";
+    private string? _text;
+    private bool _focused;
+    private int _generation = -1;
 
     public static TextEntry Create(Node parent, string name, Vector2 size, Vector2 position, string hintKey)
     {
@@ -35,11 +38,14 @@ public sealed class TextEntry : Component
 
     protected override void Update()
     {
-        var empty = input.Text.Length == 0;
-        var shown = empty && !input.IsFocused ? LabelLanguages.Translate(hintKey) : input.Text + (input.IsFocused ? "|" : "");
-        if (shown == _shown) return;
-        _shown = shown;
-        label.Value = shown;
-        label.Color = empty && !input.IsFocused ? Palette.CocoaSoft.WithAlpha(0.7f) : Palette.Cocoa;
+        // Only a change of text, focus or language changes what is shown.
+        var focused = input.IsFocused;
+        if (ReferenceEquals(_text, input.Text) && _focused == focused && _generation == Localization.Generation) return;
+        _text = input.Text;
+        _focused = focused;
+        _generation = Localization.Generation;
+        var hint = _text.Length == 0 && !focused;
+        label.Value = hint ? LabelLanguages.Translate(hintKey) : _text + (focused ? "|" : "");
+        label.Color = hint ? Palette.CocoaSoft.WithAlpha(0.7f) : Palette.Cocoa;
     }
 }
