@@ -51,7 +51,8 @@ public static class MergeSceneBuilder
         var cheat = Ui.Button(topRight, "CheatButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-300, 270),
             Palette.Cocoa, Palette.Cocoa, "", LabelLanguages.Translate("txt_dev"), 30);
         LabelLanguages.BindCaption(cheat.Node, "txt_dev");
-        var cheatTool = CheatController.Create(topRight, new Vector2(-370, 270));
+        // Below the debug button, over the board's top row while it is open.
+        var cheatTool = CheatController.Create(topRight, new Vector2(-340, 420));
         cheat.Click += cheatTool.Toggle;
 
         // The board area brings its own task button; a board without one gets a plain one.

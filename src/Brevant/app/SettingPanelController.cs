@@ -20,7 +20,7 @@ public sealed class SettingPanelController : BasePanel
     public const string PopUpSound = "sfx_panel_open";
 
     public static readonly Vector2 CardSize = new(900, 1180);
-    public const float CheatPanelHeight = 440f;
+    public const float CheatPanelHeight = 470f;
     public const float NewVersionRowHeight = 150f;
 
     public Text version = null!;
@@ -237,12 +237,12 @@ public sealed class SettingPanelController : BasePanel
         var top = -cheat.Size.Y / 2f;
         var heading = Ui.Label(cheat, "Heading", "", 36, Palette.CocoaSoft, new Vector2(700, 50), new Vector2(0, top + 20));
         LabelLanguages.Bind(heading, "txt_test_tools");
-        var input = TextEntry.Create(cheat, "AmountInput", new Vector2(810, 90), new Vector2(0, top + 90), "txt_test_input_hint");
-        var addCoins = WideButton(cheat, "AddCoinButton", -205, top + 195, Palette.Honey, Palette.HoneyDark, "txt_add_coins");
-        var addGems = WideButton(cheat, "AddGemButton", 205, top + 195, Palette.Sky, Palette.TealDark, "txt_add_gems");
-        var complete = WideButton(cheat, "CompleteTaskButton", -205, top + 325, Palette.Leaf, Palette.LeafDark, "txt_complete_tasks");
-        var show = WideButton(cheat, "ShowCheatButton", 205, top + 325, Palette.Cocoa, Palette.Cocoa, "txt_show_board_tools");
-        var hide = WideButton(cheat, "HideCheatButton", 205, top + 325, Palette.CocoaSoft, Palette.Cocoa, "txt_hide_board_tools");
+        var input = TextEntry.Create(cheat, "AmountInput", new Vector2(810, 90), new Vector2(0, top + 95), "txt_test_input_hint");
+        var addCoins = WideButton(cheat, "AddCoinButton", -205, top + 225, Palette.Honey, Palette.HoneyDark, "txt_add_coins");
+        var addGems = WideButton(cheat, "AddGemButton", 205, top + 225, Palette.Sky, Palette.TealDark, "txt_add_gems");
+        var complete = WideButton(cheat, "CompleteTaskButton", -205, top + 360, Palette.Leaf, Palette.LeafDark, "txt_complete_tasks");
+        var show = WideButton(cheat, "ShowCheatButton", 205, top + 360, Palette.Cocoa, Palette.Cocoa, "txt_show_board_tools");
+        var hide = WideButton(cheat, "HideCheatButton", 205, top + 360, Palette.CocoaSoft, Palette.Cocoa, "txt_hide_board_tools");
         return (input, addCoins, addGems, complete, show, hide);
     }
 }
