@@ -296,6 +296,32 @@ public sealed class SettingsTests
         Assert.Equal((gold + coins, gem + addedGems), (app.Data.Gold, app.Data.Gem));
     }
 
+    [Fact]
+    public void The_board_tool_puts_a_typed_item_on_an_empty_cell_and_ignores_unknown_ids()
+    {
+        using var app = Home();
+        var settings = SettingPanelController.Open();
+        settings.OnClickShowCheat();
+        Assert.Equal("true", app.Host.Runtime.Prefs.GetString(SettingPanelController.CheatPreference));
+        Assert.True(settings.hideCheatBtn.ActiveSelf && !settings.showCheatBtn.ActiveSelf);
+        settings.OnClickClose();
+        var before = app.Completed.Count;
+        app.Loader.LoadScene(MergeSceneBuilder.SceneName, true, true);
+        app.RunUntilCompleted(before + 1);
+
+        var cheat = app.Find<CheatController>(MergeSceneBuilder.SceneName);
+        var board = app.Data.gameData.IIDOnBoard;
+        var count = board.Count;
+        cheat.input.input.Text = "no_such_item";
+        cheat.OnBtnAddClick();
+        Assert.Equal(count, board.Count);
+        cheat.input.input.Text = " 6_1_5 ";
+        cheat.OnBtnAddClick();
+        var added = Assert.Single(board, i => i.ID == "6_1_5");
+        Assert.Equal(count + 1, board.Count);
+        Assert.Equal(1, board.Count(i => i.Point!.X == added.Point!.X && i.Point.Y == added.Point.Y));
+    }
+
     private static string Caption(AppHost app, string nodeName)
     {
         Node? node = null;
