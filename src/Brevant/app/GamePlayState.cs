@@ -1,3 +1,4 @@
+using Brevant.Online;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;

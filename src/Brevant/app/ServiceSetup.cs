@@ -1,5 +1,9 @@
+using Brevant.Ads;
+using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Online;
 using Brevant.Platform;
+using Brevant.Purchases;
 
 namespace Brevant.App;
 
@@ -16,5 +20,29 @@ public static class ServiceSetup
         // The desktop has no notification service: reminders are kept in a file of the data folder.
         GameServices.NotificationScheduler = new NotificationFile();
         addLongLived(root, "PushNotificationController", new Online.PushNotificationController());
+
+        var runtime = Runtime.Current;
+        var dataDir = runtime?.Paths.DataDirectory ?? Directory.GetCurrentDirectory();
+
+        // Analytics: JSON lines in the data folder.
+        var analytics = new GameAnalytics();
+        analytics.AddSink(new AnalyticsFileSink(Path.Combine(dataDir, AnalyticsFileSink.FileName)));
+        GameServices.Analytics = analytics;
+
+        // Advertising: the classification, the pacing controller and the simulated network under it.
+        var classify = (PlayerClassifyController?)addLongLived(root, "PlayerClassifyController", new PlayerClassifyController());
+        if (classify != null) analytics.PlayerType = () => classify.GetPlayerType();
+        var ads = (AdsController?)addLongLived(root, "AdsController", new AdsController());
+        if (ads != null)
+        {
+            var networkNode = ads.Node.AddChild("AdNetworkController");
+            networkNode.AddComponent(new AdNetworkController());
+        }
+
+        // Purchases: the simulated store, then the processor of purchases no button waits for.
+        var store = new SimulatedStore(dataDir, static (product, answer) => StoreDialog.Open(product, answer));
+        GameServices.Set(store);
+        store.Initialize();
+        addLongLived(root, "IAPSilentProcesser", new IAPSilentProcesser());
     }
 }

@@ -2,6 +2,7 @@ using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Services;
+using Brevant.Platform;
 
 namespace Brevant.Board;
 
@@ -105,6 +106,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
         EnsureCells();
         CheckCanMergeTime = CHECK_CAN_MERGE_TIME;
         StartBoardClock();
+        GameServices.Analytics.OnBoardStarted();
     }
 
     protected override void Update()

@@ -74,7 +74,7 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
                 break;
             case ResourceHelper.TimeSkipChain:
                 board.OnUseItemSpeedUp(value);
-                GameServices.Analytics.LogEvent("booster_used", "source", itemData.ID);
+                GameServices.Analytics.LogEventBoosterUsed(itemData.ID);
                 audio.PlaySoundGamePlay("sfx_activate_timeskip");
                 break;
             case ResourceHelper.GemChain:

@@ -28,6 +28,15 @@ public sealed class IAPData
     public List<int> ShopBoxBuyTime = new();
     public int BuyEnergyByGem;
 
+    /// <summary>
+    /// Transaction ids of the store purchases credited to this record, newest last (at most
+    /// <see cref="CreditedTransactionsKept"/>). Written in the same save as the credit, so a purchase the store
+    /// delivers again after a crash is recognised and never credited twice.
+    /// </summary>
+    public List<string> CreditedTransactions = new();
+
+    public const int CreditedTransactionsKept = 200;
+
     /// <summary>An empty record, filled by the reader of a stored one.</summary>
     public IAPData() { }
 

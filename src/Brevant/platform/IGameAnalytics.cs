@@ -27,6 +27,14 @@ public interface IGameAnalytics
     /// <summary>A booster (an item used on the board) with the item's id.</summary>
     void LogEventBoosterUsed(string itemId);
 
+    /// <summary>A store purchase credited ("iap_on_task" with the product id and the last current task).</summary>
+    /// <remarks>Has a default that records nothing, so recorders written before it keep compiling.</remarks>
+    void LogEventIAPOnTask(string packID) { }
+
+    /// <summary>The board has started: the retention, days-played and paying-type user properties follow their rules.</summary>
+    /// <remarks>Has a default that records nothing, so recorders written before it keep compiling.</remarks>
+    void OnBoardStarted() { }
+
     /// <summary>A user property ("task_played", "retent_type", ...).</summary>
     void SetUserProperty(string name, string value);
 }

@@ -36,6 +36,8 @@ public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising
 
     public void LogEventBoosterUsed(string itemId) { }
 
+    public void LogEventIAPOnTask(string packID) { }
+
     public void SetUserProperty(string name, string value) { }
 
     public bool CanShowAdsWithQuota(string name) => false;

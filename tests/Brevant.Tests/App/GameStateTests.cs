@@ -1,3 +1,4 @@
+using Brevant.Online;
 using Brevant.Platform;
 using System.Numerics;
 using Brevant.App;

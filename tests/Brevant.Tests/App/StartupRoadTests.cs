@@ -1,3 +1,4 @@
+using Brevant.Online;
 using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Scenes;

@@ -1,0 +1,35 @@
+using Brevant.Platform;
+
+namespace Brevant.Ads;
+
+/// <summary>The texts of the simulated advertisements, through the translation files.</summary>
+public static class AdsTexts
+{
+    public const string Label = "txt_ad_label";
+    public const string RewardIn = "txt_ad_reward_in";
+    public const string RewardEarned = "txt_ad_reward_earned";
+    public const string CloseIn = "txt_ad_close_in";
+    public const string Product = "txt_ad_product";
+    public const string Slogan = "txt_ad_slogan";
+    public const string BannerText = "txt_ad_banner";
+    public const string Close = "txt_ad_close";
+    public const string CallToAction = "txt_ad_call_to_action";
+
+    private static readonly Dictionary<string, string> English = new()
+    {
+        [Label] = "Advertisement",
+        [RewardIn] = "Reward in {0}",
+        [RewardEarned] = "Reward earned!",
+        [CloseIn] = "Close in {0}",
+        [Product] = "Puddle Hopper Boots",
+        [Slogan] = "Splash into spring - every puddle is a party!",
+        [BannerText] = "Puddle Hopper Boots - splash in style!",
+        [Close] = "Close",
+        [CallToAction] = "Get yours!",
+    };
+
+    public static string Get(string key) => Localization.Get(key, English.GetValueOrDefault(key, key));
+
+    public static string Format(string key, int value) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(key), value);
+}

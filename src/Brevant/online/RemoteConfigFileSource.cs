@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Brevant.Engine;
+
+namespace Brevant.Online;
+
+/// <summary>
+/// The remote configuration of the desktop game when no server is configured: "remote_config.json" in the data
+/// folder, a flat JSON object of key to text. No file: the fetch succeeds with no values. A file that cannot be
+/// read, is too large, or is not such an object: the fetch fails.
+/// </summary>
+public sealed class RemoteConfigFileSource(string path) : IRemoteConfigSource
+{
+    public const string FileName = "remote_config.json";
+
+    /// <summary>Bytes past which the file is refused rather than read on the start-up road.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
+
+    public string Name => "file";
+
+    public string Path { get; } = path;
+
+    public void Fetch(Action<RemoteConfigFetch> done)
+    {
+        var result = Read(Path);
+        // Answers on a later frame, as a service would.
+        var scheduler = Runtime.Current?.SchedulerInstance;
+        if (scheduler == null) done(result);
+        else scheduler.Post(() => done(result));
+    }
+
+    /// <summary>The fetch result for the file at <paramref name="path"/>.</summary>
+    public static RemoteConfigFetch Read(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return RemoteConfigFetch.Success(new Dictionary<string, string>());
+            if (info.Length > MaxBytes) return RemoteConfigFetch.Failure($"{FileName} is larger than {MaxBytes} bytes");
+            return Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return RemoteConfigFetch.Failure(ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// The values of a flat JSON object: text values as they are; numbers and true or false as their JSON text;
+    /// a nested object or array as its JSON text, so a table may be written inline. Anything else fails.
+    /// </summary>
+    public static RemoteConfigFetch Parse(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 64, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.ParseValue(ref reader);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return RemoteConfigFetch.Failure($"{FileName} is not a JSON object");
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                values[p.Name] = p.Value.ValueKind switch
+                {
+                    JsonValueKind.String => p.Value.GetString() ?? "",
+                    JsonValueKind.Null => "",
+                    _ => p.Value.GetRawText(),
+                };
+            }
+            return RemoteConfigFetch.Success(values);
+        }
+        catch (JsonException ex)
+        {
+            return RemoteConfigFetch.Failure($"{FileName} is not valid JSON: {ex.Message}");
+        }
+    }
+}

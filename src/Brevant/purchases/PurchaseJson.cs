@@ -1,0 +1,32 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Brevant.Engine.Storage;
+
+namespace Brevant.Purchases;
+
+/// <summary>The JSON form of the purchase records: public fields, keys in field order, compiled metadata.</summary>
+public static class PurchaseJson
+{
+    public static JsonSerializerOptions Options { get; } = Create();
+
+    /// <exception cref="JsonException">The text is not JSON of the record's shape, or is the literal null.</exception>
+    public static T FromJson<T>(string json) =>
+        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("the JSON text is null");
+
+    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    private static JsonSerializerOptions Create()
+    {
+        var options = JsonUtility.CreateOptions(PurchaseJsonContext.Default);
+        options.MakeReadOnly(populateMissingResolver: false);
+        return options;
+    }
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyFields = true, IgnoreReadOnlyProperties = true)]
+[JsonSerializable(typeof(Packs))]
+[JsonSerializable(typeof(StoreLedger))]
+[JsonSerializable(typeof(StoreSettings))]
+internal sealed partial class PurchaseJsonContext : JsonSerializerContext
+{
+}
