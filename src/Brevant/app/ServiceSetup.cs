@@ -24,6 +24,9 @@ public static class ServiceSetup
         var runtime = Runtime.Current;
         var dataDir = runtime?.Paths.DataDirectory ?? Directory.GetCurrentDirectory();
 
+        // A second start scene finds the run's services in place and leaves them there.
+        if (GameServices.Find<SimulatedStore>() != null) return;
+
         // Analytics: JSON lines in the data folder.
         var analytics = new GameAnalytics();
         analytics.AddSink(new AnalyticsFileSink(Path.Combine(dataDir, AnalyticsFileSink.FileName)));

@@ -61,7 +61,13 @@ public sealed class CloudServicesController : Component, IGameTableSource
         Runtime.Scheduler.NextFrame(this, OnDependencyCheckDone);
     }
 
-    protected override void OnDestroy() => SingleInstance<CloudServicesController>.Release(this);
+    protected override void OnDestroy()
+    {
+        if (!SingleInstance<CloudServicesController>.Is(this)) return;
+        // The run is ending: the analytics still queued are written out.
+        (GameServices.Find<IGameAnalytics>() as IDisposable)?.Dispose();
+        SingleInstance<CloudServicesController>.Release(this);
+    }
 
     private void OnDependencyCheckDone()
     {

@@ -9,7 +9,7 @@ namespace Brevant.Online;
 /// The game's analytics: the currency, task, booster and purchase events, the plain events of the features and
 /// the user properties, each handed with the properties in force to every sink in order.
 /// </summary>
-public sealed class GameAnalytics : IGameAnalytics
+public sealed class GameAnalytics : IGameAnalytics, IDisposable
 {
     private readonly List<IAnalyticsSink> _sinks = new();
     private readonly List<KeyValuePair<string, string>> _properties = new();
@@ -37,6 +37,13 @@ public sealed class GameAnalytics : IGameAnalytics
     public void Flush()
     {
         foreach (var s in _sinks) s.Flush();
+    }
+
+    /// <summary>Flushes every sink and closes those that hold a worker (the end of the run).</summary>
+    public void Dispose()
+    {
+        Flush();
+        foreach (var s in _sinks) (s as IDisposable)?.Dispose();
     }
 
     /// <summary>Sends <paramref name="name"/> with <paramref name="parameters"/> in order.</summary>
