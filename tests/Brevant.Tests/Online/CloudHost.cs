@@ -1,0 +1,45 @@
+using Brevant.Core;
+using Brevant.Engine.Hosting;
+using Brevant.Online;
+using Brevant.Platform;
+
+namespace Brevant.Tests.Online;
+
+/// <summary>A headless start with the data store and the cloud services over a remote configuration the test gives.</summary>
+public sealed class CloudHost : IDisposable
+{
+    public CloudHost(RemoteConfigFetch fetch, DateTime? start = null)
+    {
+        Host = new HeadlessHost(null, start ?? new DateTime(2026, 3, 10, 12, 0, 0));
+        Host.Runtime.Scenes.Register("CloudStart", scene =>
+        {
+            scene.Root.AddChild("MessageManager").AddComponent<MessageManager>();
+            Data = scene.Root.AddChild("DataController").AddComponent<DataController>();
+            Cloud = new CloudServicesController { Source = new FixedSource(fetch) };
+            scene.Root.AddChild("CloudServicesController").AddComponent(Cloud);
+        });
+        Host.Runtime.Scenes.LoadNow("CloudStart");
+        Host.StepFrames(3);
+    }
+
+    public HeadlessHost Host { get; }
+    public DataController Data { get; private set; } = null!;
+    public CloudServicesController Cloud { get; private set; } = null!;
+
+    public IEnumerable<string> Errors => Host.Runtime.Log.Lines.Where(l => l.IsError).Select(l => l.Message);
+
+    public static RemoteConfigFetch Values(params (string Key, string Value)[] values) =>
+        RemoteConfigFetch.Success(values.ToDictionary(v => v.Key, v => v.Value));
+
+    public void Dispose()
+    {
+        GameServices.Reset();
+        Host.Dispose();
+    }
+
+    private sealed class FixedSource(RemoteConfigFetch fetch) : IRemoteConfigSource
+    {
+        public string Name => "test";
+        public void Fetch(Action<RemoteConfigFetch> done) => done(fetch);
+    }
+}

@@ -1,0 +1,104 @@
+using Brevant.Content;
+using Brevant.Online;
+
+namespace Brevant.Tests.Online;
+
+public sealed class RemoteConfigTests
+{
+    private const string RemoteLevels = "[{\"Level\":1,\"Exp\":5}]";
+
+    public static TheoryData<string?, string, bool> Matrix => new()
+    {
+        // override value (null: absent), key asked, remote text expected
+        { "false", "Level_Data", false },
+        { null, "Level_Data", false },
+        { "true", "Level_Data", true },
+        { "true", "task_data", false },            // present but empty remote: built in
+        { "true", "Info_Max_Level", false },       // not in the remote at all
+        { "true", "collectible_data", false },     // never remote
+    };
+
+    [Theory]
+    [MemberData(nameof(Matrix))]
+    public void Table_getter_uses_the_remote_text_only_when_overriding_and_present(string? overrideValue, string key, bool remote)
+    {
+        var values = new List<(string, string)> { ("Level_Data", RemoteLevels), ("task_data", ""), ("collectible_data", "[]") };
+        if (overrideValue != null) values.Add(("should_override_local_data", overrideValue));
+        using var h = new CloudHost(CloudHost.Values(values.ToArray()));
+        Assert.Equal(overrideValue != "true", h.Cloud.isTestMode);
+        var expected = remote ? RemoteLevels : BuiltInTables.Read(key);
+        Assert.Equal(expected, h.Cloud.GetTableText(key));
+    }
+
+    [Fact]
+    public void Remote_level_table_reaches_the_data_store_and_a_bad_one_falls_back_with_one_error()
+    {
+        using (var good = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", RemoteLevels))))
+            Assert.Single(good.Data.GetPlayerLevelDatas());
+
+        using var bad = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", "[{\"Level\":"), ("Item_Data", "not json")));
+        Assert.Equal(BuiltInTables.Read("Item_Data"), bad.Cloud.GetItemData());
+        Assert.Equal(BuiltInTables.Read("Item_Data"), bad.Cloud.GetItemData());
+        Assert.True(bad.Data.GetPlayerLevelDatas().Count > 1);
+        Assert.Single(bad.Errors, e => e.Contains("Item_Data"));
+        Assert.Single(bad.Errors, e => e.Contains("Level_Data"));
+    }
+
+    [Fact]
+    public void Failed_fetch_logs_and_still_loads_the_game_once_with_the_built_in_tables()
+    {
+        using var h = new CloudHost(RemoteConfigFetch.Failure("disk on fire"));
+        Assert.Equal(["cant fetch remote config", "disk on fire"], h.Errors.Take(2));
+        Assert.True(h.Cloud.isTestMode);
+        Assert.NotEmpty(h.Data.ListGameTasks);
+        var tasks = h.Data.ListGameTasks.Count;
+        h.Cloud.OnFetchCompleted(RemoteConfigFetch.Success(new Dictionary<string, string>()));
+        Assert.Equal(tasks, h.Data.ListGameTasks.Count); // no second load
+    }
+
+    [Theory]
+    [InlineData("{\"ids\":[]}", false, 0)]                        // 10 characters: used, no ids
+    [InlineData("{\"ids\":1}", true, -1)]                         // 9 characters: the built-in list
+    [InlineData("", true, -1)]
+    [InlineData("{\"ids\":[\"abc\",\"DEVICE\"]}", false, 2)]
+    [InlineData("{\"ids\":\"nope\"} trailing", true, -1)]         // unreadable: the built-in list, with an error
+    public void Test_ids_short_values_are_absent_and_a_remote_list_is_read_whatever_the_mode(string remote, bool builtIn, int count)
+    {
+        using var h = new CloudHost(CloudHost.Values(("test_ids", remote)));
+        Assert.True(h.Cloud.isTestMode);
+        var ids = h.Cloud.GetPlayTestIds();
+        var builtInIds = Brevant.Core.GameJson.FromJson<Brevant.Core.TestIdCollection>(BuiltInTables.Read("test_ids")).ids;
+        if (builtIn) Assert.Equal(builtInIds, ids);
+        else Assert.Equal(count, ids.Count);
+    }
+
+    [Fact]
+    public void Device_listed_remotely_is_a_test_device()
+    {
+        using var probe = new CloudHost(CloudHost.Values());
+        Assert.False(probe.Cloud.IsTestDevice());
+        var id = CloudServicesController.DeviceUniqueIdentifier();
+        probe.Cloud.Config.Activate(new Dictionary<string, string> { ["test_ids"] = "{\"ids\":[\"" + id + "\"]}" });
+        Assert.True(probe.Cloud.IsTestDevice());
+    }
+
+    [Theory]
+    [InlineData("{\"a\":\"x\",\"b\":2,\"c\":true,\"d\":[1]}", true, "x|2|true|[1]")]
+    [InlineData("[1,2]", false, "")]
+    [InlineData("{\"a\":", false, "")]
+    [InlineData("", false, "")]
+    public void Config_file_is_a_flat_object_of_texts(string json, bool ok, string values)
+    {
+        var fetch = RemoteConfigFileSource.Parse(System.Text.Encoding.UTF8.GetBytes(json));
+        Assert.Equal(ok, fetch.Succeeded);
+        Assert.Equal(values, string.Join('|', fetch.Values.Values));
+    }
+
+    [Fact]
+    public void Missing_config_file_is_a_successful_fetch_with_no_values()
+    {
+        var fetch = RemoteConfigFileSource.Read(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "remote_config.json"));
+        Assert.True(fetch.Succeeded);
+        Assert.Empty(fetch.Values);
+    }
+}
