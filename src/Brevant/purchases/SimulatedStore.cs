@@ -188,35 +188,24 @@ public sealed class SimulatedStore
         id = productId, localizedPrice = 0, isoCurrencyCode = Settings.currency, localizedPriceString = "",
     };
 
-    private string FormatPrice(decimal price)
+    /// <summary>
+    /// The price as the player's language writes it: "$1.99" in English, "1,99 $" in French and Spanish (the
+    /// euro and the pound likewise). Written by hand, since the game may run without the system's locale data.
+    /// </summary>
+    public string FormatPrice(decimal price)
     {
-        var culture = CultureFor(Settings.locale);
-        var format = (NumberFormatInfo)culture.NumberFormat.Clone();
-        format.CurrencySymbol = Settings.currency switch
+        var symbol = Settings.currency switch
         {
             "USD" => "$",
             "EUR" => "€",
             "GBP" => "£",
             _ => Settings.currency,
         };
-        return price.ToString("C", format);
-    }
-
-    private static CultureInfo CultureFor(string name)
-    {
-        if (name.Length == 0)
-        {
-            var current = CultureInfo.CurrentCulture;
-            return current.Name.Length == 0 ? CultureInfo.GetCultureInfo("en-US") : current;
-        }
-        try
-        {
-            return CultureInfo.GetCultureInfo(name);
-        }
-        catch (CultureNotFoundException)
-        {
-            return CultureInfo.GetCultureInfo("en-US");
-        }
+        var language = Settings.locale.Length > 0 ? Settings.locale : Localization.CurrentLanguage;
+        var number = price.ToString("0.00", CultureInfo.InvariantCulture);
+        return language is "English" or "en" or "en-US" or "en-GB"
+            ? symbol + number
+            : number.Replace('.', ',') + "\u00A0" + symbol;
     }
 
     private StoreLedger ReadLedger()

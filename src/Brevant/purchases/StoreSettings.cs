@@ -12,7 +12,7 @@ public sealed class StoreSettings
     /// <summary>ISO 4217 code of the prices' currency.</summary>
     public string currency = "USD";
 
-    /// <summary>The locale prices are written in; empty for the player's own.</summary>
+    /// <summary>The language prices are written in ("English", "French", "Spanish"); empty for the game's language.</summary>
     public string locale = "";
 
     /// <summary>The store's public key as Base64, passed to the purchase validation; not a secret.</summary>
