@@ -18,6 +18,7 @@ public sealed class CommandDispatcher
     /// <summary>The dispatcher with every command of the tool.</summary>
     public static CommandDispatcher CreateDefault() => new CommandDispatcher()
         .Add(new SaveCommand())
+        .Add(new AdsCommand())
         .Add(new ValidateCommand())
         .Add(new BenchCommand().Add(new Scenario.BoardBenchmark()))
         .Add(new ScenarioCommand())

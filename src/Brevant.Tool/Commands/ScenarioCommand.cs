@@ -10,12 +10,22 @@ public sealed class ScenarioCommand : IToolCommand
 {
     public string Name => "scenario";
 
-    public string Usage => "scenario FILE                play a JSON script on a headless board and print its dumps as JSON";
+    public string Usage => "scenario FILE [--data-dir DIR]  play a JSON script on a headless board and print its dumps as JSON\n"
+                         + "                             (in DIR, kept afterwards, instead of a temporary folder)";
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
-        if (args.Count != 1) return console.Fail("usage: scenario FILE", 2);
-        var path = args[0];
+        string? dataDir = null;
+        var rest = args.ToList();
+        var flag = rest.IndexOf("--data-dir");
+        if (flag >= 0)
+        {
+            if (flag + 1 >= rest.Count) return console.Fail("usage: scenario FILE [--data-dir DIR]", 2);
+            dataDir = Path.GetFullPath(rest[flag + 1]);
+            rest.RemoveRange(flag, 2);
+        }
+        if (rest.Count != 1) return console.Fail("usage: scenario FILE [--data-dir DIR]", 2);
+        var path = rest[0];
         if (!File.Exists(path)) return console.Fail("no script at " + path);
         ScenarioScript script;
         try
@@ -28,7 +38,7 @@ public sealed class ScenarioCommand : IToolCommand
         }
         try
         {
-            using var session = ScenarioSession.Start(script);
+            using var session = ScenarioSession.Start(script, dataDir);
             session.Play(script.Steps);
             console.Out.WriteLine(session.ToJson());
             return 0;

@@ -18,6 +18,8 @@ public static class ScenarioDumpFields
         Register("prefs", static _ => Prefs());
         Register("notifications", ShellSteps.Notifications);
         Register("audio", static _ => ShellSteps.Audio());
+        Register("analytics", static s => s.Analytics.TakeAll());
+        Register("ads", static _ => AdsSteps.StoredAds());
     }
 
     /// <summary>Adds a field; one with the same name is replaced in its place.</summary>

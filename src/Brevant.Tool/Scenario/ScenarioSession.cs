@@ -18,6 +18,10 @@ public sealed class ScenarioSession : IDisposable
     public const double StartLimitSeconds = 120;
 
     private readonly MessageRecorder _messages = new();
+    private readonly AnalyticsDumpSink _analytics = new();
+
+    /// <summary>The analytics events of the session since the last dump.</summary>
+    public AnalyticsDumpSink Analytics => _analytics;
     private readonly JsonArray _dumps = new();
     private int _logIndex;
 
@@ -31,9 +35,11 @@ public sealed class ScenarioSession : IDisposable
 
     /// <summary>Starts the game with the script's clock, seed and save, and runs frames until the board is filled.</summary>
     /// <exception cref="InvalidOperationException">The save cannot be read or the board does not open.</exception>
-    public static ScenarioSession Start(ScenarioScript script)
+    /// <param name="dataDirectory">The data folder to play in and keep (for runs that continue an earlier one); a temporary one when null.</param>
+    public static ScenarioSession Start(ScenarioScript script, string? dataDirectory = null)
     {
-        var host = new HeadlessHost(null, script.Clock, script.Seed);
+        if (dataDirectory != null) Directory.CreateDirectory(dataDirectory);
+        var host = new HeadlessHost(dataDirectory, script.Clock, script.Seed);
         var session = new ScenarioSession(host);
         try
         {
@@ -41,6 +47,7 @@ public sealed class ScenarioSession : IDisposable
             GameScenes.Launch(host.Runtime, [GameScenes.StartSceneFlag, MergeSceneBuilder.SceneName]);
             var bus = MessageManager.instance ?? throw new InvalidOperationException("the game did not create its message bus");
             session._messages.SubscribeAll(bus);
+            session._analytics.Attach();
             if (!host.RunUntil(BoardReady, StartLimitSeconds))
                 throw new InvalidOperationException("the board did not open within " + StartLimitSeconds + " s");
             return session;

@@ -12,6 +12,7 @@ public static class ScenarioSteps
         foreach (var step in PanelSteps.All) Register(step);
         Register(new PressStep());
         foreach (var step in ShellSteps.All) Register(step);
+        foreach (var step in AdsSteps.All) Register(step);
     }
 
     /// <summary>Adds a step kind; one with the same name is replaced.</summary>
