@@ -26,9 +26,6 @@ public sealed class CloudServicesController : Component, IGameTableSource
     public const string OverrideKey = "should_override_local_data";
     public const string TestIdsKey = "test_ids";
 
-    /// <summary>The preference holding this installation's device identifier, made at the first launch.</summary>
-    public const string DeviceIdKey = "device_unique_id";
-
     private readonly HashSet<string> _reportedBadTables = new(StringComparer.Ordinal);
     private bool _loadDataCalled;
 
@@ -193,16 +190,7 @@ public sealed class CloudServicesController : Component, IGameTableSource
     }
 
     /// <summary>This installation's identifier, made once and kept in the preferences.</summary>
-    public static string DeviceUniqueIdentifier()
-    {
-        var prefs = Runtime.Current?.Prefs;
-        if (prefs == null) return "";
-        var id = prefs.GetString(DeviceIdKey, "");
-        if (id.Length > 0) return id;
-        id = Guid.NewGuid().ToString("N");
-        prefs.SetString(DeviceIdKey, id);
-        return id;
-    }
+    public static string DeviceUniqueIdentifier() => DeviceInfo.DeviceId;
 
     /// <summary>Whether this device may see the debug tools.</summary>
     public bool IsTestDevice() => DeviceIsTest || GetPlayTestIds().Contains(DeviceUniqueIdentifier());
