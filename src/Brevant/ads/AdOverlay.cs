@@ -51,7 +51,7 @@ public sealed class AdOverlay : Component
         var overlay = new AdOverlay { _network = network, Kind = kind, Placement = placement, _duration = Math.Max(0, seconds) };
         for (var i = 0; i < 14; i++)
         {
-            var drop = Ui.Box(root, "Drop" + i, new Vector2(26, 40), new Vector2(0f, 0f), new Vector2(60 + i * 73, -60 - (i * 137) % 1800));
+            var drop = Ui.Box(root, "Drop" + i, new Vector2(26, 40), new Vector2(0f, 0f), new Vector2(60 + i * 73, (i * 389) % 1800));
             Ui.Shape(drop, Rgba.Hex("#BFE3FF").WithAlpha(0.8f), 0, shape: ImageShape.Ellipse);
             overlay._drops.Add(drop);
         }
@@ -77,7 +77,7 @@ public sealed class AdOverlay : Component
         overlay._progress.FillAmount = 0;
 
         var cta = Ui.Button(root, "GetItNow", new Vector2(520, 150), new Vector2(0.5f, 1f), new Vector2(0, -200),
-            Palette.Honey, Palette.HoneyDark, "", AdsTexts.Get(AdsTexts.CallToAction), 54);
+            Palette.Coral, Palette.CoralDark, "", AdsTexts.Get(AdsTexts.CallToAction), 54);
         root.AddComponent(overlay);
         close.Click += overlay.OnClickClose;
         cta.Click += () => network.OnOverlayClicked(overlay);

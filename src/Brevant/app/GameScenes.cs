@@ -27,9 +27,11 @@ public static class GameScenes
     public static void Launch(Runtime runtime, IReadOnlyList<string> args)
     {
         var devScene = ReadStartScene(args);
+        var devPurchase = DevPurchaseOpener.Read(args);
         Register(runtime.Scenes);
         Platform.Localization.Restore(runtime.Prefs);
         runtime.Scenes.LoadNow(StartSceneBuilder.SceneName);
+        if (devPurchase != null) Presentation.PersistentScene.Root.AddChild("DevPurchaseOpener").AddComponent(new DevPurchaseOpener(devPurchase));
         if (devScene == null) return;
         var data = DataController.instance;
         var loader = SceneController.instance;
