@@ -27,6 +27,9 @@ public sealed class CloudServicesController : Component, IGameTableSource
     public const string TestIdsKey = "test_ids";
 
     private readonly HashSet<string> _reportedBadTables = new(StringComparer.Ordinal);
+
+    // The remote texts found usable, by key; a remote text does not change within a run, so each is checked once.
+    private readonly Dictionary<string, string> _checkedTables = new(StringComparer.Ordinal);
     private bool _loadDataCalled;
 
     public static CloudServicesController? instance => SingleInstance<CloudServicesController>.Get();
@@ -123,8 +126,14 @@ public sealed class CloudServicesController : Component, IGameTableSource
             var remote = Config.GetString(key);
             if (remote.Length > 0)
             {
-                if (IsJson(remote)) return remote;
-                if (_reportedBadTables.Add(key)) Log?.Error($"remote table {key} is not valid JSON; the built-in one is used");
+                if (_checkedTables.TryGetValue(key, out var ok) && ok == remote) return remote;
+                var problem = RemoteTableProblem(key, remote);
+                if (problem == null)
+                {
+                    _checkedTables[key] = remote;
+                    return remote;
+                }
+                if (_reportedBadTables.Add(key)) Log?.Error($"remote table {key} {problem}; the built-in one is used");
             }
         }
         return BuiltInTables.Read(key);
@@ -144,6 +153,36 @@ public sealed class CloudServicesController : Component, IGameTableSource
     {
         foreach (var k in TableKeys) if (k == key) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Why the remote text of <paramref name="key"/> cannot serve, or null when it can: it must be JSON, and the
+    /// tables the data store reads must have their record shape with no empty entries, so that a bad remote
+    /// value can never stop the start-up road. The tables read above this layer check their own shape.
+    /// </summary>
+    public static string? RemoteTableProblem(string key, string text)
+    {
+        if (!IsJson(text)) return "is not valid JSON";
+        try
+        {
+            var entries = key switch
+            {
+                "Item_Data" => GameJson.FromJson<List<ItemDataBase>>(text).Cast<object?>().ToList(),
+                "task_data" => GameJson.FromJson<List<GameTask>>(text).Cast<object?>().ToList(),
+                "Level_Data" => GameJson.FromJson<List<PlayerLevelData>>(text).Cast<object?>().ToList(),
+                "First_Board_Data" => GameJson.FromJson<List<IngameItemData>>(text).Cast<object?>().ToList(),
+                "First_Drops_Data" => GameJson.FromJson<List<InitItemIDs>>(text).Cast<object?>().ToList(),
+                "Info_Max_Level" => GameJson.FromJson<List<KeyValueMaxLevel>>(text).Cast<object?>().ToList(),
+                "Double_Bubble_Config" => [GameJson.FromJson<DoubleBubbleConfig>(text)],
+                _ => null,
+            };
+            if (entries != null && entries.Contains(null)) return "has an empty entry";
+            return null;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or FormatException or OverflowException)
+        {
+            return "does not have the table's shape (" + ex.Message.Split('\n')[0] + ")";
+        }
     }
 
     /// <summary>Whether <paramref name="text"/> is one whole JSON value.</summary>

@@ -36,12 +36,17 @@ public sealed class RemoteConfigTests
         using (var good = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", RemoteLevels))))
             Assert.Single(good.Data.GetPlayerLevelDatas());
 
-        using var bad = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", "[{\"Level\":"), ("Item_Data", "not json")));
+        using var bad = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", "[{\"Level\":"), ("Item_Data", "not json"),
+            ("Info_Max_Level", "{\"Key\":\"1\"}"), ("First_Drops_Data", "[null]")));
         Assert.Equal(BuiltInTables.Read("Item_Data"), bad.Cloud.GetItemData());
         Assert.Equal(BuiltInTables.Read("Item_Data"), bad.Cloud.GetItemData());
         Assert.True(bad.Data.GetPlayerLevelDatas().Count > 1);
         Assert.Single(bad.Errors, e => e.Contains("Item_Data"));
         Assert.Single(bad.Errors, e => e.Contains("Level_Data"));
+        // Valid JSON of another shape, or with an empty entry, falls back the same way.
+        Assert.Equal(BuiltInTables.Read("Info_Max_Level"), bad.Cloud.GetInfoMaxLevel());
+        Assert.Equal(BuiltInTables.Read("First_Drops_Data"), bad.Cloud.GetFirstDropsData());
+        Assert.NotEmpty(bad.Data.GetInfoMaxLevels());
     }
 
     [Fact]
