@@ -31,6 +31,14 @@ public interface IGameAnalytics
     /// <remarks>Has a default that records nothing, so recorders written before it keep compiling.</remarks>
     void LogEventIAPOnTask(string packID) { }
 
+    /// <summary>The standard tutorial-begin event (the first home tutorial starts).</summary>
+    /// <remarks>Has a default that records nothing, so recorders written before it keep compiling.</remarks>
+    void LogTutorialBegin() { }
+
+    /// <summary>The standard tutorial-complete event (the board tutorial "11300000" starts).</summary>
+    /// <remarks>Has a default that records nothing, so recorders written before it keep compiling.</remarks>
+    void LogTutorialComplete() { }
+
     /// <summary>The board has started: the retention, days-played and paying-type user properties follow their rules.</summary>
     /// <remarks>Has a default that records nothing, so recorders written before it keep compiling.</remarks>
     void OnBoardStarted() { }
