@@ -4,19 +4,27 @@ using Brevant.Tool.Fuzz;
 
 namespace Brevant.Tool.Commands;
 
-/// <summary>"fuzz save|prefs [--inputs N] [--seed S]": generated and damaged inputs through the real load path.</summary>
+/// <summary>"fuzz save|prefs|ads [--inputs N] [--seed S]": generated and damaged inputs through the real load path.</summary>
 public sealed class FuzzCommand : IToolCommand
 {
     public string Name => "fuzz";
 
-    public string Usage => "fuzz save|prefs [--inputs N] [--seed S]   damaged save or preference files through the load path";
+    public string Usage => "fuzz save|prefs [--inputs N] [--seed S]   damaged save or preference files through the load path\n"
+                         + "fuzz ads [--inputs N] [--seed S]         damaged ads_data.dat files, remote tables and remote configurations";
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
-        if (args.Count < 1 || args[0] is not ("save" or "prefs")) return console.Fail("usage: " + Usage, 2);
+        if (args.Count < 1 || args[0] is not ("save" or "prefs" or "ads")) return console.Fail("usage: " + Usage, 2);
         if (!TryOption(args, "--inputs", 10_000, out var inputs) || inputs < 1) return console.Fail("--inputs needs a positive number", 2);
         if (!TryOption(args, "--seed", 1, out var seed)) return console.Fail("--seed needs a number", 2);
         var watch = Stopwatch.StartNew();
+        if (args[0] == "ads")
+        {
+            var result = new AdsInputFuzzer().Run((int)Math.Min(inputs, int.MaxValue), (int)seed);
+            console.Out.WriteLine("ads " + result + string.Format(CultureInfo.InvariantCulture, " ({0:F1} s, seed {1})", watch.Elapsed.TotalSeconds, seed));
+            foreach (var sample in result.EscapeSamples) console.Out.WriteLine("  escaped: " + sample);
+            return result.Escaped == 0 ? 0 : 1;
+        }
         void Progress(FuzzTally t) => console.Out.WriteLine("  ... " + t);
         FuzzTally tally;
         if (args[0] == "save")

@@ -1,3 +1,4 @@
+using Brevant.Online;
 using System.Numerics;
 using Brevant.Core;
 using Brevant.Engine;

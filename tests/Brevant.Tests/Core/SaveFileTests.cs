@@ -102,7 +102,9 @@ public class SaveFileTests
         { typeof(IngameItemData), "ID Point InstanceID ITEM_STATUS DropItemPoint Stack CurrentItemCandrop DropItemTimeStamp SubTypeDropPoint StackSubType "
                                   + "SubTypeDropTimeStamp CurrentSubTypeItemCandrop BubbleTimeStamp InInventoryTimeStamp UnlockStart" },
         { typeof(IAPData), "BuyedStarterPack StarterPackTimeStamp RefreshTimeStamp BuyedSaleOfTheDayPack SaleOfTheDayPack BuyedDailyOfferPack ShopItemDatas "
-                           + "ShopTabItem_Slot0AdsTimeStamp ShopCoinAdsTimeStamp ShopItemRefreshTimeStamp ShopGemAdsTimeStamp ShopBoxBuyTime BuyEnergyByGem" },
+                           + "ShopTabItem_Slot0AdsTimeStamp ShopCoinAdsTimeStamp ShopItemRefreshTimeStamp ShopGemAdsTimeStamp ShopBoxBuyTime BuyEnergyByGem "
+                           // After the listed fields: the credited store transactions, so a purchase is never credited twice.
+                           + "CreditedTransactions" },
     };
 
     [Theory]
