@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brevant.Ads;
-using Brevant.Engine.Hosting;
 using Brevant.Purchases;
 
 namespace Brevant.Tool.Scenario;

@@ -14,6 +14,9 @@ public sealed class AnalyticsFileSink : IAnalyticsSink, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Bytes past which the file, at the start of a run, is moved aside to "analytics.old.jsonl" (the older one dropped).</summary>
+    public const long RotateBytes = 8L * 1024 * 1024;
+
     private readonly Channel<AnalyticsRecord> _queue = Channel.CreateUnbounded<AnalyticsRecord>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _worker;
     private readonly object _gate = new();
@@ -24,7 +27,21 @@ public sealed class AnalyticsFileSink : IAnalyticsSink, IDisposable
     public AnalyticsFileSink(string path)
     {
         Path = path;
-        _worker = Task.Run(WriteLoop);
+        _worker = Task.Run(() => { RotateIfLarge(path); return WriteLoop(); });
+    }
+
+    private void RotateIfLarge(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length <= RotateBytes) return;
+            File.Move(path, System.IO.Path.ChangeExtension(path, ".old.jsonl"), overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _lastError = ex.Message;
+        }
     }
 
     public string Path { get; }

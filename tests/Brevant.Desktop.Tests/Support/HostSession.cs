@@ -29,11 +29,19 @@ public sealed class HostSession : IDisposable
     /// Plays <paramref name="script"/> (the JSON steps) in a window on <paramref name="display"/>, with the data
     /// folder, screenshot folder and script flags added to <paramref name="flags"/>, and waits for the host to quit.
     /// </summary>
-    public static HostSession Run(XDisplay display, string script, params string[] flags)
+    public static HostSession Run(XDisplay display, string script, params string[] flags) => Run(display, script, null, flags);
+
+    /// <summary>As <see cref="Run(XDisplay, string, string[])"/>, with <paramref name="prepare"/> given the data folder to fill first.</summary>
+    public static HostSession Run(XDisplay display, string script, Action<string>? prepare, params string[] flags)
     {
         var session = new HostSession();
         try
         {
+            if (prepare != null)
+            {
+                Directory.CreateDirectory(session.DataFolder);
+                prepare(session.DataFolder);
+            }
             var scriptFile = session._temp.File("script.json");
             File.WriteAllText(scriptFile, script);
             string[] args = [.. flags, "--data-dir", session.DataFolder, "--screenshot", session.ShotsFolder, "--script", scriptFile];
