@@ -111,6 +111,7 @@ public sealed class AdsInputFuzzer
             scene.Root.AddChild("MessageManager").AddComponent<Core.MessageManager>();
             data = scene.Root.AddChild("DataController").AddComponent<Core.DataController>();
             scene.Root.AddChild("PlayerClassifyController").AddComponent<PlayerClassifyController>();
+            scene.Root.AddChild("AdsController").AddComponent<AdsController>();
             var values = new Dictionary<string, string> { ["should_override_local_data"] = "true", [key] = text };
             scene.Root.AddChild("CloudServicesController").AddComponent(new CloudServicesController { Source = new FixedSource(values) });
         });
@@ -119,7 +120,14 @@ public sealed class AdsInputFuzzer
         data!.GetItemDataBases();
         data.GetPlayerLevelDatas();
         data.GetInfoMaxLevels();
-        PlayerClassifyController.instance?.GetAdsSettings();
+        var ads = AdsController.instance!;
+        foreach (var placement in AdsPlacements.All)
+        {
+            ads.CanShowAds(placement);
+            ads.OnWatchAdsCompleted(placement);
+        }
+        ads.currentToMergeSceneCount = 5;
+        ads.IsInterstitialReady();
     }
 
     private sealed class FixedSource(IReadOnlyDictionary<string, string> values) : IRemoteConfigSource

@@ -53,7 +53,7 @@ public sealed class PlayerClassifyController : Component, IPlayerClassification
             var parsed = AdsJson.FromJson<PlayerClassifyData>(json);
             if (parsed.adsSettingsCollection is { Length: > 0 } && parsed.adsFullConditions is { Length: > 0 }
                 && parsed.moneyThreshold is { Length: 3 } && parsed.TaskThresholds is { Length: 3 })
-                return parsed;
+                return Sanitized(parsed);
             log?.Error("Player_Classify_Data: the table lacks its levels or thresholds; the built-in one is used");
         }
         catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
@@ -61,6 +61,21 @@ public sealed class PlayerClassifyController : Component, IPlayerClassification
             log?.Error("Player_Classify_Data: " + ex.Message);
         }
         return AdsJson.FromJson<PlayerClassifyData>(BuiltInTables.Read(TableKey));
+    }
+
+    // Empty entries of a remote table become defaults, so no look-up meets a null.
+    private static PlayerClassifyData Sanitized(PlayerClassifyData table)
+    {
+        for (var i = 0; i < table.adsSettingsCollection.Length; i++)
+        {
+            var level = table.adsSettingsCollection[i] ??= new AdsSettings();
+            level.adsSettings ??= new List<AdsSetting>();
+            level.adsSettings.RemoveAll(static s => s == null);
+            foreach (var s in level.adsSettings) s.adsName ??= AdsSetting.DefaultName;
+        }
+        for (var i = 0; i < table.adsFullConditions.Length; i++) table.adsFullConditions[i] ??= new AdsFullCondition();
+        for (var i = 0; i < 3; i++) table.TaskThresholds[i] ??= "";
+        return table;
     }
 
     /// <summary>The level, computed now.</summary>

@@ -161,3 +161,55 @@ public sealed class PacingTests
         Assert.Single(second.Calls);
     }
 }
+
+public sealed class ClassificationTableTests
+{
+    [Fact]
+    public void Built_in_table_has_seven_levels_each_with_every_placement_the_game_uses()
+    {
+        var table = PlayerClassifyController.Parse(Brevant.Content.BuiltInTables.Read(PlayerClassifyController.TableKey), null);
+        Assert.Equal(7, table.adsSettingsCollection.Length);
+        Assert.Equal(7, table.adsFullConditions.Length);
+        foreach (var level in table.adsSettingsCollection)
+            Assert.Equal(AdsPlacements.All.Order(), level.adsSettings.Select(s => s.adsName).Order());
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{}")]
+    [InlineData("{\"adsSettingsCollection\":[],\"adsFullConditions\":[]}")]
+    [InlineData("{\"moneyThreshold\":[1],\"adsSettingsCollection\":[{}],\"adsFullConditions\":[{}]}")]
+    public void Unusable_remote_table_logs_one_error_and_gives_the_built_in_one(string json)
+    {
+        using var h = new AdsHost();
+        var table = PlayerClassifyController.Parse(json, h.Host.Runtime.Log);
+        Assert.Single(h.Errors);
+        Assert.Equal(7, table.adsSettingsCollection.Length);
+    }
+
+    [Fact]
+    public void Shorter_remote_table_serves_its_last_level_to_the_levels_above()
+    {
+        using var h = new AdsHost();
+        h.Classify.data = PlayerClassifyController.Parse(
+            "{\"adsSettingsCollection\":[{\"adsSettings\":[{\"adsName\":\"P\",\"adsQuota\":4}]}],\"adsFullConditions\":[{\"TimeCheck\":7}]}", null);
+        h.SetDone("0_1_33");
+        Assert.Equal(3, h.Classify.GetPlayerClassifyLevel());
+        Assert.Equal(4, h.Ads.GetAdsSettingByName("P").adsQuota);
+        Assert.Equal(7, h.Classify.GetAdsFullCondition().TimeCheck);
+    }
+
+    [Fact]
+    public void Empty_entries_of_a_remote_table_read_as_defaults()
+    {
+        using var h = new AdsHost();
+        h.Classify.data = PlayerClassifyController.Parse(
+            "{\"adsSettingsCollection\":[{\"adsSettings\":[null,{\"adsName\":null}]},null],\"adsFullConditions\":[null],\"TaskThresholds\":[null,\"0_1_15\",null]}", null);
+        h.Ads.ResetData();
+        Assert.Equal(1, h.Ads.GetAdsSettingByName("x").adsQuota);
+        Assert.True(h.Ads.CanShowAds("x"));
+        h.SetDone("0_1_15");
+        Assert.Equal(2, h.Classify.GetPlayerClassifyLevel());
+        Assert.Equal(300, h.Classify.GetAdsFullCondition().TimeCheck);
+    }
+}

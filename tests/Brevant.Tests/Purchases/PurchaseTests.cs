@@ -177,12 +177,16 @@ public sealed class PurchaseTests
             IAPPackHelper.DefaultProductId, IAPPackHelper.Starter1, IAPPackHelper.Starter2, IAPData.Starter1, IAPData.Starter2,
             IAPData.Item1, IAPData.Item2, IAPData.SpOffer1, IAPData.SpOffer2, IAPData.SpOffer3,
         ];
+        var items = GameJson.FromJson<List<ItemDataBase>>(Brevant.Content.BuiltInTables.Read("Item_Data")).Select(r => r.ID).ToHashSet();
         foreach (var id in ids)
         {
             var pack = IAPPackHelper.GetPack(id);
             Assert.True(pack is { Price: > 0, Items.Count: > 0, packLifeTime: > 0 }, id);
             Assert.True(Brevant.Platform.Localization.TryTranslate(pack!.PackName, out _), pack.PackName);
+            Assert.All(pack.Items, e => Assert.True(e.Key is "Coin" or "Gem" || items.Contains(e.Key), id + " pays unknown item " + e.Key));
+            Assert.All(pack.Items, e => Assert.True(int.Parse(e.Value) > 0, id + " pays " + e.Value));
         }
+        Assert.Equal(ids.Length, IAPPackHelper.AllPacks().Count);
     }
 
     private sealed class NobodyListens : IPurchaseReceiver
