@@ -75,6 +75,15 @@ public sealed class StoreDialog : Component, IDisposable
         Ui.Label(cell, "Count", (entry.Key is "Coin" or "Gem" ? "" : "x") + entry.Value, 40, Palette.Cocoa, new Vector2(150, 50), new Vector2(0, 60));
     }
 
+    // Escape answers Cancel, as it closes a panel elsewhere.
+    protected override void Update()
+    {
+        var keyboard = Runtime.Current?.Keyboard;
+        if (keyboard == null || !keyboard.WasPressed(Engine.Input.Key.Escape)) return;
+        keyboard.Consume(Engine.Input.Key.Escape);
+        Answer(false);
+    }
+
     private void Answer(bool buy)
     {
         var answer = _answer;

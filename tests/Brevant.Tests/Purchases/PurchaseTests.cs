@@ -189,6 +189,29 @@ public sealed class PurchaseTests
         Assert.Equal(ids.Length, IAPPackHelper.AllPacks().Count);
     }
 
+    [Theory]
+    [InlineData("English", "$0.99")]
+    [InlineData("French", "0,99\u00A0$")]
+    public void Price_label_shows_the_store_price_of_its_pack_button_in_the_players_language(string language, string expected)
+    {
+        using var folder = new TempFolder();
+        using var h = new StoreHost(folder.Path);
+        Brevant.Platform.Localization.CurrentLanguage = language;
+        try
+        {
+            var node = h.Host.Runtime.Scenes.GetScene("StoreStart")!.Root.AddChild("PackButton");
+            var text = node.AddComponent<Brevant.Engine.UI.Text>();
+            text.Value = "...";
+            node.AddComponent<PackController>().packId = Starter;
+            node.AddComponent<PriceLabel>();
+            Assert.Equal(expected, text.Value);
+        }
+        finally
+        {
+            Brevant.Platform.Localization.CurrentLanguage = "English";
+        }
+    }
+
     private sealed class NobodyListens : IPurchaseReceiver
     {
         public void OnCompletePurchase(Product product) { }
