@@ -1,4 +1,5 @@
 using Brevant.Desktop.Art.Board;
+using Brevant.Desktop.Art.Home;
 using Brevant.Desktop.Art.Items;
 using Brevant.Desktop.Art.Toolkit;
 using Brevant.Desktop.Art.Ui;
@@ -21,6 +22,7 @@ internal static class SpriteCatalog
             yield return ("icon_QuestionMask", MiscIcons.QuestionMask);
             foreach (var e in BoardSprites.Entries) yield return e;
             foreach (var e in UiIcons.Entries) yield return e;
+            foreach (var e in HomeArt.Entries) yield return e;
         }
     }
 

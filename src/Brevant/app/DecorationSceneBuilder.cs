@@ -2,12 +2,14 @@ using System.Numerics;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
+using Brevant.Home;
+using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.App;
 
 /// <summary>
-/// Builds the home scene "Decoration": the room, and the main canvas "MainCanvas" whose state machine starts
+/// Builds the home scene "Decoration": the apartments with their furniture, character and camera, and the main canvas "MainCanvas" whose state machine starts
 /// in "MainMenuState" (the home screen) and also holds "MenuDecorationState" and "DecorationSkinState".
 /// </summary>
 public static class DecorationSceneBuilder
@@ -18,7 +20,7 @@ public static class DecorationSceneBuilder
     {
         var root = scene.Root;
         root.AddComponent(new SceneMusic { clip = "music_home" });
-        HomeRoomPlaceholder.Build(root);
+        HomeBuilder.Build(root);
         Shop.TopBarController.Create(root);
 
         var canvas = root.AddChild("MainCanvas");
@@ -29,8 +31,7 @@ public static class DecorationSceneBuilder
 
         BuildMainMenu(canvas);
         BuildDecorationState(canvas);
-        var skin = State(canvas, "DecorationSkinState");
-        _ = skin;
+        BuildSkinState(canvas);
         canvas.AddComponent(new InitialState { stateName = MainMenuState.StateName });
 
         // The hub flies task rewards home: currencies to the top bar, items to the play button.
@@ -91,15 +92,34 @@ public static class DecorationSceneBuilder
 
     private static void BuildDecorationState(Node canvas)
     {
-        var state = State(canvas, "MenuDecorationState");
+        var state = State(canvas, MenuDecorationState.StateName);
         var hint = Ui.Box(state, "Hint", new Vector2(900, 120), new Vector2(0.5f, 0f), new Vector2(0, 300));
         Ui.Shape(hint, Palette.Paper.WithAlpha(0.94f), 50, shadow: true);
         LabelLanguages.Bind(Ui.Label(hint, "Text", "", 40, Palette.Cocoa, new Vector2(840, 90), bold: false), "txt_decoration_hint");
-        var back = Ui.Button(state, "MenuButton", new Vector2(200, 200), new Vector2(0f, 1f), new Vector2(150, -160),
+        var bottom = Ui.Box(state, "BottomControls", new Vector2(1080, 250), new Vector2(0.5f, 1f), new Vector2(0, -MenuDecorationState.BottomWithoutBanner));
+        bottom.Pivot = new Vector2(0.5f, 1f);
+        var back = Ui.Button(bottom, "MenuButton", new Vector2(200, 200), new Vector2(0f, 0.5f), new Vector2(150, 10),
             Palette.Coral, Palette.CoralDark, "ui_home", LabelLanguages.Translate("txt_done"));
         LabelLanguages.BindCaption(back.Node, "txt_done");
-        var placeholder = state.AddComponent<MenuDecorationPlaceholder>();
-        back.Click += placeholder.OnClickMenuBtn;
+        var mode = state.AddComponent(new MenuDecorationState { bottomControls = bottom });
+        back.Click += mode.OnClickMenuBtn;
+    }
+
+    private static void BuildSkinState(Node canvas)
+    {
+        var state = State(canvas, DecorationSkinPanel.StateName);
+        var bottom = Ui.Box(state, "BottomControls", new Vector2(1040, 420), new Vector2(0.5f, 1f), new Vector2(0, -DecorationSkinPanel.BottomWithoutBanner));
+        bottom.Pivot = new Vector2(0.5f, 1f);
+        Ui.Shape(bottom, Palette.Paper.WithAlpha(0.97f), 56, shadow: true);
+        LabelLanguages.Bind(Ui.Label(bottom, "Title", "", 50, Palette.Cocoa, new Vector2(700, 70), new Vector2(0, -160)), "txt_skin_title");
+        var cells = Ui.Box(bottom, "Cells", new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(-90, 30));
+        var close = Ui.IconButton(bottom, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-20, 20), "ui_close");
+        var apply = Ui.Button(bottom, "ApplyButton", new Vector2(230, 150), new Vector2(1f, 0.5f), new Vector2(-140, 40),
+            Palette.Leaf, Palette.LeafDark, "ui_check", LabelLanguages.Translate("txt_skin_apply"), 40);
+        LabelLanguages.BindCaption(apply.Node, "txt_skin_apply");
+        var panel = state.AddComponent(new DecorationSkinPanel { container = cells, applyBtn = apply.Node, bottomControls = bottom });
+        apply.Click += panel.OnClickApplyBtn;
+        close.Click += panel.OnClickCloseBtn;
     }
 
     // A slow breathing scale on the play button's face draws the eye to it.

@@ -1,6 +1,7 @@
 using Brevant.Ads;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Home;
 using Brevant.Online;
 using Brevant.Platform;
 using Brevant.Purchases;
@@ -20,6 +21,7 @@ public static class ServiceSetup
         // The desktop has no notification service: reminders are kept in a file of the data folder.
         GameServices.NotificationScheduler = new NotificationFile();
         addLongLived(root, "PushNotificationController", new Online.PushNotificationController());
+        addLongLived(root, "DecorationDataController", new DecorationDataController());
 
         var runtime = Runtime.Current;
         var dataDir = runtime?.Paths.DataDirectory ?? Directory.GetCurrentDirectory();

@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Numerics;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.Scheduling;
+using Brevant.Presentation;
+
+namespace Brevant.Home;
+
+/// <summary>
+/// The character of the home: walks where the player taps, stretches every 6 to 8 seconds, waves hello once per
+/// launch, steps up to the furniture the player deals with and celebrates a renovation, after which the camera
+/// moves on to the newest task's furniture.
+/// </summary>
+public sealed class CharacterAI : Component, IMessageHandle
+{
+    public const string SPEED = "Speed", ANGLE = "Angle", ACT = "Act", HELLO = "Hello", HAPPY = "Happy", READ = "Read";
+    public const string HelloKey = "should_play_hello";
+
+    public CharacterRig characterAnimator = null!;
+    public PathFollower pathFollower = null!;
+    public Vector2[] restaurantsPos = HomeLayout.StartPositions;
+    public string happyClip = "sfx_reward";
+
+    public bool targetFlip;
+    public bool isMovementLocked;
+    public double timeStamp;
+    public float randomActThreshold = 8f;
+
+    private int _locks;
+
+    public static CharacterAI? instance => Brevant.Engine.Services.SingleInstance<CharacterAI>.Get();
+
+    /// <summary>The walk target (moving it sends the character there).</summary>
+    public Vector2 target => pathFollower.target;
+
+    protected override void Awake()
+    {
+        Brevant.Engine.Services.SingleInstance<CharacterAI>.Replace(this);
+        characterAnimator ??= Node.GetComponent<CharacterRig>()!;
+        pathFollower ??= Node.GetComponent<PathFollower>()!;
+        MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Brevant.Engine.Services.SingleInstance<CharacterAI>.Release(this);
+        MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+    }
+
+    protected override void Start()
+    {
+        timeStamp = Runtime.Time.GameTime;
+        var data = DataController.instance;
+        if (data == null || !data.IsDoneTutorial(TutorialIds.HomeTutorial)) return;
+        pathFollower.canMove = false;
+        var index = Math.Clamp(DecorationDataController.instance?.GetActiveRestaurant() ?? 0, 0, restaurantsPos.Length - 1);
+        var spot = Nearest(restaurantsPos[index]);
+        pathFollower.Teleport(spot);
+        Runtime.Scheduler.NextFrame(this, () => pathFollower.canMove = true);
+    }
+
+    public void Handle(Message message)
+    {
+        if (message.type != QorvMessageType.OnLoadingCompleted) return;
+        var prefs = Runtime.Current?.Prefs;
+        if (prefs == null || prefs.GetInt(HelloKey, 0) != 1) return;
+        prefs.SetInt(HelloKey, 0);
+        characterAnimator.SetTrigger(HELLO);
+    }
+
+    protected override void Update()
+    {
+        if (Node.GetComponent<HomeDepth>() is { } depth) depth.depth = Node.Position.Y;
+        if (isMovementLocked) return;
+        var now = Runtime.Time.GameTime;
+        if (now - timeStamp > randomActThreshold)
+        {
+            randomActThreshold = 6f + (float)(Runtime.Current?.Random.Value() ?? 0.5) * 2f;
+            timeStamp = now;
+            characterAnimator.SetTrigger(ACT);
+        }
+        var velocity = pathFollower.velocity;
+        var speed = velocity.Length();
+        characterAnimator.SetFloat(SPEED, speed);
+        if (speed > 0.01f)
+        {
+            var (flip, angle) = Direction(velocity, targetFlip);
+            targetFlip = flip;
+            if (characterAnimator.Flip != targetFlip) characterAnimator.SetFlip(targetFlip);
+            characterAnimator.SetFloat(ANGLE, angle);
+        }
+        else if (speed == 0f) characterAnimator.SetFloat(ANGLE, 0.1f);
+    }
+
+    /// <summary>
+    /// The flip and the "Angle" value for a velocity on the screen (y down): the signed angle from the velocity
+    /// to the +x axis, measured as on a y-up screen (moving down is positive); left of ±91° flips, within ±89°
+    /// unflips, between keeps <paramref name="flip"/>. "Angle" is the angle / 180.
+    /// </summary>
+    public static (bool Flip, float Angle) Direction(Vector2 velocity, bool flip)
+    {
+        var angle = MathF.Atan2(velocity.Y, velocity.X) * 180f / MathF.PI;
+        var abs = MathF.Abs(angle);
+        if (abs > 91f) flip = true;
+        else if (abs < 89f) flip = false;
+        return (flip, angle / 180f);
+    }
+
+    /// <summary>A tap on the home: walk there, then a little stretch half a second later.</summary>
+    public void OnFingerTap(Vector2 worldPoint)
+    {
+        pathFollower.target = worldPoint;
+        characterAnimator.ResetAllTriggers();
+        Invoke(0.5, () => characterAnimator.SetTrigger(ACT));
+    }
+
+    /// <summary>Walks to a world point (a tutorial step points the character somewhere).</summary>
+    public void Focus(Vector2 position) => pathFollower.target = position;
+
+    /// <summary>Steps up to a furniture: stands on the floor next to it, facing it, for a moment.</summary>
+    public ScheduledWait Focus(DecorationItem furniture) => StartCoroutine(FocusRoutine(furniture));
+
+    /// <summary>Celebrates a finished renovation after the camera's <paramref name="moveTime"/>; may move on to the next task.</summary>
+    public ScheduledWait OnDecorationCompleted(DecorationItem furniture, float moveTime, bool shouldFocusNextTask) =>
+        StartCoroutine(CompletedRoutine(furniture, moveTime, shouldFocusNextTask));
+
+    private IEnumerator FocusRoutine(DecorationItem furniture)
+    {
+        StandBy(furniture);
+        Face(furniture);
+        yield return new WaitForSeconds(0.1);
+        Unlock();
+    }
+
+    private IEnumerator CompletedRoutine(DecorationItem furniture, float moveTime, bool next)
+    {
+        StandBy(furniture);
+        yield return new WaitForSeconds(moveTime);
+        Face(furniture);
+        characterAnimator.SetTrigger(HAPPY);
+        yield return null;
+        AudioController.instance?.PlaySoundGamePlay(happyClip);
+        yield return new WaitForSeconds(CharacterRig.Clips[HAPPY] + 2f);
+        Unlock();
+        var data = DataController.instance;
+        if (next && data != null && data.ListGameCurrentTasks.Count > 0)
+            DecorationDataController.instance?.FocusTask(data.ListGameCurrentTasks[^1]);
+    }
+
+    // Stops the walker on the floor spot nearest the furniture and holds still until the sequence unlocks.
+    private void StandBy(DecorationItem furniture)
+    {
+        pathFollower.canMove = false;
+        pathFollower.Teleport(Nearest(furniture.StandPoint));
+        characterAnimator.ResetAllTriggers();
+        _locks++;
+        isMovementLocked = true;
+        characterAnimator.SetFloat(SPEED, 0f);
+    }
+
+    private void Face(DecorationItem furniture)
+    {
+        var here = Node.Position;
+        var there = furniture.Centre;
+        characterAnimator.SetFloat(ANGLE, there.Y > here.Y ? 0.1f : -0.1f);
+        targetFlip = there.X < here.X;
+        characterAnimator.SetFlip(targetFlip);
+    }
+
+    // Overlapping sequences each hold a lock; whichever ends last frees the character.
+    private void Unlock()
+    {
+        _locks = Math.Max(0, _locks - 1);
+        if (_locks > 0) return;
+        isMovementLocked = false;
+        pathFollower.canMove = true;
+    }
+
+    private Vector2 Nearest(Vector2 point) => pathFollower.grid?.GetNearest(point) ?? point;
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
+using Brevant.Engine.States;
+
+namespace Brevant.Home;
+
+/// <summary>
+/// The hub of the home scene: its camera, character, floor, layers and furniture, and which apartments are
+/// open. The second apartment opens (the camera may go there) once one of its tasks is current or done.
+/// </summary>
+public sealed class HomeScene : Component
+{
+    public const string MainCanvasName = "MainCanvas";
+
+    public HomeView view = null!;
+    public CameraFurnitureFocus focus = null!;
+    public VirtualCameraPinchScale pinch = null!;
+    public CharacterAI? character;
+    public FloorGrid grid = null!;
+    public Node objects = null!;
+    public Node overlay = null!;
+    public Node? secondApartmentCover;
+    public readonly Dictionary<int, DecorationItem> furniture = new();
+    public readonly List<(int Apartment, Node Node)> roomLayers = new();
+
+    private float _checkIn;
+
+    public static HomeScene? instance => SingleInstance<HomeScene>.Get();
+
+    /// <summary>Whether the second apartment is open.</summary>
+    public bool SecondApartmentOpen { get; private set; }
+
+    /// <summary>The home interface's state machine (the scene's "MainCanvas").</summary>
+    public StateMachine? MainCanvas => Node.Scene?.Root.Find(MainCanvasName)?.GetComponent<StateMachine>();
+
+    protected override void Awake() => SingleInstance<HomeScene>.Replace(this);
+
+    protected override void OnDestroy() => SingleInstance<HomeScene>.Release(this);
+
+    protected override void Start()
+    {
+        RefreshApartments();
+        view.Centre = StartCentre();
+    }
+
+    protected override void Update()
+    {
+        CullRooms();
+        _checkIn -= Runtime.Time.UnscaledDeltaTime;
+        if (_checkIn > 0f) return;
+        _checkIn = 0.5f;
+        RefreshApartments();
+    }
+
+    public DecorationItem? Find(int id) => furniture.GetValueOrDefault(id);
+
+    /// <summary>Opens the second apartment when its tasks have begun; the camera's bounds follow.</summary>
+    public void RefreshApartments()
+    {
+        var open = IsSecondApartmentOpen(DataController.instance);
+        if (open == SecondApartmentOpen && _checkedOnce) return;
+        _checkedOnce = true;
+        SecondApartmentOpen = open;
+        secondApartmentCover?.SetActive(!open);
+        var a = HomeLayout.ApartmentBounds[0];
+        if (open)
+        {
+            var b = HomeLayout.ApartmentBounds[1];
+            a = (a.X, Math.Min(a.Y, b.Y), b.X + b.W - a.X, Math.Max(a.H, b.H));
+        }
+        view.bounds = a;
+        view.Centre = view.Centre;
+    }
+
+    private bool _checkedOnce;
+
+    /// <summary>Whether a task of the second apartment is current or done.</summary>
+    public static bool IsSecondApartmentOpen(DataController? data)
+    {
+        if (data == null) return false;
+        foreach (var t in data.ListGameCurrentTasks)
+            if (DecorationDataController.Apartment(t) >= 2) return true;
+        foreach (var t in data.ListGameTasks)
+            if (DecorationDataController.Apartment(t) >= 2 && data.IsDoneTask(t.TaskID)) return true;
+        return false;
+    }
+
+    // Where the view opens: over the furniture of the first claimable task, else of the newest task, else the character.
+    private Vector2 StartCentre()
+    {
+        var data = DataController.instance;
+        if (data != null)
+        {
+            GameTask? pick = null;
+            foreach (var t in data.ListGameCurrentTasks)
+                if (data.IsCompleteTask(t.TaskID)) { pick = t; break; }
+            pick ??= data.ListGameCurrentTasks.Count > 0 ? data.ListGameCurrentTasks[^1] : null;
+            if (pick != null && Find(DecorationDataController.FurnitureOf(pick)) is { } item) return item.BubblePoint + new Vector2(0, 200);
+        }
+        return character?.Node.Position - new Vector2(0, 300) ?? HomeLayout.StartPositions[0];
+    }
+
+    // Rooms far off the screen are not drawn at all (the frame stays cheap at any zoom).
+    private void CullRooms()
+    {
+        var (x, _, w, _) = view.VisibleRect;
+        foreach (var (apartment, node) in roomLayers)
+        {
+            var b = HomeLayout.ApartmentBounds[apartment];
+            var visible = x + w >= b.X && x <= b.X + b.W;
+            if (node.ActiveSelf != visible) node.SetActive(visible);
+        }
+    }
+}
