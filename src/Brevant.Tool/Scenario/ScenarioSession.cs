@@ -22,6 +22,7 @@ public sealed class ScenarioSession : IDisposable
 
     /// <summary>The analytics events of the session since the last dump.</summary>
     public AnalyticsDumpSink Analytics => _analytics;
+    private TrackingRecorder? _tracking;
     private readonly JsonArray _dumps = new();
     private int _logIndex;
 
@@ -48,6 +49,8 @@ public sealed class ScenarioSession : IDisposable
             var bus = MessageManager.instance ?? throw new InvalidOperationException("the game did not create its message bus");
             session._messages.SubscribeAll(bus);
             session._analytics.Attach();
+            session._tracking = new TrackingRecorder(Brevant.Platform.GameServices.Tracking);
+            Brevant.Platform.GameServices.Tracking = session._tracking;
             if (!host.RunUntil(BoardReady, StartLimitSeconds))
                 throw new InvalidOperationException("the board did not open within " + StartLimitSeconds + " s");
             return session;
@@ -142,6 +145,9 @@ public sealed class ScenarioSession : IDisposable
         ScenarioDumpFields.WriteInto(dump, this);
         _dumps.Add(dump);
     }
+
+    /// <summary>The tracking records posted since the last call.</summary>
+    public JsonArray TakeTracking() => _tracking?.TakeAll() ?? new JsonArray();
 
     /// <summary>The output: {"dumps": [...]}.</summary>
     public string ToJson() =>

@@ -248,7 +248,7 @@ public sealed class TaskPanelTests
         Assert.False(panel.IsClosing);
 
         h.Advance(1.1);
-        Assert.Equal(1, h.Record.decorationStates.Single().Skin);
+        Assert.Equal(1, h.Record.decorationStates.Single(s => s.id == 112).Skin);
         Assert.True(panel.IsClosing);
     }
 

@@ -40,7 +40,8 @@ public sealed class TaskScenarioTests : IDisposable
         Assert.Equal(7, Amount(record, 4000000));
         var producer = Assert.Single(record["IIDOnBoard"]!.AsArray())!;
         Assert.Equal(("1_2_4", 1, 2), ((string)producer["ID"]!, (int)producer["Stack"]!, (int)producer["CurrentItemCandrop"]!));
-        Assert.Equal(1, (int)record["decorationStates"]![0]!["skins"]![1]!);
+        var armchair = record["decorationStates"]!.AsArray().Single(d => (int)d!["id"]! == 112)!;
+        Assert.Equal(1, (int)armchair["skins"]![1]!);
         Assert.Contains(Strings(claimed["log"]), l => l.Contains("step 1 (finishTask): task 0_1_1 cannot be finished yet"));
 
         var board = dumps[1]!["gameData"]!;
