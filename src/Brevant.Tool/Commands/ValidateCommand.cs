@@ -1,4 +1,5 @@
 using Brevant.Content;
+using Brevant.Home;
 
 namespace Brevant.Tool.Commands;
 
@@ -19,7 +20,15 @@ public sealed class ValidateCommand : IToolCommand
             // A table missing from the folder falls back to the built-in one, as remote configuration does.
             read = name => File.Exists(Path.Combine(dir, name + ".json")) ? File.ReadAllText(Path.Combine(dir, name + ".json")) : BuiltInTables.Read(name);
         }
-        var problems = new TableValidator(read).Validate();
+        var problems = new TableValidator(read).Validate().ToList();
+        try
+        {
+            problems.AddRange(DecorationCatalogueCheck.Problems(DecorationCatalogue.Parse(read(DecorationCollection.TableName)), read("task_data")));
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            problems.Add(DecorationCollection.TableName + ": cannot be read: " + ex.Message);
+        }
         if (problems.Count == 0)
         {
             console.Out.WriteLine("tables ok");

@@ -164,7 +164,8 @@ public sealed class CharacterRig : Component
                 break;
         }
 
-        var front = GetFloat(CharacterAI.ANGLE) >= 0f;
+        // The jump of joy and the wave are for the player: the figure turns to the viewer for them.
+        var front = GetFloat(CharacterAI.ANGLE) >= 0f || _oneShot is CharacterAI.HAPPY or CharacterAI.HELLO;
         var m = Flip ? -1f : 1f;
         Place(_legBack, -9, -64 + lift * 0.2f, legSwing, m);
         Place(_legFront, 9, -64 + lift * 0.2f, -legSwing, m);

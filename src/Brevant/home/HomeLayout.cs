@@ -23,8 +23,8 @@ public static class HomeLayout
     /// <summary>What the camera may show of each apartment (it stops a little past the walls).</summary>
     public static readonly (float X, float Y, float W, float H)[] ApartmentBounds =
     [
-        (-260f, -560f, 2 * RoomWidth + 560f, Ground + 760f),
-        (SecondX - 300f, -560f, 3 * RoomWidth + 560f, Ground + 760f),
+        (-260f, -560f, 2 * RoomWidth + 560f, Ground + 950f),
+        (SecondX - 300f, -560f, 3 * RoomWidth + 560f, Ground + 950f),
     ];
 
     /// <summary>Where the character starts in each apartment.</summary>
@@ -47,7 +47,7 @@ public static class HomeLayout
     public static readonly FurniturePlacement[] Furniture =
     [
         // Hall
-        new(101, 900f, 1610f, 430f, FurnitureMount.Wall),
+        new(101, 900f, 1405f, 430f, FurnitureMount.Wall),
         new(102, 880f, 1800f, 250f, FurnitureMount.Flat),
         new(103, 470f, 1660f, 360f),
         new(104, 640f, 1110f, 200f, FurnitureMount.Wall),
@@ -93,7 +93,7 @@ public static class HomeLayout
         new(215, SecondX + RoomWidth + 170f, 690f, 320f),
         new(216, SecondX + RoomWidth + 620f, 380f, 300f, FurnitureMount.Wall),
         new(217, SecondX + 560f, 1240f, 260f, FurnitureMount.Wall),
-        new(218, SecondX + 560f, 1080f, 230f, FurnitureMount.Wall),
+        new(218, SecondX + 560f, 1120f, 230f, FurnitureMount.Wall),
         new(219, GardenX + 870f, 1930f, 270f),
         new(220, GardenX + 500f, 1650f, 460f),
     ];

@@ -98,7 +98,7 @@ public sealed class HomeScene : Component
             foreach (var t in data.ListGameCurrentTasks)
                 if (data.IsCompleteTask(t.TaskID)) { pick = t; break; }
             pick ??= data.ListGameCurrentTasks.Count > 0 ? data.ListGameCurrentTasks[^1] : null;
-            if (pick != null && Find(DecorationDataController.FurnitureOf(pick)) is { } item) return item.BubblePoint + new Vector2(0, 200);
+            if (pick != null && Find(DecorationDataController.FurnitureOf(pick)) is { } item) return item.BubblePoint + new Vector2(0, 120);
         }
         return character?.Node.Position - new Vector2(0, 300) ?? HomeLayout.StartPositions[0];
     }

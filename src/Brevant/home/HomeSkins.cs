@@ -27,6 +27,9 @@ public static class HomeSkins
         return node;
     }
 
+    /// <summary>How many looks a wallpaper has.</summary>
+    public static int WallpaperLooks => Walls.Length;
+
     private sealed record WallLook(string Base, string Pattern, string Trim, int Kind);
 
     // 0 worn (stains, a crack, peeling), 1 stripes, 2 a feature wall of diamonds, 3 panels and sprigs.

@@ -1,0 +1,122 @@
+using Brevant.Home;
+using Brevant.Platform;
+using static Brevant.Tests.Tasks.TaskFixtures;
+
+namespace Brevant.Tests.Home;
+
+public sealed class SkinPanelTests
+{
+    // Furniture 112 has prices [0, 0, 500, 0]: skin 2 starts locked.
+    private static HomeHost Renovated()
+    {
+        var h = new HomeHost();
+        h.Store.SetDecorationSkin(112, 1, true);
+        h.Advance(6);
+        h.Tracking.Lines.Clear();
+        return h;
+    }
+
+    [Fact]
+    public void The_panel_lists_skins_from_one_greys_the_locked_one_and_frames_the_applied_one()
+    {
+        using var h = Renovated();
+        var panel = h.OpenSkinPanel(112);
+        h.Advance(0.1);
+        Assert.Equal([1, 2, 3], panel.cells.Select(c => c.skin));
+        Assert.Equal([false, true, false], panel.cells.Select(c => c.IsLocked));
+        Assert.Equal([true, false, false], panel.cells.Select(c => c.focusFrame.ActiveSelf));
+        // Nothing is chosen yet, so there is nothing to apply.
+        Assert.False(panel.applyBtn.ActiveSelf);
+        h.Tap(panel.cells[1].Node);
+        Assert.False(panel.applyBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_preview_shows_on_the_furniture_and_closing_puts_the_stored_skin_back()
+    {
+        using var h = Renovated();
+        var panel = h.OpenSkinPanel(112);
+        h.Tap(panel.cells[2].Node);
+        h.Advance(1.5);
+        Assert.Equal(3, h.Item(112).skin);
+        Assert.True(panel.applyBtn.ActiveSelf);
+        h.Tap(panel.Node.FindDeep("CloseButton")!);
+        h.Advance(1.5);
+        Assert.Equal(1, h.Item(112).skin);
+        Assert.Equal([0, 1, -1, 0], h.Skins(112));
+        Assert.Equal("MainMenuState", h.Canvas.CurrentStateName);
+        Assert.Empty(h.Tracking.Lines);
+    }
+
+    [Fact]
+    public void Applying_counts_a_decoration_transition_saves_and_tracks_only_skins_never_worn_before()
+    {
+        using var h = Renovated();
+        var ads = new CountingAds();
+        GameServices.Advertising = ads;
+        foreach (var skin in new[] { 3, 3, 1 })
+        {
+            var panel = h.OpenSkinPanel(112);
+            h.Tap(panel.cells[skin - 1].Node);
+            h.Advance(0.5);
+            h.Tap(panel.applyBtn);
+            h.Advance(2);
+        }
+        Assert.Equal([0, 1, -1, 0], h.Skins(112));
+        Assert.Equal(3, ads.Decor);
+        // Skin 1 was worn since the claim and skin 3 once applied: only the first apply of 3 is new.
+        Assert.Equal(["1_112_3 reselect"], h.Tracking.Lines);
+    }
+
+    [Fact]
+    public void The_first_renovation_tracks_complete_and_a_repeat_of_the_same_skin_tracks_nothing()
+    {
+        using var h = new HomeHost();
+        h.Store.SetDecorationSkin(112, 1, true);
+        h.Store.SetDecorationSkin(112, 1, false);
+        h.Store.SetDecorationSkin(101, 1, true);
+        Assert.Equal(["1_112_1 complete", "1_101_1 complete"], h.Tracking.Lines);
+    }
+
+    [Fact]
+    public void A_furniture_never_renovated_opens_no_panel_so_its_task_cannot_be_skipped()
+    {
+        using var h = new HomeHost();
+        h.Item(112).OnClickRenovate();
+        h.Tasks.App.Host.Step();
+        Assert.Equal("MainMenuState", h.Canvas.CurrentStateName);
+    }
+
+    [Fact]
+    public void Decoration_mode_shows_the_brush_on_renovated_furniture_only_and_returns_there_after_the_panel()
+    {
+        using var h = new HomeHost([Task("t", "0:", "3_1_3:1"), Task("0_2_1", "0:", furniture: "2_201_1")], a => a.Record.DoneTasks.Add("0_2_1"));
+        h.Store.SetDecorationSkin(112, 1, true);
+        h.Advance(6);
+        h.Tasks.Tap("DecorationButton");
+        Assert.True(h.Item(112).decorationBubble.ActiveSelf);
+        Assert.False(h.Item(101).decorationBubble.ActiveSelf);
+        h.Tap(h.Item(112).decorationBubble);
+        Assert.Equal(DecorationSkinPanel.StateName, h.Canvas.CurrentStateName);
+        h.Tap(h.Canvas.CurrentState!.FindDeep("CloseButton")!);
+        Assert.Equal(MenuDecorationState.StateName, h.Canvas.CurrentStateName);
+        Assert.True(h.Item(112).decorationBubble.ActiveSelf);
+    }
+
+    private sealed class CountingAds : IAdvertising
+    {
+        public int Decor { get; private set; }
+
+        public bool PassTransition(AdTransition transition, Action afterInterstitial)
+        {
+            if (transition == AdTransition.Decor) Decor++;
+            return false;
+        }
+
+        public void ShowBannerAds() { }
+
+        public void HideBannerAds() { }
+
+        public bool IsBannerShowwed() => false;
+    }
+}
