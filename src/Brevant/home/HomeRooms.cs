@@ -2,7 +2,6 @@ using System.Numerics;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
-using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.Home;
@@ -67,8 +66,7 @@ public static class HomeRooms
         lockIcon.Position = new Vector2(0, -30);
         lockIcon.Size = new Vector2(130, 130);
         Ui.Sprite(lockIcon, "ui_lock");
-        var text = Ui.Label(sign, "Text", Localization.Get("txt_home_opens_soon", "A new home opens soon!"), 58, Palette.Cocoa, new Vector2(780, 110), new Vector2(0, 40));
-        _ = text;
+        LabelLanguages.Bind(Ui.Label(sign, "Text", "", 58, Palette.Cocoa, new Vector2(780, 110), new Vector2(0, 40)), "txt_home_opens_soon");
         return cover;
     }
 
