@@ -84,6 +84,7 @@ public class InputScriptTests
         public void Pointer(RawPointerKind kind, Vector2 p) => Log.Add($"{Frame} {kind} {p.X},{p.Y}");
         public void Key(Key key) => Log.Add($"{Frame} key {key}");
         public void Type(string text) => Log.Add($"{Frame} type {text}");
+        public void Wheel(float notches, Vector2 p) => Log.Add($"{Frame} wheel {notches}");
         public void Shot(string label) => Log.Add($"{Frame} shot {label}");
         public void Resize(int width, int height) => Log.Add($"{Frame} window {width}x{height}");
     }

@@ -10,6 +10,9 @@ public interface IScriptTarget
     void Key(Key key);
     void Type(string text);
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (forward positive) over <paramref name="canvasPosition"/>.</summary>
+    void Wheel(float notches, Vector2 canvasPosition);
+
     /// <summary>Asks for a screenshot of the frame being run; <paramref name="label"/> may be empty.</summary>
     void Shot(string label);
 

@@ -12,6 +12,7 @@ namespace Brevant.Desktop.Scripting;
 /// { "do": "press",   "at": [540, 960] }            (moves there, then presses)
 /// { "do": "release", "at": [600, 960] }
 /// { "do": "tap",     "at": [540, 960] }
+/// { "do": "wheel",   "notches": -2 }                 (forward positive; over "at", the middle by default)
 /// { "do": "drag",    "from": [x, y], "to": [x, y], "frames": 12 }
 /// { "do": "key",     "key": "Escape" }
 /// { "do": "type",    "text": "Anna" }
@@ -68,6 +69,10 @@ public static class InputScript
             case "press": return new ScriptStep(ScriptAction.Press) { At = Point(e, "at", kind) };
             case "release": return new ScriptStep(ScriptAction.Release) { At = Point(e, "at", kind) };
             case "tap": return new ScriptStep(ScriptAction.Tap) { At = Point(e, "at", kind) };
+            case "wheel":
+                if (!e.TryGetProperty("notches", out var notches) || notches.ValueKind != JsonValueKind.Number)
+                    throw new FormatException("a wheel step needs \"notches\"");
+                return new ScriptStep(ScriptAction.Wheel) { At = e.TryGetProperty("at", out _) ? Point(e, "at", kind) : new Vector2(540, 960), Notches = notches.GetSingle() };
             case "drag":
                 return new ScriptStep(ScriptAction.Drag)
                 {

@@ -29,6 +29,8 @@ internal sealed class ScriptInput : IScriptTarget
 
     public void Type(string text) => _runtime.Keyboard.Type(text);
 
+    public void Wheel(float notches, Vector2 canvasPosition) => _runtime.Events.EnqueuePinch(notches, canvasPosition);
+
     public void Shot(string label)
     {
         if (_hasFrame()) _shootLastFrame(label);

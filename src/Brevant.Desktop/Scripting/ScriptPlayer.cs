@@ -79,6 +79,9 @@ public sealed class ScriptPlayer
             case ScriptAction.Key:
                 target.Key(step.Key);
                 break;
+            case ScriptAction.Wheel:
+                target.Wheel(step.Notches, step.At);
+                break;
             case ScriptAction.Type:
                 target.Type(step.Text);
                 break;

@@ -3,7 +3,7 @@ using Brevant.Engine.Input;
 
 namespace Brevant.Desktop.Scripting;
 
-public enum ScriptAction { Move, Press, Release, Tap, Drag, Key, Type, Wait, Shot, Window }
+public enum ScriptAction { Move, Press, Release, Tap, Drag, Key, Type, Wait, Shot, Window, Wheel }
 
 /// <summary>
 /// One step of an input script. Pointer steps are in canvas units. A step occupies <see cref="FrameCount"/>
@@ -19,6 +19,9 @@ public sealed record ScriptStep(ScriptAction Action)
     public int Frames { get; init; }
 
     public Key Key { get; init; }
+
+    /// <summary>Wheel notches of a wheel step (forward positive).</summary>
+    public float Notches { get; init; }
 
     /// <summary>Typed text, or the screenshot's label.</summary>
     public string Text { get; init; } = "";

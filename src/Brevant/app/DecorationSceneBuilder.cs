@@ -113,7 +113,7 @@ public static class DecorationSceneBuilder
         Ui.Shape(bottom, Palette.Paper.WithAlpha(0.97f), 56, shadow: true);
         LabelLanguages.Bind(Ui.Label(bottom, "Title", "", 50, Palette.Cocoa, new Vector2(700, 70), new Vector2(0, -160)), "txt_skin_title");
         var cells = Ui.Box(bottom, "Cells", new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(-90, 30));
-        var close = Ui.IconButton(bottom, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-20, 20), "ui_close");
+        var close = Ui.IconButton(bottom, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-75, 75), "ui_close");
         var apply = Ui.Button(bottom, "ApplyButton", new Vector2(230, 150), new Vector2(1f, 0.5f), new Vector2(-140, 40),
             Palette.Leaf, Palette.LeafDark, "ui_check", LabelLanguages.Translate("txt_skin_apply"), 40);
         LabelLanguages.BindCaption(apply.Node, "txt_skin_apply");

@@ -77,6 +77,23 @@ public sealed class SpriteLibraryTests(ArtFixture art) : IClassFixture<ArtFixtur
     }
 
     [WindowedFact]
+    public void Every_skin_of_every_furniture_has_its_own_picture()
+    {
+        var problems = new List<string>();
+        foreach (var data in Brevant.Home.DecorationCatalogue.Default.decorationsCollection)
+        {
+            var hashes = new HashSet<ulong>();
+            for (var skin = 0; skin < data.skinPrices.Length; skin++)
+            {
+                var name = Brevant.Home.DecorationCatalogue.SkinSpriteName(data.id, skin);
+                if (!art.Library.HasOwn(name) || !art.Library.TryGetBaked(name, out var sprite)) problems.Add("no picture " + name);
+                else if (!hashes.Add(sprite.Hash)) problems.Add("same picture twice: " + name);
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join(", ", problems));
+    }
+
+    [WindowedFact]
     public void Unknown_item_ids_get_the_fallback_crate_and_unknown_other_names_get_nothing()
     {
         Assert.True(art.Library.TryGet("icon_99_1_1", out var unknown));
