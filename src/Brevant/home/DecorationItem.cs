@@ -261,6 +261,7 @@ public sealed class DecorationItem : Component, IMessageHandle
     public void OnPress()
     {
         var now = Runtime.Time.RealTime;
+        home.pressedAt = now;
         if (now - timeStamp <= holdTrigger) return;
         isSelected = true;
         timeStamp = now;

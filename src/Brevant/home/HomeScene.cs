@@ -28,6 +28,17 @@ public sealed class HomeScene : Component
 
     private float _checkIn;
 
+    /// <summary>When the last finger went down on the home (furniture or floor), in real seconds.</summary>
+    public double pressedAt = double.NegativeInfinity;
+
+    /// <summary>Whether the finger now lifting was held too long for a tap; the answer is used up.</summary>
+    public bool TakeLongPress()
+    {
+        var held = Runtime.Time.RealTime - pressedAt;
+        pressedAt = double.NegativeInfinity;
+        return held > HomeTouch.TapSeconds;
+    }
+
     public static HomeScene? instance => SingleInstance<HomeScene>.Get();
 
     /// <summary>Whether the second apartment is open.</summary>

@@ -1,17 +1,28 @@
+using Brevant.Engine;
 using Brevant.Engine.Input;
 using Brevant.Engine.Scenes;
 
 namespace Brevant.Home;
 
 /// <summary>
-/// Touches on the home that no button takes: a drag pans the view (within the open apartments), a tap sends
-/// the character walking there. It sits on the world and on the backdrop behind it.
+/// Touches on the home that no button takes: a drag pans the view (within the open apartments), a short tap
+/// sends the character walking there. A finger held down longer (a long press on furniture) is no tap. It sits
+/// on the world and on the backdrop behind it.
 /// </summary>
-public sealed class HomeTouch : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class HomeTouch : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>Longest press that still counts as a tap, in seconds.</summary>
+    public const double TapSeconds = 0.3;
+
     public HomeScene home = null!;
 
-    public void OnPointerClick(PointerEventData e) => home.character?.OnFingerTap(home.view.ScreenToWorld(e.Position));
+    public void OnPointerDown(PointerEventData e) => home.pressedAt = Runtime.Time.RealTime;
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (home.TakeLongPress()) return;
+        home.character?.OnFingerTap(home.view.ScreenToWorld(e.Position));
+    }
 
     public void OnBeginDrag(PointerEventData e) => home.focus.Stop();
 

@@ -79,6 +79,29 @@ public sealed class SkinPanelTests
     }
 
     [Fact]
+    public void Holding_a_furniture_shows_the_ring_then_opens_its_panel_and_the_hold_is_no_tap()
+    {
+        using var h = Renovated();
+        var armchair = h.Item(112);
+        h.Home.view.Centre = armchair.Centre;
+        h.Advance(0.1);
+        var at = Brevant.Engine.Hosting.NodeGeometry.WorldRectCentre(armchair.activeSkin!);
+        var host = h.Tasks.App.Host;
+        host.PointerDown(at);
+        h.Advance(0.4);
+        Assert.Null(armchair.longPressIndicator);
+        h.Advance(0.4);
+        Assert.NotNull(armchair.longPressIndicator);
+        h.Advance(0.8);
+        Assert.Equal(DecorationSkinPanel.StateName, h.Canvas.CurrentStateName);
+        Assert.Null(armchair.longPressIndicator);
+        var standing = h.Character.Node.Position;
+        host.PointerUp(at);
+        h.Advance(1);
+        Assert.Equal(standing, h.Character.Node.Position);
+    }
+
+    [Fact]
     public void A_furniture_never_renovated_opens_no_panel_so_its_task_cannot_be_skipped()
     {
         using var h = new HomeHost();
