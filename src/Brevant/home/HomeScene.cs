@@ -68,6 +68,23 @@ public sealed class HomeScene : Component
 
     public DecorationItem? Find(int id) => furniture.GetValueOrDefault(id);
 
+    // Entry points for tutorial steps: point at a furniture, its bubbles and the character.
+
+    /// <summary>Glides the camera to a furniture's task bubble; answers the travel time (0 when there is no such furniture).</summary>
+    public float FocusOn(int furnitureId) => Find(furnitureId) is { } item ? focus.Focus(item.BubblePoint) : 0f;
+
+    /// <summary>The task bubble of a furniture (a hand can point at it), or null.</summary>
+    public Node? TaskBubbleOf(int furnitureId) => Find(furnitureId)?.taskBubble;
+
+    /// <summary>The decoration-mode brush of a furniture, or null.</summary>
+    public Node? DecorationBubbleOf(int furnitureId) => Find(furnitureId)?.decorationBubble;
+
+    /// <summary>Opens a furniture's skin panel as its brush or a long press would.</summary>
+    public void Renovate(int furnitureId) => Find(furnitureId)?.OnClickRenovate();
+
+    /// <summary>Where a world point is on the screen (a tutorial hand over the world).</summary>
+    public Vector2 ScreenPointOf(Vector2 world) => view.WorldToScreen(world);
+
     /// <summary>Opens the second apartment when its tasks have begun; the camera's bounds follow.</summary>
     public void RefreshApartments()
     {
