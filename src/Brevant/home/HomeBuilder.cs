@@ -59,6 +59,9 @@ public static class HomeBuilder
 
         home.character = Character(home);
         home.secondApartmentCover = HomeRooms.Cover(overlay);
+        home.PlaceView();
+        // Pieces off the screen are not drawn from the very first frame, so the first start paints only what shows.
+        foreach (var item in home.furniture.Values) item.activeSkin?.GetComponent<MeshVisibleHandle>()?.Refresh();
         return home;
     }
 

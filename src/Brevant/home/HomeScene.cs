@@ -51,7 +51,8 @@ public sealed class HomeScene : Component
 
     protected override void OnDestroy() => SingleInstance<HomeScene>.Release(this);
 
-    protected override void Start()
+    /// <summary>Opens the apartments the tasks allow and puts the view over the furniture the player is on (before the first frame, so only what is on screen is drawn).</summary>
+    public void PlaceView()
     {
         RefreshApartments();
         view.Centre = StartCentre();
