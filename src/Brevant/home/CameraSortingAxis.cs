@@ -19,7 +19,8 @@ public sealed class CameraSortingAxis : Component
     public void Sort()
     {
         _order.Clear();
-        foreach (var child in Node.Children) _order.Add(child);
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) _order.Add(children[i]);
         for (var i = 1; i < _order.Count; i++)
         {
             var node = _order[i];
