@@ -21,6 +21,7 @@ internal static class SpriteCatalog
             yield return ("icon_QuestionMask", MiscIcons.QuestionMask);
             foreach (var e in BoardSprites.Entries) yield return e;
             foreach (var e in UiIcons.Entries) yield return e;
+            foreach (var e in ShopArt.Entries) yield return e;
         }
     }
 

@@ -20,6 +20,7 @@ public static class ScenarioDumpFields
         Register("audio", static _ => ShellSteps.Audio());
         Register("analytics", static s => s.Analytics.TakeAll());
         Register("ads", static _ => AdsSteps.StoredAds());
+        Register("shop", static _ => ShopSteps.Dump());
     }
 
     /// <summary>Adds a field; one with the same name is replaced in its place.</summary>

@@ -13,6 +13,7 @@ public static class ScenarioSteps
         Register(new PressStep());
         foreach (var step in ShellSteps.All) Register(step);
         foreach (var step in AdsSteps.All) Register(step);
+        foreach (var step in ShopSteps.All) Register(step);
     }
 
     /// <summary>Adds a step kind; one with the same name is replaced.</summary>
