@@ -33,20 +33,20 @@ public sealed class BuyEnergyController : BasePanel
 
     public static BuyEnergyController Spawn()
     {
-        var frame = PanelFrame.Build(PanelLayer.Get(), "BuyEnergyPanel", ShopTexts.Get("txt_energy_title"), new Vector2(920, 900));
+        var frame = PanelFrame.Build(PanelLayer.Get(), "BuyEnergyPanel", ShopTexts.Get("txt_energy_title"), new Vector2(920, 860));
         var body = frame.Body;
         ShopUi.Caption(body, "Hint", ShopTexts.Get("txt_energy_hint"), 36, new Vector2(780, 100), new Vector2(0, -290), Palette.CocoaSoft, bold: false).Wrap = true;
 
         // Two offer cards side by side: the big refill for gems, the small one for a video.
         var (gemCard, _) = ShopUi.Card(body, "GemRefill", new Vector2(380, 520), new Vector2(-200, 60), "icon_" + EnergyPurchase.GemRefillItem, 220);
-        ShopUi.Caption(gemCard, "Amount", "x" + EnergyPurchase.GemRefill, 54, new Vector2(300, 70), new Vector2(0, 60), Palette.Cocoa);
-        ShopUi.Caption(gemCard, "Label", ShopTexts.Get("txt_energy_full"), 32, new Vector2(330, 50), new Vector2(0, 120), Palette.CocoaSoft, bold: false);
+        ShopUi.Caption(gemCard, "Amount", "x" + EnergyPurchase.GemRefill, 54, new Vector2(300, 70), new Vector2(0, 36), Palette.Cocoa);
+        ShopUi.Caption(gemCard, "Label", ShopTexts.Get("txt_energy_full"), 30, new Vector2(330, 46), new Vector2(0, 88), Palette.CocoaSoft, bold: false);
         ShopUi.Ribbon(gemCard, ShopTexts.Get("txt_shop_best_value"), Palette.BadgeRed);
         var gem = ShopUi.Price(gemCard, "GemButton", new Vector2(300, 110), new Vector2(0.5f, 1f), new Vector2(0, -70), Palette.Teal, Palette.TealDark, "ui_gem", "");
 
         var (videoCard, _) = ShopUi.Card(body, "VideoRefill", new Vector2(380, 520), new Vector2(200, 60), "icon_" + EnergyPurchase.VideoRefillItem, 220);
-        ShopUi.Caption(videoCard, "Amount", "x" + EnergyPurchase.VideoRefill, 54, new Vector2(300, 70), new Vector2(0, 60), Palette.Cocoa);
-        var quota = ShopUi.Caption(videoCard, "QuotaLeft", "", 30, new Vector2(330, 50), new Vector2(0, 120), Palette.CocoaSoft, bold: false);
+        ShopUi.Caption(videoCard, "Amount", "x" + EnergyPurchase.VideoRefill, 54, new Vector2(300, 70), new Vector2(0, 36), Palette.Cocoa);
+        var quota = ShopUi.Caption(videoCard, "QuotaLeft", "", 30, new Vector2(330, 46), new Vector2(0, 88), Palette.CocoaSoft, bold: false);
         var watch = ShopUi.Price(videoCard, "WatchButton", new Vector2(300, 110), new Vector2(0.5f, 1f), new Vector2(0, -70), Palette.Orange, Palette.HoneyDark, "ui_ad", ShopTexts.Get("txt_shop_watch"));
         var wait = ShopUi.Price(videoCard, "WaitButton", new Vector2(300, 110), new Vector2(0.5f, 1f), new Vector2(0, -70), ShopUi.Grey, ShopUi.GreyDark, "ui_ad", ShopTexts.Get("txt_shop_watch"));
         wait.SetUsable(false);

@@ -69,7 +69,7 @@ public sealed class FreeItems
     public void RefreshItemList()
     {
         var earlier = ShopClock.Now.AddDays(-1);
-        ShopClock.Prefs.SetFloat(FREEBIES_TIMESTAMP, (float)Utils.ConvertToUnixTime(earlier));
+        ShopClock.SetStamp(FREEBIES_TIMESTAMP, Utils.ConvertToUnixTime(earlier));
         // The video element's placement starts afresh with the new selection.
         ShopAds.ResetCooldown(ShopAds.ShopItem);
         GenerateItems();
@@ -78,7 +78,7 @@ public sealed class FreeItems
     private void Draw()
     {
         var prefs = ShopClock.Prefs;
-        prefs.SetFloat(FREEBIES_TIMESTAMP, (float)ShopClock.Stamp);
+        ShopClock.SetStamp(FREEBIES_TIMESTAMP, ShopClock.Stamp);
         var gems = itemsConfig.FindAll(c => c.GetCost("Gem") != null);
         var coins = itemsConfig.FindAll(c => c.GetCost("Coin") != null);
         var ads = itemsConfig.FindAll(c => c.Ads == 1);

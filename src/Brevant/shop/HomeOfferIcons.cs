@@ -12,9 +12,9 @@ public static class HomeOfferIcons
 {
     public static void Build(Node state)
     {
-        var column = Ui.Box(state, "OfferIcons", new Vector2(180, 640), new Vector2(0f, 0f), new Vector2(110, 300 + 320));
+        var column = Ui.Box(state, "OfferIcons", new Vector2(180, 720), new Vector2(0f, 0f), new Vector2(110, 650));
 
-        var starter = Icon(column, "StarterPackIcon", "shop_starter", new Vector2(0, -220));
+        var starter = Icon(column, "StarterPackIcon", "shop_starter", new Vector2(0, -260));
         var saleNode = Ui.Box(starter.Node, "Sale", new Vector2(96, 96), new Vector2(1f, 0f), new Vector2(-4, 14));
         saleNode.Rotation = 12f;
         Ui.Shape(saleNode, Palette.BadgeRed, 48, shadow: true, shape: ImageShape.Ellipse);
@@ -30,15 +30,22 @@ public static class HomeOfferIcons
         relax.Node.AddComponent(new RelaxCornerIcon { badge = relaxBadge });
         relax.Click += () => RelaxCornerController.Spawn();
 
-        var noAds = Icon(column, "RemoveAdsIcon", "shop_noads", new Vector2(0, 220));
+        var noAds = Icon(column, "RemoveAdsIcon", "shop_noads", new Vector2(0, 260));
         noAds.Node.AddComponent<RemoveAdsIcon>();
         noAds.Click += () => RemoveAdsPanel.Spawn();
     }
 
+    // A cream disc with a soft shadow under the picture, so the icon reads as a button and not as part of the room.
     private static Button Icon(Node column, string name, string sprite, Vector2 position)
     {
-        var button = Ui.IconButton(column, name, new Vector2(150, 150), new Vector2(0.5f, 0.5f), position, sprite);
-        return button;
+        var node = Ui.Box(column, name, new Vector2(150, 150), new Vector2(0.5f, 0.5f), position);
+        var disc = Ui.Shape(node, Palette.Paper.WithAlpha(0.95f), 75, shadow: true, shape: ImageShape.Ellipse);
+        disc.OutlineColor = Palette.Peach;
+        disc.OutlineWidth = 5;
+        disc.RaycastTarget = true;
+        var art = Ui.Box(node, "Art", new Vector2(124, 124), new Vector2(0.5f, 0.5f), new Vector2(0, -4));
+        Ui.Sprite(art, sprite);
+        return node.AddComponent<Button>();
     }
 }
 

@@ -24,7 +24,7 @@ public static class RelaxLadder
         return ShopClock.Stamp - ShopClock.Prefs.GetFloat(RELAX_OPEN_TIMESTAMP, 0f) > PopUpInterval;
     }
 
-    public static void MarkPoppedUp() => ShopClock.Prefs.SetFloat(RELAX_OPEN_TIMESTAMP, (float)ShopClock.Stamp);
+    public static void MarkPoppedUp() => ShopClock.SetStamp(RELAX_OPEN_TIMESTAMP, ShopClock.Stamp);
 
     /// <summary>Pays step <paramref name="step"/> as a bought pack and counts the watch, which raises the step.</summary>
     public static Pack? PayStep(DataController data, List<Pack> ladder, int step)

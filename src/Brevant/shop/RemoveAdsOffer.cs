@@ -18,7 +18,7 @@ public static class RemoveAdsOffer
     public static void Reward()
     {
         ShopAds.Completed(ShopAds.RemoveInterstitial);
-        ShopClock.Prefs.SetFloat(REMOVE_ADS_TIMESTAMP, (float)ShopClock.Stamp);
+        ShopClock.SetStamp(REMOVE_ADS_TIMESTAMP, ShopClock.Stamp);
         ShopAds.Placements.InterstitialCount = 0;
         MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
     }

@@ -29,6 +29,17 @@ public static class ShopClock
         return $"{s / 3600:D2}:{s / 60 % 60:D2}:{s % 60:D2}";
     }
 
+    /// <summary>
+    /// Stores a game-clock time as a float preference, rounded down rather than to nearest: a time kept a few
+    /// seconds ahead would count as the next hour or day, or as a cycle just begun.
+    /// </summary>
+    public static void SetStamp(string key, double stamp)
+    {
+        var f = (float)stamp;
+        if (f > stamp) f = MathF.BitDecrement(f);
+        Prefs.SetFloat(key, f);
+    }
+
     /// <summary>The stored preferences of the run; a throwaway store when no run exists.</summary>
     public static Preferences Prefs => Runtime.Current?.Prefs ?? Fallback;
 

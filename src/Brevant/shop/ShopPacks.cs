@@ -46,6 +46,9 @@ public static class ShopPacks
     public static double CountdownLeft(double start, double lifeTime, double now, bool reset)
     {
         if (start < 0) start = now;
+        // A start kept as a float preference is rounded to a minute or so and may lie just ahead of now; counting
+        // from there would wrap the repeating cycle to a few seconds left.
+        if (start > now) start = now;
         var left = start + lifeTime - now;
         if (!reset) return Math.Max(0, left);
         left %= lifeTime;

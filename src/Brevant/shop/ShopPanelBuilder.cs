@@ -38,8 +38,8 @@ public static class ShopPanelBuilder
         Ui.Sprite(awning, "ui_shop");
         var title = Ui.Label(header, "Title", ShopTexts.Get("txt_shop"), 72, Rgba.White, new Vector2(300, 100), new Vector2(-215, -6));
         title.OutlineColor = Palette.CoralDark;
-        var coins = WalletPill(header, "Coins", "ui_coin", new Vector2(90, -6));
-        var gems = WalletPill(header, "Gems", "ui_gem", new Vector2(290, -6));
+        var coins = WalletPill(header, "Coins", "ui_coin", new Vector2(66, -6));
+        var gems = WalletPill(header, "Gems", "ui_gem", new Vector2(286, -6));
         _ = coins;
         _ = gems;
         var close = Ui.IconButton(header, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0.5f), new Vector2(-80, -6), "ui_close");
@@ -157,9 +157,9 @@ public static class ShopPanelBuilder
         {
             if (x > 220) break;
             var icon = item.Key switch { "Coin" => "ui_coin", "Gem" => "ui_gem", _ => "icon_" + item.Key };
-            var cell = Ui.Box(row, "Item_" + item.Key, new Vector2(100, 100), new Vector2(0.5f, 0.5f), new Vector2(x, 0));
+            var cell = Ui.Box(row, "Item_" + item.Key, new Vector2(90, 90), new Vector2(0.5f, 0.5f), new Vector2(x, -10));
             Ui.Sprite(cell, icon);
-            ShopUi.Caption(cell, "Amount", "x" + item.Value, 28, new Vector2(120, 36), new Vector2(20, 44), Palette.Cocoa);
+            ShopUi.Caption(cell, "Amount", "x" + item.Value, 28, new Vector2(130, 36), new Vector2(0, 62), Palette.Cocoa);
             x += 140;
         }
         ShopUi.Ribbon(card, ShopTexts.Format("txt_shop_off", reset ? 50 : 40), Palette.BadgeRed);
@@ -179,10 +179,10 @@ public static class ShopPanelBuilder
         // The video element first, then the packs from small to large; the largest is the best value.
         var video = Slot(body, 0);
         var (videoCard, _) = ShopUi.Card(body, "Video_" + adsName, SmallCard, video, key == "Gem" ? "shop_gems_video" : "shop_coins_video", 170);
-        var amount = ShopUi.Caption(videoCard, "Amount", "x0", 44, new Vector2(260, 56), new Vector2(0, 38));
-        var quotaFrame = Ui.Box(videoCard, "Quota", new Vector2(230, 44), new Vector2(0.5f, 0f), new Vector2(0, 30));
-        Ui.Shape(quotaFrame, ShopUi.ChipBack.WithAlpha(0.8f), 22);
-        var quota = Ui.Label(quotaFrame, "Text", "", 26, Rgba.White, new Vector2(210, 36));
+        var amount = ShopUi.Caption(videoCard, "Amount", "x0", 44, new Vector2(260, 56), new Vector2(0, 16));
+        var quotaFrame = Ui.Box(videoCard, "Quota", new Vector2(230, 40), new Vector2(0.5f, 0.5f), new Vector2(0, 62));
+        Ui.Shape(quotaFrame, ShopUi.ChipBack.WithAlpha(0.8f), 20);
+        var quota = Ui.Label(quotaFrame, "Text", "", 24, Rgba.White, new Vector2(210, 34));
         var watch = ShopUi.Price(videoCard, "WatchButton", new Vector2(250, 100), new Vector2(0.5f, 1f), new Vector2(0, -60), Palette.Orange, Palette.HoneyDark, "ui_ad", ShopTexts.Get("txt_shop_watch"));
         var wait = ShopUi.Price(videoCard, "WaitButton", new Vector2(250, 100), new Vector2(0.5f, 1f), new Vector2(0, -60), ShopUi.Grey, ShopUi.GreyDark, "ui_clock", ShopTexts.Get("txt_shop_watch"));
         wait.SetUsable(false);
@@ -198,8 +198,8 @@ public static class ShopPanelBuilder
             var art = (key == "Gem" ? "shop_gems_" : "shop_coins_") + (i + 1).ToString(CultureInfo.InvariantCulture);
             var (card, _) = ShopUi.Card(body, "Pack_" + packId, SmallCard, Slot(body, i + 1), art, 170);
             var count = ShopStore.Amount(packId, key);
-            ShopUi.Caption(card, "Amount", count > 0 ? count.ToString("N0", CultureInfo.InvariantCulture) : "", 44, new Vector2(260, 56), new Vector2(0, 38));
-            ShopUi.Caption(card, "Name", ShopTexts.Get(sizes[i]), 28, new Vector2(260, 40), new Vector2(0, count > 0 ? 84 : 50), Palette.CocoaSoft, bold: count <= 0);
+            ShopUi.Caption(card, "Amount", count > 0 ? count.ToString("N0", CultureInfo.InvariantCulture) : "", 44, new Vector2(260, 56), new Vector2(0, 20));
+            ShopUi.Caption(card, "Name", ShopTexts.Get(sizes[i]), 28, new Vector2(260, 40), new Vector2(0, count > 0 ? 60 : 36), Palette.CocoaSoft, bold: count <= 0);
             if (i == packs.Length - 1) ShopUi.Ribbon(card, ShopTexts.Get("txt_shop_best_value"), Palette.BadgeRed);
             else if (i == 1) ShopUi.Ribbon(card, ShopTexts.Get("txt_shop_popular"), Palette.Teal);
             var buy = ShopUi.Price(card, "BuyButton", new Vector2(250, 100), new Vector2(0.5f, 1f), new Vector2(0, -60), Palette.Leaf, Palette.LeafDark, "", ShopStore.PriceText(packId));
@@ -249,8 +249,8 @@ public static class ShopPanelBuilder
     private static ItemFreebiesElement FreeItemCard(Node body, int i, Vector2 position)
     {
         var (card, art) = ShopUi.Card(body, "Item" + i.ToString(CultureInfo.InvariantCulture), SmallCard, position, "icon_QuestionMask", 160);
-        var name = ShopUi.Caption(card, "Name", "", 30, new Vector2(280, 44), new Vector2(0, 34));
-        var left = ShopUi.Caption(card, "Left", "", 26, new Vector2(200, 36), new Vector2(0, 82), Palette.CocoaSoft, bold: false);
+        var name = ShopUi.Caption(card, "Name", "", 30, new Vector2(280, 44), new Vector2(0, 18));
+        var left = ShopUi.Caption(card, "Left", "", 26, new Vector2(200, 36), new Vector2(0, 56), Palette.CocoaSoft, bold: false);
         var info = Ui.IconButton(card, "InfoButton", new Vector2(64, 64), new Vector2(1f, 0f), new Vector2(-40, 40), "ui_info");
         var size = new Vector2(250, 100);
         var at = new Vector2(0, -60);
@@ -280,7 +280,7 @@ public static class ShopPanelBuilder
         [
             (ShopStore.BundlePack, "shop_starter", false, []),
             (ShopStore.WeekendPack, "shop_chest", true, [DayOfWeek.Friday, DayOfWeek.Saturday, DayOfWeek.Sunday]),
-            (ShopStore.DailyPack, "shop_crate", true, [DayOfWeek.Monday, DayOfWeek.Tuesday, DayOfWeek.Wednesday, DayOfWeek.Thursday]),
+            (ShopStore.WeekdayPack, "shop_crate", true, [DayOfWeek.Monday, DayOfWeek.Tuesday, DayOfWeek.Wednesday, DayOfWeek.Thursday]),
         ];
         foreach (var c in cells)
         {
@@ -314,7 +314,7 @@ public static class ShopPanelBuilder
             var icon = item.Key switch { "Coin" => "ui_coin", "Gem" => "ui_gem", _ => "icon_" + item.Key };
             var line = Ui.Box(card, "Item_" + item.Key, new Vector2(300, 60), new Vector2(0.5f, 0.5f), new Vector2(130, y));
             Ui.Sprite(Ui.Box(line, "Icon", new Vector2(56, 56), new Vector2(0f, 0.5f), new Vector2(30, 0)), icon);
-            ShopUi.Caption(line, "Amount", "x" + item.Value, 32, new Vector2(220, 44), new Vector2(30, 0), Palette.Cocoa);
+            ShopUi.Caption(line, "Amount", "x" + item.Value, 32, new Vector2(200, 44), new Vector2(50, 0), Palette.Cocoa).Align = TextAlign.Left;
             y += 62;
         }
         var buy = ShopUi.Price(card, "BuyButton", new Vector2(260, 96), new Vector2(0.5f, 1f), new Vector2(130, -60), Palette.Leaf, Palette.LeafDark, "", ShopStore.PriceText(packId));

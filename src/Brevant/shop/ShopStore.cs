@@ -10,7 +10,8 @@ public static class ShopStore
     public static readonly string[] CoinPacks = ["norvamo.brevant.coinpack1", "norvamo.brevant.coinpack2", "norvamo.brevant.coinpack3", "norvamo.brevant.coinpack4"];
     public const string SpecialPack = "norvamo.quillora.spoffer1";
     public const string DailyPack = "norvamo.quillora.item1";
-    public const string WeekendPack = "norvamo.quillora.spoffer2";
+    public const string WeekendPack = "norvamo.quillora.spoffer3";
+    public const string WeekdayPack = "norvamo.quillora.spoffer2";
     public const string BundlePack = "norvamo.quillora.item2";
 
     /// <summary>The price shown on a pack's button.</summary>

@@ -26,8 +26,8 @@ public static class StarterOffer
     public static void StartIfNeeded()
     {
         if (ShopPacks.TimedStart(packIds[0]) >= 0) return;
-        var now = (float)ShopClock.Stamp;
-        foreach (var id in packIds) ShopClock.Prefs.SetFloat(ShopPacks.GetTimeStampKey(id), now);
+        var now = ShopClock.Stamp;
+        foreach (var id in packIds) ShopClock.SetStamp(ShopPacks.GetTimeStampKey(id), now);
     }
 
     /// <summary>Seconds left on the icon's countdown: the active pack's cycle of its lifetime.</summary>

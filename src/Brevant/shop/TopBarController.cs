@@ -228,7 +228,7 @@ public sealed partial class TopBarController : Component, IMessageHandle
     // A small green plus on a counter's right end says it opens a way to get more.
     private static void Plus(Node counter)
     {
-        var plus = Child(counter, "Plus", new Vector2(46, 46), new Vector2(70, 0));
+        var plus = Child(counter, "Plus", new Vector2(42, 42), new Vector2(88, 0));
         plus.AddComponent<Image>().Sprite = "ui_plus";
     }
 

@@ -31,10 +31,23 @@ public sealed class PackOfferTests
     [InlineData(90000, 86400, false, 0)]
     [InlineData(86400, 86400, true, 86400)]
     [InlineData(1000, 86400, false, 85400)]
+    [InlineData(-30, 86400, true, 86400)]
     public void A_pack_countdown_repeats_in_cycles_of_its_lifetime_only_when_it_resets(double ago, double life, bool reset, double left)
     {
         const double now = 1_000_000;
         Assert.Equal(left, ShopPacks.CountdownLeft(now - ago, life, now, reset));
+    }
+
+    [Fact]
+    public void A_time_stored_as_a_float_never_lies_ahead_of_the_clock()
+    {
+        using var h = ShopHost.Open();
+        for (var second = 0; second < 200; second += 7)
+        {
+            var stamp = Brevant.Core.ToolHelper.ConvertToUnixTimeNow() + second;
+            ShopClock.SetStamp("t", stamp);
+            Assert.InRange(stamp - h.Prefs.GetFloat("t"), 0, 128);
+        }
     }
 
     [Fact]

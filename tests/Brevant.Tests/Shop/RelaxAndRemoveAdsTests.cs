@@ -114,7 +114,7 @@ public sealed class RelaxAndRemoveAdsTests
         h.Ads.Finish();
         h.Host.StepFrames(2);
         Assert.Equal(0, h.Placements.InterstitialCount);
-        Assert.Equal((float)ToolHelper.ConvertToUnixTimeNow(), h.Prefs.GetFloat(RemoveAdsOffer.REMOVE_ADS_TIMESTAMP), 0);
+        Assert.InRange(ToolHelper.ConvertToUnixTimeNow() - h.Prefs.GetFloat(RemoveAdsOffer.REMOVE_ADS_TIMESTAMP), 0, 128);
         Assert.Equal([ShopAds.RemoveInterstitial], h.Ads.Completed);
         Assert.True(panel.IsClosing);
     }
