@@ -26,6 +26,7 @@ public sealed class RelaxCornerController : BasePanel
     public Node comeBackLater = null!;
     public Text dailyCountdownText = null!;
     public Text rewardCountdownText = null!;
+    public ScrollSnapController? snap;
 
     private ScheduledWait? _daily, _reward, _grow;
     private const float StepWidth = 150f;
@@ -48,13 +49,17 @@ public sealed class RelaxCornerController : BasePanel
         list.Size = new Vector2(width, 330);
         list.Anchor = new Vector2(0f, 0.5f);
         list.Pivot = new Vector2(0f, 0.5f);
+        // Child 0 marks where the strip's snap offsets count from (one lead before the first step), child 1 is the
+        // track; so step k is the list's child k + 2 and snapping to it puts it where step 0 starts.
+        var mark = list.AddChild("SnapMark");
+        mark.Anchor = new Vector2(0f, 0.5f);
+        mark.Position = new Vector2(40 + StepWidth / 2 - ScrollSnapController.Lead, 0);
         var track = Ui.Box(list, "Track", new Vector2(width - 80, 26), new Vector2(0f, 0.5f), new Vector2(40 + (width - 80) / 2, 140));
         Ui.Shape(track, TaskUi.BarTrack, 13);
         var fill = Ui.Box(track, "Fill", new Vector2(width - 80, 26), new Vector2(0f, 0.5f), Vector2.Zero);
         fill.Pivot = new Vector2(0f, 0.5f);
         Ui.Shape(fill, TaskUi.BarFill, 13);
-        // The steps follow the track and a start flag, so step k is the list's child k + 2.
-        var flag = Ui.Box(list, "Start", new Vector2(30, 30), new Vector2(0f, 0.5f), new Vector2(28, 140));
+        var flag = Ui.Box(track, "Start", new Vector2(30, 30), new Vector2(0f, 0.5f), new Vector2(-12, 0));
         Ui.Shape(flag, TaskUi.BarFill, 15, shape: ImageShape.Ellipse);
         var elements = new List<RelaxRewardElement>();
         for (var k = 0; k < ladder.Count; k++)
@@ -78,6 +83,8 @@ public sealed class RelaxCornerController : BasePanel
         };
         frame.CloseButton.Click += panel.OnClickClose;
         watch.Button.Click += panel.ClickWatchAd;
+        strip.RaycastTarget = true;
+        panel.snap = strip.AddComponent(new ScrollSnapController { content = list, centre = strip.Size.X / 2 });
         frame.Root.AddComponent(panel);
         return panel;
     }
@@ -115,6 +122,8 @@ public sealed class RelaxCornerController : BasePanel
         _daily = StartCoroutine(DailyCountdown());
         if (ShopAds.CooldownSeconds(adsName) > 0) _reward = StartCoroutine(RewardCountdown());
         SetUpButtons();
+        // The strip glides to keep the step reached in view, with the one before it at the left.
+        snap?.MoveToObject("Step" + Math.Max(0, Math.Min(Step - 1, Length - 5)));
         _grow = Invoke(0.5, () =>
         {
             Runtime.Current?.Tweens.Width(progressBar, BarWidth(Step), 0.5f).SetEase(Engine.Tweening.Ease.Linear).SetUpdate(true)

@@ -38,8 +38,8 @@ public static class ShopPanelBuilder
         Ui.Sprite(awning, "ui_shop");
         var title = Ui.Label(header, "Title", ShopTexts.Get("txt_shop"), 72, Rgba.White, new Vector2(300, 100), new Vector2(-215, -6));
         title.OutlineColor = Palette.CoralDark;
-        var coins = WalletPill(header, "Coins", "ui_coin", new Vector2(66, -6));
-        var gems = WalletPill(header, "Gems", "ui_gem", new Vector2(286, -6));
+        var coins = WalletPill(header, "Coins", "ui_coin", new Vector2(40, -6));
+        var gems = WalletPill(header, "Gems", "ui_gem", new Vector2(276, -6));
         _ = coins;
         _ = gems;
         var close = Ui.IconButton(header, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0.5f), new Vector2(-80, -6), "ui_close");
