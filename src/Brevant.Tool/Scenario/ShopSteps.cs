@@ -10,8 +10,8 @@ using Brevant.Shop;
 namespace Brevant.Tool.Scenario;
 
 /// <summary>
-/// The shop's step kinds: open (the shop, at a section, or the energy panel), buyEnergy, and clock (the wall clock
-/// set forward). Each presses the real buttons of the screen shown.
+/// The shop's step kinds: open (the shop, at a section, or the energy panel, besides the shell's screens),
+/// buyEnergy, and clock (the wall clock set forward). Each presses the real buttons of the screen shown.
 /// </summary>
 public static class ShopSteps
 {
@@ -41,7 +41,12 @@ public static class ShopSteps
                 OpenEnergy(s);
                 break;
             default:
-                throw new ScenarioStepException("\"open\" needs \"Shop\" or \"Energy\"");
+                // The other screens "open" knows.
+                if (what == null || !ShellSteps.Screens.TryGetValue(what, out var open))
+                    throw new ScenarioStepException($"\"open\" takes Shop, Energy or one of {string.Join(", ", ShellSteps.Screens.Keys)}, not '{what}'");
+                open();
+                s.Host.Advance(0.5);
+                break;
         }
     }
 
