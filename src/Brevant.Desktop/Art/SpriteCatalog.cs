@@ -23,6 +23,7 @@ internal static class SpriteCatalog
             foreach (var e in BoardSprites.Entries) yield return e;
             foreach (var e in UiIcons.Entries) yield return e;
             foreach (var e in HomeArt.Entries) yield return e;
+            foreach (var e in ShopArt.Entries) yield return e;
         }
     }
 

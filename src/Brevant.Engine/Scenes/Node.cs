@@ -112,6 +112,9 @@ public sealed class Node
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>This node's place among its parent's children (0 without a parent).</summary>
+    public int GetSiblingIndex() => Parent == null ? 0 : Parent._children.IndexOf(this);
+
     public Node? Find(string name)
     {
         foreach (var c in _children)

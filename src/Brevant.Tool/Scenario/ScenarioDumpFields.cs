@@ -21,6 +21,7 @@ public static class ScenarioDumpFields
         Register("analytics", static s => s.Analytics.TakeAll());
         Register("ads", static _ => AdsSteps.StoredAds());
         Register("tracking", static s => s.TakeTracking());
+        Register("shop", static _ => ShopSteps.Dump());
     }
 
     /// <summary>Adds a field; one with the same name is replaced in its place.</summary>

@@ -97,6 +97,7 @@ public sealed class ScenarioSession : IDisposable
                 continue;
             }
             var prop = step.EnumerateObject().First();
+            CurrentStep = step;
             var kind = ScenarioSteps.Find(prop.Name);
             if (kind == null)
             {
@@ -113,6 +114,9 @@ public sealed class ScenarioSession : IDisposable
             }
         }
     }
+
+    /// <summary>The whole object of the step being played (for steps that read members beside their own).</summary>
+    public JsonElement CurrentStep { get; private set; }
 
     /// <summary>Writes a line into the game's log, so it appears among the dump's lines in order.</summary>
     public void Note(string line) => Host.Runtime.Log.Info("scenario: " + line);

@@ -14,6 +14,7 @@ public static class ScenarioSteps
         foreach (var step in ShellSteps.All) Register(step);
         foreach (var step in AdsSteps.All) Register(step);
         foreach (var step in HomeSteps.All) Register(step);
+        foreach (var step in ShopSteps.All) Register(step);
     }
 
     /// <summary>Adds a step kind; one with the same name is replaced.</summary>

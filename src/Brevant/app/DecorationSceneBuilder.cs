@@ -76,6 +76,8 @@ public static class DecorationSceneBuilder
             Palette.Leaf, Palette.LeafDark, "icon_4_1_5", LabelLanguages.Translate("txt_decorate"));
         LabelLanguages.BindCaption(decorate.Node, "txt_decorate");
 
+        Shop.HomeOfferIcons.Build(state);
+
         var menu = new MainMenuState
         {
             decorationBtn = decorate.Node,

@@ -49,5 +49,11 @@ public static class ServiceSetup
         GameServices.Set(store);
         store.Initialize();
         addLongLived(root, "IAPSilentProcesser", new IAPSilentProcesser());
+
+        // The shop: the energy panel, the shop panel and its offers, and the remove-ads offer.
+        var shop = new Shop.ShopService();
+        shop.OffersChanged += () => GamePlayState.instance?.CheckShopNotification();
+        GameServices.Shop = shop;
+        GameServices.RemoveAdsOffer = shop;
     }
 }

@@ -154,11 +154,14 @@ public sealed class UIController : Component
         _ => IsBoardOpen() ? tfInQueue : goBtnPlay,
     };
 
-    // The earn animations of the top bar: up to five icons, each a little slower than the one before.
-    public void SpawnEarnGoldEffect(Vector2 worldPosition, int amount) => Earn("ui_coin", coinTarget, worldPosition, amount);
-    public void SpawnEarnRubyEffect(Vector2 worldPosition, int amount) => Earn("ui_gem", gemTarget, worldPosition, amount);
-    public void SpawnEarnEnergyEffect(Vector2 worldPosition, int amount) => Earn("ui_energy", energyTarget, worldPosition, amount);
-    public void SpawnEarnExpEffect(Vector2 worldPosition, int amount) => Earn("ui_exp", levelTarget, worldPosition, amount);
+    // The earn animations belong to the top bar: up to five icons, each a little slower than the one before, and
+    // the counter counting up once they land. A scene without a top bar flies the icons to the given targets.
+    public void SpawnEarnGoldEffect(Vector2 worldPosition, int amount) { if (TopBar is { } bar) bar.SpawnEarnGoldEffect(worldPosition, amount); else Earn("ui_coin", coinTarget, worldPosition, amount); }
+    public void SpawnEarnRubyEffect(Vector2 worldPosition, int amount) { if (TopBar is { } bar) bar.SpawnEarnRubyEffect(worldPosition, amount); else Earn("ui_gem", gemTarget, worldPosition, amount); }
+    public void SpawnEarnEnergyEffect(Vector2 worldPosition, int amount) { if (TopBar is { } bar) bar.SpawnEarnEnergyEffect(worldPosition, amount); else Earn("ui_energy", energyTarget, worldPosition, amount); }
+    public void SpawnEarnExpEffect(Vector2 worldPosition, int amount) { if (TopBar is { } bar) bar.SpawnEarnExpEffect(worldPosition, amount); else Earn("ui_exp", levelTarget, worldPosition, amount); }
+
+    private Shop.TopBarController? TopBar => SceneRoot.FindDeep("TopBar")?.GetComponent<Shop.TopBarController>();
 
     private void Earn(string sprite, Node? target, Vector2 from, int amount)
     {

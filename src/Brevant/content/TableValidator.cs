@@ -56,7 +56,9 @@ public sealed partial class TableValidator
         CheckSlots(Parse<List<int>>("Buy_Slot"));
         var testIds = Parse<TestIdCollection>("test_ids");
         if (testIds != null && testIds.ids == null) Problem("test_ids", "has no \"ids\" list");
-        foreach (var id in NamedItems)
+        CheckShopItems(Parse<List<ShopItemConfig>>("Shop_Item_Config"));
+        CheckRelaxLadder(ReadOrProblem("relax_corner"));
+        foreach (var id in NamedItems.Concat(ShopItems))
             if (!_byId.ContainsKey(id)) Problem("Item_Data", $"item {id}, which the game uses by name, is missing");
         return _problems.ToArray();
     }
@@ -66,6 +68,19 @@ public sealed partial class TableValidator
         try
         {
             return GameJson.FromJson<T>(_read(table));
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Problem(table, "cannot be read: " + ex.Message);
+            return null;
+        }
+    }
+
+    private string? ReadOrProblem(string table)
+    {
+        try
+        {
+            return _read(table);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -12,6 +12,8 @@ namespace Brevant.Core;
 [JsonSerializable(typeof(List<InitItemIDs>))]
 [JsonSerializable(typeof(List<KeyValueMaxLevel>))]
 [JsonSerializable(typeof(List<KeyValue>))]
+[JsonSerializable(typeof(List<ShopItemConfig>))]
+[JsonSerializable(typeof(List<Pack>))]
 [JsonSerializable(typeof(List<string>))]
 [JsonSerializable(typeof(List<int>))]
 [JsonSerializable(typeof(DoubleBubbleConfig))]

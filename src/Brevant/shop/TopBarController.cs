@@ -3,17 +3,42 @@ using System.Numerics;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 
 namespace Brevant.Shop;
 
 /// <summary>
-/// The top bar over the board and the home: level with its experience bar, coins, gems and energy, and the live
-/// energy regeneration, checked once a second while the bar exists.
+/// The top bar over the board and the home: level with its experience bar, coins, gems and energy, the live
+/// energy regeneration (checked once a second while the bar exists), the coin and gem video badges, the shop,
+/// energy and level buttons, and the earn animations that fly icons to the counters.
 /// </summary>
-public sealed class TopBarController : Component, IMessageHandle
+public sealed partial class TopBarController : Component, IMessageHandle
 {
     public const float BarHeight = 150f;
+    public const string SHOULD_SHOW_TOP_NOTIFICATION = "should_show_top_notification";
+    public const double BadgeInterval = 30;
+    public const string LevelOneTutorial = "11000000";
+
+    /// <summary>The top bar of the current scene, or null.</summary>
+    public static TopBarController? instance
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (runtime == null) return null;
+            var name = GameServices.Find<ICurrentScene>()?.CurrentSceneName ?? runtime.Scenes.ActiveSceneName;
+            var scene = runtime.Scenes.GetScene(name);
+            return scene?.Root.FindDeep("TopBar")?.GetComponent<TopBarController>();
+        }
+    }
+
+    public Node? CoinBadge;
+    public Node? GemBadge;
+
+    /// <summary>Engine time of the last badge check.</summary>
+    public double notiTimeStamp;
 
     public Text LevelText = null!;
     public Text CoinText = null!;
@@ -52,6 +77,7 @@ public sealed class TopBarController : Component, IMessageHandle
         bus?.AddSubcriber(QorvMessageType.OnGainExp, this);
         timeStamp = Runtime.Time.GameTime;
         EnergyTick();
+        CheckNotification();
     }
 
     protected override void OnDestroy()
@@ -64,11 +90,14 @@ public sealed class TopBarController : Component, IMessageHandle
     public void Handle(Message message)
     {
         if (message.type is QorvMessageType.OnDataChange or QorvMessageType.OnGainExp) ReFresh();
+        if (message.type == QorvMessageType.OnGainExp)
+            Presentation.AudioController.instance.PlaySoundGamePlay(Data?.CanLevelUp() == true ? "sfx_lv_up" : "sfx_reward");
     }
 
     protected override void Update()
     {
         var now = Runtime.Time.GameTime;
+        if (now - notiTimeStamp > BadgeInterval) CheckNotification();
         if (now - timeStamp <= 1.0) return;
         timeStamp = now;
         EnergyTick();
@@ -82,9 +111,9 @@ public sealed class TopBarController : Component, IMessageHandle
         var data = Data;
         if (data == null) return;
         SetNumber(LevelText, ref _level, data.Level);
-        SetNumber(CoinText, ref _coins, data.Gold);
-        SetNumber(GemText, ref _gems, data.Gem);
-        SetNumber(EnergyText, ref _energy, data.Energy);
+        if (!IsCounting(CoinText)) SetNumber(CoinText, ref _coins, data.Gold);
+        if (!IsCounting(GemText)) SetNumber(GemText, ref _gems, data.Gem);
+        if (!IsCounting(EnergyText)) SetNumber(EnergyText, ref _energy, data.Energy);
         if (_rowLevel != data.Level || _row == null)
         {
             _row = data.GetPlayerLevelData(data.Level);
@@ -92,8 +121,8 @@ public sealed class TopBarController : Component, IMessageHandle
         }
         var row = _row;
         var need = row?.Exp ?? 0;
-        var fraction = need <= 0 ? 1f : Math.Min(1f, data.EXP / (float)need);
-        ExpBar.Size = new Vector2(originExpWidth * fraction, ExpBar.Size.Y);
+        if (_expGrowing) return;
+        ExpBar.Size = new Vector2(ExpWidth(), ExpBar.Size.Y);
         LevelUpEffect.SetActive(row != null && data.EXP >= row.Exp);
     }
 
@@ -163,12 +192,22 @@ public sealed class TopBarController : Component, IMessageHandle
         var energy = Counter(bar, "EnergyCounter", "ui_energy", new Vector2(-95, 0));
         var coins = Counter(bar, "CoinCounter", "ui_coin", new Vector2(150, 0));
         var gems = Counter(bar, "GemCounter", "ui_gem", new Vector2(395, 0));
+        var energyButton = energy.Node.Parent!.AddComponent<Button>();
+        var coinButton = coins.Node.Parent!.AddComponent<Button>();
+        var gemButton = gems.Node.Parent!.AddComponent<Button>();
+        var (coinBadge, coinMark) = Brevant.Presentation.Ui.Badge(coins.Node.Parent!, "AdBadge");
+        var (gemBadge, gemMark) = Brevant.Presentation.Ui.Badge(gems.Node.Parent!, "AdBadge");
+        coinMark.Value = "!";
+        gemMark.Value = "!";
+        Plus(coins.Node.Parent!);
+        Plus(gems.Node.Parent!);
+        Plus(energy.Node.Parent!);
         var countdown = Label(energy.Node.Parent!, "Countdown", new Vector2(160, 36), new Vector2(20, 56), 28f);
         countdown.Color = Rgba.Hex("#5A3A2E");
         countdown.OutlineColor = Rgba.Clear;
         countdown.Node.SetActive(false);
 
-        return bar.AddComponent(new TopBarController
+        var controller = bar.AddComponent(new TopBarController
         {
             LevelText = level,
             CoinText = coins,
@@ -177,7 +216,20 @@ public sealed class TopBarController : Component, IMessageHandle
             EnergyCountdown = countdown,
             ExpBar = fill,
             LevelUpEffect = glow,
+            CoinBadge = coinBadge,
+            GemBadge = gemBadge,
         });
+        coinButton.Click += () => controller.OnClickOpenShop(ShopPanelController.CoinShop);
+        gemButton.Click += () => controller.OnClickOpenShop(ShopPanelController.GemsShop);
+        energyButton.Click += controller.OnClickEnergyBtn;
+        return controller;
+    }
+
+    // A small green plus on a counter's right end says it opens a way to get more.
+    private static void Plus(Node counter)
+    {
+        var plus = Child(counter, "Plus", new Vector2(42, 42), new Vector2(88, 0));
+        plus.AddComponent<Image>().Sprite = "ui_plus";
     }
 
     /// <summary>A rounded pill with an icon on its left and a number.</summary>
@@ -187,7 +239,7 @@ public sealed class TopBarController : Component, IMessageHandle
         Pill(group, Rgba.Hex("#6B4330").WithAlpha(0.55f), 33f);
         var iconNode = Child(group, "Icon", new Vector2(80, 80), new Vector2(-86, 0));
         iconNode.AddComponent<Image>().Sprite = icon;
-        var text = Label(group, "Value", new Vector2(120, 54), new Vector2(20, 0), 40f);
+        var text = Label(group, "Value", new Vector2(104, 54), new Vector2(0, 0), 40f);
         return text;
     }
 

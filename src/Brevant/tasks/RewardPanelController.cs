@@ -111,6 +111,7 @@ public sealed class RewardPanelController : BasePanel
     // scene has no such node. The shop panel's own targets take over here once the shop exists.
     private static Vector2 ItemTarget()
     {
+        if (Platform.GameServices.Shop.RewardItemTarget() is { } inShop) return inShop;
         var hub = UIController.instance;
         var onBoard = GamePlayState.instance?.IsCurrent == true;
         var node = onBoard ? hub?.tfInQueue : hub?.goBtnPlay;

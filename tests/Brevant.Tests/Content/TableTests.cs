@@ -31,6 +31,11 @@ public class TableTests
         { "a short slot table", "Buy_Slot", _ => new JsonArray(50, 60, 70), "Buy_Slot" },
         { "a chain missing from the listing", "Info_Max_Level", t => Remove(t, "Key", "18"), "chain 18 has no row" },
         { "a table that is not JSON", "Level_Data", _ => JsonValue.Create("not a table")!, "Level_Data: cannot be read" },
+        { "a shop item that is not an item", "Shop_Item_Config", t => { t[0]!["ID"] = "3_1_99"; return t; }, "shop item names 3_1_99" },
+        { "too few video families for a full draw", "Shop_Item_Config", t => { foreach (var r in t.AsArray()) r!["Ads"] = 0; t[0]!["Ads"] = 1; return t; }, "families offered for a video" },
+        { "a shop price in another currency", "Shop_Item_Config", t => { t[0]!["Cost"]![0]!["Key"] = "Star"; return t; }, "price in 'Star'" },
+        { "a relax step paying an unknown item", "relax_corner", t => { t["packs"]![1]!["Items"]![0]!["Key"] = "22_4_9"; return t; }, "step 2 names 22_4_9" },
+        { "an empty relax ladder", "relax_corner", _ => JsonNode.Parse("{\"packs\": []}")!, "relax_corner: has no steps" },
     };
 
     [Theory]

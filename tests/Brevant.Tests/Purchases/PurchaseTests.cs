@@ -176,6 +176,7 @@ public sealed class PurchaseTests
         [
             IAPPackHelper.DefaultProductId, IAPPackHelper.Starter1, IAPPackHelper.Starter2, IAPData.Starter1, IAPData.Starter2,
             IAPData.Item1, IAPData.Item2, IAPData.SpOffer1, IAPData.SpOffer2, IAPData.SpOffer3,
+            .. Brevant.Shop.ShopStore.GemPacks, .. Brevant.Shop.ShopStore.CoinPacks[1..],
         ];
         var items = GameJson.FromJson<List<ItemDataBase>>(Brevant.Content.BuiltInTables.Read("Item_Data")).Select(r => r.ID).ToHashSet();
         foreach (var id in ids)

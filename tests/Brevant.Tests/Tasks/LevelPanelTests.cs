@@ -144,7 +144,7 @@ public sealed class LevelPanelTests
         Assert.Equal(first, effects.Children.Count);
         Assert.Equal(3, effects.Children.Count(c => c.GetComponent<FlyingRewardItem>() != null));
         // Coins: up to five icons for the raw amount, one earn effect per coin item; gems likewise.
-        Assert.Equal(5 + 2 * 3 + 5, effects.Children.Count(c => c.GetComponent<FlyingIcon>() != null));
+        Assert.Equal(5 + 2 * 3 + 5, effects.Children.Count(c => c.GetComponent<Brevant.Shop.EarnIcon>() != null));
         Assert.Equal(wallet, (h.Data.Gold, h.Data.Gem));
         Assert.Empty(h.Record.ListItemInQueue);
         Assert.True(panel.IsClosing);

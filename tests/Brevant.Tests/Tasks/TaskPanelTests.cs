@@ -221,7 +221,7 @@ public sealed class TaskPanelTests
         // All three from the one cell of that reward (the card is still popping in, so only near its centre now).
         Assert.Single(flights.Select(f => f.From).Distinct());
         Assert.True(System.Numerics.Vector2.Distance(TaskUi.Centre(panel.RewardCells[1].icon.Node), flights[0].From) < 40f);
-        Assert.Contains(effects.Children, c => c.GetComponent<FlyingIcon>() != null);
+        Assert.Contains(effects.Children, c => c.GetComponent<Brevant.Shop.EarnIcon>() != null);
         Assert.Empty(h.Record.decorationStates);
 
         h.Advance(0.9);

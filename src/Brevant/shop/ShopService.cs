@@ -1,0 +1,43 @@
+using System.Numerics;
+using Brevant.Platform;
+
+namespace Brevant.Shop;
+
+/// <summary>The shop as the rest of the game sees it: opening it and the energy panel, the daily offers, the remove-ads pop-up.</summary>
+public sealed class ShopService : IShop, IRemoveAdsOffer
+{
+    /// <summary>The shop service of the current run, or null.</summary>
+    public static ShopService? Current => GameServices.Find<IShop>() as ShopService;
+
+    /// <summary>Runs after a daily offer is claimed (the board refreshes its shop badge).</summary>
+    public event Action? OffersChanged;
+
+    public void OpenShop(string? section)
+    {
+        var open = ShopPanelController.Current;
+        if (open != null)
+        {
+            if (section != null) open.ChooseShopElement(section);
+            return;
+        }
+        ShopPanelController.Spawn(section);
+    }
+
+    public void ShowBuyEnergy()
+    {
+        if (BuyEnergyController.Current == null) BuyEnergyController.Spawn();
+    }
+
+    public bool IsOfferActive(string offer) => DailyOffers.IsOfferActive(offer);
+
+    public Vector2? RewardItemTarget() => ShopPanelController.Current?.RewardItemTarget();
+
+    public bool TryShowPopUp()
+    {
+        if (!RemoveAdsOffer.IsRemoveAdsActive() || !RemoveAdsOffer.ShouldShowRemovePopUp()) return false;
+        RemoveAdsPopup.Spawn();
+        return true;
+    }
+
+    public void NotifyOffersChanged() => OffersChanged?.Invoke();
+}
