@@ -17,6 +17,13 @@ public static class ServiceSetup
 {
     public static void Build(Node root, Func<Node, string, Component, Component?> addLongLived)
     {
+        // The game services: tracking and gift codes, then the accounts (the cloud upload seam), the social
+        // login and the login panel's opener.
+        addLongLived(root, "APIController", new APIController());
+        addLongLived(root, "CloudAccounts", new CloudAccounts());
+        addLongLived(root, "SocialLoginController", new SocialLoginController());
+        addLongLived(root, "AccountTransactionController", new AccountTransactionController());
+
         // The desktop has no notification service: reminders are kept in a file of the data folder.
         GameServices.NotificationScheduler = new NotificationFile();
         addLongLived(root, "PushNotificationController", new Online.PushNotificationController());
