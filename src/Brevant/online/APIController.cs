@@ -46,8 +46,12 @@ public sealed class APIController : Component, ITracking
         var url = OnlineSettings.Current.Url(GiftCodePath);
         if (url == null)
         {
-            Log("Error : " + NoServer);
-            errorCallback(NoServer);
+            // Answered on the next frame, like every other outcome, so the panel shows its processing state first.
+            Runtime.Scheduler.NextFrame(null, () =>
+            {
+                Log("Error : " + NoServer);
+                errorCallback(NoServer);
+            });
             return;
         }
         var request = new GiftCodeRequest { appId = OnlineSettings.Current.AppId, deviceId = DeviceInfo.DeviceId, os = DeviceInfo.Os == "1" ? 1 : 2, code = giftCode };
