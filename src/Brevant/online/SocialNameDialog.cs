@@ -19,9 +19,9 @@ public sealed class SocialNameDialog : BasePanel
 
     public static SocialNameDialog Spawn(Action<string> confirmed, Action cancelled)
     {
-        var frame = PanelFrame.Build(PanelLayer.Get(), "SocialNameDialog", TaskUi.Txt("txt_login_title", "Log in"), new Vector2(900, 820));
+        var frame = PanelFrame.Build(PanelLayer.Get(), "SocialNameDialog", TaskUi.Txt("txt_account_name_title", "Log in"), new Vector2(900, 820));
         var body = frame.Body;
-        var prompt = Ui.Label(body, "Prompt", TaskUi.Txt("txt_login_name_prompt", "Choose the name to play under"), 44, Palette.Cocoa,
+        var prompt = Ui.Label(body, "Prompt", TaskUi.Txt("txt_account_name_prompt", "Choose the name to play under"), 44, Palette.Cocoa,
             new Vector2(body.Size.X - 20, 130), new Vector2(0, -200), bold: false);
         prompt.Wrap = true;
         var fieldNode = Ui.Box(body, "NameField", new Vector2(640, 120), new Vector2(0.5f, 0.5f), new Vector2(0, -40));
