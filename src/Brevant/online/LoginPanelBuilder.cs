@@ -22,8 +22,8 @@ public static class LoginPanelBuilder
         var panel = new LoginPanelController { stateMachine = machine, closeButton = frame.CloseButton };
 
         var login = State(states, LoginPanelController.LoginStateName,
-            TaskUi.Txt("txt_account_login_intro", "Log in to keep your home safe online and carry on where you left off on any computer."));
-        Ui.Sprite(Ui.Box(login, "Cloud", new Vector2(150, 150), new Vector2(0.5f, 0.5f), new Vector2(0, 40)), "ui_gem");
+            TaskUi.Txt("txt_account_login_intro", "Log in to keep a copy of your home online, so your progress is safe even if the save on this computer is lost."));
+        Ui.Sprite(Ui.Box(login, "Cloud", new Vector2(150, 150), new Vector2(0.5f, 0.5f), new Vector2(0, 40)), "ui_home");
         ActionButton(login, "BtnLogin", TaskUi.Txt("txt_account_login", "Log in"), Palette.Sky, Palette.TealDark).Click += panel.OnClickSocialLogin;
 
         var account = State(states, LoginPanelController.AccountStateName,
