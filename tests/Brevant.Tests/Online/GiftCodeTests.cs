@@ -116,6 +116,19 @@ public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public void TheSettingsOpenTheGiftCodeAndLoginPanels()
+    {
+        using var game = new OnlineHost(null);
+        var panels = Assert.IsAssignableFrom<IAccountPanels>(GameServices.Find<IAccountPanels>());
+        var root = game.Host.Runtime.Scenes.GetScene("Decoration")!.Root;
+        Assert.False(panels.IsLoggedIn);
+        panels.OpenGiftCode();
+        Assert.NotNull(root.GetComponentInChildren<GiftCodePanel>());
+        panels.OpenLogin();
+        Assert.Equal(LoginPanelController.LoginStateName, root.GetComponentInChildren<LoginPanelController>()!.stateMachine!.CurrentStateName);
+    }
+
+    [Fact]
     public void OfflineTheCheckFailsWithTheNotFoundText()
     {
         using var game = new OnlineHost(server.Address, offline: true);
