@@ -150,15 +150,40 @@ public sealed class APIController : Component, ITracking
         return record;
     }
 
-    private static void Post(DeviceInfoTracking record)
+    /// <summary>Records made before the game services run that are held for them at the most.</summary>
+    public const int MaxHeld = 100;
+
+    // Records made before the in-game services have started (they start after the home screen is up); sent
+    // as soon as they run. Nothing failed is held: a post that fails is only logged.
+    private readonly List<DeviceInfoTracking> _held = new();
+
+    protected override void Update()
+    {
+        if (_held.Count == 0 || !OnlineSettings.Current.IsAvailable) return;
+        var held = _held.ToArray();
+        _held.Clear();
+        foreach (var record in held) Post(record);
+    }
+
+    private void Post(DeviceInfoTracking record)
     {
         var settings = OnlineSettings.Current;
         var url = settings.Url(EventPath);
         if (url == null)
         {
+            if (!settings.Offline && _held.Count < MaxHeld)
+            {
+                _held.Add(record);
+                return;
+            }
             Log((settings.Offline ? "tracking skipped (offline): " : "tracking skipped (no server): ") + record.ToJson());
             return;
         }
+        SendNow(url, record);
+    }
+
+    private static void SendNow(string url, DeviceInfoTracking record)
+    {
         WebRequests.Send(HttpMethod.Post, url, record.ToJsonBytes(), null, result =>
             Log(result.IsSuccess ? "Form upload complete!" : "Error : " + result.Error));
     }

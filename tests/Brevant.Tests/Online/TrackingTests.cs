@@ -36,6 +36,21 @@ public class TrackingTests(ServerFixture server) : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public void ARecordMadeBeforeTheServicesStartIsSentOnceTheyRun()
+    {
+        using var game = new OnlineHost(null);
+        var name = "ta" + Guid.NewGuid().ToString("N")[..6];
+        APIController.instance!.TrackTask(name, "tastart");
+        game.Pause(0.2);
+        Assert.DoesNotContain(server.NewestTracking(50), e => e.Name == name);
+
+        game.Settings.ServerAddress = server.Address;
+        Assert.True(game.RunUntilReal(() => server.NewestTracking(50).Count(e => e.Name == name) == 1));
+        game.Pause(0.2);
+        Assert.Single(server.NewestTracking(50), e => e.Name == name);
+    }
+
+    [Fact]
     public void OfflineEachRecordIsSkippedWithOneLogLine()
     {
         using var game = new OnlineHost(server.Address, offline: true);
