@@ -38,6 +38,14 @@ public static class ServiceSetup
         var analytics = new GameAnalytics();
         analytics.AddSink(new AnalyticsFileSink(Path.Combine(dataDir, AnalyticsFileSink.FileName)));
         GameServices.Analytics = analytics;
+        // Online, they also go to the game services; a standalone server gives the remote configuration too (the
+        // in-game services start after the tables are read, so those come from the file).
+        var online = OnlineSettings.Current;
+        if (!online.Offline)
+        {
+            analytics.AddSink(GameServicesAnalyticsSink.ForCurrentRun());
+            if (online.IsAvailable) GameServices.Set<IRemoteConfigSource>(new GameServicesConfigSource());
+        }
 
         // Advertising: the classification, the pacing controller and the simulated network under it.
         var classify = (PlayerClassifyController?)addLongLived(root, "PlayerClassifyController", new PlayerClassifyController());

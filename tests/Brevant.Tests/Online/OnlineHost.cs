@@ -23,7 +23,8 @@ internal sealed class OnlineHost : IDisposable
         if (sdk != null) SocialLogin.Sdk = sdk;
         GameScenes.Launch(Host.Runtime, []);
         Data = DataController.instance!;
-        Assert.True(Host.RunUntil(() => SceneController.instance is { isLoading: false, currentScene.Name: "Decoration" }
+        // The remote configuration may be asked of the server first, so the start waits in real time too.
+        Assert.True(RunUntilReal(() => SceneController.instance is { isLoading: false, currentScene.Name: "Decoration" }
             && CloudAccounts.instance!.ServicesTaken, 20), "the home scene did not open");
     }
 

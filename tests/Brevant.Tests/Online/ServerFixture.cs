@@ -45,6 +45,10 @@ public sealed class ServerFixture : IDisposable
 
     public IReadOnlyList<TrackingEntry> NewestTracking(int count) => Server.Store.NewestTrackingAsync(count).Result;
 
+    public void SetConfig(string key, string value) => Server.Store.SetConfigAsync(key, value, DateTimeOffset.UtcNow).Wait();
+
+    public long AnalyticsCount() => Server.Store.CountAnalyticsEventsAsync().Result;
+
     public void Dispose()
     {
         Http.Dispose();
