@@ -67,14 +67,17 @@ public static class DesktopHost
         using var spriteCache = SpriteCache.Open(paths.File(SpriteCache.FolderName));
         var painters = SpriteLibrary.ListPaintersAsync();
         Brevant.Engine.Audio.IAudioOutput? audio = null;
+        InGameServices? services = null;
         var gameStart = starting.ContinueWith(started =>
         {
             var game = started.GetAwaiter().GetResult();
             audio = RaylibAudio.Create(game.Log);
             game.Audio = audio;
+            services = InGameServices.Configure(game, options);
             GameEntry.Start(game, options.Arguments);
             // A replayed script must not start programs; its links only go to the log.
             if (!scripted) game.Services.Set<Brevant.Platform.IUrlOpener>(new SystemUrlOpener(game.Log));
+            services?.StartAfterFirstScene();
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
         GameWindow? opened;
@@ -115,6 +118,7 @@ public static class DesktopHost
         {
             Settle(gameStart);
             runtime.Shutdown();
+            services?.Stop();
             renderer?.Dispose();
             sprites.Dispose();
             (audio as IDisposable)?.Dispose();

@@ -20,6 +20,12 @@ public sealed class HostOptions
     /// <summary>Where to write the item icon sheet; the host writes it and quits.</summary>
     public string? IconSheetPath { get; init; }
 
+    /// <summary>Base address of a standalone game server; null starts the services inside the game.</summary>
+    public string? Server { get; init; }
+
+    /// <summary>The online features are off: no services start and none are asked.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Every argument as given, flags included (the game and the data folder read their own).</summary>
     public IReadOnlyList<string> Arguments { get; init; } = Array.Empty<string>();
 
@@ -28,7 +34,8 @@ public sealed class HostOptions
     {
         int frames = 0;
         int? seed = null;
-        string? screenshots = null, script = null, iconSheet = null;
+        string? screenshots = null, script = null, iconSheet = null, server = null;
+        var offline = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -48,6 +55,12 @@ public sealed class HostOptions
                 case "--icon-sheet":
                     iconSheet = Value(args, ref i);
                     break;
+                case "--server":
+                    server = ServerAddress(Value(args, ref i));
+                    break;
+                case "--offline":
+                    offline = true;
+                    break;
                 case "--data-dir":
                     // Read by AppPaths; only checked for a value here.
                     Value(args, ref i);
@@ -61,8 +74,18 @@ public sealed class HostOptions
             ScreenshotDirectory = screenshots,
             ScriptFile = script,
             IconSheetPath = iconSheet,
+            Server = server,
+            Offline = offline,
             Arguments = args.ToArray(),
         };
+    }
+
+    private static string ServerAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+            throw new ArgumentException($"--server needs an http:// or https:// address, not '{text}'");
+        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -18,6 +18,13 @@ public static class ServiceSetup
 {
     public static void Build(Node root, Func<Node, string, Component, Component?> addLongLived)
     {
+        // The game services: tracking and gift codes, then the accounts (the cloud upload seam), the social
+        // login and the login panel's opener.
+        addLongLived(root, "APIController", new APIController());
+        addLongLived(root, "CloudAccounts", new CloudAccounts());
+        addLongLived(root, "SocialLoginController", new SocialLoginController());
+        addLongLived(root, "AccountTransactionController", new AccountTransactionController());
+
         // The desktop has no notification service: reminders are kept in a file of the data folder.
         GameServices.NotificationScheduler = new NotificationFile();
         addLongLived(root, "PushNotificationController", new Online.PushNotificationController());
@@ -33,6 +40,14 @@ public static class ServiceSetup
         var analytics = new GameAnalytics();
         analytics.AddSink(new AnalyticsFileSink(Path.Combine(dataDir, AnalyticsFileSink.FileName)));
         GameServices.Analytics = analytics;
+        // Online, they also go to the game services; a standalone server gives the remote configuration too (the
+        // in-game services start after the tables are read, so those come from the file).
+        var online = OnlineSettings.Current;
+        if (!online.Offline)
+        {
+            analytics.AddSink(GameServicesAnalyticsSink.ForCurrentRun());
+            if (online.IsAvailable) GameServices.Set<IRemoteConfigSource>(new GameServicesConfigSource());
+        }
 
         // Advertising: the classification, the pacing controller and the simulated network under it.
         var classify = (PlayerClassifyController?)addLongLived(root, "PlayerClassifyController", new PlayerClassifyController());

@@ -46,8 +46,12 @@ public sealed class APIController : Component, ITracking
         var url = OnlineSettings.Current.Url(GiftCodePath);
         if (url == null)
         {
-            Log("Error : " + NoServer);
-            errorCallback(NoServer);
+            // Answered on the next frame, like every other outcome, so the panel shows its processing state first.
+            Runtime.Scheduler.NextFrame(null, () =>
+            {
+                Log("Error : " + NoServer);
+                errorCallback(NoServer);
+            });
             return;
         }
         var request = new GiftCodeRequest { appId = OnlineSettings.Current.AppId, deviceId = DeviceInfo.DeviceId, os = DeviceInfo.Os == "1" ? 1 : 2, code = giftCode };
@@ -64,23 +68,72 @@ public sealed class APIController : Component, ITracking
                 errorCallback(EmptyAnswer);
                 return;
             }
+            // A refusal is {"code":1,"result":TEXT}; a gift is {"result":{"gift":PACK}}: the code is read first, so
+            // the gift's object is never read as a text.
+            if (!TryReadRefusal(result.Body, out var refused, out var readError))
+            {
+                // An answer that is not the documented shape is a server fault the player can only retry.
+                Log("Error : " + readError);
+                errorCallback(EmptyAnswer);
+                return;
+            }
+            if (refused != null)
+            {
+                errorCallback(refused);
+                return;
+            }
+            Pack? gift;
             try
             {
-                var answer = JsonUtility.FromJson<GiftCodeResponse>(result.Body);
-                if (answer.code == 1)
-                {
-                    errorCallback(answer.result);
-                    return;
-                }
-                successCallback(JsonUtility.FromJson<GiftCodeSuccess>(result.Body).result.gift);
+                gift = JsonUtility.FromJson<GiftCodeSuccess>(result.Body).result?.gift;
             }
             catch (System.Text.Json.JsonException ex)
             {
-                // An answer that is not the documented shape is a server fault the player can only retry.
                 Log("Error : " + ex.Message);
                 errorCallback(EmptyAnswer);
+                return;
             }
+            if (gift == null)
+            {
+                Log("Error : the answer holds no gift");
+                errorCallback(EmptyAnswer);
+                return;
+            }
+            successCallback(gift);
         });
+    }
+
+    /// <summary>
+    /// Reads whether <paramref name="body"/> is a refusal (<c>code</c> 1; <paramref name="refusal"/> is then its
+    /// <c>result</c> text). False when the body is not a JSON object.
+    /// </summary>
+    public static bool TryReadRefusal(string body, out string? refusal, out string error)
+    {
+        refusal = null;
+        error = "";
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(body);
+            var root = document.RootElement;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object)
+            {
+                error = "the answer is not a JSON object";
+                return false;
+            }
+            if (root.TryGetProperty("code", out var code) && code.ValueKind == System.Text.Json.JsonValueKind.Number &&
+                code.TryGetInt32(out var value) && value == 1)
+            {
+                refusal = root.TryGetProperty("result", out var text) && text.ValueKind == System.Text.Json.JsonValueKind.String
+                    ? text.GetString() ?? ""
+                    : "";
+            }
+            return true;
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            error = ex.Message;
+            return false;
+        }
     }
 
     /// <summary>What a check or a record says when no tracking server can be reached.</summary>
@@ -97,14 +150,40 @@ public sealed class APIController : Component, ITracking
         return record;
     }
 
-    private static void Post(DeviceInfoTracking record)
+    /// <summary>Records made before the game services run that are held for them at the most.</summary>
+    public const int MaxHeld = 100;
+
+    // Records made before the in-game services have started (they start after the home screen is up); sent
+    // as soon as they run. Nothing failed is held: a post that fails is only logged.
+    private readonly List<DeviceInfoTracking> _held = new();
+
+    protected override void Update()
     {
-        var url = OnlineSettings.Current.Url(EventPath);
+        if (_held.Count == 0 || !OnlineSettings.Current.IsAvailable) return;
+        var held = _held.ToArray();
+        _held.Clear();
+        foreach (var record in held) Post(record);
+    }
+
+    private void Post(DeviceInfoTracking record)
+    {
+        var settings = OnlineSettings.Current;
+        var url = settings.Url(EventPath);
         if (url == null)
         {
-            Log("tracking skipped (no server): " + record.ToJson());
+            if (!settings.Offline && _held.Count < MaxHeld)
+            {
+                _held.Add(record);
+                return;
+            }
+            Log((settings.Offline ? "tracking skipped (offline): " : "tracking skipped (no server): ") + record.ToJson());
             return;
         }
+        SendNow(url, record);
+    }
+
+    private static void SendNow(string url, DeviceInfoTracking record)
+    {
         WebRequests.Send(HttpMethod.Post, url, record.ToJsonBytes(), null, result =>
             Log(result.IsSuccess ? "Form upload complete!" : "Error : " + result.Error));
     }

@@ -73,7 +73,7 @@ public sealed class CloudServicesController : Component, IGameTableSource
     {
         // The local back-end is always there: the data folder's file, or the game services.
         isCloudReady = true;
-        var source = Source ??= new RemoteConfigFileSource(Runtime.Current?.Paths.File(RemoteConfigFileSource.FileName) ?? RemoteConfigFileSource.FileName);
+        var source = Source ??= GameServices.Find<IRemoteConfigSource>() ?? new RemoteConfigFileSource(Runtime.Current?.Paths.File(RemoteConfigFileSource.FileName) ?? RemoteConfigFileSource.FileName);
         try
         {
             source.Fetch(OnFetchCompleted);
@@ -243,8 +243,28 @@ public sealed class CloudServicesController : Component, IGameTableSource
     public void LogEventIAPOnTask(string packID) => Analytics.LogEventIAPOnTask(packID);
     public void LogEventBoosterUsed(string boosterID) => Analytics.LogEventBoosterUsed(boosterID);
 
-    /// <summary>Signs the account service out; the account features add it.</summary>
-    public void SignOutAuth() { }
+    // ---- accounts (the operations live in CloudAccounts; these forward to it) ----
+
+    /// <summary>The authentication and database services; null until taken, and offline.</summary>
+    public AuthService? auth => CloudAccounts.instance?.auth;
+    public CloudDatabase? database => CloudAccounts.instance?.database;
+
+    public void SignInWithSocialToken(string? token, Action<string>? successCallback, Action<string>? failCallback)
+    {
+        if (CloudAccounts.instance is { } accounts) accounts.SignInWithSocialToken(token, successCallback, failCallback);
+        else failCallback?.Invoke(CloudAccounts.SignInErrorPrefix + CloudAccounts.AuthNotFound);
+    }
+
+    public void SaveDataToDatabase(Action<string, bool>? successCallback, Action<string>? failCallback)
+    {
+        if (CloudAccounts.instance is { } accounts) accounts.SaveDataToDatabase(successCallback, failCallback);
+        else failCallback?.Invoke(CloudAccounts.SignInErrorPrefix + CloudAccounts.AuthNotFound);
+    }
+
+    public void PostData() => CloudAccounts.instance?.PostData();
+
+    /// <summary>Signs the authentication service out if it is there.</summary>
+    public void SignOutAuth() => CloudAccounts.instance?.SignOutAuth();
 
     private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
 }

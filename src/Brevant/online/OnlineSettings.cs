@@ -18,6 +18,9 @@ public sealed class OnlineSettings
     /// <summary>The player turned the online features off (the desktop's "--offline").</summary>
     public bool Offline { get; set; }
 
+    /// <summary>What a request says when no game services can be reached (yet, or at all).</summary>
+    public const string NotRunning = "the game services are not running";
+
     public string AppId { get; set; } = DefaultAppId;
 
     /// <summary>Seconds a request may take before it counts as failed.</summary>

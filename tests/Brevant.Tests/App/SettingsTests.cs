@@ -212,16 +212,17 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Without_accounts_saving_progress_explains_in_the_players_language_and_gift_codes_open_their_panel()
+    public void Saving_progress_opens_the_login_panel_in_the_players_language_and_gift_codes_open_their_panel()
     {
         using var app = Home();
         Localization.CurrentLanguage = "French";
         OpenSettings(app);
         Press(app, "SaveProgressButton");
         var home = app.Scenes.GetScene(DecorationSceneBuilder.SceneName)!.Root;
-        var message = home.GetComponentInChildren<MessagePanel>();
-        Assert.Equal(Localization.AllTexts("French")["txt_login_unavailable"], message!.messageText!.Value);
-        message.OnClickClose();
+        var login = home.GetComponentInChildren<Brevant.Online.LoginPanelController>();
+        Assert.Equal(Brevant.Online.LoginPanelController.LoginStateName, login!.stateMachine!.CurrentStateName);
+        Assert.Equal(Localization.AllTexts("French")["txt_account_title"], login.Node.FindDeep("Ribbon")!.GetComponentInChildren<Text>()!.Value);
+        login.OnClickClose();
         app.Host.Advance(1.0);
         OpenSettings(app);
         Press(app, "GiftCodeButton");

@@ -1,0 +1,101 @@
+using Brevant.App;
+using Brevant.Engine;
+using Brevant.Online;
+using Brevant.Server;
+
+namespace Brevant.Desktop.Hosting;
+
+/// <summary>
+/// Where the game's online services are for this run: a standalone server named by "--server", none with
+/// "--offline", and otherwise the same services started inside the game, on 127.0.0.1 with a free port and a
+/// SQLite file in the data folder. Those start off the frame thread once the first playable scene is in, so
+/// they take nothing from the start-up; the online features find them as soon as they answer.
+/// </summary>
+internal sealed class InGameServices
+{
+    /// <summary>The in-game services' folder inside the data folder (the operator's "--data-dir" for them).</summary>
+    public const string FolderName = "server";
+
+    private readonly Runtime _runtime;
+    private readonly string _dataDirectory;
+    private Task<GameServer?>? _starting;
+
+    private InGameServices(Runtime runtime, string dataDirectory)
+    {
+        _runtime = runtime;
+        _dataDirectory = dataDirectory;
+    }
+
+    /// <summary>Puts the run's online settings in place; call before the game starts.</summary>
+    public static InGameServices? Configure(Runtime runtime, HostOptions options)
+    {
+        var settings = new OnlineSettings { Offline = options.Offline, ServerAddress = options.Offline ? null : options.Server };
+        runtime.Services.Set(settings);
+        if (options.Offline)
+        {
+            runtime.Log.Info("online features are off (--offline)");
+            return null;
+        }
+        if (options.Server != null)
+        {
+            runtime.Log.Info("game services: " + options.Server);
+            return null;
+        }
+        return new InGameServices(runtime, Path.Combine(runtime.Paths.DataDirectory, FolderName));
+    }
+
+    /// <summary>Starts the services after the first change of scene has ended (the home screen is up).</summary>
+    public void StartAfterFirstScene()
+    {
+        var loader = SceneController.instance;
+        if (loader == null)
+        {
+            Start();
+            return;
+        }
+        void Once(string _)
+        {
+            loader.ChangeCompleted -= Once;
+            Start();
+        }
+        loader.ChangeCompleted += Once;
+    }
+
+    private void Start()
+    {
+        if (_starting != null) return;
+        var runtime = _runtime;
+        var dir = _dataDirectory;
+        _starting = Task.Run(async () =>
+        {
+            try
+            {
+                var server = await GameServer.StartAsync(dir).ConfigureAwait(false);
+                runtime.SchedulerInstance.Post(() =>
+                {
+                    runtime.Services.Get<OnlineSettings>()!.ServerAddress = server.BaseAddress.ToString().TrimEnd('/');
+                    runtime.Log.Info("game services started at " + server.BaseAddress);
+                });
+                return server;
+            }
+            catch (Exception e)
+            {
+                // The game plays on; the online features report the services as not running.
+                runtime.SchedulerInstance.Post(() => runtime.Log.Error("the game services could not start: " + e.Message));
+                return (GameServer?)null;
+            }
+        });
+    }
+
+    /// <summary>Stops the services, waiting a few seconds at most.</summary>
+    public void Stop()
+    {
+        if (_starting == null) return;
+        try
+        {
+            if (!_starting.Wait(TimeSpan.FromSeconds(10))) return;
+            _starting.Result?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException) { }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Brevant.Engine;
+
+namespace Brevant.Online;
+
+/// <summary>
+/// The authentication service of the game services: exchanges the social login's token (the player's name on
+/// this installation) for a user id and a signed token, and forgets them on sign-out.
+/// </summary>
+public sealed class AuthService
+{
+    public const string SignInPath = "/auth/signin";
+
+    private int _generation;
+
+    public SignedInUser? CurrentUser { get; private set; }
+
+    /// <summary>Signs in; <paramref name="done"/> runs on the main thread with the user, or with an error, or cancelled.</summary>
+    public void SignInWithCredential(string socialToken, string deviceId, Action<AuthResult> done)
+    {
+        var url = OnlineSettings.Current.Url(SignInPath);
+        if (url == null)
+        {
+            Runtime.Scheduler.NextFrame(null, () => done(AuthResult.Failed(OnlineSettings.NotRunning)));
+            return;
+        }
+        var generation = _generation;
+        var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["name"] = socialToken, ["deviceId"] = deviceId });
+        WebRequests.Send(HttpMethod.Post, url, body, null, result =>
+        {
+            // A sign-out while the answer travelled wins: the old answer is dropped.
+            if (generation != _generation)
+            {
+                done(AuthResult.Canceled);
+                return;
+            }
+            if (!result.IsSuccess)
+            {
+                done(AuthResult.Failed(result.Error));
+                return;
+            }
+            var user = ReadUser(result.Body, socialToken);
+            if (user == null)
+            {
+                done(AuthResult.Failed("the sign-in answer holds no user"));
+                return;
+            }
+            CurrentUser = user;
+            done(AuthResult.SignedIn(user));
+        });
+    }
+
+    public void SignOut()
+    {
+        _generation++;
+        CurrentUser = null;
+    }
+
+    private static SignedInUser? ReadUser(string body, string name)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(body);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            var id = root.TryGetProperty("userId", out var u) && u.ValueKind == JsonValueKind.String ? u.GetString() : null;
+            var token = root.TryGetProperty("token", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+            return string.IsNullOrEmpty(id) || string.IsNullOrEmpty(token) ? null : new SignedInUser(id, name, token);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>How a sign-in ended.</summary>
+public sealed record AuthResult(bool IsCanceled, string Error, SignedInUser? User)
+{
+    public static readonly AuthResult Canceled = new(true, "", null);
+
+    public static AuthResult Failed(string error) => new(false, error, null);
+
+    public static AuthResult SignedIn(SignedInUser user) => new(false, "", user);
+
+    public bool IsFaulted => !IsCanceled && User == null;
+}

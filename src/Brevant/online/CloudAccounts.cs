@@ -1,0 +1,194 @@
+using Brevant.Core;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
+using Brevant.Platform;
+
+namespace Brevant.Online;
+
+/// <summary>
+/// The account operations of the cloud services: signing in to the authentication service with the social
+/// login's token, reconciling the cloud copy with the local record (the copy with more done tasks wins), and
+/// uploading the record as the cloud copy. The services are taken one second after start, and only when the
+/// game is allowed online; until then every operation reports them as not found.
+/// </summary>
+public sealed class CloudAccounts : Component, ICloudUpload
+{
+    public const string SignInErrorPrefix = "SignInWithCredentialAsync encountered an error: ";
+    public const string SignInCanceled = "SignInWithCredentialAsync was canceled.";
+    public const string AuthNotFound = "the authentication service is not found";
+    public const string DatabaseNotFound = "the database service is not found";
+    public const string NoSignedInUser = "no user is signed in";
+    public const string DatabaseErrorPrefix = "Can't connect to database: ";
+    public const string LoggedIn = "Logged in successfully";
+    public const string DataSaved = "Data has saved";
+
+    /// <summary>Seconds after start at which the services are taken.</summary>
+    public const double ServicesDelay = 1;
+
+    public static CloudAccounts? instance => SingleInstance<CloudAccounts>.Get();
+
+    /// <summary>The authentication and database services; null until taken, and for ever when offline.</summary>
+    public AuthService? auth;
+    public CloudDatabase? database;
+
+    /// <summary>The game may use the online services this run.</summary>
+    public bool isCloudReady;
+
+    /// <summary>The one-second step has run (whether or not it took the services).</summary>
+    public bool ServicesTaken { get; private set; }
+
+    private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
+
+    protected override void Awake()
+    {
+        if (!SingleInstance<CloudAccounts>.Claim(this)) return;
+        GameServices.CloudUpload = this;
+    }
+
+    protected override void Start()
+    {
+        isCloudReady = !OnlineSettings.Current.Offline;
+        Invoke(ServicesDelay, TakeServices, realTime: true);
+    }
+
+    protected override void OnDestroy() => SingleInstance<CloudAccounts>.Release(this);
+
+    /// <summary>Takes the services now if the game may go online (the delayed step of start, also for tests).</summary>
+    public void TakeServices()
+    {
+        if (isCloudReady)
+        {
+            auth ??= new AuthService();
+            database ??= new CloudDatabase();
+        }
+        ServicesTaken = true;
+    }
+
+    /// <summary>Signs in to the authentication service with the social token; either callback may be null.</summary>
+    public void SignInWithSocialToken(string? token, Action<string>? successCallback, Action<string>? failCallback)
+    {
+        if (auth == null)
+        {
+            failCallback?.Invoke(SignInErrorPrefix + AuthNotFound);
+            return;
+        }
+        if (string.IsNullOrEmpty(token))
+        {
+            failCallback?.Invoke(SignInErrorPrefix + "the social login holds no token");
+            return;
+        }
+        auth.SignInWithCredential(token, DeviceInfo.DeviceId, result =>
+        {
+            if (result.IsCanceled)
+            {
+                Log?.Error(SignInCanceled);
+                failCallback?.Invoke(SignInCanceled);
+                return;
+            }
+            if (result.IsFaulted)
+            {
+                Log?.Error(SignInErrorPrefix + result.Error);
+                failCallback?.Invoke(SignInErrorPrefix + result.Error);
+                return;
+            }
+            var user = result.User!;
+            Log?.Info($"User signed in successfully: {user.DisplayName} ({user.UserId})");
+            successCallback?.Invoke(LoggedIn);
+        });
+    }
+
+    /// <summary>
+    /// Reads the cloud copy and keeps the record with more done tasks: the remote one replaces the local record
+    /// when it has more, otherwise the local one is uploaded. <paramref name="successCallback"/> gets whether no
+    /// copy existed (a first login).
+    /// </summary>
+    public void SaveDataToDatabase(Action<string, bool>? successCallback, Action<string>? failCallback)
+    {
+        if (auth == null)
+        {
+            failCallback?.Invoke(SignInErrorPrefix + AuthNotFound);
+            return;
+        }
+        if (database == null)
+        {
+            failCallback?.Invoke(SignInErrorPrefix + DatabaseNotFound);
+            return;
+        }
+        var user = auth.CurrentUser;
+        if (user == null)
+        {
+            failCallback?.Invoke(SignInErrorPrefix + NoSignedInUser);
+            return;
+        }
+        database.Read(user, read =>
+        {
+            if (!read.IsSuccess)
+            {
+                failCallback?.Invoke(DatabaseErrorPrefix + read.Error);
+                return;
+            }
+            var data = DataController.instance;
+            if (data == null)
+            {
+                failCallback?.Invoke(DatabaseErrorPrefix + "no player record is loaded");
+                return;
+            }
+            if (read.Value != null)
+            {
+                GameData remote;
+                try
+                {
+                    remote = SaveFile.ParseRecord(read.Value);
+                }
+                catch (System.Text.Json.JsonException ex)
+                {
+                    // Neither copy is touched: the player keeps playing the local record, the cloud keeps its own.
+                    Log?.Error("the cloud copy is not a player record: " + ex.Message);
+                    failCallback?.Invoke(DatabaseErrorPrefix + "the cloud copy cannot be read");
+                    return;
+                }
+                Log?.Info(remote.DoneTasks.Count + " " + data.gameData.DoneTasks.Count);
+                if (data.gameData.DoneTasks.Count < remote.DoneTasks.Count)
+                {
+                    Log?.Info("Use remote");
+                    data.RestoreRecord(remote);
+                }
+                else
+                {
+                    Log?.Info("Use local");
+                    PostData();
+                }
+            }
+            else
+            {
+                PostData();
+            }
+            successCallback?.Invoke(DataSaved, read.Value == null);
+        });
+    }
+
+    /// <summary>Uploads the in-memory record as the signed-in user's cloud copy; nothing waits for it.</summary>
+    public void PostData()
+    {
+        if (!SocialLogin.Sdk.IsLoggedIn) return;
+        if (auth == null)
+        {
+            Log?.Info("PostData: " + AuthNotFound);
+            return;
+        }
+        if (database == null)
+        {
+            Log?.Info("PostData: " + DatabaseNotFound);
+            return;
+        }
+        var user = auth.CurrentUser;
+        var data = DataController.instance;
+        if (user == null || data == null) return;
+        database.Write(user, data.GetGameDataJson(), result =>
+            Log?.Info(result.IsSuccess ? "cloud copy saved" : "cant upload the cloud copy: " + result.Error));
+    }
+
+    /// <summary>Signs out of the authentication service if it is there.</summary>
+    public void SignOutAuth() => auth?.SignOut();
+}

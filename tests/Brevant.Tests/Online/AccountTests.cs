@@ -1,0 +1,170 @@
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Online;
+
+namespace Brevant.Tests.Online;
+
+/// <summary>Logging in against the real game server: the cloud copy with more done tasks is kept, and the panel says which way it went.</summary>
+public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
+{
+    private static readonly string[] FinalStates =
+        [LoginPanelController.NewAccountStateName, LoginPanelController.WelcomeBackStateName, LoginPanelController.FailStateName];
+
+    private static void SetDoneTasks(GameData record, int count)
+    {
+        record.DoneTasks.Clear();
+        for (var i = 1; i <= count; i++) record.DoneTasks.Add("done" + i);
+    }
+
+    private static int Amount(GameData record, int id) => record.collectibles.First(c => c.id == id).amount;
+
+    private static int SavedAmount(OnlineHost game, int id) =>
+        Amount(SaveFile.Decode(File.ReadAllBytes(game.Data.dataPath), DataController.KEY), id);
+
+    private static LoginPanelController LogIn(OnlineHost game)
+    {
+        var panel = AccountTransactionController.instance!.SpawnLoginPanel();
+        Assert.Equal(LoginPanelController.LoginStateName, panel.stateMachine!.CurrentStateName);
+        panel.OnClickSocialLogin();
+        Assert.True(game.RunUntilReal(() => FinalStates.Contains(panel.stateMachine.CurrentStateName)), "the login did not end");
+        return panel;
+    }
+
+    [Theory]
+    [InlineData(12, 12, "WelcomeBackState", false)]
+    [InlineData(13, 12, "WelcomeBackState", true)]
+    [InlineData(-1, 12, "NewAccountState", false)]
+    public void TheCopyWithMoreDoneTasksIsKept(int remoteDone, int localDone, string state, bool remoteKept)
+    {
+        var sdk = new ScriptedSocialLogin { NameOnLogin = "Player" + Guid.NewGuid().ToString("N")[..8] };
+        using var game = new OnlineHost(server.Address, sdk);
+        SetDoneTasks(game.Data.gameData, localDone);
+        game.Data.Gold = 111;
+        var (userId, token) = server.SignIn(sdk.NameOnLogin, DeviceInfo.DeviceId);
+        if (remoteDone >= 0)
+        {
+            var remote = SaveFile.ParseRecord(game.Data.GetGameDataJson());
+            SetDoneTasks(remote, remoteDone);
+            remote.collectibles.First(c => c.id == DataController.GoldID).amount = 777;
+            server.PutCopy(userId, token, System.Text.Json.JsonSerializer.Serialize(remote,
+                (System.Text.Json.Serialization.Metadata.JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData))));
+        }
+
+        var panel = LogIn(game);
+
+        Assert.Equal(state, panel.stateMachine!.CurrentStateName);
+        var expectedGold = remoteKept ? 777 : 111;
+        Assert.Equal(expectedGold, game.Data.Gold);
+        if (remoteKept) Assert.Equal(expectedGold, SavedAmount(game, DataController.GoldID));
+        if (remoteDone >= 0)
+        {
+            Assert.Contains($"{remoteDone} {localDone}", game.Log);
+            Assert.Contains(remoteKept ? "Use remote" : "Use local", game.Log);
+        }
+        // The cloud copy ends as the record kept: the local one is uploaded, the remote one stays.
+        Assert.True(game.RunUntilReal(() => server.Copy(userId) is { } copy && Amount(SaveFile.ParseRecord(copy), DataController.GoldID) == expectedGold, 5));
+        Assert.True(AccountTransactionController.instance!.IsLoggedIn());
+    }
+
+    [Fact]
+    public void CancellingTheLoginDialogFailsWithItsTextAndChangesNothing()
+    {
+        using var game = new OnlineHost(server.Address);
+        var before = game.Data.GetGameDataJson();
+        var panel = AccountTransactionController.instance!.SpawnLoginPanel();
+        panel.OnClickSocialLogin();
+        game.Host.StepFrames(2);
+        var dialog = game.Host.Runtime.Scenes.GetScene("Decoration")!.Root.GetComponentInChildren<SocialNameDialog>();
+        Assert.NotNull(dialog);
+        dialog.OnClickClose();
+        game.Host.StepFrames(2);
+
+        Assert.Equal(LoginPanelController.FailStateName, panel.stateMachine!.CurrentStateName);
+        Assert.Equal("The login was cancelled.", panel.failMessage!.Value);
+        Assert.False(SocialLogin.Sdk.IsLoggedIn);
+        Assert.Equal(before, game.Data.GetGameDataJson());
+    }
+
+    [Fact]
+    public void TheNewAccountGiftIsClaimedOnceThenTheGameRestarts()
+    {
+        var sdk = new ScriptedSocialLogin { NameOnLogin = "Gifted" + Guid.NewGuid().ToString("N")[..8] };
+        using var game = new OnlineHost(server.Address, sdk);
+        var panel = LogIn(game);
+        Assert.Equal(LoginPanelController.NewAccountStateName, panel.stateMachine!.CurrentStateName);
+        var gems = game.Data.Gem;
+
+        panel.OnClickClaim();
+        panel.OnClickClaim();
+        Assert.Equal(gems + 30, game.Data.Gem);
+        Assert.Equal(gems + 30, SavedAmount(game, DataController.GemID));
+        Assert.False(game.Data.shouldPostData);
+
+        var loader = SceneController.instance!;
+        Assert.True(game.Host.RunUntil(() => loader.currentScene?.Name == "Decoration" && !loader.isLoading && panel.IsDestroyed, 10));
+        Assert.Equal(gems + 30, game.Data.Gem);
+    }
+
+    [Theory]
+    [InlineData(false, "SignInWithCredentialAsync encountered an error: the authentication service is not found")]
+    [InlineData(true, "SignInWithCredentialAsync encountered an error: the authentication service is not found")]
+    public void WithoutServicesTheLoginFailsWithTheNotFoundText(bool offline, string text)
+    {
+        var sdk = new ScriptedSocialLogin();
+        using var game = new OnlineHost(offline ? server.Address : null, sdk, offline);
+        if (!offline) CloudAccounts.instance!.auth = null;
+        var panel = LogIn(game);
+        Assert.Equal(LoginPanelController.FailStateName, panel.stateMachine!.CurrentStateName);
+        Assert.Equal(text, panel.failMessage!.Value);
+        // A login that never reached the cloud copy is undone, so no later upload replaces it.
+        Assert.False(sdk.IsLoggedIn);
+    }
+
+    [Fact]
+    public void ARememberedLoginSignsInAtLaunchAndPacedUploadsReachTheCloud()
+    {
+        var name = "Back" + Guid.NewGuid().ToString("N")[..8];
+        var sdk = new ScriptedSocialLogin(loggedInAs: name);
+        using var game = new OnlineHost(server.Address, sdk);
+        var accounts = CloudAccounts.instance!;
+        Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null), "the launch sign-in did not happen");
+        var userId = accounts.auth!.CurrentUser!.UserId;
+        Assert.Equal(server.SignIn(name, DeviceInfo.DeviceId).UserId, userId);
+        Assert.Contains(game.Log, l => l == $"User signed in successfully: {name} ({userId})");
+
+        // Just uploaded: the next request waits for 15 s of engine time.
+        game.Data.postDataTimeStamp = game.Host.Runtime.Clock.RealTime;
+        game.Data.Gold = 4242;
+        game.Data.SaveData(true);
+        game.Host.Advance(14);
+        game.Pause(0.3);
+        Assert.False(server.Copy(userId) is { } early && Amount(SaveFile.ParseRecord(early), DataController.GoldID) == 4242);
+
+        game.Host.Advance(1.5);
+        Assert.True(game.RunUntilReal(() => server.Copy(userId) is { } copy && Amount(SaveFile.ParseRecord(copy), DataController.GoldID) == 4242, 5));
+    }
+
+    [Fact]
+    public void AUsersTokenIsRefusedAnotherUsersCopy()
+    {
+        var sdk = new ScriptedSocialLogin(loggedInAs: "Mine" + Guid.NewGuid().ToString("N")[..8]);
+        using var game = new OnlineHost(server.Address, sdk);
+        var accounts = CloudAccounts.instance!;
+        Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null));
+        var (otherId, otherToken) = server.SignIn("Other" + Guid.NewGuid().ToString("N")[..8], "another-device");
+        server.PutCopy(otherId, otherToken, "{\"Gold\":1}");
+
+        var mine = accounts.auth!.CurrentUser!;
+        var forged = new SignedInUser(otherId, mine.DisplayName, mine.Token);
+        CloudRead? read = null;
+        WebResult? write = null;
+        accounts.database!.Read(forged, r => read = r);
+        accounts.database.Write(forged, "{\"Gold\":2}", r => write = r);
+        Assert.True(game.RunUntilReal(() => read != null && write != null));
+
+        Assert.False(read!.IsSuccess);
+        Assert.Contains("403", read.Error);
+        Assert.Equal(403, write!.Status);
+        Assert.Equal("{\"Gold\":1}", server.Copy(otherId));
+    }
+}

@@ -1,0 +1,37 @@
+using Brevant.Online;
+using Brevant.Platform;
+
+namespace Brevant.Tests.Online;
+
+/// <summary>A standalone server gives the remote configuration at launch and receives the analytics in batches.</summary>
+public class GameServicesFeedTests(ServerFixture server) : IClassFixture<ServerFixture>
+{
+    [Fact]
+    public void TheRemoteConfigurationComesFromTheServer()
+    {
+        server.SetConfig("probe_value", "42");
+        using var game = new OnlineHost(server.Address);
+        Assert.Equal("42", CloudServicesController.instance!.Config.GetString("probe_value"));
+    }
+
+    [Fact]
+    public void AnalyticsReachTheServerInBatchesTheServerAccepts()
+    {
+        using var game = new OnlineHost(server.Address);
+        var before = server.AnalyticsCount();
+        for (var i = 0; i < 3; i++) GameServices.Analytics.LogEarn("coin", 5, "coin_earn_gift");
+        GameServices.Analytics.LogEvent("ads_viewed", "source", "Ad_Bubble");
+        var analytics = Assert.IsType<GameAnalytics>(GameServices.Analytics);
+        analytics.Flush();
+        Assert.True(game.RunUntilReal(() => server.AnalyticsCount() >= before + 4, 5));
+    }
+
+    [Fact]
+    public void OfflineNothingGoesToTheServices()
+    {
+        using var game = new OnlineHost(server.Address, offline: true);
+        var analytics = Assert.IsType<GameAnalytics>(GameServices.Analytics);
+        Assert.DoesNotContain(analytics.Sinks, s => s is GameServicesAnalyticsSink);
+        Assert.NotEqual("game services", CloudServicesController.instance!.Source!.Name);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Net;
+using System.Net.Sockets;
+using Brevant.Core;
+using Brevant.Engine.UI;
+using Brevant.Online;
+using Brevant.Platform;
+using Brevant.Tasks;
+using Brevant.Tests.Panels;
+
+namespace Brevant.Tests.Online;
+
+/// <summary>Gift codes typed in the panel, checked by a server that refuses, pays, fails, says nothing or never answers.</summary>
+public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
+{
+    private static GiftCodePanel Redeem(OnlineHost game, string code)
+    {
+        var panel = GiftCodePanel.Spawn();
+        Type(game, panel, code);
+        panel.OnClickRedeem();
+        Assert.Equal(GiftCodePanel.ProcessingStateName, panel.stateMachine!.CurrentStateName);
+        return panel;
+    }
+
+    private static void Type(OnlineHost game, GiftCodePanel panel, string code)
+    {
+        panel.inputField!.Focus();
+        panel.inputField.Text = code;
+        game.Host.Advance(1.1);
+    }
+
+    private static bool Ended(GiftCodePanel panel) => panel.IsDestroyed || panel.IsClosing || panel.stateMachine!.CurrentStateName == GiftCodePanel.FailStateName;
+
+    [Theory]
+    [InlineData(200, "{\"code\":1,\"result\":\"This code has expired\"}", "This code has expired")]
+    [InlineData(200, "", "Server error!")]
+    [InlineData(500, "{\"error\":\"server error\"}", "HTTP/1.1 500 Internal Server Error")]
+    [InlineData(200, "not json", "Server error!")]
+    public async Task AnAnswerWithoutAGiftShowsItsTextAndCreditsNothing(int status, string body, string shown)
+    {
+        await using var canned = CannedServer.Start(status, body);
+        using var game = new OnlineHost(canned.Address);
+        var before = game.Data.GetGameDataJson();
+        var panel = Redeem(game, "ABCD");
+        Assert.True(game.RunUntilReal(() => Ended(panel)));
+        Assert.Equal(GiftCodePanel.FailStateName, panel.stateMachine!.CurrentStateName);
+        Assert.Equal(shown, panel.failMessage!.Value);
+        Assert.Equal(before, game.Data.GetGameDataJson());
+    }
+
+    [Fact]
+    public void ATransportErrorShowsTheTransportsText()
+    {
+        // A port nobody listens on.
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        using var game = new OnlineHost("http://127.0.0.1:" + port);
+        var panel = Redeem(game, "ABCD");
+        Assert.True(game.RunUntilReal(() => Ended(panel)));
+        Assert.Contains("refused", panel.failMessage!.Value, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(game.Log, l => l.StartsWith("Error : ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task AServerThatNeverAnswersTimesOutWhileFramesRunOn()
+    {
+        await using var canned = CannedServer.Start(null);
+        using var game = new OnlineHost(canned.Address, timeoutSeconds: 0.5);
+        var panel = Redeem(game, "ABCD");
+        var frames = game.Host.Runtime.Clock.FrameCount;
+        Assert.True(game.RunUntilReal(() => Ended(panel), 5));
+        Assert.Equal("Request timeout after 0.5 s", panel.failMessage!.Value);
+        Assert.True(game.Host.Runtime.Clock.FrameCount - frames > 50, "the frame loop stalled while the request waited");
+    }
+
+    [Fact]
+    public void AGiftIsPaidInOrderAndACodeServesADeviceOnce()
+    {
+        server.AddGiftCode("COINS16", "{\"PackID\":\"gift\",\"Price\":0,\"PackName\":\"txt_gift_code\",\"Items\":[" +
+            "{\"Key\":\"20_4_3\",\"Value\":\"2\"},{\"Key\":\"Gem\",\"Value\":\"5\"},{\"Key\":\"1_1_1\",\"Value\":\"1\"}],\"packLifeTime\":86400}");
+        using var game = new OnlineHost(server.Address);
+        var analytics = new AnalyticsRecorder();
+        GameServices.Analytics = analytics;
+        var (coins, gems, queued) = (game.Data.Gold, game.Data.Gem, game.Data.gameData.ListItemInQueue.Count);
+
+        var panel = Redeem(game, "coins16");
+        Assert.True(game.RunUntilReal(() => Ended(panel)));
+
+        Assert.True(panel.IsClosing, panel.failMessage!.Value);
+        Assert.Equal(coins + 16, game.Data.Gold);
+        Assert.Equal(gems + 5, game.Data.Gem);
+        Assert.Equal(queued + 1, game.Data.gameData.ListItemInQueue.Count);
+        Assert.Equal(["earn coin 8 coin_earn_gift", "earn coin 8 coin_earn_gift", "earn gem 5 gem_earn_gift"],
+            analytics.Events.Where(e => e.StartsWith("earn", StringComparison.Ordinal)));
+        Assert.True(game.Data.shouldPostData);
+        Assert.NotNull(game.Host.Runtime.Scenes.GetScene("Decoration")!.Root.GetComponentInChildren<RewardPanelController>());
+
+        var again = Redeem(game, "COINS16");
+        Assert.True(game.RunUntilReal(() => Ended(again)));
+        Assert.Equal(GiftCodePanel.FailStateName, again.stateMachine!.CurrentStateName);
+        Assert.False(string.IsNullOrEmpty(again.failMessage!.Value));
+        Assert.Equal(coins + 16, game.Data.Gold);
+    }
+
+    [Theory]
+    [InlineData("abc", false)]
+    [InlineData("abcd", true)]
+    [InlineData("", false)]
+    public void TheRedeemButtonWakesForCodesLongerThanThreeCharacters(string code, bool interactable)
+    {
+        using var game = new OnlineHost(null);
+        var panel = GiftCodePanel.Spawn();
+        Type(game, panel, code);
+        Assert.Equal(interactable, panel.redeemBtn!.Interactable);
+    }
+
+    [Fact]
+    public void TheSettingsOpenTheGiftCodeAndLoginPanels()
+    {
+        using var game = new OnlineHost(null);
+        var panels = Assert.IsAssignableFrom<IAccountPanels>(GameServices.Find<IAccountPanels>());
+        var root = game.Host.Runtime.Scenes.GetScene("Decoration")!.Root;
+        Assert.False(panels.IsLoggedIn);
+        panels.OpenGiftCode();
+        Assert.NotNull(root.GetComponentInChildren<GiftCodePanel>());
+        panels.OpenLogin();
+        Assert.Equal(LoginPanelController.LoginStateName, root.GetComponentInChildren<LoginPanelController>()!.stateMachine!.CurrentStateName);
+    }
+
+    [Fact]
+    public void OfflineTheCheckFailsWithTheNotFoundText()
+    {
+        using var game = new OnlineHost(server.Address, offline: true);
+        var panel = Redeem(game, "ABCD");
+        Assert.True(game.RunUntilReal(() => Ended(panel), 2));
+        Assert.Equal(APIController.NoServer, panel.failMessage!.Value);
+    }
+}

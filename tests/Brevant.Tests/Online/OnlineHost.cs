@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Brevant.App;
+using Brevant.Core;
+using Brevant.Engine.Hosting;
+using Brevant.Online;
+using Brevant.Presentation;
+
+namespace Brevant.Tests.Online;
+
+/// <summary>
+/// The whole game, headless, with its online services pointed at <c>serverAddress</c> (null: none runs) and a
+/// social login a test scripts. Frames are stepped with short real pauses while requests travel.
+/// </summary>
+internal sealed class OnlineHost : IDisposable
+{
+    public OnlineHost(string? serverAddress, ISocialLoginSdk? sdk = null, bool offline = false, double timeoutSeconds = 10)
+    {
+        Host = new HeadlessHost();
+        BasePanel.ClearStack();
+        TaskBadge.CountClaimable = static _ => 0;
+        Settings = new OnlineSettings { ServerAddress = serverAddress, Offline = offline, RequestTimeoutSeconds = timeoutSeconds };
+        Host.Runtime.Services.Set(Settings);
+        if (sdk != null) SocialLogin.Sdk = sdk;
+        GameScenes.Launch(Host.Runtime, []);
+        Data = DataController.instance!;
+        // The remote configuration may be asked of the server first, so the start waits in real time too.
+        Assert.True(RunUntilReal(() => SceneController.instance is { isLoading: false, currentScene.Name: "Decoration" }
+            && CloudAccounts.instance!.ServicesTaken, 20), "the home scene did not open");
+    }
+
+    public HeadlessHost Host { get; }
+    public OnlineSettings Settings { get; }
+    public DataController Data { get; }
+
+    public IEnumerable<string> Log => Host.Runtime.Log.Lines.Select(l => l.Message);
+
+    /// <summary>Steps frames, pausing a millisecond between them, until <paramref name="condition"/> holds or the real time is up.</summary>
+    public bool RunUntilReal(Func<bool> condition, double realSeconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < realSeconds)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Lets <paramref name="realSeconds"/> pass for requests in flight while the game's clocks stand still.</summary>
+    public void Pause(double realSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < realSeconds)
+        {
+            Host.Step(0);
+            Thread.Sleep(5);
+        }
+    }
+
+    public void Dispose()
+    {
+        TaskBadge.CountClaimable = static _ => 0;
+        BasePanel.ClearStack();
+        Host.Dispose();
+    }
+}
+
+/// <summary>A social login that answers at once, logged in as <see cref="NameOnLogin"/>.</summary>
+internal sealed class ScriptedSocialLogin(string? loggedInAs = null) : ISocialLoginSdk
+{
+    public string NameOnLogin = "Anna";
+
+    public bool IsInitialized { get; private set; }
+    public bool IsLoggedIn => CurrentToken != null;
+    public string? CurrentToken { get; private set; } = loggedInAs;
+
+    public void Init(Action initCallback, Action<bool> onHideGame)
+    {
+        IsInitialized = true;
+        initCallback();
+    }
+
+    public void ActivateApp() { }
+
+    public void LogIn(Action<SocialLoginResult> callback)
+    {
+        CurrentToken = NameOnLogin;
+        callback(SocialLoginResult.Success);
+    }
+
+    public void LogOut() => CurrentToken = null;
+}
