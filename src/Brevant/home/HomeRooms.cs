@@ -107,7 +107,6 @@ public static class HomeRooms
             case "bedroom": Window(room, x + 220, y + 130, 260, 260); break;
             case "bath": Window(room, x + 560, y + 120, 220, 220); break;
             case "bedroom2": Window(room, x + 500, y + 140, 240, 240); break;
-            case "hall": Frame(room, x + 150, y + 150, 170, 210, "#A8D8EA"); break;
             case "living2": Frame(room, x + 860, y + 130, 150, 190, "#F7C6A3"); break;
         }
     }
