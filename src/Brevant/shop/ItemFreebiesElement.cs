@@ -74,13 +74,16 @@ public sealed class ItemFreebiesElement : Component
         purchaseButtons[2].SetUsable(usable);
     }
 
+    // Ticks at least once: the placement's last part-second counts as cooling down but shows as 0 seconds left,
+    // and setting up again at once would start this countdown again at once.
     private System.Collections.IEnumerator Countdown()
     {
-        while (ShopAds.CooldownSeconds(adsName) > 0)
+        do
         {
             waitText.Value = ShopClock.Clock(ShopAds.CooldownSeconds(adsName) - 1);
             yield return new WaitForRealSeconds(1);
         }
+        while (ShopAds.CooldownSeconds(adsName) > 0);
         SetUpData();
     }
 
