@@ -293,7 +293,7 @@ public static class ShopPanelBuilder
             dots[d] = Ui.Box(body, "Dot" + (d + 1), new Vector2(26, 26), new Vector2(0.5f, 1f), new Vector2(-22 + 44 * d, -20));
             Ui.Shape(dots[d], ShopUi.Grey, 13, shape: ImageShape.Ellipse);
         }
-        var carousel = strip.AddComponent(new StarterPackController { pool = pool, dots = dots });
+        var carousel = strip.AddComponent(new StarterPackController { pool = pool, dots = dots, section = section });
         return (section, carousel);
     }
 

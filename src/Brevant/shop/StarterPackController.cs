@@ -22,6 +22,9 @@ public sealed class StarterPackController : Component, Engine.Input.IBeginDragHa
     public float currentPosition;
     public int SelectedIndex = -1;
 
+    /// <summary>What hides when no cell is offered: the carousel's whole shop section (the carousel itself when unset).</summary>
+    public Node? section;
+
     /// <summary>Canvas units between two neighbouring cells.</summary>
     public float CellSpacing = 720f;
 
@@ -42,10 +45,10 @@ public sealed class StarterPackController : Component, Engine.Input.IBeginDragHa
         }
         if (activeCells.Count == 0)
         {
-            Node.SetActive(false);
+            (section ?? Node).SetActive(false);
             return;
         }
-        Node.SetActive(true);
+        (section ?? Node).SetActive(true);
         SelectedIndex = -1;
         for (var d = 0; d < dots.Length; d++) dots[d].SetActive(activeCells.Count > 1 && d < activeCells.Count);
         Runtime.Scheduler.NextFrame(this, () => SelectCell(0));

@@ -104,6 +104,12 @@ public sealed class PackOfferTests
         }
         carousel.PackUpdate();
         Assert.Empty(carousel.activeCells);
-        Assert.False(carousel.Node.ActiveSelf);
+        Assert.False(shop.starterPack.ActiveSelf);
+        // At midnight the shop shows the section again and the carousel looks at its cells anew.
+        foreach (var cell in carousel.pool) cell.buyOneADay = false;
+        h.SetClock(h.Host.WallClock.Now.Date.AddDays(1).AddSeconds(2));
+        h.Advance(1.1);
+        Assert.True(shop.starterPack.ActiveSelf);
+        Assert.Equal(carousel.pool.Count, carousel.activeCells.Count);
     }
 }
