@@ -33,7 +33,6 @@ public sealed class DailyOfferElement : Component
         disabledButton.SetActive(!b);
         if (DailyOffers.IsOfferActive(adsName)) ShopAds.LogShown(adsName);
         if (countdownText == null) return;
-        countdownText.Node.Parent!.SetActive(!DailyOffers.IsOfferActive(adsName));
         _countdown?.Cancel();
         _countdown = StartCoroutine(Countdown());
     }
@@ -43,7 +42,11 @@ public sealed class DailyOfferElement : Component
         var midnight = ShopClock.NextMidnight(ShopClock.Now);
         while (ShopClock.Now < midnight)
         {
-            countdownText!.Value = ShopClock.Clock(ShopClock.SecondsTo(midnight));
+            // Claimed today: the greyed button says when the next one comes; available without a video, it stays
+            // the greyed watch button.
+            countdownText!.Value = DailyOffers.IsOfferActive(adsName)
+                ? ShopTexts.Get(isAdsReward ? "txt_shop_watch" : "txt_shop_free")
+                : ShopTexts.Format("txt_shop_next_in", ShopClock.Clock(ShopClock.SecondsTo(midnight)));
             yield return new WaitForRealSeconds(1);
         }
         SetUp();

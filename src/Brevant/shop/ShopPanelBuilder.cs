@@ -103,13 +103,12 @@ public static class ShopPanelBuilder
         var claim = ShopUi.Price(card, "ClaimButton", new Vector2(300, 100), new Vector2(0.5f, 1f), new Vector2(0, -62),
             video ? Palette.Orange : Palette.Leaf, video ? Palette.HoneyDark : Palette.LeafDark, video ? "ui_ad" : "ui_gift",
             ShopTexts.Get(video ? "txt_shop_watch" : "txt_shop_free"));
-        var disabled = ShopUi.Price(card, "DisabledButton", new Vector2(300, 100), new Vector2(0.5f, 1f), new Vector2(0, -62),
-            ShopUi.Grey, ShopUi.GreyDark, "", ShopTexts.Get("txt_shop_claimed"));
+        var disabled = ShopUi.Price(card, "DisabledButton", new Vector2(380, 100), new Vector2(0.5f, 1f), new Vector2(0, -62),
+            ShopUi.Grey, ShopUi.GreyDark, "ui_clock", ShopTexts.Get("txt_shop_claimed"));
         disabled.SetUsable(false);
-        var chip = ShopUi.Chip(card, "Countdown", new Vector2(0.5f, 0f), new Vector2(0, 36), 230);
         card.AddComponent(new DailyOfferElement
         {
-            adsName = offer, itemId = item, isAdsReward = video, claimButton = claim, disabledButton = disabled.Node, countdownText = chip,
+            adsName = offer, itemId = item, isAdsReward = video, claimButton = claim, disabledButton = disabled.Node, countdownText = disabled.Caption,
         });
     }
 
