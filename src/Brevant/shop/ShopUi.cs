@@ -63,9 +63,10 @@ public static class ShopUi
             var iconNode = Ui.Box(faceNode, "Icon", new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(0f, 0.5f), new Vector2(size.Y * 0.45f, 0));
             iconImage = Ui.Sprite(iconNode, icon);
         }
-        var textWidth = size.X - (hasIcon ? size.Y * 0.8f : 24);
+        // The caption fills the face to the right of the icon, clear of it.
+        var textWidth = size.X - (hasIcon ? size.Y * 0.9f + 20 : 24);
         var label = Ui.Label(faceNode, "Caption", caption, Math.Min(40, size.Y * 0.42f), Rgba.White, new Vector2(textWidth, size.Y * 0.6f),
-            new Vector2(hasIcon ? size.Y * 0.32f : 0, 0));
+            new Vector2(hasIcon ? size.Y * 0.45f : 0, 0));
         label.OutlineColor = rim;
         return new PriceButton(button, label, iconImage, face, rim);
     }
