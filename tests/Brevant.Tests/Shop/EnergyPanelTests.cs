@@ -87,3 +87,23 @@ public sealed class EnergyPanelTests
         Assert.True(panel.waitButton.ActiveInHierarchy);
     }
 }
+
+public sealed class EnergyFromTheBoardTests
+{
+    [Fact]
+    public void A_producer_tapped_at_0_energy_opens_the_energy_panel_with_the_run_price()
+    {
+        using var h = ShopHost.Open(b =>
+        {
+            b.Put("1_2_4", 0, 0, tweak: r => { r.CurrentItemCandrop = 2; r.Stack = 1; });
+            b.Record.IAPData.BuyEnergyByGem = 2;
+        });
+        h.Data.Energy = 0;
+        h.P.B.Use(0, 0);
+        h.Host.StepFrames(2);
+        var panel = h.OpenPanel<BuyEnergyController>();
+        Assert.NotNull(panel);
+        Assert.Equal(20, panel!.cost);
+        Assert.Equal("x20", panel.gemPriceText.Value);
+    }
+}
