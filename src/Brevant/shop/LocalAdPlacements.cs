@@ -11,6 +11,9 @@ public sealed class LocalAdPlacements : IShopAdPlacements
 
     public int DefaultQuota { get; set; } = 1;
 
+    /// <summary>Made by the shop itself for want of an advertising controller (not registered by a test).</summary>
+    public bool Automatic { get; init; }
+
     public int InterstitialCount { get; set; }
 
     public int GetAdsQuota(string name) => _quotas.GetValueOrDefault(name, DefaultQuota);

@@ -27,8 +27,9 @@ public static class ShopAds
         get
         {
             var found = GameServices.Find<IShopAdPlacements>();
-            if (found != null) return found;
-            IShopAdPlacements made = Ads.AdsController.instance is { } ads ? new AdsControllerPlacements(ads) : new LocalAdPlacements();
+            // Counts kept while no advertising controller existed give way to the controller's once it does.
+            if (found != null && !(found is LocalAdPlacements { Automatic: true } && Ads.AdsController.instance != null)) return found;
+            IShopAdPlacements made = Ads.AdsController.instance is { } ads ? new AdsControllerPlacements(ads) : new LocalAdPlacements { Automatic = true };
             GameServices.Set(made);
             return made;
         }
