@@ -27,6 +27,9 @@ internal sealed unsafe class SpriteBaker : IDisposable
     public static readonly int PixelBytes = MipChain.Bytes(Size, Size, 4, MipLevels);
 
     private const int Big = Size * Supersample;
+
+    /// <summary>Bytes of the painting target: colour and depth.</summary>
+    public const long TargetBytes = (long)Big * Big * 8;
     private readonly RenderTexture2D _target;
 
     public SpriteBaker() => _target = Raylib.LoadRenderTexture(Big, Big);

@@ -61,6 +61,17 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Sprites read and trusted so far and not taken yet (waits for the reading to end).</summary>
     public int Count => Read().Count;
 
+    /// <summary>Bytes of pixels read and not taken yet (0 while the reading runs).</summary>
+    public long HeldBytes
+    {
+        get
+        {
+            if (!_reading.IsCompleted) return 0;
+            var read = Read();
+            return (long)read.Count * SpriteBaker.PixelBytes;
+        }
+    }
+
     /// <summary>Takes the cached pixels of a sprite (they are forgotten here); null when there are none to trust.</summary>
     public byte[]? Take(string name) => Read().Remove(name, out var pixels) ? pixels : null;
 

@@ -238,6 +238,16 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Whether a painter draws this sprite itself (not the fallback).</summary>
     public bool HasOwn(string name) => _painters.ContainsKey(name) && name != FallbackName || _aliases.ContainsKey(name);
 
+    /// <summary>Sprite textures (distinct ones), their bytes, and the bytes of pixels held on the CPU (read from the cache, not uploaded yet).</summary>
+    internal (int Count, long TextureBytes, long CpuBytes) MemoryFigures()
+    {
+        var count = _sprites.Count;
+        return (count, (long)count * SpriteBaker.PixelBytes, _cache?.HeldBytes ?? 0);
+    }
+
+    /// <summary>Bytes of the painting target while sprites are still painted.</summary>
+    internal long BufferBytes => _baker == null ? 0 : SpriteBaker.TargetBytes;
+
     internal bool TryGetBaked(string name, out BakedSprite sprite) =>
         _sprites.TryGetValue(_aliases.TryGetValue(name, out var target) ? target : name, out sprite);
 

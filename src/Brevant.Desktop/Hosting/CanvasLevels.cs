@@ -21,6 +21,16 @@ internal sealed class CanvasLevels : IDisposable
         _height = height;
     }
 
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var l in _levels) total += (long)l.Texture.Width * l.Texture.Height * 8;
+            return total;
+        }
+    }
+
     /// <summary>
     /// Draws <paramref name="canvas"/> (a render texture of the canvas size) into <paramref name="box"/> of the
     /// current target; call between BeginDrawing and EndDrawing, after <see cref="Prepare"/>.

@@ -105,7 +105,7 @@ public static class DesktopHost
             var (regular, bold) = fonts.Finish(log);
             renderer = new SceneRenderer(sprites, regular, bold, log);
             var shots = options.ScreenshotDirectory != null ? new ScreenshotWriter(options.ScreenshotDirectory) : null;
-            var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames);
+            var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames, options.Stats);
             loop.Run();
             return 0;
         }

@@ -23,6 +23,7 @@ internal sealed class FrameLoop
     private readonly ManualWallClock? _manualClock;
     private readonly int _frameLimit;
     private readonly DesktopInput _input = new();
+    private readonly Diagnostics.FrameStats? _stats;
 
     // Whether sprites were waiting under a cover when the last frame ended.
     private bool _expectedBefore;
@@ -46,8 +47,9 @@ internal sealed class FrameLoop
     public const double SlowFrameSeconds = 0.05;
 
     public FrameLoop(Runtime runtime, GameWindow window, SceneRenderer renderer, Art.SpriteLibrary sprites, ScreenshotWriter? shots,
-        IReadOnlyList<ScriptStep>? script, ManualWallClock? manualClock, int frameLimit)
+        IReadOnlyList<ScriptStep>? script, ManualWallClock? manualClock, int frameLimit, bool stats = false)
     {
+        if (stats) _stats = new Diagnostics.FrameStats(runtime.Log, () => MemoryUse(sprites, renderer, window));
         _runtime = runtime;
         _window = window;
         _renderer = renderer;
@@ -77,6 +79,7 @@ internal sealed class FrameLoop
         {
             var frameStart = Stopwatch.GetTimestamp();
             if (_frameLimit > 0 && Frames >= _frameLimit) break;
+            _stats?.BeginFrame();
             // A script without a frame limit ends the run when its last step is done.
             if (_script != null && _script.IsDone && _frameLimit == 0 && Frames > 0) break;
 
@@ -96,16 +99,22 @@ internal sealed class FrameLoop
             _manualClock?.Advance(dt);
             _runtime.Step(dt);
             (_runtime.Audio as RaylibAudio)?.Update();
+            _stats?.Mark(Diagnostics.FrameStats.Phase.Step);
 
             _window.BeginCanvas();
             _renderer.Draw(_runtime.Scenes);
+            _stats?.Mark(Diagnostics.FrameStats.Phase.DrawList);
             _window.EndCanvas();
+            _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             // A sprite shown for the first time is drawn now and the frame again, so nothing pops in later.
             if (_sprites.BakeWanted())
             {
+                _stats?.Mark(Diagnostics.FrameStats.Phase.Baking);
                 _window.BeginCanvas();
                 _renderer.Draw(_runtime.Scenes);
+                _stats?.Mark(Diagnostics.FrameStats.Phase.DrawList);
                 _window.EndCanvas();
+                _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             }
 
             if (_scriptInput != null && _scriptInput.PendingShots.Count > 0)
@@ -115,7 +124,10 @@ internal sealed class FrameLoop
                 _lastShotFrame = Frames;
             }
             _window.Present();
+            _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             BakeInBackground(frameStart);
+            _stats?.Mark(Diagnostics.FrameStats.Phase.Baking);
+            _stats?.EndFrame();
             Frames++;
             KeepPace(frameStart);
         }
@@ -124,6 +136,7 @@ internal sealed class FrameLoop
             var why = _frameLimit > 0 && Frames >= _frameLimit ? "the frame limit was reached" : "the window was closed";
             _runtime.Log.Info($"script stopped at step {_script.StepIndex + 1} of {_script.StepCount}: {why}");
         }
+        _stats?.Finish();
         // The last frame is always kept, unless a script step just took it.
         if (_shots != null && Frames > 0)
         {
@@ -168,5 +181,12 @@ internal sealed class FrameLoop
         if (_shots == null) return;
         var path = _shots.Write(_window.Canvas, label);
         _runtime.Log.Info($"screenshot {path}");
+    }
+
+    private static Diagnostics.MemoryUse MemoryUse(Art.SpriteLibrary sprites, SceneRenderer renderer, GameWindow window)
+    {
+        var (count, gpu, cpu) = sprites.MemoryFigures();
+        var (sizes, atlases, glyphCopies) = renderer.FontMemory();
+        return new Diagnostics.MemoryUse(count, gpu, cpu, sizes, atlases, glyphCopies, window.BufferBytes + sprites.BufferBytes);
     }
 }

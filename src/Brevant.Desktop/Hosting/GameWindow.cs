@@ -30,6 +30,9 @@ public sealed class GameWindow : IDisposable
 
     public RenderTexture2D Canvas => _canvas;
 
+    /// <summary>Bytes of the off-screen buffers (colour and depth): the canvas and its smaller levels.</summary>
+    public long BufferBytes => (long)_canvas.Texture.Width * _canvas.Texture.Height * 8 + _levels.Bytes;
+
     public CanvasLetterbox Letterbox => CanvasLetterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.CanvasSize);
 
     /// <summary>Opens the window; null (with the reason in <paramref name="problem"/>) when the machine has no display.</summary>

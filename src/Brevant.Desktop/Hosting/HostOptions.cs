@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>The online features are off: no services start and none are asked.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Log frame, CPU, allocation and memory figures every few seconds and at exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Every argument as given, flags included (the game and the data folder read their own).</summary>
     public IReadOnlyList<string> Arguments { get; init; } = Array.Empty<string>();
 
@@ -36,6 +39,7 @@ public sealed class HostOptions
         int? seed = null;
         string? screenshots = null, script = null, iconSheet = null, server = null;
         var offline = false;
+        var stats = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -61,6 +65,9 @@ public sealed class HostOptions
                 case "--offline":
                     offline = true;
                     break;
+                case "--stats":
+                    stats = true;
+                    break;
                 case "--data-dir":
                     // Read by AppPaths; only checked for a value here.
                     Value(args, ref i);
@@ -76,6 +83,7 @@ public sealed class HostOptions
             IconSheetPath = iconSheet,
             Server = server,
             Offline = offline,
+            Stats = stats,
             Arguments = args.ToArray(),
         };
     }

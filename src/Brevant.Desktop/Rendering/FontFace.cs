@@ -31,6 +31,33 @@ public sealed unsafe class FontFace : IFontMetrics, IDisposable
 
     public float BaseSize => _font.BaseSize;
 
+    /// <summary>Bytes of the atlas texture with its mipmaps (0 for the built-in font, which is not ours).</summary>
+    public long AtlasBytes => _owned ? MipChain.Bytes(_font.Texture.Width, _font.Texture.Height, Channels(_font.Texture.Format), Math.Max(1, _font.Texture.Mipmaps)) : 0;
+
+    /// <summary>Bytes of the glyph images the font keeps on the CPU beside its atlas.</summary>
+    public long CpuBytes
+    {
+        get
+        {
+            if (!_owned) return 0;
+            long total = 0;
+            for (var i = 0; i < _font.GlyphCount; i++)
+            {
+                var image = _font.Glyphs[i].Image;
+                if (image.Data != null) total += (long)image.Width * image.Height * Channels(image.Format);
+            }
+            return total;
+        }
+    }
+
+    private static int Channels(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        _ => 4,
+    };
+
     public int GlyphCount => _font.GlyphCount;
 
     /// <summary>Whether <paramref name="codepoint"/> has its own glyph (else the fallback draws).</summary>

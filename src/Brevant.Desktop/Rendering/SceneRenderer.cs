@@ -202,6 +202,9 @@ public sealed class SceneRenderer : IDisposable
         _shapes.Draw(kind, centre, half, Colors.Of(color, alpha), radius, outline, Colors.Of(outlineColor, alpha), fill: fill, amount: amount);
     }
 
+    /// <summary>Font sizes rasterised, bytes of their atlases and of the glyph copies kept on the CPU.</summary>
+    internal (int Sizes, long AtlasBytes, long CpuBytes) FontMemory() => _text.Memory();
+
     private void ExpectSprites(Node node)
     {
         var components = node.Components;

@@ -74,6 +74,12 @@ internal sealed class TextPainter : IDisposable
     private static Vector2[] Ring(int count) =>
         Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count))).ToArray();
 
+    public (int Sizes, long AtlasBytes, long CpuBytes) Memory()
+    {
+        if (ReferenceEquals(_bold, _regular)) return (1, _regular.AtlasBytes, _regular.CpuBytes);
+        return (2, _regular.AtlasBytes + _bold.AtlasBytes, _regular.CpuBytes + _bold.CpuBytes);
+    }
+
     public void Dispose()
     {
         _regular.Dispose();
