@@ -101,20 +101,17 @@ internal sealed class FrameLoop
             (_runtime.Audio as RaylibAudio)?.Update();
             _stats?.Mark(Diagnostics.FrameStats.Phase.Step);
 
-            _window.BeginCanvas();
-            _renderer.Draw(_runtime.Scenes);
+            _window.BeginFrame();
+            var view = _window.View;
+            _renderer.Draw(_runtime.Scenes, view);
             _stats?.Mark(Diagnostics.FrameStats.Phase.DrawList);
-            _window.EndCanvas();
-            _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             // A sprite shown for the first time is drawn now and the frame again, so nothing pops in later.
             if (_sprites.BakeWanted())
             {
                 _stats?.Mark(Diagnostics.FrameStats.Phase.Baking);
-                _window.BeginCanvas();
-                _renderer.Draw(_runtime.Scenes);
+                _window.Restart();
+                _renderer.Draw(_runtime.Scenes, view);
                 _stats?.Mark(Diagnostics.FrameStats.Phase.DrawList);
-                _window.EndCanvas();
-                _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             }
 
             if (_scriptInput != null && _scriptInput.PendingShots.Count > 0)
@@ -123,7 +120,7 @@ internal sealed class FrameLoop
                 _scriptInput.PendingShots.Clear();
                 _lastShotFrame = Frames;
             }
-            _window.Present();
+            _window.EndFrame();
             _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             BakeInBackground(frameStart);
             _stats?.Mark(Diagnostics.FrameStats.Phase.Baking);
@@ -142,7 +139,9 @@ internal sealed class FrameLoop
         {
             if (_lastShotFrame != Frames - 1) Shoot("last");
             // One picture of the whole window too, so the letterbox can be checked.
-            _window.Present(_shots, "window");
+            _window.BeginFrame();
+            _renderer.Draw(_runtime.Scenes, _window.View);
+            _window.EndFrame(_shots, "window");
             _runtime.Log.Info($"screenshot {_window.LastWindowShot}");
         }
     }
@@ -179,7 +178,9 @@ internal sealed class FrameLoop
     private void Shoot(string label)
     {
         if (_shots == null) return;
-        var path = _shots.Write(_window.Canvas, label);
+        // The frame is drawn once more at the canvas's own size: the window shows it at its own resolution.
+        string? path = null;
+        GameWindow.DrawCanvasPicture(view => _renderer.Draw(_runtime.Scenes, view, picture: true), target => path = _shots.Write(target, label));
         _runtime.Log.Info($"screenshot {path}");
     }
 

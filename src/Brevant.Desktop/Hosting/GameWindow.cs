@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brevant.Desktop.Rendering;
 using Brevant.Engine;
 using Raylib_cs;
@@ -6,9 +5,10 @@ using Raylib_cs;
 namespace Brevant.Desktop.Hosting;
 
 /// <summary>
-/// The native window and the canvas render texture it shows, letterboxed. The canvas is always
-/// 1080 x 1920; when the window is smaller it is drawn through <see cref="CanvasLevels"/> so it shrinks
-/// without shimmer.
+/// The native window. The canvas (1080 x 1920 units) is drawn straight into the window's back buffer through
+/// one transform that letterboxes it (<see cref="View"/>), so every frame draws only the pixels the window
+/// shows and text and shapes are sharp at any window size. A canvas-sized picture is drawn only when a
+/// screenshot asks for one (<see cref="DrawCanvasPicture"/>).
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -18,22 +18,17 @@ public sealed class GameWindow : IDisposable
     private static readonly Color BarColor = new(38, 30, 27, 255);
     private static readonly Color CanvasClear = new(247, 236, 221, 255);
 
-    private RenderTexture2D _canvas;
-    private readonly CanvasLevels _levels;
-
-    private GameWindow(RenderTexture2D canvas)
+    private GameWindow()
     {
-        _canvas = canvas;
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        _levels = new CanvasLevels(canvas.Texture.Width, canvas.Texture.Height);
     }
 
-    public RenderTexture2D Canvas => _canvas;
-
-    /// <summary>Bytes of the off-screen buffers (colour and depth): the canvas and its smaller levels.</summary>
-    public long BufferBytes => (long)_canvas.Texture.Width * _canvas.Texture.Height * 8 + _levels.Bytes;
-
     public CanvasLetterbox Letterbox => CanvasLetterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Runtime.CanvasSize);
+
+    /// <summary>Where the canvas lands in the window this frame.</summary>
+    public CanvasView View => CanvasView.Of(Letterbox);
+
+    /// <summary>Bytes of the off-screen buffers the window keeps (none: a screenshot's target lives only while it is taken).</summary>
+    public long BufferBytes => 0;
 
     /// <summary>Opens the window; null (with the reason in <paramref name="problem"/>) when the machine has no display.</summary>
     public static GameWindow? Open(out string? problem)
@@ -48,8 +43,8 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(probe);
         problem = null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the window only ever shows the canvas as one pixel-aligned quad, which it could not
-        // smooth, and asking for it makes the window open markedly slower on a software renderer.
+        // No multisampling: shapes are distance fields that smooth their own edges, and asking for it makes
+        // the window open markedly slower on a software renderer.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -63,8 +58,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game (it closes the top panel), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var canvas = Raylib.LoadRenderTexture((int)Runtime.CanvasSize.X, (int)Runtime.CanvasSize.Y);
-        return new GameWindow(canvas);
+        return new GameWindow();
     }
 
     private static void FitToMonitor()
@@ -89,42 +83,34 @@ public sealed class GameWindow : IDisposable
     /// <summary>Full screen without a video mode change, so the desktop resolution stays as it is.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Starts drawing into the canvas.</summary>
-    public void BeginCanvas()
+    /// <summary>Starts a frame of the window: the bars, then the canvas's background in the letterbox.</summary>
+    public void BeginFrame()
     {
-        Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(CanvasClear);
-        // Alpha accumulates as "over" so translucent shapes leave the canvas opaque.
+        Raylib.BeginDrawing();
+        BeginCanvas(View);
+    }
+
+    /// <summary>Clears the window and the canvas area again (a frame drawn a second time, after its sprites were painted).</summary>
+    public void Restart() => BeginCanvas(View);
+
+    private static void BeginCanvas(CanvasView view)
+    {
+        Raylib.ClearBackground(BarColor);
+        Raylib.DrawRectangle(view.ClipX, view.ClipY, view.ClipWidth, view.ClipHeight, CanvasClear);
+        BeginBlend();
+    }
+
+    // Alpha accumulates as "over" so translucent shapes leave the picture opaque.
+    private static void BeginBlend()
+    {
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    public void EndCanvas()
+    /// <summary>Shows the frame; <paramref name="capture"/> also saves the window's picture first.</summary>
+    public void EndFrame(ScreenshotWriter? capture = null, string label = "")
     {
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Shows the canvas letterboxed in the window; <paramref name="capture"/> also saves the window's picture.</summary>
-    public void Present(ScreenshotWriter? capture = null, string label = "")
-    {
-        var box = Letterbox;
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        var texture = _canvas.Texture;
-        var shrinking = box.Height < texture.Height * 0.9f && box.Width > 0 && box.Height > 0;
-        var lod = shrinking ? _levels.LevelOfDetail(dest) : 0f;
-        if (shrinking) _levels.Prepare(texture, lod);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        if (shrinking)
-        {
-            _levels.Draw(texture, dest, lod);
-        }
-        else
-        {
-            // Render textures are upside down: a negative source height flips them back.
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), dest, Vector2.Zero, 0f, Color.White);
-        }
         if (capture != null)
         {
             // Read the back buffer before the swap, once the batched quads have reached it.
@@ -134,10 +120,29 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Draws the canvas once more, one unit to one pixel, into a target of its own size, and hands that to
+    /// <paramref name="use"/> (a screenshot); the target is freed afterwards. Works inside a frame or outside.
+    /// </summary>
+    public static void DrawCanvasPicture(Action<CanvasView> draw, Action<RenderTexture2D> use)
     {
-        _levels.Dispose();
-        Raylib.UnloadRenderTexture(_canvas);
-        Raylib.CloseWindow();
+        var size = Runtime.CanvasSize;
+        var target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(CanvasClear);
+            BeginBlend();
+            draw(CanvasView.Identity(size));
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            use(target);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
+
+    public void Dispose() => Raylib.CloseWindow();
 }

@@ -1,124 +1,274 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Brevant.Desktop.Rendering;
 
 /// <summary>
-/// A font atlas on the GPU with its glyph metrics. Glyphs are drawn one by one from a laid-out list, so no
-/// string is marshalled to the native side while drawing.
+/// One face of the game's font: glyph metrics at a reference size for laying text out, and atlases rasterised
+/// at the pixel sizes text is actually shown at, each with only the glyphs shown at that size
+/// (<see cref="AtlasFor"/>), so text is sharp at every window size and small in memory. Atlases no text has
+/// used for a while are freed.
 /// </summary>
-public sealed unsafe class FontFace : IFontMetrics, IDisposable
+public sealed class FontFace : IFontMetrics, IDisposable
 {
-    private Font _font;
-    private readonly Dictionary<int, int> _index = new();
-    private readonly int _fallback;
-    private readonly bool _owned;
+    /// <summary>Frames an atlas may go unused before it is freed (ten seconds).</summary>
+    public const int IdleFrames = 600;
 
-    private FontFace(Font font, bool owned)
+    /// <summary>The pixel sizes atlases are made at: about a tenth apart, so text is shrunk by at most that much.</summary>
+    public static readonly int[] Steps = MakeSteps();
+
+    private readonly string _path;
+    private readonly int[] _codepoints;
+    private readonly Dictionary<int, int> _index = new();
+    private readonly float[] _advances;
+    private readonly int _fallback;
+    private readonly List<GlyphAtlas> _atlases = new();
+    private readonly List<(int Size, int[] Glyphs, Task<FontRaster?> Work)> _pending = new();
+    private readonly GlyphAtlas? _builtIn;
+    private long _frame;
+
+    private FontFace(string path, int[] codepoints, float baseSize, float[] advances, GlyphAtlas? builtIn)
     {
-        _font = font;
-        _owned = owned;
-        for (var i = 0; i < font.GlyphCount; i++)
+        _path = path;
+        _codepoints = codepoints;
+        BaseSize = baseSize;
+        _advances = advances;
+        _builtIn = builtIn;
+        for (var i = 0; i < codepoints.Length; i++)
         {
-            var cp = font.Glyphs[i].Value;
-            _index.TryAdd(cp, i);
-            if (cp == '?') _fallback = i;
+            _index.TryAdd(codepoints[i], i);
+            if (codepoints[i] == '?') _fallback = i;
         }
     }
 
-    /// <summary>The file the atlas came from; empty for the built-in pixel font.</summary>
-    public string Path { get; private init; } = "";
+    /// <summary>The file the glyphs come from; empty for the built-in pixel font.</summary>
+    public string Path => _path;
 
-    public float BaseSize => _font.BaseSize;
+    /// <summary>The size <see cref="Advance"/> is measured at.</summary>
+    public float BaseSize { get; }
 
-    /// <summary>Bytes of the atlas texture with its mipmaps (0 for the built-in font, which is not ours).</summary>
-    public long AtlasBytes => _owned ? MipChain.Bytes(_font.Texture.Width, _font.Texture.Height, Channels(_font.Texture.Format), Math.Max(1, _font.Texture.Mipmaps)) : 0;
+    public int GlyphCount => _codepoints.Length;
 
-    /// <summary>Bytes of the glyph images the font keeps on the CPU beside its atlas.</summary>
-    public long CpuBytes
+    /// <summary>Pixel sizes rasterised and on the GPU now.</summary>
+    public int AtlasCount => _builtIn != null ? 1 : _atlases.Count;
+
+    /// <summary>Bytes of every atlas on the GPU.</summary>
+    public long AtlasBytes
     {
         get
         {
-            if (!_owned) return 0;
             long total = 0;
-            for (var i = 0; i < _font.GlyphCount; i++)
-            {
-                var image = _font.Glyphs[i].Image;
-                if (image.Data != null) total += (long)image.Width * image.Height * Channels(image.Format);
-            }
+            foreach (var a in _atlases) total += a.Bytes;
             return total;
         }
     }
 
-    private static int Channels(PixelFormat format) => format switch
-    {
-        PixelFormat.UncompressedGrayscale => 1,
-        PixelFormat.UncompressedGrayAlpha => 2,
-        PixelFormat.UncompressedR8G8B8 => 3,
-        _ => 4,
-    };
-
-    public int GlyphCount => _font.GlyphCount;
-
     /// <summary>Whether <paramref name="codepoint"/> has its own glyph (else the fallback draws).</summary>
     public bool Has(int codepoint) => _index.ContainsKey(codepoint);
 
-    /// <summary>Rasterises <paramref name="path"/> at <paramref name="size"/> pixels with exactly these codepoints; null when it fails.</summary>
+    public float Advance(int codepoint) => _advances[IndexOf(codepoint)];
+
+    /// <summary>The glyph's place in every atlas of this face (the fallback's when it has none).</summary>
+    public int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
+
+    /// <summary>Rasterises <paramref name="path"/>'s metrics at <paramref name="size"/> with exactly these codepoints; null when it fails.</summary>
     public static FontFace? Load(string path, int size, int[] codepoints)
     {
         using var raster = FontRaster.Rasterise(path, size, codepoints);
         return raster == null ? null : FromRaster(raster);
     }
 
-    /// <summary>Uploads a face rasterised by <see cref="FontRaster"/> (main thread); null when the upload fails.</summary>
-    public static FontFace? FromRaster(FontRaster raster)
+    /// <summary>A face whose metrics come from <paramref name="raster"/>; nothing is uploaded until text asks for a size.</summary>
+    public static FontFace FromRaster(FontRaster raster)
     {
-        var font = raster.Upload();
-        if (font.Texture.Id == 0)
+        var codepoints = new int[raster.GlyphCount];
+        var advances = new float[raster.GlyphCount];
+        for (var i = 0; i < codepoints.Length; i++)
         {
-            Raylib.UnloadFont(font);
-            return null;
+            codepoints[i] = raster.CodepointAt(i);
+            advances[i] = raster.AdvanceAt(i);
         }
-        // The atlas comes with mipmaps, which keep glyphs smooth when it is drawn at small sizes.
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontFace(font, owned: true) { Path = raster.Path };
+        return new FontFace(raster.Path, codepoints, raster.Size, advances, builtIn: null);
     }
 
     /// <summary>The built-in pixel font: only for machines without any TrueType font.</summary>
-    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
-
-    public float Advance(int codepoint)
+    public static FontFace BuiltIn()
     {
-        var i = IndexOf(codepoint);
-        var g = _font.Glyphs[i];
-        return g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[i].Width + g.OffsetX;
+        var atlas = GlyphAtlas.BuiltIn();
+        var codepoints = new int[atlas.GlyphCount];
+        var advances = new float[atlas.GlyphCount];
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            codepoints[i] = atlas.CodepointAt(i);
+            advances[i] = atlas.Advance(i);
+        }
+        return new FontFace("", codepoints, atlas.PixelSize, advances, atlas);
     }
 
-    private int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
+    /// <summary>The step a text shown at <paramref name="pixelSize"/> pixels is drawn from: the smallest not below it.</summary>
+    public static int StepFor(float pixelSize)
+    {
+        var i = Array.BinarySearch(Steps, (int)MathF.Ceiling(pixelSize));
+        if (i < 0) i = ~i;
+        return Steps[Math.Min(i, Steps.Length - 1)];
+    }
 
     /// <summary>
-    /// Draws one glyph whose line box starts at <paramref name="x"/>, <paramref name="y"/>;
-    /// <paramref name="scaleX"/> and <paramref name="scaleY"/> stretch it (node scale).
+    /// Takes in the atlases finished on workers and frees those unused for <see cref="IdleFrames"/>; call once
+    /// a frame on the main thread.
     /// </summary>
-    public void DrawGlyph(int codepoint, float x, float y, float size, float scaleX, float scaleY, Color tint)
+    public void BeginFrame()
     {
-        var i = IndexOf(codepoint);
-        var g = _font.Glyphs[i];
-        var r = _font.Recs[i];
-        var pad = _font.GlyphPadding;
-        var f = size / _font.BaseSize;
-        var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-        var dst = new Rectangle(
-            x + (g.OffsetX - pad) * f * scaleX,
-            y + (g.OffsetY - pad) * f * scaleY,
-            (r.Width + 2 * pad) * f * scaleX,
-            (r.Height + 2 * pad) * f * scaleY);
-        Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+        _frame++;
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var (size, glyphs, work) = _pending[i];
+            if (!work.IsCompleted) continue;
+            _pending.RemoveAt(i);
+            Add(size, glyphs, Finish(work));
+        }
+        if (_frame % 60 != 0) return;
+        for (var i = _atlases.Count - 1; i >= 0; i--)
+        {
+            if (_frame - _atlases[i].LastUsed <= IdleFrames) continue;
+            Rlgl.DrawRenderBatchActive();
+            _atlases[i].Dispose();
+            _atlases.RemoveAt(i);
+        }
+    }
+
+    /// <summary>
+    /// The atlas to draw the glyphs of <paramref name="glyphs"/> shown at <paramref name="pixelSize"/> pixels
+    /// from: one of its own size holding them all when there is one. Otherwise such an atlas is made (holding
+    /// every glyph asked of that size so far): on a worker while an atlas of another size that holds them all
+    /// stands in, now when none does or when <paramref name="exact"/> asks for the exact size.
+    /// </summary>
+    internal GlyphAtlas? AtlasFor(float pixelSize, IReadOnlyList<LaidGlyph> glyphs, bool exact = false)
+    {
+        if (_builtIn != null) return _builtIn;
+        var step = StepFor(pixelSize);
+        GlyphAtlas? own = null, near = null;
+        foreach (var a in _atlases)
+        {
+            if (a.PixelSize == step) own = a;
+            else if (!exact && HoldsAll(a, glyphs) && (near == null || Closer(a.PixelSize, near.PixelSize, step))) near = a;
+        }
+        if (own != null && HoldsAll(own, glyphs))
+        {
+            own.LastUsed = _frame;
+            return own;
+        }
+        if (exact) WaitFor(step);
+        else if (near != null)
+        {
+            if (!IsPending(step))
+            {
+                var wanted = Union(own, glyphs);
+                var path = _path;
+                var codepoints = Codepoints(wanted);
+                _pending.Add((step, wanted, Task.Run(() => FontRaster.Rasterise(path, step, codepoints))));
+            }
+            near.LastUsed = _frame;
+            return near;
+        }
+        var glyphSet = Union(Find(step), glyphs);
+        var made = Add(step, glyphSet, FontRaster.Rasterise(_path, step, Codepoints(glyphSet)));
+        return made ?? own;
+    }
+
+    // Larger sizes stand in better than smaller ones: shrinking keeps the shapes crisp.
+    private static bool Closer(int size, int than, int step) =>
+        (size >= step ? size - step : (step - size) * 2) < (than >= step ? than - step : (step - than) * 2);
+
+    private bool HoldsAll(GlyphAtlas atlas, IReadOnlyList<LaidGlyph> glyphs)
+    {
+        for (var i = 0; i < glyphs.Count; i++)
+            if (!atlas.Has(IndexOf(glyphs[i].Codepoint))) return false;
+        return true;
+    }
+
+    private GlyphAtlas? Find(int step)
+    {
+        foreach (var a in _atlases)
+            if (a.PixelSize == step) return a;
+        return null;
+    }
+
+    // The face's glyph numbers of an atlas's glyphs and those of the text, sorted.
+    private int[] Union(GlyphAtlas? atlas, IReadOnlyList<LaidGlyph> glyphs)
+    {
+        var set = new SortedSet<int>(atlas?.FaceGlyphs ?? []);
+        for (var i = 0; i < glyphs.Count; i++) set.Add(IndexOf(glyphs[i].Codepoint));
+        set.Add(_fallback);
+        return set.ToArray();
+    }
+
+    private int[] Codepoints(int[] faceGlyphs)
+    {
+        var codepoints = new int[faceGlyphs.Length];
+        for (var i = 0; i < faceGlyphs.Length; i++) codepoints[i] = _codepoints[faceGlyphs[i]];
+        return codepoints;
+    }
+
+    private bool IsPending(int step)
+    {
+        foreach (var p in _pending)
+            if (p.Size == step) return true;
+        return false;
+    }
+
+    // Takes in the atlas a worker is making for this size, if any.
+    private void WaitFor(int step)
+    {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            if (_pending[i].Size != step) continue;
+            var (size, glyphs, work) = _pending[i];
+            _pending.RemoveAt(i);
+            Add(size, glyphs, Finish(work));
+        }
+    }
+
+    // Puts a new atlas in place of the one of its size.
+    private GlyphAtlas? Add(int step, int[] faceGlyphs, FontRaster? raster)
+    {
+        if (raster == null) return null;
+        using (raster)
+        {
+            var atlas = GlyphAtlas.Upload(raster, faceGlyphs, _codepoints.Length);
+            if (atlas == null) return null;
+            atlas.LastUsed = _frame;
+            for (var i = _atlases.Count - 1; i >= 0; i--)
+            {
+                if (_atlases[i].PixelSize != step) continue;
+                // Quads still batched may sample the old atlas: they go out before its texture does.
+                Rlgl.DrawRenderBatchActive();
+                _atlases[i].Dispose();
+                _atlases.RemoveAt(i);
+            }
+            _atlases.Add(atlas);
+            return atlas;
+        }
+    }
+
+    private static FontRaster? Finish(Task<FontRaster?> work)
+    {
+        try { return work.GetAwaiter().GetResult(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static int[] MakeSteps()
+    {
+        var steps = new List<int>();
+        for (var s = 6; s <= 320; s = Math.Max(s + 1, (int)MathF.Round(s * 1.1f))) steps.Add(s);
+        return steps.ToArray();
     }
 
     public void Dispose()
     {
-        if (_owned && _font.Texture.Id != 0) Raylib.UnloadFont(_font);
-        _font = default;
+        foreach (var a in _atlases) a.Dispose();
+        _atlases.Clear();
+        foreach (var (_, _, work) in _pending) Finish(work)?.Dispose();
+        _pending.Clear();
+        _builtIn?.Dispose();
     }
 }

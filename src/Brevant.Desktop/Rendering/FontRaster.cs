@@ -5,8 +5,8 @@ namespace Brevant.Desktop.Rendering;
 /// <summary>
 /// The CPU half of loading a TrueType face: the glyphs rasterised and packed into an atlas image, step for
 /// step as Raylib's own font loader does it, but without touching the GL context, so it can run on a worker
-/// thread while the window opens. The atlas's mipmaps are made here too (<see cref="MipChain"/>);
-/// <see cref="FontFace.FromRaster"/> uploads it all on the main thread.
+/// thread (while the window opens, or when text first shows at a new size). An atlas is drawn at the size it
+/// was made for, so it has no mipmaps unless asked; <see cref="GlyphAtlas.Upload"/> uploads it on the main thread.
 /// </summary>
 public sealed unsafe class FontRaster : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed unsafe class FontRaster : IDisposable
     private readonly int _width, _height, _levels;
     private readonly PixelFormat _format;
 
-    private FontRaster(string path, int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int channels)
+    private FontRaster(string path, int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int channels, bool mipmaps)
     {
         Path = path;
         Size = size;
@@ -29,7 +29,7 @@ public sealed unsafe class FontRaster : IDisposable
         _width = atlas.Width;
         _height = atlas.Height;
         _format = atlas.Format;
-        _levels = MipChain.Levels(_width, _height);
+        _levels = mipmaps ? MipChain.Levels(_width, _height) : 1;
         _atlas = new byte[MipChain.Bytes(_width, _height, channels, _levels)];
         new ReadOnlySpan<byte>(atlas.Data, _width * _height * channels).CopyTo(_atlas);
         MipChain.Fill(_atlas, _width, _height, channels, _levels);
@@ -43,8 +43,28 @@ public sealed unsafe class FontRaster : IDisposable
 
     public int GlyphCount { get; }
 
+    /// <summary>Bytes of the atlas image held until the upload.</summary>
+    public long AtlasBytes => _atlas.Length;
+
+    public int CodepointAt(int index) => Glyph(index).Value;
+
+    /// <summary>How far glyph <paramref name="index"/> moves the pen, in pixels at <see cref="Size"/>.</summary>
+    public float AdvanceAt(int index)
+    {
+        var g = Glyph(index);
+        return g.AdvanceX != 0 ? g.AdvanceX : _recs[index].Width + g.OffsetX;
+    }
+
+    private GlyphInfo Glyph(int index)
+    {
+        if (_glyphs == null) throw new ObjectDisposedException(nameof(FontRaster));
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, GlyphCount);
+        return _glyphs[index];
+    }
+
     /// <summary>Rasterises <paramref name="path"/> at <paramref name="size"/> pixels with exactly these codepoints; null when the file cannot be read or is no font.</summary>
-    public static FontRaster? Rasterise(string path, int size, int[] codepoints)
+    public static FontRaster? Rasterise(string path, int size, int[] codepoints, bool mipmaps = false)
     {
         if (codepoints.Length == 0) return null;
         byte[] data;
@@ -58,14 +78,26 @@ public sealed unsafe class FontRaster : IDisposable
             glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
 
+        // The packer sizes the atlas and its rows by the size it is given: rows must fit the tallest glyph
+        // (accented capitals and descenders reach past the font size), and a few large glyphs need more room
+        // than its estimate, so the size it packs for grows until every glyph has its place.
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        if (atlas.Data == null || recs == null)
+        Image atlas = default;
+        var packSize = (int)MathF.Ceiling(size * 1.25f);
+        for (var attempt = 0; ; attempt++)
         {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, packSize, Padding, 0);
+            var packed = atlas.Data != null && recs != null;
+            if (packed && AllPlaced(glyphs, recs, codepoints.Length)) break;
             if (recs != null) Raylib.MemFree(recs);
+            recs = null;
             Raylib.UnloadImage(atlas);
-            return null;
+            if (!packed || attempt == 4)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return null;
+            }
+            packSize = (int)MathF.Ceiling(packSize * 1.5f);
         }
         // As the loader does: each glyph keeps its piece of the atlas (with alpha) instead of its raw bitmap.
         for (var i = 0; i < codepoints.Length; i++)
@@ -88,12 +120,20 @@ public sealed unsafe class FontRaster : IDisposable
                 Raylib.MemFree(recs);
                 return null;
             }
-            return new FontRaster(path, size, codepoints.Length, glyphs, recs, atlas, channels);
+            return new FontRaster(path, size, codepoints.Length, glyphs, recs, atlas, channels, mipmaps);
         }
         finally
         {
             Raylib.UnloadImage(atlas);
         }
+    }
+
+    // The packer leaves glyphs it found no room for with an empty box.
+    private static bool AllPlaced(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        for (var i = 0; i < count; i++)
+            if (glyphs[i].Image.Width > 0 && recs[i].Width <= 0) return false;
+        return true;
     }
 
     /// <summary>

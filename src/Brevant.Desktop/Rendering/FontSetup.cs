@@ -5,7 +5,10 @@ namespace Brevant.Desktop.Rendering;
 /// <summary>Loads the game's regular and bold faces with every codepoint the game shows.</summary>
 public static class FontSetup
 {
-    /// <summary>Atlas size in pixels: large, so big titles stay sharp; mipmaps serve the small sizes.</summary>
+    /// <summary>
+    /// Pixel size the glyph metrics text is laid out with are measured at: large, so rounding to whole pixels
+    /// changes little. Atlases for drawing are made at the sizes text shows at (<see cref="FontFace.AtlasFor"/>).
+    /// </summary>
     public const int AtlasSize = 96;
 
     /// <summary>

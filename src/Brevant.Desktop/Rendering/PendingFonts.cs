@@ -11,7 +11,7 @@ public sealed class PendingFonts : IDisposable
     internal PendingFonts(Task<((string Path, FontRaster? Raster)? Regular, (string Path, FontRaster? Raster)? Bold)> work) => _work = work;
 
     /// <summary>
-    /// Waits for the rasters, uploads them (needs the GL context) and says in the log which files were used;
+    /// Waits for the rasters, takes their metrics and says in the log which files were used;
     /// without any TrueType font the text falls back to the built-in pixel font.
     /// </summary>
     public (FontFace Regular, FontFace Bold) Finish(DebugLog log)
@@ -37,7 +37,7 @@ public sealed class PendingFonts : IDisposable
         using var raster = f.Raster;
         var face = raster == null ? null : FontFace.FromRaster(raster);
         if (face == null) log.Error($"could not load the font {f.Path}");
-        else log.Info($"font {f.Path}: {face.GlyphCount} glyphs");
+        else log.Info($"font {f.Path}: {face.GlyphCount} glyphs, rasterised at the sizes text shows at");
         return face;
     }
 

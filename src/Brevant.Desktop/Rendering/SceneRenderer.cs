@@ -43,12 +43,28 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws every loaded scene; call inside the canvas render target. What lies under an opaque cover of the
+    /// Draws every loaded scene one canvas unit to one pixel (a target of the canvas's size). What lies under an opaque cover of the
     /// whole canvas (the load screen, a closed curtain) is not drawn, which the picture cannot show; its
     /// sprites are marked as expected instead, so they are ready when the cover goes.
     /// </summary>
-    public void Draw(SceneManager scenes)
+    public void Draw(SceneManager scenes) => Draw(scenes, CanvasView.Identity(scenes.CanvasSize), picture: true);
+
+    /// <summary>
+    /// Draws every loaded scene into the current target through <paramref name="view"/>: canvas units are
+    /// scaled and moved onto the target's pixels on the way (one transform for the whole tree), and nothing
+    /// is drawn outside the view's clip. A <paramref name="picture"/> (a screenshot) waits for text atlases of
+    /// the exact size instead of drawing with a stand-in for the frames one takes to make.
+    /// </summary>
+    public void Draw(SceneManager scenes, CanvasView view, bool picture = false)
     {
+        if (view.IsEmpty) return;
+        _text.View = view;
+        _text.Exact = picture;
+        _text.BeginFrame();
+        _clip.Begin(view);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(view.OffsetX, view.OffsetY, 0f);
+        Rlgl.Scalef(view.ScaleX, view.ScaleY, 1f);
         try
         {
             var loaded = scenes.Loaded;
@@ -64,6 +80,8 @@ public sealed class SceneRenderer : IDisposable
         finally
         {
             _shapes.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
             _clip.Reset();
             _hidden = false;
         }

@@ -2,19 +2,33 @@ using Raylib_cs;
 
 namespace Brevant.Desktop.Rendering;
 
-/// <summary>Nested clip rectangles: each push clips to its intersection with the one outside it.</summary>
+/// <summary>
+/// Nested clip rectangles given in canvas units and applied in target pixels: the outermost is the part of the
+/// target the canvas covers (<see cref="Begin"/>), each push clips to its intersection with the one outside it.
+/// </summary>
 internal sealed class ScissorStack
 {
     private readonly Stack<(int X, int Y, int W, int H)> _stack = new();
+    private CanvasView _view = CanvasView.Identity(Brevant.Engine.Runtime.CanvasSize);
 
-    public int Depth => _stack.Count;
+    /// <summary>Clips everything after it to the canvas's pixels in <paramref name="view"/>.</summary>
+    public void Begin(CanvasView view)
+    {
+        Reset();
+        _view = view;
+        var rect = (view.ClipX, view.ClipY, Math.Max(0, view.ClipWidth), Math.Max(0, view.ClipHeight));
+        _stack.Push(rect);
+        Apply(rect);
+    }
+
+    /// <summary>Pushes beyond the canvas's own clip.</summary>
+    public int Depth => Math.Max(0, _stack.Count - 1);
 
     public void Push(float x, float y, float w, float h)
     {
-        var x0 = (int)MathF.Floor(x);
-        var y0 = (int)MathF.Floor(y);
-        var x1 = (int)MathF.Ceiling(x + w);
-        var y1 = (int)MathF.Ceiling(y + h);
+        var (x0, y0, pw, ph) = _view.ToPixels(x, y, w, h);
+        var x1 = x0 + pw;
+        var y1 = y0 + ph;
         if (_stack.TryPeek(out var outer))
         {
             x0 = Math.Max(x0, outer.X);
@@ -32,13 +46,13 @@ internal sealed class ScissorStack
 
     public void Pop()
     {
-        if (_stack.Count == 0) return;
+        // The canvas's own clip stays until Reset.
+        if (_stack.Count <= 1) return;
         _stack.Pop();
-        if (_stack.TryPeek(out var outer)) Apply(outer);
-        else Raylib.EndScissorMode();
+        Apply(_stack.Peek());
     }
 
-    /// <summary>Ends any clip left open (a frame that threw half-way).</summary>
+    /// <summary>Ends every clip, the canvas's own included (also after a frame that threw half-way).</summary>
     public void Reset()
     {
         if (_stack.Count > 0) Raylib.EndScissorMode();

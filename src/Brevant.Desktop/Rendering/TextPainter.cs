@@ -27,6 +27,19 @@ internal sealed class TextPainter : IDisposable
     /// <summary>Outline thickness as a share of the font size.</summary>
     public const float OutlineShare = 0.08f;
 
+    /// <summary>Where canvas units land in the target this frame: text is rasterised for that size and snapped to its pixels.</summary>
+    public CanvasView View { get; set; } = CanvasView.Identity(Brevant.Engine.Runtime.CanvasSize);
+
+    /// <summary>Whether text waits for atlases of its exact size (a screenshot) instead of a stand-in.</summary>
+    public bool Exact { get; set; }
+
+    /// <summary>Takes in the sizes rasterised since the last frame; call once a frame.</summary>
+    public void BeginFrame()
+    {
+        _regular.BeginFrame();
+        if (!ReferenceEquals(_bold, _regular)) _bold.BeginFrame();
+    }
+
     public void Draw(Text text, Node node, (float X, float Y, float W, float H) rect, float alpha)
     {
         var value = text.Value;
@@ -40,23 +53,31 @@ internal sealed class TextPainter : IDisposable
         var scale = node.WorldScale;
         var glyphs = layout.Glyphs;
         var fontSize = layout.FontSize;
+        var atlas = face.AtlasFor(fontSize * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * View.ScaleY, glyphs, Exact);
+        if (atlas == null) return;
         if (text.OutlineColor.A > 0)
         {
             var outline = Colors.Of(text.OutlineColor, alpha);
             var r = fontSize * OutlineShare * MathF.Max(scale.X, scale.Y);
-            var n = Math.Clamp((int)MathF.Ceiling(MathF.Tau * r / 2f), MinDirections, MaxDirections);
-            DrawRing(face, glyphs, rect, fontSize, scale, Rings[n], r, outline);
-            DrawRing(face, glyphs, rect, fontSize, scale, Rings[Math.Max(MinDirections, n / 2)], r * 0.5f, outline);
+            // Directions enough for facets under two window pixels.
+            var n = Math.Clamp((int)MathF.Ceiling(MathF.Tau * r * View.ScaleY / 2f), MinDirections, MaxDirections);
+            DrawRing(face, atlas, glyphs, rect, fontSize, scale, Rings[n], r, outline);
+            DrawRing(face, atlas, glyphs, rect, fontSize, scale, Rings[Math.Max(MinDirections, n / 2)], r * 0.5f, outline);
         }
         var color = Colors.Of(text.Color, alpha);
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            face.DrawGlyph(g.Codepoint, rect.X + g.X * scale.X, rect.Y + g.Y * scale.Y, fontSize, scale.X, scale.Y, color);
+            atlas.Draw(face.IndexOf(g.Codepoint), SnapX(rect.X + g.X * scale.X), SnapY(rect.Y + g.Y * scale.Y), fontSize, scale.X, scale.Y, color);
         }
     }
 
-    private static void DrawRing(FontFace face, IReadOnlyList<LaidGlyph> glyphs, (float X, float Y, float W, float H) rect, float fontSize,
+    // Pen positions on whole target pixels, so glyphs are not resampled half a pixel off.
+    private float SnapX(float x) => (MathF.Round(View.OffsetX + x * View.ScaleX) - View.OffsetX) / View.ScaleX;
+
+    private float SnapY(float y) => (MathF.Round(View.OffsetY + y * View.ScaleY) - View.OffsetY) / View.ScaleY;
+
+    private void DrawRing(FontFace face, GlyphAtlas atlas, IReadOnlyList<LaidGlyph> glyphs, (float X, float Y, float W, float H) rect, float fontSize,
         Vector2 scale, Vector2[] ring, float radius, Color color)
     {
         foreach (var dir in ring)
@@ -66,7 +87,7 @@ internal sealed class TextPainter : IDisposable
             for (var i = 0; i < glyphs.Count; i++)
             {
                 var g = glyphs[i];
-                face.DrawGlyph(g.Codepoint, rect.X + g.X * scale.X + ox, rect.Y + g.Y * scale.Y + oy, fontSize, scale.X, scale.Y, color);
+                atlas.Draw(face.IndexOf(g.Codepoint), SnapX(rect.X + g.X * scale.X) + ox, SnapY(rect.Y + g.Y * scale.Y) + oy, fontSize, scale.X, scale.Y, color);
             }
         }
     }
@@ -74,10 +95,11 @@ internal sealed class TextPainter : IDisposable
     private static Vector2[] Ring(int count) =>
         Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count))).ToArray();
 
+    /// <summary>Sizes rasterised (both faces together), bytes of their atlases, and bytes kept on the CPU (none: glyph images are freed at upload).</summary>
     public (int Sizes, long AtlasBytes, long CpuBytes) Memory()
     {
-        if (ReferenceEquals(_bold, _regular)) return (1, _regular.AtlasBytes, _regular.CpuBytes);
-        return (2, _regular.AtlasBytes + _bold.AtlasBytes, _regular.CpuBytes + _bold.CpuBytes);
+        if (ReferenceEquals(_bold, _regular)) return (_regular.AtlasCount, _regular.AtlasBytes, 0);
+        return (_regular.AtlasCount + _bold.AtlasCount, _regular.AtlasBytes + _bold.AtlasBytes, 0);
     }
 
     public void Dispose()
