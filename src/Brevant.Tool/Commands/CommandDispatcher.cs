@@ -20,7 +20,7 @@ public sealed class CommandDispatcher
         .Add(new SaveCommand())
         .Add(new AdsCommand())
         .Add(new ValidateCommand())
-        .Add(new BenchCommand().Add(new Scenario.BoardBenchmark()).Add(new Scenario.HomeBenchmark()))
+        .Add(new BenchCommand().Add(new Scenario.BoardBenchmark()).Add(new Scenario.HomeBenchmark()).Add(new Scenario.FrameBenchmark()))
         .Add(new ScenarioCommand())
         .Add(new FuzzCommand())
         .Add(new KillTestCommand())

@@ -80,7 +80,7 @@ public sealed class BoardBenchmark : IBenchmark
     }
 
     /// <summary>55 empty producers mid-recharge (their clocks showing), 7 bubbles and one unlocking chest.</summary>
-    private static void FillTimers(DataController data)
+    internal static void FillTimers(DataController data)
     {
         var now = ToolHelper.ConvertToUnixTimeNow();
         var producers = data.GetItemDataBases().Where(r => r.ItemType == 2 && r.StackRecharge > 0).Select(r => r.ID).ToList();

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Brevant.Desktop.Art;
+using Brevant.Desktop.Rendering;
+using Brevant.Desktop.Tests.Support;
+using Brevant.Engine;
+using Brevant.Engine.Hosting;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+using Raylib_cs;
+using Image = Brevant.Engine.UI.Image;
+
+namespace Brevant.Desktop.Tests.Rendering;
+
+/// <summary>The scenes drawn straight into a window-sized target through the letterbox transform.</summary>
+[Collection(WindowedCollection.Name)]
+public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<HiddenWindow>
+{
+    private static readonly Rgba Back = new(250, 240, 220), Marker = new(30, 140, 200), Clipped = new(200, 60, 40);
+    private static readonly Color Bars = new(10, 20, 30, 255);
+
+    [WindowedTheory]
+    [InlineData(540, 960)]   // the default window: the canvas at half size
+    [InlineData(900, 700)]   // landscape: bars at the sides
+    [InlineData(300, 900)]   // tall and narrow: bars above and below
+    [InlineData(1440, 2560)] // a large monitor: the canvas drawn larger than its own size
+    public void Shapes_land_where_the_letterbox_maps_them_and_clips_hold_in_window_pixels(int width, int height)
+    {
+        Assert.True(window.IsOpen);
+        using var host = new HeadlessHost();
+        var scenes = host.Runtime.Scenes;
+        Node marker = null!, clip = null!;
+        scenes.Register("View", s =>
+        {
+            Box(s.Root, "Back", Runtime.CanvasSize, Vector2.Zero, Back);
+            marker = Box(s.Root, "Marker", new Vector2(80, 80), new Vector2(100, 200), Marker);
+            clip = Box(s.Root, "Clip", new Vector2(200, 200), new Vector2(540, 960), null);
+            clip.ClipChildren = true;
+            Box(clip, "Wide", new Vector2(1000, 1000), new Vector2(-400, -400), Clipped);
+        });
+        scenes.LoadNow("View");
+        host.Step();
+        using var sprites = new SpriteLibrary();
+        using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
+        var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Bars);
+            renderer.Draw(scenes, CanvasView.Of(box));
+            Raylib.EndTextureMode();
+            var at = Read(target.Texture);
+            Color Canvas(float x, float y)
+            {
+                var p = box.ToWindow(new Vector2(x, y));
+                return at((int)p.X, (int)p.Y);
+            }
+
+            var (mx, my, mw, mh) = marker.WorldRect;
+            Assert.Equal(Of(Marker), Canvas(mx + mw / 2, my + mh / 2));
+            Assert.Equal(Of(Back), Canvas(mx + mw + 20, my + mh / 2));
+            var (cx, cy, cw, ch) = clip.WorldRect;
+            Assert.Equal(Of(Clipped), Canvas(cx + cw / 2, cy + ch / 2));
+            // The wide child reaches far past its parent, which cuts it off in window pixels.
+            Assert.Equal(Of(Back), Canvas(cx - 20, cy + ch / 2));
+            Assert.Equal(Of(Back), Canvas(cx + cw / 2, cy + ch + 20));
+            // Nothing is drawn over the bars.
+            if (box.X > 0) Assert.Equal(Bars, at(box.X - 1, height / 2));
+            if (box.Y > 0) Assert.Equal(Bars, at(width / 2, box.Y - 1));
+            Assert.Equal(Of(Back), at(box.X + 1, box.Y + 1));
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static Node Box(Node parent, string name, Vector2 size, Vector2 at, Rgba? colour)
+    {
+        var node = parent.AddChild(name);
+        node.Size = size;
+        node.Position = at;
+        if (colour is { } c) node.AddComponent(new Image { Shape = ImageShape.Rectangle, Color = c });
+        return node;
+    }
+
+    private static Color Of(Rgba c) => new(c.R, c.G, c.B, (byte)255);
+
+    // The colour at a target pixel (y down), alpha ignored.
+    private static unsafe Func<int, int, Color> Read(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageFlipVertical(ref image);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        var w = image.Width;
+        Raylib.UnloadImage(image);
+        return (x, y) =>
+        {
+            var i = (y * w + x) * 4;
+            return new Color(pixels[i], pixels[i + 1], pixels[i + 2], (byte)255);
+        };
+    }
+}
