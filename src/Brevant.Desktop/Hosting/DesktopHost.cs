@@ -41,6 +41,8 @@ public static class DesktopHost
             }
         }
 
+        // Two heap arenas serve the few threads that rasterise and read at start-up; one each would stay resident.
+        NativeHeap.LimitArenas(2);
         // Native libraries keep quiet below warnings, from the start (the worker threads below call into them too).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var paths = AppPaths.Resolve(options.Arguments);

@@ -123,6 +123,7 @@ internal sealed class FrameLoop
             _window.EndFrame();
             _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             BakeInBackground(frameStart);
+            TrimBetweenScenes();
             _stats?.Mark(Diagnostics.FrameStats.Phase.Baking);
             _stats?.EndFrame();
             Frames++;
@@ -164,6 +165,22 @@ internal sealed class FrameLoop
             _sprites.BakeBacklog(Math.Max(spare, BacklogBudgetSeconds));
         }
         _expectedBefore = _sprites.ExpectedCount > 0;
+    }
+
+    // Whether a scene change ran last frame, and whether sprites were still being painted.
+    private bool _changing, _painting = true;
+
+    /// <summary>
+    /// Once a scene change ends and once every sprite is painted, the memory freed on the way (pixels read
+    /// back, driver scratch) goes back to the system rather than staying resident.
+    /// </summary>
+    private void TrimBetweenScenes()
+    {
+        var changing = SceneChangeRunning();
+        var painting = !_sprites.IsBuilt;
+        if ((_changing && !changing) || (_painting && !painting)) NativeHeap.Trim();
+        _changing = changing;
+        _painting = painting;
     }
 
     private static bool SceneChangeRunning() => SceneController.instance?.isLoading == true;

@@ -51,6 +51,9 @@ public sealed class FontFace : IFontMetrics, IDisposable
     /// <summary>Pixel sizes rasterised and on the GPU now.</summary>
     public int AtlasCount => _builtIn != null ? 1 : _atlases.Count;
 
+    /// <summary>Atlases made so far (a size made again with more glyphs counts again).</summary>
+    public int Rasterised { get; private set; }
+
     /// <summary>Bytes of every atlas on the GPU.</summary>
     public long AtlasBytes
     {
@@ -160,19 +163,21 @@ public sealed class FontFace : IFontMetrics, IDisposable
         if (exact) WaitFor(step);
         else if (near != null)
         {
-            if (!IsPending(step))
-            {
-                var wanted = Union(own, glyphs);
-                var path = _path;
-                var codepoints = Codepoints(wanted);
-                _pending.Add((step, wanted, Task.Run(() => FontRaster.Rasterise(path, step, codepoints))));
-            }
+            if (!IsPending(step)) Schedule(step, Union(own, glyphs));
             near.LastUsed = _frame;
             return near;
         }
         var glyphSet = Union(Find(step), glyphs);
         var made = Add(step, glyphSet, FontRaster.Rasterise(_path, step, Codepoints(glyphSet)));
         return made ?? own;
+    }
+
+    // A method of its own: a lambda in the caller would cost it a closure on every call.
+    private void Schedule(int step, int[] faceGlyphs)
+    {
+        var path = _path;
+        var codepoints = Codepoints(faceGlyphs);
+        _pending.Add((step, faceGlyphs, Task.Run(() => FontRaster.Rasterise(path, step, codepoints))));
     }
 
     // Larger sizes stand in better than smaller ones: shrinking keeps the shapes crisp.
@@ -232,6 +237,7 @@ public sealed class FontFace : IFontMetrics, IDisposable
     private GlyphAtlas? Add(int step, int[] faceGlyphs, FontRaster? raster)
     {
         if (raster == null) return null;
+        Rasterised++;
         using (raster)
         {
             var atlas = GlyphAtlas.Upload(raster, faceGlyphs, _codepoints.Length);

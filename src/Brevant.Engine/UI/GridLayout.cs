@@ -19,8 +19,11 @@ public sealed class GridLayout : Component
         var columns = Math.Max(1, Columns);
         var rowWidth = columns * CellSize.X + (columns - 1) * Spacing.X;
         var startX = -rowWidth / 2f + CellSize.X / 2f;
-        foreach (var child in Node.Children)
+        // Indexed: a foreach over the list interface would allocate an enumerator every frame.
+        var children = Node.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.ActiveSelf) continue;
             var col = i % columns;
             var row = i / columns;

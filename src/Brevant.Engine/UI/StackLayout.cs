@@ -21,8 +21,11 @@ public sealed class StackLayout : Component
     public void Arrange()
     {
         var cursor = Padding;
-        foreach (var child in Node.Children)
+        // Indexed: a foreach over the list interface would allocate an enumerator every frame.
+        var children = Node.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.ActiveSelf) continue;
             child.Anchor = Horizontal ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 0f);
             child.Pivot = Horizontal ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 0f);

@@ -66,6 +66,8 @@ public sealed class FrameBenchmark : IBenchmark
         data.gameData = new GameData(new List<Collectible> { new() { id = DataController.EnergyID, amount = 40 } });
         data.gameData.DoneTasks.Add(GamePlayController.TimersTaskID);
         BoardBenchmark.FillTimers(data);
+        // Energy below the cap with its clock running: the top bar's countdown ticks every second.
+        data.gameData.EnergyTimeStamp = ToolHelper.ConvertToUnixTimeNow();
         data.SaveData(false);
     }
 

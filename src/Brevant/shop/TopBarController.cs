@@ -143,13 +143,15 @@ public sealed partial class TopBarController : Component, IMessageHandle
         EnergyCountdown.Value = CountdownText(left);
     }
 
-    // The countdown changes every second; its texts are made once, not once a second.
+    // The countdown changes every second; its texts are made all at once the first time, not once a second.
     private static readonly string?[] CountdownTexts = new string?[DataController.ENERGY_COOLDOWN + 1];
 
     private static string CountdownText(int seconds)
     {
         if (seconds < 0 || seconds > DataController.ENERGY_COOLDOWN) return ToolHelper.GetTextTime(seconds, true);
-        return CountdownTexts[seconds] ??= ToolHelper.GetTextTime(seconds, true);
+        if (CountdownTexts[seconds] == null)
+            for (var s = 0; s < CountdownTexts.Length; s++) CountdownTexts[s] ??= ToolHelper.GetTextTime(s, true);
+        return CountdownTexts[seconds]!;
     }
 
     private static void SetNumber(Text text, ref int shown, int value)

@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Brevant.Desktop.Hosting;
+
+/// <summary>
+/// The C library's heap, where the GL driver, Raylib and the font rasteriser allocate. With glibc, memory
+/// freed there (driver scratch, images read back, shader builds) stays resident until the heap is trimmed,
+/// and every thread that allocates may get an arena of its own; both are bounded here. Elsewhere nothing
+/// is done.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int ArenaMax = -8;
+    private static readonly bool Glibc = OperatingSystem.IsLinux() && Probe();
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
+    private static bool Probe()
+    {
+        try
+        {
+            MallocTrim(0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Caps the number of heap arenas; call before the worker threads start.</summary>
+    public static void LimitArenas(int arenas)
+    {
+        if (Glibc) MallOpt(ArenaMax, arenas);
+    }
+
+    /// <summary>Gives freed heap pages back to the system; takes a few milliseconds, so call it between scenes.</summary>
+    public static void Trim()
+    {
+        if (Glibc) MallocTrim(0);
+    }
+}
