@@ -40,6 +40,15 @@ internal sealed unsafe class SpriteBaker : IDisposable
     /// <summary>Paints one sprite and reads it back: its pixels with every mipmap level (<see cref="PixelBytes"/> long).</summary>
     public byte[] Paint(Action<Sketch> paint)
     {
+        var pixels = new byte[PixelBytes];
+        Paint(paint, pixels);
+        return pixels;
+    }
+
+    /// <summary>Paints one sprite into <paramref name="pixels"/> (<see cref="PixelBytes"/> long), which can be reused for the next.</summary>
+    public void Paint(Action<Sketch> paint, byte[] pixels)
+    {
+        if (pixels.Length != PixelBytes) throw new ArgumentException($"a sprite has {PixelBytes} bytes, not {pixels.Length}", nameof(pixels));
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour blends as usual, alpha accumulates as "over": the target ends up premultiplied, which the
@@ -52,13 +61,11 @@ internal sealed unsafe class SpriteBaker : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var pixels = new byte[PixelBytes];
         Image img = Raylib.LoadImageFromTexture(_target.Texture);
         try { Downsample((byte*)img.Data, pixels); }
         finally { Raylib.UnloadImage(img); }
         Bleed(pixels);
         MipChain.Fill(pixels, Size, Size, 4, MipLevels);
-        return pixels;
     }
 
     /// <summary>Uploads pixels made by <see cref="Paint"/> as a trilinear-filtered texture.</summary>

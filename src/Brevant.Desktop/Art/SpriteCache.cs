@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
@@ -11,7 +12,8 @@ namespace Brevant.Desktop.Art;
 /// instead of painting them again. Every file carries the version of the painters that made it (this build
 /// of the host, the sprite size and supersampling) and a checksum of its name and pixels; a file that is stale,
 /// damaged or unreadable is deleted and its sprite painted anew, so the cache can only ever save time.
-/// Reading happens on a worker thread from the moment the cache is opened; writing happens in the background.
+/// Reading happens on a worker thread from the moment the cache is opened, and what it read stays compressed
+/// until a sprite is taken (a tenth of the size); writing happens in the background.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
@@ -26,8 +28,10 @@ internal sealed class SpriteCache : IDisposable
     private readonly string _folder;
     // Worked out by the reading worker (hashing is slow to start up), before any file is read or written.
     private byte[] _key = [];
+    // The files read and trusted, still compressed: a sprite is inflated only when it is taken.
     private readonly Task<Dictionary<string, byte[]>> _reading;
     private Dictionary<string, byte[]>? _read;
+    private long _heldBytes;
     private Task _writes = Task.CompletedTask;
     private volatile bool _writeFailed;
 
@@ -61,19 +65,27 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Sprites read and trusted so far and not taken yet (waits for the reading to end).</summary>
     public int Count => Read().Count;
 
-    /// <summary>Bytes of pixels read and not taken yet (0 while the reading runs).</summary>
-    public long HeldBytes
-    {
-        get
-        {
-            if (!_reading.IsCompleted) return 0;
-            var read = Read();
-            return (long)read.Count * SpriteBaker.PixelBytes;
-        }
-    }
+    /// <summary>Bytes of cache files read and not taken yet (0 while the reading runs).</summary>
+    public long HeldBytes => _reading.IsCompleted ? Interlocked.Read(ref _heldBytes) : 0;
 
     /// <summary>Takes the cached pixels of a sprite (they are forgotten here); null when there are none to trust.</summary>
-    public byte[]? Take(string name) => Read().Remove(name, out var pixels) ? pixels : null;
+    public byte[]? Take(string name)
+    {
+        var pixels = new byte[SpriteBaker.PixelBytes];
+        return TryTake(name, pixels) ? pixels : null;
+    }
+
+    /// <summary>
+    /// Takes a sprite's cached pixels into <paramref name="pixels"/> (<see cref="SpriteBaker.PixelBytes"/> long),
+    /// so a caller can use one buffer for every sprite; false when there are none to trust.
+    /// </summary>
+    public bool TryTake(string name, byte[] pixels)
+    {
+        if (!Read().Remove(name, out var file)) return false;
+        Interlocked.Add(ref _heldBytes, -file.Length);
+        // Checked when it was read; inflating again gives the same pixels.
+        return Inflate(file, pixels);
+    }
 
     /// <summary>Keeps a freshly painted sprite for the next start; the pixels must not change afterwards.</summary>
     public void Store(string name, byte[] pixels)
@@ -81,6 +93,20 @@ internal sealed class SpriteCache : IDisposable
         if (_writeFailed || !IsCacheable(name) || pixels.Length != SpriteBaker.PixelBytes) return;
         // Writes start once the reading is done: it knows the key, and it deletes what it cannot trust.
         _writes = Task.WhenAll(_writes, _reading).ContinueWith(_ => Write(name, pixels), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Keeps a copy of a freshly painted sprite for the next start; <paramref name="pixels"/> may be reused at once.</summary>
+    public void StoreCopy(string name, ReadOnlySpan<byte> pixels)
+    {
+        if (_writeFailed || !IsCacheable(name) || pixels.Length != SpriteBaker.PixelBytes) return;
+        // A pooled copy, given back once written: painting many sprites does not leave as many large arrays behind.
+        var copy = ArrayPool<byte>.Shared.Rent(pixels.Length);
+        pixels.CopyTo(copy);
+        _writes = Task.WhenAll(_writes, _reading).ContinueWith(_ =>
+        {
+            try { Write(name, copy.AsSpan(0, SpriteBaker.PixelBytes)); }
+            finally { ArrayPool<byte>.Shared.Return(copy); }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>The file a sprite is kept in.</summary>
@@ -120,10 +146,12 @@ internal sealed class SpriteCache : IDisposable
                 return;
             }
             lock (gate) found[name] = pixels;
+            Interlocked.Add(ref _heldBytes, pixels.Length);
         });
         return found;
     }
 
+    // The file's bytes when its header, size and checksum hold; null otherwise.
     private byte[]? TryRead(string file, string name)
     {
         try
@@ -137,22 +165,40 @@ internal sealed class SpriteCache : IDisposable
             var length = BinaryPrimitives.ReadInt32LittleEndian(header.Slice(Magic.Length + 64, 4));
             if (length != SpriteBaker.PixelBytes) return null;
 
-            var pixels = new byte[length];
-            using (var inflate = new ZLibStream(new MemoryStream(bytes, HeaderBytes, bytes.Length - HeaderBytes), CompressionMode.Decompress))
+            var pixels = ArrayPool<byte>.Shared.Rent(length);
+            try
             {
-                inflate.ReadExactly(pixels);
-                // The picture must end where it says it does.
-                if (inflate.ReadByte() != -1) return null;
+                if (!Inflate(bytes, pixels)) return null;
+                return Checksum(name, pixels.AsSpan(0, length)).AsSpan().SequenceEqual(checksum) ? bytes : null;
             }
-            return Checksum(name, pixels).AsSpan().SequenceEqual(checksum) ? pixels : null;
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(pixels);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    private void Write(string name, byte[] pixels)
+    // The pixels of a file whose header was checked; false when they do not end where they should.
+    private static bool Inflate(byte[] file, byte[] pixels)
+    {
+        try
+        {
+            using var inflate = new ZLibStream(new MemoryStream(file, HeaderBytes, file.Length - HeaderBytes), CompressionMode.Decompress);
+            inflate.ReadExactly(pixels.AsSpan(0, SpriteBaker.PixelBytes));
+            // The picture must end where it says it does.
+            return inflate.ReadByte() == -1;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    private void Write(string name, ReadOnlySpan<byte> pixels)
     {
         if (_writeFailed) return;
         try
@@ -175,7 +221,7 @@ internal sealed class SpriteCache : IDisposable
     }
 
     // The name is part of the checksum, so a file copied over another sprite's cannot pass for it.
-    private static byte[] Checksum(string name, byte[] pixels)
+    private static byte[] Checksum(string name, ReadOnlySpan<byte> pixels)
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         sha.AppendData(Encoding.UTF8.GetBytes(name + "\n"));

@@ -25,6 +25,7 @@ public sealed class SpriteLibrary : IDisposable
     private readonly HashSet<string> _expectedSet = new(StringComparer.Ordinal);
     private SpriteBaker? _baker;
     private readonly SpriteCache? _cache;
+    private byte[]? _pixels;
     private bool _prepared;
 
     // Every painter, listed once per run: the listing is pure code, which a worker can get ready early.
@@ -172,11 +173,12 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (_sprites.ContainsKey(name) || _baker == null || !_painters.TryGetValue(name, out var paint)) return false;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var pixels = _cache?.Take(name);
-        if (pixels == null)
+        // One buffer for every sprite: the GL keeps its own copy once a sprite is uploaded.
+        var pixels = _pixels ??= new byte[SpriteBaker.PixelBytes];
+        if (_cache == null || !_cache.TryTake(name, pixels))
         {
-            pixels = _baker.Paint(paint);
-            _cache?.Store(name, pixels);
+            _baker.Paint(paint, pixels);
+            _cache?.StoreCopy(name, pixels);
         }
         var sprite = SpriteBaker.Upload(pixels);
         var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -194,6 +196,7 @@ public sealed class SpriteLibrary : IDisposable
     {
         _baker?.Dispose();
         _baker = null;
+        _pixels = null;
         IsBuilt = true;
     }
 
@@ -238,11 +241,11 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Whether a painter draws this sprite itself (not the fallback).</summary>
     public bool HasOwn(string name) => _painters.ContainsKey(name) && name != FallbackName || _aliases.ContainsKey(name);
 
-    /// <summary>Sprite textures (distinct ones), their bytes, and the bytes of pixels held on the CPU (read from the cache, not uploaded yet).</summary>
+    /// <summary>Sprite textures (distinct ones), their bytes, and the bytes held on the CPU (cache files read and not uploaded yet, the painting buffer).</summary>
     internal (int Count, long TextureBytes, long CpuBytes) MemoryFigures()
     {
         var count = _sprites.Count;
-        return (count, (long)count * SpriteBaker.PixelBytes, _cache?.HeldBytes ?? 0);
+        return (count, (long)count * SpriteBaker.PixelBytes, (_cache?.HeldBytes ?? 0) + (_pixels?.Length ?? 0));
     }
 
     /// <summary>Bytes of the painting target while sprites are still painted.</summary>
