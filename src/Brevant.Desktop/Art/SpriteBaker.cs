@@ -68,9 +68,31 @@ internal sealed unsafe class SpriteBaker : IDisposable
         MipChain.Fill(pixels, Size, Size, 4, MipLevels);
     }
 
-    /// <summary>Uploads pixels made by <see cref="Paint"/> as a trilinear-filtered texture.</summary>
-    public static BakedSprite Upload(byte[] pixels)
+    /// <summary>The mipmap level whose edge is the smallest not below <paramref name="pixels"/> (level 0 when larger than the sprite).</summary>
+    public static int LevelFor(float pixels)
     {
+        var level = 0;
+        while (level + 1 < MipLevels && (Size >> (level + 1)) >= pixels && (Size >> (level + 1)) >= MinUploadSize) level++;
+        return level;
+    }
+
+    /// <summary>The smallest edge a sprite is uploaded at, however small it shows.</summary>
+    public const int MinUploadSize = 24;
+
+    /// <summary>Bytes of the texture of a sprite uploaded from mipmap level <paramref name="level"/> down.</summary>
+    public static long TextureBytes(int level) => MipChain.Bytes(Size >> level, Size >> level, 4, MipLevels - level);
+
+    /// <summary>Uploads pixels made by <see cref="Paint"/> as a trilinear-filtered texture.</summary>
+    public static BakedSprite Upload(byte[] pixels) => Upload(pixels, 0);
+
+    /// <summary>
+    /// Uploads pixels made by <see cref="Paint"/> from mipmap level <paramref name="level"/> down: a sprite that
+    /// never shows large needs none of the levels above, and with a software GL every texture byte is memory.
+    /// </summary>
+    public static BakedSprite Upload(byte[] pixels, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, MipLevels);
         if (pixels.Length != PixelBytes) throw new ArgumentException($"a sprite has {PixelBytes} bytes, not {pixels.Length}", nameof(pixels));
         Texture2D tex;
         int visible = 0;
@@ -84,12 +106,13 @@ internal sealed unsafe class SpriteBaker : IDisposable
         }
         fixed (byte* p = pixels)
         {
-            var img = new Image { Data = p, Width = Size, Height = Size, Mipmaps = MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var edge = Size >> level;
+            var img = new Image { Data = p + MipChain.Bytes(Size, Size, 4, level), Width = edge, Height = edge, Mipmaps = MipLevels - level, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return new BakedSprite(tex, visible / (float)(Size * Size), hash);
+        return new BakedSprite(tex, visible / (float)(Size * Size), hash, level);
     }
 
     private static void Downsample(byte* src, byte[] dst)
@@ -186,5 +209,9 @@ internal sealed unsafe class SpriteBaker : IDisposable
     public void Dispose() => Raylib.UnloadRenderTexture(_target);
 }
 
-/// <summary>A baked sprite: its texture, the share of clearly visible pixels, and a hash of the picture.</summary>
-internal readonly record struct BakedSprite(Texture2D Texture, float Coverage, ulong Hash);
+/// <summary>A baked sprite: its texture, the share of clearly visible pixels, a hash of the picture, and the mipmap level its texture starts at.</summary>
+internal readonly record struct BakedSprite(Texture2D Texture, float Coverage, ulong Hash, int Level = 0)
+{
+    /// <summary>Edge of the texture in pixels.</summary>
+    public int Edge => SpriteBaker.Size >> Level;
+}

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -28,9 +29,10 @@ internal sealed class SpriteCache : IDisposable
     private readonly string _folder;
     // Worked out by the reading worker (hashing is slow to start up), before any file is read or written.
     private byte[] _key = [];
-    // The files read and trusted, still compressed: a sprite is inflated only when it is taken.
-    private readonly Task<Dictionary<string, byte[]>> _reading;
-    private Dictionary<string, byte[]>? _read;
+    // The files read and trusted, and those written since, still compressed: a sprite is inflated when it is
+    // taken, and again should it later be needed at a larger size.
+    private readonly Task<ConcurrentDictionary<string, byte[]>> _reading;
+    private ConcurrentDictionary<string, byte[]>? _read;
     private long _heldBytes;
     private Task _writes = Task.CompletedTask;
     private volatile bool _writeFailed;
@@ -65,10 +67,10 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Sprites read and trusted so far and not taken yet (waits for the reading to end).</summary>
     public int Count => Read().Count;
 
-    /// <summary>Bytes of cache files read and not taken yet (0 while the reading runs).</summary>
+    /// <summary>Bytes of the compressed sprites kept (0 while the reading runs).</summary>
     public long HeldBytes => _reading.IsCompleted ? Interlocked.Read(ref _heldBytes) : 0;
 
-    /// <summary>Takes the cached pixels of a sprite (they are forgotten here); null when there are none to trust.</summary>
+    /// <summary>The cached pixels of a sprite; null when there are none to trust.</summary>
     public byte[]? Take(string name)
     {
         var pixels = new byte[SpriteBaker.PixelBytes];
@@ -81,10 +83,14 @@ internal sealed class SpriteCache : IDisposable
     /// </summary>
     public bool TryTake(string name, byte[] pixels)
     {
-        if (!Read().Remove(name, out var file)) return false;
-        Interlocked.Add(ref _heldBytes, -file.Length);
-        // Checked when it was read; inflating again gives the same pixels.
-        return Inflate(file, pixels);
+        // Checked when it was read (or made here); inflating again gives the same pixels.
+        return Read().TryGetValue(name, out var file) && Inflate(file, pixels);
+    }
+
+    /// <summary>Forgets a sprite (a file that turned out bad); it is painted anew.</summary>
+    public void Forget(string name)
+    {
+        if (Read().TryRemove(name, out var file)) Interlocked.Add(ref _heldBytes, -file.Length);
     }
 
     /// <summary>Keeps a freshly painted sprite for the next start; the pixels must not change afterwards.</summary>
@@ -115,14 +121,14 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Waits (briefly) for the writes still running, so a quick exit still leaves whole files.</summary>
     public void Flush(TimeSpan wait) => _writes.Wait(wait);
 
-    private Dictionary<string, byte[]> Read() => _read ??= _reading.GetAwaiter().GetResult();
+    private ConcurrentDictionary<string, byte[]> Read() => _read ??= _reading.GetAwaiter().GetResult();
 
     // Names become file names: only the letters, digits and underscores the catalogue uses.
     private static bool IsCacheable(string name) => name.Length is > 0 and <= 100 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
-    private Dictionary<string, byte[]> ReadAll()
+    private ConcurrentDictionary<string, byte[]> ReadAll()
     {
-        var found = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var found = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
         string[] files;
         try
         {
@@ -135,7 +141,6 @@ internal sealed class SpriteCache : IDisposable
             _writeFailed = true;
             return found;
         }
-        var gate = new object();
         Parallel.ForEach(files, file =>
         {
             var name = Path.GetFileNameWithoutExtension(file);
@@ -145,7 +150,7 @@ internal sealed class SpriteCache : IDisposable
                 TryDelete(file);
                 return;
             }
-            lock (gate) found[name] = pixels;
+            found[name] = pixels;
             Interlocked.Add(ref _heldBytes, pixels.Length);
         });
         return found;
@@ -211,7 +216,10 @@ internal sealed class SpriteCache : IDisposable
             BinaryPrimitives.WriteInt32LittleEndian(length, pixels.Length);
             file.Write(length);
             using (var deflate = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(pixels);
-            SafeFile.WriteAllBytes(PathOf(name), file.GetBuffer().AsSpan(0, (int)file.Length));
+            // Kept compressed for a re-upload at a larger size as well as written for the next start.
+            var kept = file.ToArray();
+            if (Read().TryAdd(name, kept)) Interlocked.Add(ref _heldBytes, kept.Length);
+            SafeFile.WriteAllBytes(PathOf(name), kept);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -23,6 +23,8 @@ public sealed class SpriteLibrary : IDisposable
     private readonly List<string> _wanted = new();
     private readonly List<string> _expected = new();
     private readonly HashSet<string> _expectedSet = new(StringComparer.Ordinal);
+    // The largest size, in window pixels, each sprite has been asked for.
+    private readonly Dictionary<string, float> _asked = new(StringComparer.Ordinal);
     private SpriteBaker? _baker;
     private readonly SpriteCache? _cache;
     private byte[]? _pixels;
@@ -57,8 +59,17 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Seconds the last sprites took to draw, on average (0 before the first).</summary>
     public double AverageBakeSeconds { get; private set; }
 
-    /// <summary>Edge length of every sprite texture in pixels.</summary>
+    /// <summary>Edge length of every sprite painted, in pixels (textures may start at a smaller mipmap level).</summary>
     public static int SpriteSize => SpriteBaker.Size;
+
+    /// <summary>Canvas units a sprite nobody has asked a size of is assumed to show at (a board item, with room).</summary>
+    public const float UnaskedUnits = 160f;
+
+    /// <summary>
+    /// Pixels a sprite nobody has asked a size of is uploaded for (the window's scale times
+    /// <see cref="UnaskedUnits"/>); 0 uploads every sprite whole. A sprite shown larger later is uploaded again.
+    /// </summary>
+    public float DefaultPixels { get; set; }
 
     /// <summary>
     /// Learns every sprite name without drawing any, so the first frame can show at once; sprites are then
@@ -86,6 +97,16 @@ public sealed class SpriteLibrary : IDisposable
         }
         Names = names;
         _baker = new SpriteBaker();
+    }
+
+    // The mipmap level a sprite's texture starts at: the smallest not below the size it shows at.
+    private int LevelOf(string name) =>
+        _asked.TryGetValue(name, out var pixels) ? SpriteBaker.LevelFor(pixels) : DefaultPixels > 0 ? SpriteBaker.LevelFor(DefaultPixels) : 0;
+
+    private void Ask(string name, float pixels)
+    {
+        if (!(pixels > 0)) return;
+        if (!_asked.TryGetValue(name, out var before) || pixels > before) _asked[name] = pixels;
     }
 
     // The board's and the interface's sprites first, then items from the lowest level up: what a first
@@ -120,10 +141,14 @@ public sealed class SpriteLibrary : IDisposable
     /// Notes that a known sprite is on screen but hidden under a cover (a load screen, a closed curtain), so
     /// it will be needed the moment the cover goes: <see cref="BakeExpected"/> draws such sprites first.
     /// </summary>
-    public void Expect(string name)
+    public void Expect(string name) => Expect(name, 0f);
+
+    /// <summary>As <see cref="Expect(string)"/>, for a sprite that will show <paramref name="pixels"/> wide.</summary>
+    public void Expect(string name, float pixels)
     {
-        if (_baker == null) return;
+        if (!_prepared || IsBuilt) return;
         if (_aliases.TryGetValue(name, out var target)) name = target;
+        Ask(name, pixels);
         if (_sprites.ContainsKey(name) || !_painters.ContainsKey(name) || !_expectedSet.Add(name)) return;
         _expected.Add(name);
     }
@@ -165,22 +190,32 @@ public sealed class SpriteLibrary : IDisposable
 
     private void FinishWhenDone()
     {
-        if (_baker != null && _backlog.Count == 0 && _expected.Count == 0 && _wanted.Count == 0) Finish();
+        if (_prepared && _backlog.Count == 0 && _expected.Count == 0 && _wanted.Count == 0) Finish();
     }
 
-    // Draws one sprite unless it is drawn already; true when it was drawn now.
+    // Draws one sprite unless it is drawn already at a size large enough; true when it was drawn now.
     private bool BakeOne(string name)
     {
-        if (_sprites.ContainsKey(name) || _baker == null || !_painters.TryGetValue(name, out var paint)) return false;
+        if (!_prepared || !_painters.TryGetValue(name, out var paint)) return false;
+        var level = LevelOf(name);
+        var had = _sprites.TryGetValue(name, out var before);
+        if (had && before.Level <= level) return false;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         // One buffer for every sprite: the GL keeps its own copy once a sprite is uploaded.
         var pixels = _pixels ??= new byte[SpriteBaker.PixelBytes];
         if (_cache == null || !_cache.TryTake(name, pixels))
         {
-            _baker.Paint(paint, pixels);
+            // Painting again after the backlog ended (a sprite now shown larger) needs a painting target again.
+            (_baker ??= new SpriteBaker()).Paint(paint, pixels);
             _cache?.StoreCopy(name, pixels);
         }
-        var sprite = SpriteBaker.Upload(pixels);
+        var sprite = SpriteBaker.Upload(pixels, level);
+        if (had)
+        {
+            // Quads batched this frame may still sample the smaller texture.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(before.Texture);
+        }
         var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         AverageBakeSeconds = AverageBakeSeconds == 0 ? seconds : AverageBakeSeconds * 0.8 + seconds * 0.2;
         _sprites[name] = sprite;
@@ -205,13 +240,30 @@ public sealed class SpriteLibrary : IDisposable
     /// so a new item never shows as nothing; any other unknown name answers false. A known sprite not drawn
     /// yet answers false and is drawn by the next <see cref="BakeWanted"/>.
     /// </summary>
-    public bool TryGet(string name, out Texture2D texture)
+    public bool TryGet(string name, out Texture2D texture) => TryGet(name, 0f, out texture);
+
+    /// <summary>
+    /// As <see cref="TryGet(string, out Texture2D)"/> for a sprite shown <paramref name="pixels"/> wide: one
+    /// uploaded smaller answers its texture now and is uploaded again at that size by the next
+    /// <see cref="BakeWanted"/>.
+    /// </summary>
+    public bool TryGet(string name, float pixels, out Texture2D texture)
     {
         if (_aliases.TryGetValue(name, out var target)) name = target;
-        if (_sprites.TryGetValue(name, out var s)) { texture = s.Texture; return true; }
+        if (_sprites.TryGetValue(name, out var s))
+        {
+            texture = s.Texture;
+            if (pixels > s.Edge && s.Level > 0 && _painters.ContainsKey(name))
+            {
+                Ask(name, pixels);
+                Want(name);
+            }
+            return true;
+        }
         texture = default;
         if (_painters.ContainsKey(name))
         {
+            Ask(name, pixels);
             Want(name);
             return false;
         }
@@ -230,12 +282,12 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (_aliases.TryGetValue(name, out var target)) name = target;
         if (_sprites.ContainsKey(name)) return false;
-        return _painters.ContainsKey(name) || (!_hasFallback && _baker != null && name.StartsWith("icon_", StringComparison.Ordinal));
+        return _painters.ContainsKey(name) || (!_hasFallback && _prepared && !IsBuilt && name.StartsWith("icon_", StringComparison.Ordinal));
     }
 
     private void Want(string name)
     {
-        if (_baker != null && !_wanted.Contains(name)) _wanted.Add(name);
+        if (_prepared && !_wanted.Contains(name)) _wanted.Add(name);
     }
 
     /// <summary>Whether a painter draws this sprite itself (not the fallback).</summary>
@@ -244,8 +296,9 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Sprite textures (distinct ones), their bytes, and the bytes held on the CPU (cache files read and not uploaded yet, the painting buffer).</summary>
     internal (int Count, long TextureBytes, long CpuBytes) MemoryFigures()
     {
-        var count = _sprites.Count;
-        return (count, (long)count * SpriteBaker.PixelBytes, (_cache?.HeldBytes ?? 0) + (_pixels?.Length ?? 0));
+        long bytes = 0;
+        foreach (var s in _sprites.Values) bytes += SpriteBaker.TextureBytes(s.Level);
+        return (_sprites.Count, bytes, (_cache?.HeldBytes ?? 0) + (_pixels?.Length ?? 0));
     }
 
     /// <summary>Bytes of the painting target while sprites are still painted.</summary>
@@ -276,6 +329,7 @@ public sealed class SpriteLibrary : IDisposable
         _wanted.Clear();
         _expected.Clear();
         _expectedSet.Clear();
+        _asked.Clear();
         _prepared = false;
         _hasFallback = false;
         IsBuilt = false;

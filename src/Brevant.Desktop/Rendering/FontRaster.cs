@@ -88,7 +88,7 @@ public sealed unsafe class FontRaster : IDisposable
         {
             atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, packSize, Padding, 0);
             var packed = atlas.Data != null && recs != null;
-            if (packed && AllPlaced(glyphs, recs, codepoints.Length)) break;
+            if (packed && AllPlaced(glyphs, recs, codepoints.Length, atlas.Width, atlas.Height)) break;
             if (recs != null) Raylib.MemFree(recs);
             recs = null;
             Raylib.UnloadImage(atlas);
@@ -128,11 +128,16 @@ public sealed unsafe class FontRaster : IDisposable
         }
     }
 
-    // The packer leaves glyphs it found no room for with an empty box.
-    private static bool AllPlaced(GlyphInfo* glyphs, Rectangle* recs, int count)
+    // The packer leaves glyphs it found no room for with an empty box, or (the first of them) with whatever
+    // the box's memory held: a placed glyph has a box of its own size inside the atlas.
+    private static bool AllPlaced(GlyphInfo* glyphs, Rectangle* recs, int count, int width, int height)
     {
         for (var i = 0; i < count; i++)
-            if (glyphs[i].Image.Width > 0 && recs[i].Width <= 0) return false;
+        {
+            var r = recs[i];
+            if (r.Width != glyphs[i].Image.Width || r.Height != glyphs[i].Image.Height) return false;
+            if (!(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height)) return false;
+        }
         return true;
     }
 

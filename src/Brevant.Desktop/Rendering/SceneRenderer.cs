@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     // The first node drawn in full this frame: everything drawn before it lies under opaque covers.
     private Node? _coverStart;
     private bool _hidden;
+    private CanvasView _view = CanvasView.Identity(Runtime.CanvasSize);
 
     public SceneRenderer(SpriteLibrary sprites, FontFace regular, FontFace bold, DebugLog log)
     {
@@ -58,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(SceneManager scenes, CanvasView view, bool picture = false)
     {
         if (view.IsEmpty) return;
+        _view = view;
         _text.View = view;
         _text.Exact = picture;
         _text.BeginFrame();
@@ -169,7 +171,8 @@ public sealed class SceneRenderer : IDisposable
 
         if (image.Shape == ImageShape.Sprite)
         {
-            if (!_sprites.TryGet(image.Sprite, out var texture) || texture.Id == 0)
+            // Sprites come from the cache at the size they show at in this target.
+            if (!_sprites.TryGet(image.Sprite, MathF.Max(rect.W, rect.H) * _view.ScaleY, out var texture) || texture.Id == 0)
             {
                 // Drawn before the next frame is shown; the frame is then drawn again with it.
                 if (_sprites.IsPending(image.Sprite)) return;
@@ -228,7 +231,10 @@ public sealed class SceneRenderer : IDisposable
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Image { Enabled: true, IsDestroyed: false, Shape: ImageShape.Sprite } image && image.Sprite != "")
-                _sprites.Expect(image.Sprite);
+            {
+                var rect = node.WorldRect;
+                _sprites.Expect(image.Sprite, MathF.Max(rect.W, rect.H) * _view.ScaleY);
+            }
     }
 
     public void Dispose()
