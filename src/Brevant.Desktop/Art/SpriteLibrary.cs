@@ -56,6 +56,9 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Sprites hidden under a cover this frame and not drawn yet; the background draws them first.</summary>
     public int ExpectedCount => _expected.Count;
 
+    /// <summary>Sprites painted by their painters in this run (not taken from the cache).</summary>
+    internal int PaintedCount { get; private set; }
+
     /// <summary>Seconds the last sprites took to draw, on average (0 before the first).</summary>
     public double AverageBakeSeconds { get; private set; }
 
@@ -207,6 +210,7 @@ public sealed class SpriteLibrary : IDisposable
         {
             // Painting again after the backlog ended (a sprite now shown larger) needs a painting target again.
             (_baker ??= new SpriteBaker()).Paint(paint, pixels);
+            PaintedCount++;
             _cache?.StoreCopy(name, pixels);
         }
         var sprite = SpriteBaker.Upload(pixels, level);

@@ -20,7 +20,7 @@ public class SpriteCacheTests
     }
 
     [Fact]
-    public void A_later_start_gets_back_exactly_the_pixels_kept_and_each_only_once()
+    public void A_later_start_gets_back_exactly_the_pixels_kept_as_often_as_a_sprite_is_uploaded()
     {
         using var temp = new TempFolder();
         var folder = temp.File("cache");
@@ -30,8 +30,20 @@ public class SpriteCacheTests
         using var cache = SpriteCache.Open(folder);
         Assert.Equal(2, cache.Count);
         Assert.Equal(coin, cache.Take("ui_coin"));
-        Assert.Null(cache.Take("ui_coin"));
+        // A sprite shown larger later is uploaded again from the same pixels.
+        var again = new byte[SpriteBaker.PixelBytes];
+        Assert.True(cache.TryTake("ui_coin", again));
+        Assert.Equal(coin, again);
         Assert.Null(cache.Take("ui_gem"));
+
+        // A sprite painted in this run is kept from a copy: the caller's buffer may change at once.
+        var gem = Picture(3);
+        var buffer = (byte[])gem.Clone();
+        cache.StoreCopy("ui_gem", buffer);
+        Array.Clear(buffer);
+        cache.Flush(TimeSpan.FromSeconds(10));
+        Assert.Equal(gem, cache.Take("ui_gem"));
+        Assert.True(File.Exists(cache.PathOf("ui_gem")));
     }
 
     public static TheoryData<string> Damage => new() { "flipped pixel byte", "cut short", "other version", "copied over another sprite", "empty" };

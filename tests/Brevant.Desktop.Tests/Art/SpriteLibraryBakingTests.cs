@@ -45,7 +45,9 @@ public sealed class SpriteLibraryBakingTests(HiddenWindow window) : IClassFixtur
             Assert.Equal(coin, Draw(again, "ui_coin"));
             Assert.Equal(hammer, Draw(again, "icon_3_1_3"));
             // The coin came from the cache; the hammer was painted again and kept anew.
-            Assert.Equal(0, cache.Count);
+            Assert.Equal(1, again.PaintedCount);
+            cache.Flush(TimeSpan.FromSeconds(10));
+            Assert.Equal(2, cache.Count);
         }
         using (var healed = SpriteCache.Open(folder)) Assert.Equal(2, healed.Count);
     }

@@ -28,10 +28,10 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
         Assert.True(window.IsOpen);
         using var host = new HeadlessHost();
         var scenes = host.Runtime.Scenes;
-        Node marker = null!, clip = null!;
+        Node back = null!, marker = null!, clip = null!;
         scenes.Register("View", s =>
         {
-            Box(s.Root, "Back", Runtime.CanvasSize, Vector2.Zero, Back);
+            back = Box(s.Root, "Back", Runtime.CanvasSize, Vector2.Zero, Back);
             marker = Box(s.Root, "Marker", new Vector2(80, 80), new Vector2(100, 200), Marker);
             clip = Box(s.Root, "Clip", new Vector2(200, 200), new Vector2(540, 960), null);
             clip.ClipChildren = true;
@@ -56,6 +56,7 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
                 return at((int)p.X, (int)p.Y);
             }
 
+            Assert.Equal((0f, 0f, Runtime.CanvasSize.X, Runtime.CanvasSize.Y), back.WorldRect);
             var (mx, my, mw, mh) = marker.WorldRect;
             Assert.Equal(Of(Marker), Canvas(mx + mw / 2, my + mh / 2));
             Assert.Equal(Of(Back), Canvas(mx + mw + 20, my + mh / 2));
@@ -78,6 +79,8 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
     private static Node Box(Node parent, string name, Vector2 size, Vector2 at, Rgba? colour)
     {
         var node = parent.AddChild(name);
+        node.Anchor = Vector2.Zero;
+        node.Pivot = Vector2.Zero;
         node.Size = size;
         node.Position = at;
         if (colour is { } c) node.AddComponent(new Image { Shape = ImageShape.Rectangle, Color = c });
