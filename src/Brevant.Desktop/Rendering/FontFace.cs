@@ -25,6 +25,10 @@ public sealed class FontFace : IFontMetrics, IDisposable
     private readonly List<(int Size, int[] Glyphs, Task<FontRaster?> Work)> _pending = new();
     private readonly GlyphAtlas? _builtIn;
     private long _frame;
+    // The font file, read once: every size is rasterised from it, and reading it for each would leave a large
+    // array behind every time.
+    private byte[]? _file;
+    private bool _fileFailed;
 
     private FontFace(string path, int[] codepoints, float baseSize, float[] advances, GlyphAtlas? builtIn)
     {
@@ -168,7 +172,8 @@ public sealed class FontFace : IFontMetrics, IDisposable
             return near;
         }
         var glyphSet = Union(Find(step), glyphs);
-        var made = Add(step, glyphSet, FontRaster.Rasterise(_path, step, Codepoints(glyphSet)));
+        var file = File();
+        var made = file == null ? null : Add(step, glyphSet, FontRaster.Rasterise(_path, file, step, Codepoints(glyphSet)));
         return made ?? own;
     }
 
@@ -176,8 +181,21 @@ public sealed class FontFace : IFontMetrics, IDisposable
     private void Schedule(int step, int[] faceGlyphs)
     {
         var path = _path;
+        var file = File();
         var codepoints = Codepoints(faceGlyphs);
-        _pending.Add((step, faceGlyphs, Task.Run(() => FontRaster.Rasterise(path, step, codepoints))));
+        _pending.Add((step, faceGlyphs, Task.Run(() => file == null ? null : FontRaster.Rasterise(path, file, step, codepoints))));
+    }
+
+    private byte[]? File()
+    {
+        if (_file != null || _fileFailed) return _file;
+        try { return _file = System.IO.File.ReadAllBytes(_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Gone since start-up: text keeps the sizes it has rather than trying every frame.
+            _fileFailed = true;
+            return null;
+        }
     }
 
     // Larger sizes stand in better than smaller ones: shrinking keeps the shapes crisp.

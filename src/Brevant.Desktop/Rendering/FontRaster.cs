@@ -70,7 +70,13 @@ public sealed unsafe class FontRaster : IDisposable
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (data.Length == 0) return null;
+        return Rasterise(path, data, size, codepoints, mipmaps);
+    }
+
+    /// <summary>As <see cref="Rasterise(string, int, int[], bool)"/> from the font file's bytes, read once by the caller.</summary>
+    public static FontRaster? Rasterise(string path, byte[] data, int size, int[] codepoints, bool mipmaps = false)
+    {
+        if (codepoints.Length == 0 || data.Length == 0) return null;
 
         GlyphInfo* glyphs;
         fixed (byte* file = data)
