@@ -37,7 +37,7 @@ public sealed class SaveFuzzer : IDisposable
             scene.Root.AddChild("DataController").AddComponent<DataController>();
         });
         _host.Runtime.Scenes.LoadNow("FuzzStart");
-        _host.Runtime.Scenes.Register("Merge", scene => Board.BoardSceneBuilder.Build(scene.Root));
+        _host.Runtime.Scenes.Register("Merge", scene => Board.BoardSceneBuilder.Build(scene.Root, static area => Brevant.Shop.TopBarController.Create(area)));
         // The board logs what it cannot set up instead of throwing; such a line is a fault here.
         _host.Runtime.Log.LineWritten += line =>
         {

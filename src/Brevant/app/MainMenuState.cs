@@ -6,6 +6,7 @@ using Brevant.Engine.States;
 using Brevant.Engine.UI;
 using Brevant.Platform;
 using Brevant.Presentation;
+using Brevant.Engine.Services;
 
 namespace Brevant.App;
 
@@ -32,8 +33,12 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     /// <summary>Whether the home state is the machine's current state.</summary>
     public bool IsCurrent { get; private set; }
 
+    /// <summary>The home state of the home scene, or null while the board is shown.</summary>
+    public static MainMenuState? instance => SingleInstance<MainMenuState>.Get();
+
     protected override void Awake()
     {
+        SingleInstance<MainMenuState>.Replace(this);
         var bus = MessageManager.instance;
         bus?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
         bus?.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
@@ -43,6 +48,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
 
     protected override void OnDestroy()
     {
+        SingleInstance<MainMenuState>.Release(this);
         var bus = MessageManager.instance;
         bus?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
         bus?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);

@@ -20,7 +20,7 @@ public static class MergeSceneBuilder
     {
         var root = scene.Root;
         root.AddComponent(new SceneMusic { clip = "music_board" });
-        Board.BoardSceneBuilder.Build(root);
+        Board.BoardSceneBuilder.Build(root, static area => Shop.TopBarController.Create(area));
 
         var canvas = root.AddChild("GameCanvas");
         canvas.Size = Runtime.CanvasSize;

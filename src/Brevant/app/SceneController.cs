@@ -31,6 +31,8 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
 
     string? ICurrentScene.CurrentSceneName => currentScene?.Name;
 
+    bool ICurrentScene.IsChangingScene => isLoading;
+
     /// <summary>A change of scene is running; further requests are ignored.</summary>
     public bool isLoading;
 

@@ -39,6 +39,7 @@ public sealed class UIController : Component
     protected override void Awake()
     {
         if (!SingleInstance<UIController>.Claim(this)) return;
+        GameServices.Screens = GameScreens.Instance;
     }
 
     /// <summary>The information bar under the board; made when the hub starts.</summary>
@@ -48,7 +49,7 @@ public sealed class UIController : Component
     {
         ShowAllMainMenuUI(false);
         // Only the board scene has an information bar; the home scene's hub just flies rewards home.
-        if (SceneRoot.Find(Panels.ItemPanels.BoardAreaName) != null) infoDetailController ??= Panels.ItemPanels.Attach(this);
+        if (SceneRoot.Find(Panels.ItemPanels.BoardAreaName) != null) infoDetailController ??= Panels.ItemPanels.Attach(Node);
     }
 
     protected override void OnDestroy()

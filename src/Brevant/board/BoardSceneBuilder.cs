@@ -1,9 +1,7 @@
 using System.Numerics;
-using Brevant.App;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
-using Brevant.Shop;
 using Brevant.Presentation;
 
 namespace Brevant.Board;
@@ -18,7 +16,8 @@ public static class BoardSceneBuilder
     /// <summary>Views made up front: a full board plus a few in flight.</summary>
     public const int PoolSize = GamePlayController.CellCount + 9;
 
-    public static void Build(Node root)
+    /// <summary>Builds the board under <paramref name="root"/>; <paramref name="topBar"/> adds the top bar in its place in the drawing order.</summary>
+    public static void Build(Node root, Action<Node>? topBar = null)
     {
         var area = root.AddChild("BoardArea");
         area.Size = Runtime.CanvasSize;
@@ -26,7 +25,7 @@ public static class BoardSceneBuilder
         area.Pivot = Vector2.Zero;
 
         Backdrop(area);
-        TopBarController.Create(area);
+        topBar?.Invoke(area);
         var (taskButton, queueSlot, inventoryButton, inventoryHolder) = ButtonRow(area);
 
         var boardRoot = Box(area, "BoardRoot", BoardLayout.FrameSize, Vector2.Zero, BoardLayout.BoardCentre);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
+using Brevant.Platform;
 
 namespace Brevant.Board;
 
@@ -226,6 +226,6 @@ public sealed partial class GamePlayController
     {
         CurrentSelectedItem?.OnDeselectItem();
         CurrentSelectedItem = null;
-        UIController.instance?.OnShowInfo(null);
+        GameServices.Screens.ShowItemInfo(null);
     }
 }

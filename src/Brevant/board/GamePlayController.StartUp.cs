@@ -1,8 +1,8 @@
 using System.Collections;
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scheduling;
+using Brevant.Platform;
 
 namespace Brevant.Board;
 
@@ -42,7 +42,7 @@ public sealed partial class GamePlayController
                 CurrentSelectedItem.OnDeselectItem();
                 CurrentSelectedItem = null;
             }
-            UIController.instance?.OnShowInfo(null);
+            GameServices.Screens.ShowItemInfo(null);
             RerangeIHChildIndex();
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

@@ -1,9 +1,9 @@
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Input;
 using Brevant.Engine.Scenes;
 using Brevant.Presentation;
+using Brevant.Platform;
 
 namespace Brevant.Board;
 
@@ -42,7 +42,7 @@ public sealed class InventoryHolder : Component, IDropHandler
             if (record.UnlockStart == 1 && record.GetItemType() == ItemTypes.Chest)
             {
                 dropped.IsDropInventory = false;
-                GamePlayState.instance?.ShowNotification(Presentation.LabelLanguages.Translate(NoticeChestUnlockingKey));
+                GameServices.Screens.ShowToast(Presentation.LabelLanguages.Translate(NoticeChestUnlockingKey));
             }
             else
             {
@@ -52,7 +52,7 @@ public sealed class InventoryHolder : Component, IDropHandler
         }
         else if (!data.CanPutItemInInventory())
         {
-            GamePlayState.instance?.ShowNotification(Presentation.LabelLanguages.Translate(NoticeFullKey));
+            GameServices.Screens.ShowToast(Presentation.LabelLanguages.Translate(NoticeFullKey));
         }
     }
 

@@ -1,4 +1,3 @@
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Platform;
@@ -26,7 +25,7 @@ public sealed partial class ItemController
         {
             if (data.Energy <= 0)
             {
-                UIController.instance?.ShowBuyEnergy();
+                GameServices.Screens.ShowBuyEnergy();
                 return;
             }
             data.Energy -= 1;
@@ -146,7 +145,7 @@ public sealed partial class ItemController
         if (board.CurrentSelectedItem == this)
         {
             board.CurrentSelectedItem = null;
-            UIController.instance?.OnShowInfo(null);
+            GameServices.Screens.ShowItemInfo(null);
         }
         board.Pool.Return(this);
     }
@@ -285,13 +284,13 @@ public sealed partial class ItemController
         if (board.CurrentSelectedItem == this)
         {
             Parts.Selection.SetActive(true);
-            UIController.instance?.OnShowInfo(record);
+            GameServices.Screens.ShowItemInfo(record);
         }
     }
 
     private void RefreshInfoIfSelected()
     {
         var board = GamePlayController.instance;
-        if (board != null && board.CurrentSelectedItem == this) UIController.instance?.OnShowInfo(itemData);
+        if (board != null && board.CurrentSelectedItem == this) GameServices.Screens.ShowItemInfo(itemData);
     }
 }

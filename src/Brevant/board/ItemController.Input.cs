@@ -1,4 +1,3 @@
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Input;
 using Brevant.Platform;
@@ -56,20 +55,20 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         var chain = itemDataBase.ItemTypeID;
         var value = ResourceHelper.GetValue(chain, itemDataBase.ItemLevel);
         var position = Node.WorldPosition;
-        var ui = UIController.instance;
+        var screens = GameServices.Screens;
         var audio = AudioController.instance;
         switch (chain)
         {
             case ResourceHelper.CoinChain:
                 data.Gold += value;
                 GameServices.Analytics.LogEarn("coin", value, "coin_earn_item_use");
-                ui?.SpawnEarnGoldEffect(position, value);
+                screens.SpawnEarnEffect(chain, position, value);
                 audio.PlaySoundGamePlay("sfx_collect_coins");
                 break;
             case ResourceHelper.EnergyChain:
                 data.Energy += value;
                 GameServices.Analytics.LogEarn("energy", value, "energy_earn_item");
-                ui?.SpawnEarnEnergyEffect(position, value);
+                screens.SpawnEarnEffect(chain, position, value);
                 audio.PlaySoundGamePlay("sfx_collect_energy");
                 break;
             case ResourceHelper.TimeSkipChain:
@@ -80,17 +79,17 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
             case ResourceHelper.GemChain:
                 data.Gem += value;
                 GameServices.Analytics.LogEarn("gem", value, "gem_earn_item_use");
-                ui?.SpawnEarnRubyEffect(position, value);
+                screens.SpawnEarnEffect(chain, position, value);
                 audio.PlaySoundGamePlay("sfx_collect_gems");
                 break;
             case ResourceHelper.ExpChain:
                 data.EXP += value;
-                ui?.SpawnEarnExpEffect(position, value);
+                screens.SpawnEarnEffect(chain, position, value);
                 break;
         }
         OnRemove();
         board.Pool.Return(this);
-        ui?.OnShowInfo(null);
+        screens.ShowItemInfo(null);
         board.CheckSubTypeDrop();
         board.CurrentSelectedItem = null;
     }
@@ -218,7 +217,7 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         OnRemove();
         if (origin != null && origin.ItemController == this) origin.ItemController = null;
         IsDropInventory = false;
-        UIController.instance?.OnShowInfo(null);
+        GameServices.Screens.ShowItemInfo(null);
         board.CurrentSelectedItem = null;
         board.CheckSubTypeDrop();
         board.Pool.Return(this);

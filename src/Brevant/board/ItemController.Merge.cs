@@ -1,4 +1,3 @@
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Presentation;
 

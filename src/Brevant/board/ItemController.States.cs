@@ -1,4 +1,3 @@
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Presentation;

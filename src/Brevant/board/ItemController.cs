@@ -1,4 +1,4 @@
-using Brevant.App;
+using Brevant.Platform;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
@@ -116,14 +116,14 @@ public sealed partial class ItemController : Component, ITimer
         if (previous != null && previous != this) previous.OnDeselectItem();
         Parts.Selection.SetActive(true);
         board.CurrentSelectedItem = this;
-        UIController.instance?.OnShowInfo(itemData);
+        GameServices.Screens.ShowItemInfo(itemData);
     }
 
     /// <summary>Selects this item again after it moved or changed.</summary>
     public void OnReSelectItem()
     {
         Parts.Selection.SetActive(true);
-        UIController.instance?.OnShowInfo(itemData);
+        GameServices.Screens.ShowItemInfo(itemData);
         Board.CurrentSelectedItem = this;
     }
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Brevant.App;
 using Brevant.Board;
 using Brevant.Core;
 using Brevant.Presentation;
+using Brevant.Platform;
 
 namespace Brevant.Panels;
 
@@ -13,9 +13,7 @@ public sealed partial class InfoDetailController
     {
         var item = iid;
         if (item == null) return;
-        var hub = UIController.instance;
-        if (hub != null) hub.ShowLisItemByItemTypeID(item.ID);
-        else ListItemInfoPanelController.Spawn(item.ID);
+        ListItemInfoPanelController.Spawn(item.ID);
     }
 
     /// <summary>The first press of a sell button: the confirmation with its five-second countdown.</summary>
@@ -57,7 +55,7 @@ public sealed partial class InfoDetailController
         Analytics.LogEarn("coin", price, "coin_earn_item_sell");
         // The counters show the new balance at once rather than at the next wallet change.
         PublishDataChange();
-        UIController.instance?.SpawnEarnGoldEffect(BtnUndo.Node.WorldPosition, price);
+        GameServices.Screens.SpawnEarnEffect(ResourceHelper.CoinChain, BtnUndo.Node.WorldPosition, price);
         AudioController.instance.PlaySoundGamePlay("sfx_collect_coins");
         board.CurrentSelectedItem?.OnDeselectItem();
         board.CurrentSelectedItem = null;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brevant.App;
 using Brevant.Board;
 using Brevant.Core;
 using Brevant.Engine;
@@ -262,7 +261,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Refreshes the board's claimable-task badge after an action.</summary>
-    private static void RefreshTaskBadge() => GamePlayState.instance?.CheckTaskNotification();
+    private static void RefreshTaskBadge() => GameServices.Screens.RefreshTaskBadge();
 
     private static void PublishDataChange() => MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
 }

@@ -1,4 +1,3 @@
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
@@ -49,9 +48,7 @@ public class InventoryItemController : Component
     public void OnBtnInfoClick()
     {
         if (iid == null) return;
-        var hub = UIController.instance;
-        if (hub != null) hub.ShowLisItemByItemTypeID(iid.ID);
-        else ListItemInfoPanelController.Spawn(iid.ID);
+        ListItemInfoPanelController.Spawn(iid.ID);
     }
 
     private void ShowIcon(string id, bool showCobweeb)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brevant.App;
 using Brevant.Board;
 using Brevant.Core;
 using Brevant.Engine.Scenes;

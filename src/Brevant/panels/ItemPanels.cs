@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brevant.App;
 using Brevant.Board;
 using Brevant.Engine.Scenes;
 
@@ -26,10 +25,10 @@ public static class ItemPanels
         return (new Vector2(540f, (top + bottom) / 2f), new Vector2(1040f, height));
     }
 
-    /// <summary>Builds the bar in the hub's scene and wires the inventory button; returns the bar.</summary>
-    public static InfoDetailController Attach(UIController hub)
+    /// <summary>Builds the bar in the scene of <paramref name="hub"/> (the board's interface hub) and wires the inventory button; returns the bar.</summary>
+    public static InfoDetailController Attach(Node hub)
     {
-        var root = hub.Node;
+        var root = hub;
         while (root.Parent != null) root = root.Parent;
         var area = root.Find(BoardAreaName) ?? root;
         var (centre, size) = BarRect();

@@ -1,4 +1,3 @@
-using Brevant.App;
 using Brevant.Platform;
 using Brevant.Presentation;
 

@@ -19,6 +19,8 @@ public static class GameServices
 
     public static IShop Shop { get => Get<IShop>(); set => Set(value); }
 
+    public static IGameScreens Screens { get => Get<IGameScreens>(); set => Set(value); }
+
     public static ITutorials Tutorials { get => Get<ITutorials>(); set => Set(value); }
 
     public static ITracking Tracking { get => Get<ITracking>(); set => Set(value); }

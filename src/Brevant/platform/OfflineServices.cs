@@ -7,7 +7,7 @@ namespace Brevant.Platform;
 /// The offline default of every seam that needs nothing of the game: it records and sends nothing, never has an
 /// advertisement ready, shows no interstitial, and starts no tutorial.
 /// </summary>
-public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising, IRemoveAdsOffer, IShop, ITutorials, ITracking,
+public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising, IRemoveAdsOffer, IShop, IGameScreens, ITutorials, ITracking,
     ILocalNotifications, ICloudUpload, IPurchaseProcessing, IPlayerClassification, IAdsStore, ISceneLoading
 {
     public static readonly OfflineServices Instance = new();
@@ -15,7 +15,7 @@ public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising
     /// <summary>The seam types this class stands in for.</summary>
     public static readonly Type[] Seams =
     [
-        typeof(IGameAnalytics), typeof(IRewardedAds), typeof(IAdvertising), typeof(IRemoveAdsOffer), typeof(IShop),
+        typeof(IGameAnalytics), typeof(IRewardedAds), typeof(IAdvertising), typeof(IRemoveAdsOffer), typeof(IShop), typeof(IGameScreens),
         typeof(ITutorials), typeof(ITracking), typeof(ILocalNotifications), typeof(ICloudUpload), typeof(IPurchaseProcessing),
         typeof(IPlayerClassification), typeof(IAdsStore), typeof(ISceneLoading),
     ];
@@ -70,6 +70,22 @@ public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising
     public bool IsOfferActive(string offer) => false;
 
     public Vector2? RewardItemTarget() => null;
+
+    public bool IsBoardShown => false;
+
+    public void RefreshTaskBadge() { }
+
+    public void ShowToast(string text) { }
+
+    public void ShowItemInfo(object? item) { }
+
+    public void SpawnEarnEffect(int currencyChain, Vector2 from, int worth) { }
+
+    public Node? FlyTarget(int itemTypeId) => null;
+
+    public Node? PlayButton => null;
+
+    public void PressPlay() { }
 
     public void OnHomeLoaded() { }
 

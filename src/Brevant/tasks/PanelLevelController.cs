@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
@@ -9,6 +8,7 @@ using Brevant.Engine.Scheduling;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
 using Brevant.Presentation;
+using Brevant.Platform;
 
 namespace Brevant.Tasks;
 
@@ -86,7 +86,6 @@ public sealed class PanelLevelController : BasePanel
         var grey = TaskUi.GreyButton(body, "GrayBtnLeveUp", new Vector2(420, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             TaskUi.Txt("txt_level_up", "Level up!"), 54);
 
-        var hub = UIController.instance;
         var panel = new PanelLevelController
         {
             progressBar = fill,
@@ -95,8 +94,8 @@ public sealed class PanelLevelController : BasePanel
             expText = exp,
             levelGroup = star,
             Contain = contain,
-            itemInQueuePosition = hub?.tfInQueue,
-            playBtnPosition = hub?.goBtnPlay,
+            itemInQueuePosition = GameServices.Screens.FlyTarget(0),
+            playBtnPosition = GameServices.Screens.PlayButton,
             BtnLevelUp = up,
             GrayBtnLeveUp = grey,
         };
@@ -190,10 +189,7 @@ public sealed class PanelLevelController : BasePanel
     // A level task may be claimable at the new level: the task badge of the screen shown says so at once.
     private void RefreshTaskBadge()
     {
-        var menu = TaskUi.SceneRoot(Node).GetComponentInChildren<MainMenuState>();
-        if (menu != null && menu.IsCurrent) menu.CheckTaskNotification();
-        var board = GamePlayState.instance;
-        if (board != null && board.IsCurrent) board.CheckTaskNotification();
+        GameServices.Screens.RefreshTaskBadge();
     }
 
     // A currency unit plays the top bar's earn effect from the panel; an item flies from its reward cell to the
@@ -206,7 +202,7 @@ public sealed class PanelLevelController : BasePanel
             return;
         }
         var from = unit.Index < RewardCells.Count ? TaskUi.Centre(RewardCells[unit.Index].icon.Node) : TaskUi.Centre(Node);
-        var onBoard = GamePlayState.instance?.IsCurrent == true;
+        var onBoard = GameServices.Screens.IsBoardShown;
         var target = onBoard ? itemInQueuePosition : playBtnPosition;
         FlyingRewardItem.Spawn(TaskUi.SceneRoot(Node), unit.ItemID, from, target != null && !target.IsDestroyed ? TaskUi.Centre(target) : from);
     }

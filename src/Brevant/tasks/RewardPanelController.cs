@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
 using Brevant.Presentation;
+using Brevant.Platform;
 
 namespace Brevant.Tasks;
 
@@ -83,12 +83,12 @@ public sealed class RewardPanelController : BasePanel
             var value = int.TryParse(element.reward.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
             if (key == "Coin")
             {
-                UIController.instance?.SpawnEarnGoldEffect(from + RandomOffset(), value);
+                GameServices.Screens.SpawnEarnEffect(ResourceHelper.CoinChain, from + RandomOffset(), value);
                 continue;
             }
             if (key == "Gem")
             {
-                UIController.instance?.SpawnEarnRubyEffect(from + RandomOffset(), value);
+                GameServices.Screens.SpawnEarnEffect(ResourceHelper.GemChain, from + RandomOffset(), value);
                 continue;
             }
             var typeID = ItemIDs.GetItemTypeID(key);
@@ -112,9 +112,9 @@ public sealed class RewardPanelController : BasePanel
     private static Vector2 ItemTarget()
     {
         if (Platform.GameServices.Shop.RewardItemTarget() is { } inShop) return inShop;
-        var hub = UIController.instance;
-        var onBoard = GamePlayState.instance?.IsCurrent == true;
-        var node = onBoard ? hub?.tfInQueue : hub?.goBtnPlay;
+        var screens = GameServices.Screens;
+        var onBoard = screens.IsBoardShown;
+        var node = onBoard ? screens.FlyTarget(0) : screens.PlayButton;
         if (node != null && !node.IsDestroyed) return TaskUi.Centre(node);
         return onBoard ? TaskUi.ViewportPoint(0.5f, 0.1f) : TaskUi.ViewportPoint(0.15f, 0.1f);
     }

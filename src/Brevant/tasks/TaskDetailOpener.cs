@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Brevant.App;
 using Brevant.Core;
+using Brevant.Platform;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
@@ -20,8 +20,8 @@ namespace Brevant.Tasks;
 /// </summary>
 public sealed class TaskDetailOpener : Component, IMessageHandle
 {
-    public const string HomeScene = DecorationSceneBuilder.SceneName;
-    public const string BoardScene = MergeSceneBuilder.SceneName;
+    public const string HomeScene = "Decoration";
+    public const string BoardScene = "Merge";
 
     /// <summary>Seconds between two looks at the current scene while a change runs.</summary>
     public const double PollSeconds = 0.1;
@@ -116,13 +116,13 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     // (another change was running) is asked again once that change is over, so the wait cannot hang.
     private IEnumerator GoHome()
     {
-        var loader = SceneController.instance;
+        var loader = GameServices.Find<ICurrentScene>();
         if (loader == null) yield break;
         loader.LoadScene(HomeScene, true, true);
         while (CurrentSceneName != HomeScene)
         {
             yield return new WaitForRealSeconds(PollSeconds);
-            if (!loader.isLoading && CurrentSceneName != HomeScene) loader.LoadScene(HomeScene, true, true);
+            if (!loader.IsChangingScene && CurrentSceneName != HomeScene) loader.LoadScene(HomeScene, true, true);
         }
     }
 
@@ -134,7 +134,7 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
         MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furniture, -1, false, false]));
     }
 
-    private static string? CurrentSceneName => SceneController.instance?.currentScene?.Name;
+    private static string? CurrentSceneName => GameServices.Find<ICurrentScene>()?.CurrentSceneName;
 
     private void ShowBlock()
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
@@ -106,7 +105,7 @@ public sealed class TaskDetailPanel : BasePanel
             levelCondition = level,
             conditions = conditionRow,
             rewards = rewardGrid,
-            itemInQueuePosition = UIController.instance?.GetFlyAnimationTarget(0),
+            itemInQueuePosition = GameServices.Screens.FlyTarget(0),
             task = task,
         };
         claim.Click += panel.OnClickClaim;
@@ -174,7 +173,7 @@ public sealed class TaskDetailPanel : BasePanel
     /// <summary>Goes to the board from the home screen and closes.</summary>
     public void OnClickPlay()
     {
-        TaskUi.SceneRoot(Node).GetComponentInChildren<MainMenuState>()?.OnClickStartBtn();
+        GameServices.Screens.PressPlay();
         Close();
     }
 
@@ -203,8 +202,7 @@ public sealed class TaskDetailPanel : BasePanel
         yield return new WaitForRealSeconds(RenovationDelay);
         data.RenovateTaskFurniture(task);
 
-        var menu = TaskUi.SceneRoot(Node).GetComponentInChildren<MainMenuState>();
-        if (menu != null && menu.IsCurrent) menu.CheckTaskNotification();
+        GameServices.Screens.RefreshTaskBadge();
         ClaimFinished = true;
 
         foreach (var (taskID, tutorialID) in AfterClaimTutorials)
@@ -235,16 +233,5 @@ public sealed class TaskDetailPanel : BasePanel
     }
 
     /// <summary>The top bar's earn effect of a currency chain, from <paramref name="from"/>, carrying <paramref name="worth"/>.</summary>
-    public static void Earn(int typeID, Vector2 from, int worth)
-    {
-        var hub = UIController.instance;
-        if (hub == null) return;
-        switch (typeID)
-        {
-            case ResourceHelper.CoinChain: hub.SpawnEarnGoldEffect(from, worth); break;
-            case ResourceHelper.EnergyChain: hub.SpawnEarnEnergyEffect(from, worth); break;
-            case ResourceHelper.GemChain: hub.SpawnEarnRubyEffect(from, worth); break;
-            case ResourceHelper.ExpChain: hub.SpawnEarnExpEffect(from, worth); break;
-        }
-    }
+    public static void Earn(int typeID, Vector2 from, int worth) => GameServices.Screens.SpawnEarnEffect(typeID, from, worth);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;

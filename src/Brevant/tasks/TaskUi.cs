@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brevant.App;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;

@@ -62,7 +62,7 @@ public sealed class BoardHost : IDisposable, IMessageHandle
 
         runtime.Scenes.Register("Merge", scene =>
         {
-            BoardSceneBuilder.Build(scene.Root);
+            BoardSceneBuilder.Build(scene.Root, static area => Brevant.Shop.TopBarController.Create(area));
             var toast = scene.Root.AddChild("Notification");
             toast.AddChild("Text").AddComponent<Engine.UI.Text>();
             toast.SetActive(false);
