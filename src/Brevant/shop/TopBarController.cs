@@ -124,7 +124,15 @@ public sealed partial class TopBarController : Component, IMessageHandle
         if (_expGrowing) return;
         ExpBar.Size = new Vector2(ExpWidth(), ExpBar.Size.Y);
         LevelUpEffect.SetActive(row != null && data.EXP >= row.Exp);
+        // Experience that arrives at level 1 and makes a level-up possible starts the level-up tutorial once.
+        var arrived = _shownExp >= 0 && data.EXP > _shownExp;
+        _shownExp = data.EXP;
+        if (arrived && row != null && data.EXP >= row.Exp && data.Level == 1 && !data.IsDoneTutorial(TutorialIds.LevelUpTutorial)
+            && GameServices.Tutorials.TryStart(TutorialIds.LevelUpTutorial, Node))
+            data.AddDoneTutorial(TutorialIds.LevelUpTutorial);
     }
+
+    private int _shownExp = -1;
 
     /// <summary>Live regeneration through the store's one check; shows the countdown to the next point.</summary>
     public void EnergyTick()

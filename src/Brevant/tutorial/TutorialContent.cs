@@ -1,0 +1,108 @@
+using Brevant.Board;
+using Brevant.Core;
+using Brevant.Engine.Scenes;
+using Brevant.Tasks;
+using static Brevant.Tutorial.TutorialDialogLayer;
+
+namespace Brevant.Tutorial;
+
+/// <summary>
+/// What each tutorial says and shows, step by step. The guide speaks short, warm lines (the texts are in the
+/// language files under "txt_tut_..."); every step that asks for a press lifts the real object out of the dim.
+/// </summary>
+public static class TutorialContent
+{
+    public const string ShopButton = "ShopButton";
+
+    private static readonly Dictionary<string, Action<TutorialBuilder>> Scripts = new()
+    {
+        [TutorialIds.HomeTutorial] = t => t
+            .Say("txt_tut_home_hello", Middle)
+            .Point("txt_tut_home_play", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
+
+        [TutorialIds.FirstMergeTutorial] = t => t
+            .Say("txt_tut_board_hello", High)
+            .Merge("3_1_2", "txt_tut_merge_nails", High),
+
+        [TutorialIds.FirstClaimTask] = t =>
+        {
+            var tasks = t.With<TaskPanelTutorial>();
+            tasks.taskId = TutorialIds.FirstClaimTask;
+            t.Say("txt_tut_hammer", High)
+                .Point("txt_tut_open_tasks", () => GamePlayController.instance?.TaskButton, t.With<MergeGamePlayTutorial>().OnClickTaskBtn, Low)
+                .Point("txt_tut_finish_task", tasks.FinishButton, tasks.OnClickFinishTask, High);
+        },
+
+        [TutorialIds.FirstClaimTutorial] = t =>
+        {
+            var tasks = t.With<TaskPanelTutorial>();
+            t.Point("txt_tut_claim", TaskPanelTutorial.ClaimButton, tasks.OnTaskDetailClickFinish, High)
+                .HideDialog()
+                .Wait((float)TaskDetailPanel.RenovationDelay + 1.6f)
+                .Say("txt_tut_renovated", Middle)
+                .Point("txt_tut_back_to_board", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle);
+        },
+
+        [TutorialIds.ProducerTutorial] = t => t
+            .Say("txt_tut_producer", High)
+            .Produce(BoardHintLoop.ProducerID, "", "txt_tut_tap_producer", High)
+            .Say("txt_tut_producer_more", High),
+
+        [TutorialIds.QueueTutorial] = t =>
+        {
+            QueueItemTutorial? queue = null;
+            t.Point("txt_tut_queue", () => GamePlayController.instance?.goInQueue?.Node, () => queue?.OnClickQueueItem(), Low,
+                node => queue = node.AddComponent<QueueItemTutorial>());
+        },
+
+        [TutorialIds.TimeSkipTutorial] = t => t
+            .FocusItem(new MergeItemFocusTutorial { itemId = TutorialIds.TimeSkipTutorial }, "txt_tut_hourglass", High)
+            .Say("txt_tut_hourglass_use", High),
+
+        [TutorialIds.ChestTutorial] = t => t
+            .FocusItem(new MergeItemFocusTutorial { itemId = TutorialIds.ChestTutorial }, "txt_tut_chest", High)
+            .Point("txt_tut_chest_open", () => TutorialTargets.Find(ItemInformationTutorial.OpenChestButton), t.With<ItemInformationTutorial>().OnClickOpenChest, High),
+
+        [TutorialIds.BubbleTutorial] = t => t
+            .FocusItem(new BubbleItemFocusTutorial(), "txt_tut_bubble", High)
+            .Point("txt_tut_bubble_open", () => TutorialTargets.Find(ItemInformationTutorial.UnlockButton), t.With<ItemInformationTutorial>().OnClickBreakBubble, High),
+
+        [TutorialIds.LevelUpTutorial] = t => t
+            .Point("txt_tut_level", () => TutorialTargets.Find(TopBarTutorial.LevelButton), t.With<TopBarTutorial>().OnClickLevelBtn, Middle)
+            .Point("txt_tut_level_up", () => TutorialTargets.Find(PanelLevelTutorial.LevelUpButton), t.With<PanelLevelTutorial>().OnBtnLevelUpClick, High),
+
+        [TutorialIds.BagUnlockedTutorial] = t => t
+            .Say("txt_tut_bag_unlocked", Middle)
+            .Point("txt_tut_bag_go", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
+
+        [TutorialIds.BagTutorial] = t => t
+            .Point("txt_tut_bag", () => GamePlayController.instance?.InventoryButton, t.With<MergeGamePlayTutorial>().OnClickInventoryBtn, Low),
+
+        [TutorialIds.FirstHourTutorial] = t => t
+            .Point("txt_tut_shop_open", () => TutorialTargets.Find(ShopButton), () => TutorialTargets.Press(ShopButton), Middle),
+
+        [TutorialIds.TaskPanelTutorial] = t =>
+        {
+            var tasks = t.With<TaskPanelTutorial>();
+            tasks.taskId = TutorialIds.TaskPanelTutorialTask;
+            t.Point("txt_tut_task_ready", tasks.FinishButton, tasks.OnClickFinishTask, High);
+        },
+    };
+
+    // Tutorials that live on after the panel that started them closes (the claim walks on to the renovation).
+    private static readonly HashSet<string> OutliveOwner = new() { TutorialIds.FirstClaimTutorial };
+
+    /// <summary>The ids with content.</summary>
+    public static IEnumerable<string> Ids => Scripts.Keys;
+
+    public static bool Has(string id) => Scripts.ContainsKey(id);
+
+    /// <summary>Builds the tutorial of <paramref name="id"/> on <paramref name="panelLayer"/>; null when it has no content.</summary>
+    public static TutorialFlow? Create(string id, Node panelLayer, Node? owner)
+    {
+        if (!Scripts.TryGetValue(id, out var script)) return null;
+        var builder = new TutorialBuilder(id, panelLayer, OutliveOwner.Contains(id) ? null : owner);
+        script(builder);
+        return builder.Build();
+    }
+}
