@@ -213,9 +213,9 @@ public sealed class TutorialBuilder
 
     private static float HintY(int dialog) => dialog switch
     {
-        TutorialDialogLayer.High => 490f,
+        TutorialDialogLayer.High => 420f,
         TutorialDialogLayer.Middle => 1120f,
-        _ => 1490f,
+        _ => 1450f,
     };
 
     private static void Hide(List<Node> nodes)

@@ -19,7 +19,7 @@ public static class TutorialDialogLayer
     public const string GuideSprite = "ui_guide";
     public const string GuideNameKey = "txt_tut_guide_name";
 
-    private static readonly float[] CentreY = { 1330f, 330f, 960f };
+    private static readonly float[] CentreY = { 1290f, 262f, 960f };
 
     /// <summary>The bubbles under <paramref name="panelLayer"/>, made on first use.</summary>
     public static Node Ensure(Node panelLayer)

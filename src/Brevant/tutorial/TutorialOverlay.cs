@@ -19,7 +19,7 @@ public sealed class TutorialOverlay : Component
     public Rgba Colour = Palette.Dim;
 
     /// <summary>Extra canvas units round each hole.</summary>
-    public float Margin = 6f;
+    public float Margin;
 
     private readonly List<Rect> _current = new();
     private readonly List<Rect> _next = new();
