@@ -1,0 +1,71 @@
+using Brevant.Core;
+using Brevant.Engine.Hosting;
+using Brevant.Platform;
+using Brevant.Tests.App;
+using Brevant.Tutorial;
+
+namespace Brevant.Tests.Tutorial;
+
+public sealed class FirstSessionTests
+{
+    [Fact]
+    public void A_new_player_is_led_from_the_home_screen_through_the_first_merge_and_claim_to_the_producer()
+    {
+        using var app = new AppHost(tutorials: true);
+        app.StartToHome();
+        var service = Assert.IsType<TutorialService>(GameServices.Tutorials);
+        var seen = new List<string>();
+
+        // Only what the tutorial shows is pressed: its continue button, its lifted button, or the drag its hand makes.
+        for (var action = 0; action < 40 && !seen.Contains("0_1_2"); action++)
+        {
+            Assert.True(app.Host.RunUntil(() => service.Running.Any(f => f.CurrentStep != null && Ready(f.CurrentStep)), 15),
+                $"no tutorial asks for anything after {string.Join(", ", seen)}");
+            var flow = service.Running.Last(f => f.CurrentStep != null && Ready(f.CurrentStep));
+            if (!seen.Contains(flow.TutorialID)) seen.Add(flow.TutorialID);
+            Follow(app.Host, flow.CurrentStep!);
+            app.Host.Advance(0.8);
+        }
+
+        Assert.Equal(["10000000", "3_1_3", "0_1_1", "0_1_1_1", "0_1_2"], seen);
+        Assert.Contains("0_1_1", app.Data.gameData.DoneTasks);
+        Assert.Equal("Merge", ((ICurrentScene)app.Loader).CurrentSceneName);
+        Assert.Equal(1f, app.Host.Runtime.Clock.TimeScale);
+    }
+
+    private static bool Ready(TutorialStep step) => step switch
+    {
+        MergeEventListenerTutorial m => m.activeHolders.Count >= 2,
+        MergeSpawnEventListener s => s.activeHolder != null,
+        GreetingTutorialState g => !g.hasClickChangeState && Target(step) != null,
+        _ => false,
+    };
+
+    private static Engine.Scenes.Node? Target(TutorialStep step)
+    {
+        var forward = step.Node.Find("Forward")?.GetComponent<ForwardButton>();
+        if (forward != null) return forward.HasTarget && forward.Node.ActiveInHierarchy ? forward.Node : null;
+        var next = step.Node.Find("Continue");
+        if (next is { ActiveInHierarchy: true }) return next;
+        var press = step.Node.Find("PressItem");
+        return press is { ActiveInHierarchy: true } ? press : null;
+    }
+
+    private static void Follow(HeadlessHost host, TutorialStep step)
+    {
+        switch (step)
+        {
+            case MergeEventListenerTutorial merge:
+                host.Drag(merge.activeHolders[0].Node, merge.activeHolders[1].Node, 12);
+                break;
+            case MergeSpawnEventListener spawn:
+                host.Tap(spawn.activeHolder!.Node);
+                host.Advance(0.3);
+                host.Tap(spawn.activeHolder!.Node);
+                break;
+            default:
+                host.Tap(Target(step)!);
+                break;
+        }
+    }
+}
