@@ -19,6 +19,7 @@ public sealed partial class ItemController
         if (cell == null)
         {
             Runtime.Current?.Log.Info("DropItemWhenClick no slot");
+            BoardFeedback.Refuse(Node, BoardFeedback.Text(BoardFeedback.BoardFullKey, "The board is full. Merge or store something to make room!"));
             return;
         }
         var type = itemDataBase.ItemType;
@@ -26,6 +27,7 @@ public sealed partial class ItemController
         {
             if (data.Energy <= 0)
             {
+                BoardFeedback.Shake(Node);
                 UIController.instance?.ShowBuyEnergy();
                 return;
             }
