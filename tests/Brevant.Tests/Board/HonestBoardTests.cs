@@ -9,7 +9,7 @@ public sealed class HonestBoardTests
     [Theory]
     [InlineData("carton", true, "merge something right next to it")]
     [InlineData("resting", false, "until you finish the task")]
-    [InlineData("resting", true, "refills in 06:")]
+    [InlineData("resting", true, "refills in {left}")]
     [InlineData("full", true, "The board is full")]
     public void A_tap_that_can_do_nothing_shakes_the_item_and_says_why(string what, bool timers, string said)
     {
@@ -27,6 +27,7 @@ public sealed class HonestBoardTests
         else b.Use(2, 2);
         b.Host.StepFrames(4);
         var moved = Vector2.Distance(rest, item.Node.Position) > 0.5f;
+        said = said.Replace("{left}", ToolHelper.GetTextTime(b.Board.GetRow("1_2_4").StackRecharge - 30, true)[..4]);
         Assert.Contains(said, b.ToastText);
         Assert.True(moved, "the item did not shake");
 
