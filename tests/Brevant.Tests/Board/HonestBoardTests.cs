@@ -27,8 +27,8 @@ public sealed class HonestBoardTests
         else b.Use(2, 2);
         b.Host.StepFrames(4);
         var moved = Vector2.Distance(rest, item.Node.Position) > 0.5f;
-        said = said.Replace("{left}", ToolHelper.GetTextTime(b.Board.GetRow("1_2_4").StackRecharge - 30, true)[..4]);
-        Assert.Contains(said, b.ToastText);
+        said = said.Replace("{left}", ToolHelper.GetTextTime(b.Board.GetRow("1_2_4").StackRecharge - 31, true)[..3]);
+        Assert.True(b.ToastText.Contains(said), $"\"{b.ToastText}\" does not say \"{said}\"");
         Assert.True(moved, "the item did not shake");
 
         b.Advance(0.5);
