@@ -42,7 +42,7 @@ public sealed partial class ItemController
         if (id == "") id = itemData.GetItemCanDropID(itemDataBase);
         var status = itemData.GetItemType() == ItemTypes.CobwebProducer ? ITEM_STATUS.COBWEBBED : ITEM_STATUS.NONE;
         var from = Node.WorldPosition;
-        board.SpawnItemController(id, cell, from, status);
+        board.SpawnItemController(id, cell, from, status)?.Hop(HopHeight);
         CheckCanDropItem();
         board.Publish(QorvMessageType.OnItemSpawned, id, status);
     }
