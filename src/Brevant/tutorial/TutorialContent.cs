@@ -81,6 +81,17 @@ public static class TutorialContent
         [TutorialIds.FirstHourTutorial] = t => t
             .Point("txt_tut_shop_open", () => TutorialTargets.Find(ShopButton), () => TutorialTargets.Press(ShopButton), Middle),
 
+        [TutorialIds.ShopTutorial] = t => t
+            .Say("txt_tut_shop_home", Middle)
+            .Point("txt_tut_shop_go", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
+
+        [TutorialIds.DecorationTutorial] = t => t
+            .Point("txt_tut_decorate", () => TutorialTargets.Find(MainMenuTutorial.DecorationButton), t.With<MainMenuTutorial>().OnClickDecorationBtn, Middle),
+
+        [TutorialIds.LateTutorial] = t => t
+            .Say("txt_tut_purse", Middle)
+            .Point("txt_tut_purse_go", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
+
         [TutorialIds.TaskPanelTutorial] = t =>
         {
             var tasks = t.With<TaskPanelTutorial>();
