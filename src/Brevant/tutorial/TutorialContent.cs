@@ -46,6 +46,8 @@ public static class TutorialContent
         [TutorialIds.ProducerTutorial] = t => t
             .Say("txt_tut_producer", High)
             .Produce(BoardHintLoop.ProducerID, "", "txt_tut_tap_producer", High)
+            .Merge("3_1_1", "txt_tut_merge_screws", High)
+            .Merge("18_1_1", "txt_tut_merge_twigs", High)
             .Say("txt_tut_producer_more", High),
 
         [TutorialIds.QueueTutorial] = t =>
