@@ -63,12 +63,42 @@ public sealed class BalanceBot
             EndStall();
             Sample(force: true);
             _report.EnergyRegenerated = Math.Max(0, Data.Energy - energyStart + _report.EnergySpent - _report.EnergyFromItems);
+            RecordOpenTasks();
         }
         return _report;
     }
 
     private bool Act() =>
-        LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || OpenChest() || Produce() || MakeRoom();
+        LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || Unwrap() || OpenChest() || Produce() || MakeRoom();
+
+    /// <summary>
+    /// An item a task asks for that lies only under a cobweb, with no free twin to merge into it, is freed for gems,
+    /// as a player would once it is the last thing missing; a reserve of gems is kept for energy.
+    /// </summary>
+    private bool Unwrap()
+    {
+        var data = Data;
+        foreach (var (id, wanted) in Needed())
+        {
+            if (data.CountItemOnBoard(id) >= wanted) continue;
+            var items = Items().Where(i => i.itemData.ID == id).ToList();
+            if (items.Any(i => i.itemData.ITEM_STATUS == ITEM_STATUS.NONE)) continue;
+            var webbed = items.FirstOrDefault(i => i.itemData.ITEM_STATUS == ITEM_STATUS.COBWEBBED);
+            if (webbed == null) continue;
+            var price = Math.Max(webbed.itemDataBase.Cost / 25 * 7, 1);
+            if (data.Gem - price < GemReserve) continue;
+            Select(webbed);
+            var gems = data.Gem;
+            if (!PressShown("btnUnlock")) return false;
+            if (data.Gem < gems) _report.GemsSpent += gems - data.Gem;
+            Think();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Gems the bot keeps for energy when it frees cobwebbed items.</summary>
+    public const int GemReserve = 20;
 
     private bool LevelUp()
     {
@@ -274,6 +304,22 @@ public sealed class BalanceBot
         var slot = data.gameData.InventorySlot;
         var buys = slot >= 0 && slot < prices.Count && data.Gold >= prices[slot];
         _report.Wallet.Add(new BotReport.Sample(Now, data.Level, data.Gold, data.Gem, data.Energy, buys));
+    }
+
+    private void RecordOpenTasks()
+    {
+        var data = Data;
+        foreach (var task in data.ListGameCurrentTasks)
+        {
+            var missing = new List<string>();
+            foreach (var c in task.CompleteCondition ?? [])
+            {
+                if (!int.TryParse(c.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)) continue;
+                var have = data.CountItemOnBoard(c.Key);
+                if (have < n) missing.Add($"{c.Key} {have}/{n}");
+            }
+            _report.Open.Add((task.TaskID, missing.Count == 0 ? (task.IsLevelTask() ? "a level" : "ready") : string.Join(", ", missing)));
+        }
     }
 
     private Dictionary<string, int> Needed()

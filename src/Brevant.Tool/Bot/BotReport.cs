@@ -18,6 +18,11 @@ public sealed class BotReport
     public readonly List<Stall> Stalls = new();
     public readonly List<Sample> Wallet = new();
 
+    /// <summary>The tasks open at the end, each with what it still asks for.</summary>
+    public readonly List<(string Task, string Missing)> Open = new();
+
+    public int GemsSpent;
+
     public int EnergySpent, EnergyFromItems, EnergyRegenerated, Merges, Drops, Sold;
 
     public sealed record Stall(double Time, double Seconds, string Cause, string AnsweredBy);
@@ -40,10 +45,12 @@ public sealed class BotReport
         b.AppendLine($"level-ups ({Levels.Count}):");
         foreach (var l in Levels) b.AppendLine($"  {Clock(l.Time),7}  level {l.Level}");
         b.AppendLine($"energy: spent {EnergySpent}, regenerated or paid by rewards {EnergyRegenerated}, from items on the board {EnergyFromItems}");
-        b.AppendLine($"merges {Merges}, drops {Drops}, items sold {Sold}");
+        b.AppendLine($"merges {Merges}, drops {Drops}, items sold {Sold}, gems spent on cobwebs {GemsSpent}");
         b.AppendLine("wallet (time, level, coins, gems, energy):");
         foreach (var s in Wallet.Where((_, i) => i % 5 == 0 || i == Wallet.Count - 1))
             b.AppendLine($"  {Clock(s.Time),7}  L{s.Level}  {s.Coins,6}  {s.Gems,5}  {s.Energy,4}");
+        b.AppendLine($"open at the end ({Open.Count}):");
+        foreach (var o in Open) b.AppendLine($"  {o.Task}: {o.Missing}");
         b.AppendLine($"stalls over {StallSeconds.ToString(CultureInfo.InvariantCulture)} s ({Stalls.Count}):");
         foreach (var s in Stalls)
             b.AppendLine($"  {Clock(s.Time),7}  {Clock(s.Seconds)} long: {s.Cause}{(s.AnsweredBy.Length > 0 ? " (answered by " + s.AnsweredBy + ")" : " (nothing answers it)")}");
@@ -85,7 +92,9 @@ public sealed class BotReport
             ["merges"] = Merges,
             ["drops"] = Drops,
             ["sold"] = Sold,
+            ["gemsSpent"] = GemsSpent,
             ["wallet"] = wallet,
+            ["open"] = new JsonArray(Open.Select(o => (JsonNode)new JsonObject { ["task"] = o.Task, ["missing"] = o.Missing }).ToArray()),
         };
     }
 

@@ -16,9 +16,15 @@ public static class TutorialContent
 
     private static readonly Dictionary<string, Action<TutorialBuilder>> Scripts = new()
     {
-        [TutorialIds.HomeTutorial] = t => t
-            .Say("txt_tut_home_hello", Middle)
-            .Point("txt_tut_home_play", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
+        [TutorialIds.HomeTutorial] = t =>
+        {
+            // Once the greeting is read, the first task's furniture calls for attention (its bubble pops).
+            var call = t.With<DelaySendMessage>();
+            call.delay = 1.5f;
+            call.qorvMessageType = QorvMessageType.OnTutorial10000000;
+            t.Say("txt_tut_home_hello", Middle)
+                .Point("txt_tut_home_play", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle);
+        },
 
         [TutorialIds.FirstMergeTutorial] = t => t
             .Say("txt_tut_board_hello", High)
