@@ -18,6 +18,14 @@ public sealed class ForwardButton : Component
     public PointingHand? Hand;
     public readonly List<Action> Actions = new();
 
+    /// <summary>Called when the target has been missing for <see cref="GiveUpSeconds"/> (its panel closed another way).</summary>
+    public Action? GiveUp;
+
+    /// <summary>Seconds of real time without a target before the step gives way, so a player is never left under the dim.</summary>
+    public const float GiveUpSeconds = 4f;
+
+    private float _missing;
+
     public Button Button { get; private set; } = null!;
     private Node _ring = null!;
     private bool _holeAdded;
@@ -67,11 +75,19 @@ public sealed class ForwardButton : Component
         var target = Target();
         if (target is not { ActiveInHierarchy: true })
         {
+            _missing += Runtime.Current == null ? 0f : Runtime.Time.UnscaledDeltaTime;
+            if (_missing >= GiveUpSeconds && GiveUp != null)
+            {
+                var giveUp = GiveUp;
+                GiveUp = null;
+                giveUp();
+            }
             _ring.SetActive(false);
             Button.Interactable = false;
             Hand?.Hide();
             return;
         }
+        _missing = 0f;
         var rect = Rect.Of(target);
         Node.Size = new Vector2(rect.W, rect.H);
         Node.WorldPosition = rect.Centre;

@@ -118,6 +118,7 @@ public sealed class TutorialBuilder
         var forward = ForwardButton.Create(node, "Forward", target, overlay, hand);
         forward.Actions.Add(press);
         forward.Actions.Add(greeting.OnClickChangeState);
+        forward.GiveUp = greeting.OnClickChangeState;
         greeting.childs.Add(forward.Node);
         Hide(greeting.childs);
         return this;

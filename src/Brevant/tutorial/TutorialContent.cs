@@ -108,8 +108,12 @@ public static class TutorialContent
         },
     };
 
-    // Tutorials that live on after the panel that started them closes (the claim walks on to the renovation).
-    private static readonly HashSet<string> OutliveOwner = new() { TutorialIds.FirstClaimTutorial };
+    // Tutorials that live on after the panel that started them closes: the first claim walks on to the renovation,
+    // and the detail panel closes itself right after starting the tutorials of the later claims.
+    private static readonly HashSet<string> OutliveOwner = new()
+    {
+        TutorialIds.FirstClaimTutorial, TutorialIds.ShopTutorial, TutorialIds.DecorationTutorial, TutorialIds.LateTutorial,
+    };
 
     /// <summary>The ids with content.</summary>
     public static IEnumerable<string> Ids => Scripts.Keys;

@@ -91,6 +91,21 @@ public sealed class TutorialFlowTests
         Assert.All(bubbles, b => Assert.False(b.IsShown));
     }
 
+    [Fact]
+    public void A_button_step_whose_button_went_away_gives_way_so_the_player_is_not_left_under_the_dim()
+    {
+        using var t = TutorialBoard.Open(b => b.Record.DoneTasks.Add("0_1_8"));
+        var flow = t.Service.Create("11210000", null)!;
+        t.Board.Host.StepFrames(3);
+        Assert.True(flow.CurrentStep!.Node.Find("Forward")!.GetComponent<ForwardButton>()!.HasTarget);
+
+        t.Board.Board.InventoryButton.SetActive(false);
+        t.Board.Advance(ForwardButton.GiveUpSeconds + 0.5);
+
+        Assert.Empty(t.Shown);
+        Assert.Equal(1f, t.TimeScale);
+    }
+
     // Cells as "id:state" (m movable, w cobwebbed, s sealed); the order the hand uses.
     [Theory]
     [InlineData("a:w,b:m,c:w", "b,a,c")]

@@ -118,5 +118,27 @@ public sealed class TutorialTriggerTests
         Assert.Equal(1f, second.Host.Runtime.Clock.TimeScale);
     }
 
+    // A panel's tutorial ends with its panel, unless the panel closes itself right after starting it.
+    [Theory]
+    [InlineData("12000000", false)]
+    [InlineData("0_1_1_1", true)]
+    [InlineData("15000000", true)]
+    [InlineData("13000000", true)]
+    [InlineData("17000000", true)]
+    public void A_tutorial_started_by_a_panel_ends_with_it_unless_it_leads_on(string id, bool outlives)
+    {
+        using var t = TutorialBoard.Open();
+        var panel = Presentation.PanelLayer.Get().AddChild("SomePanel");
+
+        Assert.True(t.Service.TryStart(id, panel));
+        Assert.False(t.Service.TryStart(id, panel));
+        t.Board.Host.StepFrames(2);
+        panel.Destroy();
+        t.Board.Host.StepFrames(2);
+
+        Assert.Equal(outlives, t.Shown.Contains(id));
+        Assert.Contains(id, t.Tutorials);
+    }
+
     private static string[] Split(string s) => s.Length == 0 ? [] : s.Split(',');
 }
