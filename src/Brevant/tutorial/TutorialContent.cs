@@ -1,6 +1,7 @@
 using Brevant.Board;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
+using Brevant.Platform;
 using Brevant.Tasks;
 using static Brevant.Tutorial.TutorialDialogLayer;
 
@@ -87,7 +88,9 @@ public static class TutorialContent
             .Point("txt_tut_bag", () => GamePlayController.instance?.InventoryButton, t.With<MergeGamePlayTutorial>().OnClickInventoryBtn, Low),
 
         [TutorialIds.FirstHourTutorial] = t => t
-            .Point("txt_tut_shop_open", () => TutorialTargets.Find(ShopButton), () => TutorialTargets.Press(ShopButton), Middle),
+            .Point("txt_tut_shop_open", () => TutorialTargets.Find(ShopButton), () => GameServices.Shop.OpenShop(Shop.ShopPanelController.DailyOffer), Middle)
+            .Point("txt_tut_shop_free", FreeOfferButton, () => FreeOffer()?.claimButton.Button.Press(), High)
+            .Say("txt_tut_shop_daily", High),
 
         [TutorialIds.ShopTutorial] = t => t
             .Say("txt_tut_shop_home", Middle)
@@ -107,6 +110,12 @@ public static class TutorialContent
             t.Point("txt_tut_task_ready", tasks.FinishButton, tasks.OnClickFinishTask, High);
         },
     };
+
+    // The shop's free daily gift, while it can be taken.
+    private static Shop.DailyOfferElement? FreeOffer() =>
+        TutorialTargets.FindComponent<Shop.DailyOfferElement>(e => !e.isAdsReward && e.claimButton.Node.ActiveInHierarchy);
+
+    private static Node? FreeOfferButton() => FreeOffer()?.claimButton.Node;
 
     // Tutorials that live on after the panel that started them closes: the first claim walks on to the renovation,
     // and the detail panel closes itself right after starting the tutorials of the later claims.

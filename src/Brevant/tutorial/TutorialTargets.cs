@@ -40,6 +40,18 @@ public static class TutorialTargets
         return root == null ? null : FindShownComponent<T>(root);
     }
 
+    /// <summary>The first shown component of that kind on the current screen that matches.</summary>
+    public static T? FindComponent<T>(Func<T, bool> match) where T : Component
+    {
+        var root = SceneRoot();
+        if (root == null) return null;
+        var found = new List<T>();
+        root.GetComponentsInChildren(found);
+        foreach (var c in found)
+            if (c.Node.ActiveInHierarchy && match(c)) return c;
+        return null;
+    }
+
     /// <summary>Presses the shown button of that name; answers whether there was one.</summary>
     public static bool Press(string name)
     {

@@ -33,6 +33,36 @@ public sealed class FirstSessionTests
         Assert.Equal(1f, app.Host.Runtime.Clock.TimeScale);
     }
 
+    [Fact]
+    public void After_the_shop_task_the_board_leads_to_the_shop_and_its_free_gift()
+    {
+        using var app = new AppHost(tutorials: true);
+        app.StartToHome();
+        var service = Assert.IsType<TutorialService>(GameServices.Tutorials);
+        service.Running.ToList().ForEach(f => f.End());
+        var record = app.Data.gameData;
+        record.Tutorials.AddRange(["3_1_3", "0_1_2", "11100000"]);
+        record.DoneTasks.Add("0_1_9");
+        var gems = app.Data.Gem;
+        var coins = app.Data.Gold;
+
+        app.Find<Brevant.App.MainMenuState>("Decoration").OnClickStartBtn();
+        app.RunUntilCompleted(2);
+        app.Host.StepFrames(3);
+        Assert.Equal(["11300000"], service.Running.Select(f => f.TutorialID));
+        for (var action = 0; action < 3 && service.Running.Count > 0; action++)
+        {
+            Assert.True(app.Host.RunUntil(() => service.Running.Any(f => f.CurrentStep != null && Ready(f.CurrentStep)), 10),
+                $"the shop tutorial asks for nothing at step {service.Running.FirstOrDefault()?.CurrentIndex}");
+            Follow(app.Host, service.Running[0].CurrentStep!);
+            app.Host.Advance(0.8);
+        }
+
+        Assert.Empty(service.Running);
+        Assert.True(app.Data.Gem + app.Data.Gold > gems + coins || app.Data.gameData.IIDOnBoard.Count + app.Data.gameData.ListItemInQueue.Count > 0);
+        Assert.NotNull(Brevant.Shop.ShopPanelController.Current);
+    }
+
     private static bool Ready(TutorialStep step) => step switch
     {
         MergeEventListenerTutorial m => m.activeHolders.Count >= 2,
