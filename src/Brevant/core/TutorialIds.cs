@@ -52,5 +52,6 @@ public static class TutorialIds
     /// <summary>Started after the claims of <see cref="ShopTask"/>, "0_2_1" and "0_1_13".</summary>
     public const string ShopTutorial = "15000000";
     public const string DecorationTutorial = "13000000";
+    public const string DecorationTask = "0_2_1";
     public const string LateTutorial = "17000000";
 }

@@ -140,6 +140,13 @@ public sealed class TutorialBuilder
         return this;
     }
 
+    /// <summary>Adds add-ons to the step written last.</summary>
+    public TutorialBuilder With(Action<Node> addOns)
+    {
+        if (_count > 0) addOns(_steps.Children[_count - 1]);
+        return this;
+    }
+
     /// <summary>Adds a component to the tutorial's root (a forwarder the steps call).</summary>
     public T With<T>() where T : Component, new() => _root.GetComponent<T>() ?? _root.AddComponent<T>();
 

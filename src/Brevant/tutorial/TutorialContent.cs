@@ -82,6 +82,7 @@ public static class TutorialContent
 
         [TutorialIds.BagUnlockedTutorial] = t => t
             .Say("txt_tut_bag_unlocked", Middle)
+            .With(node => node.AddComponent(new FocusFurnitureTutorial { funitureId = FurnitureOf(TutorialIds.BagTask) }))
             .Point("txt_tut_bag_go", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
 
         [TutorialIds.BagTutorial] = t => t
@@ -96,8 +97,25 @@ public static class TutorialContent
             .Say("txt_tut_shop_home", Middle)
             .Point("txt_tut_shop_go", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
 
-        [TutorialIds.DecorationTutorial] = t => t
-            .Point("txt_tut_decorate", () => TutorialTargets.Find(MainMenuTutorial.DecorationButton), t.With<MainMenuTutorial>().OnClickDecorationBtn, Middle),
+        [TutorialIds.DecorationTutorial] = t =>
+        {
+            var furniture = FurnitureOf(TutorialIds.DecorationTask);
+            var renovate = t.With<RenovateBtnTutorial>();
+            renovate.furnitureId = furniture;
+            var pick = t.With<DecorationSkinTutorial>();
+            pick.furnitureId = furniture;
+            t.Point("txt_tut_decorate", () => TutorialTargets.Find(MainMenuTutorial.DecorationButton), t.With<MainMenuTutorial>().OnClickDecorationBtn, Middle)
+                .Point("txt_tut_deco_brush", renovate.Brush, renovate.OnClickRenovate, Low,
+                    node => node.AddComponent(new FocusFurnitureTutorial { funitureId = furniture }))
+                .Point("txt_tut_deco_skin", () => OtherSkin()?.Node, () =>
+                {
+                    if (OtherSkin() is not { } cell) return;
+                    pick.skin = cell.skin;
+                    pick.OnClickSkin();
+                }, High)
+                .Point("txt_tut_deco_apply", () => SkinPanel()?.applyBtn, () => SkinPanel()?.OnClickApplyBtn(), High)
+                .Say("txt_tut_deco_done", High);
+        },
 
         [TutorialIds.LateTutorial] = t => t
             .Say("txt_tut_purse", Middle)
@@ -110,6 +128,25 @@ public static class TutorialContent
             t.Point("txt_tut_task_ready", tasks.FinishButton, tasks.OnClickFinishTask, High);
         },
     };
+
+    /// <summary>The furniture a task renovates: the second number of its furniture id ("1_107_1" is 107); -1 when unknown.</summary>
+    public static int FurnitureOf(string taskId)
+    {
+        var task = DataController.instance?.ListGameTasks.Find(x => x.TaskID == taskId);
+        var parts = task?.FunitureID.Split('_');
+        return parts is { Length: >= 2 } && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : -1;
+    }
+
+    private static Home.DecorationSkinPanel? SkinPanel() => TutorialTargets.FindComponent<Home.DecorationSkinPanel>(p => p.IsCurrent);
+
+    // A style the furniture does not wear yet and may take.
+    private static Home.SkinElement? OtherSkin()
+    {
+        var panel = SkinPanel();
+        var worn = panel?.decorationState?.Skin ?? -1;
+        return panel?.cells.FirstOrDefault(c => !c.IsLocked && c.skin != worn && panel.decorationState?.CanApplySkin(c.skin) == true
+            && c.Node.ActiveInHierarchy);
+    }
 
     // The shop's free daily gift, while it can be taken.
     private static Shop.DailyOfferElement? FreeOffer() =>

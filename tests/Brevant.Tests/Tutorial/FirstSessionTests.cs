@@ -63,6 +63,39 @@ public sealed class FirstSessionTests
         Assert.NotNull(Brevant.Shop.ShopPanelController.Current);
     }
 
+    [Fact]
+    public void After_the_decoration_task_the_home_leads_through_decoration_mode_to_a_new_style()
+    {
+        using var app = new AppHost(tutorials: true);
+        app.StartToHome();
+        var service = Assert.IsType<TutorialService>(GameServices.Tutorials);
+        service.Running.ToList().ForEach(f => f.End());
+        app.Data.gameData.DoneTasks.Add("0_2_1");
+        var decorations = Brevant.Home.DecorationDataController.instance!;
+        decorations.SetDecorationSkin(201, 1, true);
+        // The renovation plays before the claim's tutorial starts.
+        app.Host.Advance(3);
+        var state = decorations.GetDecorationState(201)!;
+        Assert.True(state.skins.Length > 2, "the furniture has one style only: " + string.Join(",", state.skins));
+        Assert.Contains(Enumerable.Range(2, state.skins.Length - 2), i => state.CanApplySkin(i));
+        var menu = app.Find<Brevant.App.MainMenuState>("Decoration");
+        menu.OnEnterState();
+        app.Host.StepFrames(3);
+
+        Assert.True(service.TryStart("13000000", menu.Node));
+        for (var action = 0; action < 8 && service.Running.Count > 0; action++)
+        {
+            Assert.True(app.Host.RunUntil(() => service.Running.Any(f => f.CurrentStep != null && Ready(f.CurrentStep)), 10),
+                $"the decoration tutorial asks for nothing at step {service.Running.FirstOrDefault()?.CurrentIndex}");
+            Follow(app.Host, service.Running[0].CurrentStep!);
+            app.Host.Advance(1.2);
+        }
+
+        app.Host.Advance(2);
+        Assert.True(service.Running.Count == 0, $"still at step {service.Running.FirstOrDefault()?.CurrentIndex} skin {decorations.GetDecorationState(201)!.Skin}");
+        Assert.NotEqual(1, decorations.GetDecorationState(201)!.Skin);
+    }
+
     private static bool Ready(TutorialStep step) => step switch
     {
         MergeEventListenerTutorial m => m.activeHolders.Count >= 2,
