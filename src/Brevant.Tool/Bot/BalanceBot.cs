@@ -69,7 +69,7 @@ public sealed class BalanceBot
     }
 
     private bool Act() =>
-        LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || Unwrap() || OpenChest() || Produce() || MakeRoom();
+        SitThroughAd() || BackToBoard() || LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || Unwrap() || OpenChest() || Produce() || MakeRoom();
 
     /// <summary>
     /// An item a task asks for that lies only under a cobweb, with no free twin to merge into it, is freed for gems,
@@ -100,6 +100,42 @@ public sealed class BalanceBot
     /// <summary>Gems the bot keeps for energy when it frees cobwebbed items.</summary>
     public const int GemReserve = 20;
 
+    /// <summary>An advertisement on screen (an interstitial on the way to the board): watched to its end, then closed.</summary>
+    private bool SitThroughAd()
+    {
+        var ad = OpenAd();
+        if (ad == null) return false;
+        var guard = 0;
+        while (!ad.Finished && !ad.IsDestroyed && guard++ < 120) Host.Advance(0.5);
+        if (!ad.IsDestroyed) ad.OnClickClose();
+        _report.AdsWatched++;
+        Host.Advance(0.6);
+        return true;
+    }
+
+    private Ads.AdOverlay? OpenAd()
+    {
+        foreach (var scene in Host.Runtime.Scenes.Loaded)
+        {
+            var ad = scene.Root.GetComponentInChildren<Ads.AdOverlay>();
+            if (ad != null && !ad.IsDestroyed && ad.Node.ActiveInHierarchy) return ad;
+        }
+        return null;
+    }
+
+    /// <summary>Off the board (a claim's renovation, a panel or an offer opened at home): closes what is open and plays.</summary>
+    private bool BackToBoard()
+    {
+        if (OnBoard() || SceneController.instance?.isLoading == true) return false;
+        foreach (var panel in Presentation.BasePanel.OpenPanelsTopFirst()) panel.Close();
+        Host.Advance(0.6);
+        var home = SceneController.instance?.currentScene?.Root;
+        var menu = home?.GetComponentInChildren<MainMenuState>();
+        if (menu != null && !menu.IsCurrent) menu.Node.Parent?.GetComponent<Engine.States.StateMachine>()?.ChangeState(MainMenuState.StateName);
+        if (!RunStep("play", "true")) SitThroughAd();
+        return OnBoard();
+    }
+
     private bool LevelUp()
     {
         var data = Data;
@@ -118,7 +154,7 @@ public sealed class BalanceBot
         if (task == null || !OnBoard()) return false;
         var done = RunStep("finishTask", Quote(task.TaskID)) && RunStep("claim", "true");
         if (data.IsDoneTask(task.TaskID)) _report.Claims.Add((task.TaskID, Now));
-        RunStep("play", "true");
+        if (!RunStep("play", "true")) SitThroughAd();
         Think();
         return done;
     }

@@ -21,7 +21,7 @@ public sealed class BotReport
     /// <summary>The tasks open at the end, each with what it still asks for.</summary>
     public readonly List<(string Task, string Missing)> Open = new();
 
-    public int GemsSpent;
+    public int GemsSpent, AdsWatched;
 
     public int EnergySpent, EnergyFromItems, EnergyRegenerated, Merges, Drops, Sold;
 
@@ -45,7 +45,7 @@ public sealed class BotReport
         b.AppendLine($"level-ups ({Levels.Count}):");
         foreach (var l in Levels) b.AppendLine($"  {Clock(l.Time),7}  level {l.Level}");
         b.AppendLine($"energy: spent {EnergySpent}, regenerated or paid by rewards {EnergyRegenerated}, from items on the board {EnergyFromItems}");
-        b.AppendLine($"merges {Merges}, drops {Drops}, items sold {Sold}, gems spent on cobwebs {GemsSpent}");
+        b.AppendLine($"merges {Merges}, drops {Drops}, items sold {Sold}, gems spent on cobwebs {GemsSpent}, advertisements sat through {AdsWatched}");
         b.AppendLine("wallet (time, level, coins, gems, energy):");
         foreach (var s in Wallet.Where((_, i) => i % 5 == 0 || i == Wallet.Count - 1))
             b.AppendLine($"  {Clock(s.Time),7}  L{s.Level}  {s.Coins,6}  {s.Gems,5}  {s.Energy,4}");
@@ -93,6 +93,7 @@ public sealed class BotReport
             ["drops"] = Drops,
             ["sold"] = Sold,
             ["gemsSpent"] = GemsSpent,
+            ["adsWatched"] = AdsWatched,
             ["wallet"] = wallet,
             ["open"] = new JsonArray(Open.Select(o => (JsonNode)new JsonObject { ["task"] = o.Task, ["missing"] = o.Missing }).ToArray()),
         };
