@@ -23,7 +23,7 @@ public sealed class WindowedHostTests(XDisplay display)
               { "do": "window", "size": [900, 700] },
               { "do": "wait", "frames": 5 }
             ]
-            """, "--seed", "3");
+            """, "--seed", "3", "--no-tutorials");
 
         Assert.True(session.Result.ExitCode == 0, session.Result.ToString());
         Assert.Equal(new[] { "shot-0001-start.png", "shot-0002-moved.png", "shot-0003-last.png", "shot-0004-window.png" }, session.ShotFiles());

@@ -25,7 +25,8 @@ public sealed class CommandDispatcher
         .Add(new FuzzCommand())
         .Add(new KillTestCommand())
         .Add(new SaveLoopCommand())
-        .Add(new NotificationsCommand());
+        .Add(new NotificationsCommand())
+        .Add(new BotCommand());
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Brevant.Tool.Scenario;
 
 /// <summary>
-/// A scenario script: {"seed": 1, "clock": "2026-03-02T10:00:00", "save": null, "steps": [...]}. "clock" is the
+/// A scenario script: {"seed": 1, "clock": "2026-03-02T10:00:00", "save": null, "tutorials": false, "steps": [...]}. "clock" is the
 /// local wall-clock start; "save" is null (a new game), the path of a "data.dat" (relative paths are read from
 /// the script's folder) or a player record object; each step is an object with one key naming its kind.
 /// </summary>
@@ -17,6 +17,9 @@ public sealed class ScenarioScript
     public JsonElement? Save { get; init; }
 
     public IReadOnlyList<JsonElement> Steps { get; init; } = [];
+
+    /// <summary>Whether the tutorials run ("tutorials": true); off, the board only keeps the ids its rules test.</summary>
+    public bool Tutorials { get; init; }
 
     /// <summary>The folder relative save paths are read from.</summary>
     public string BaseDirectory { get; init; } = Directory.GetCurrentDirectory();
@@ -63,6 +66,12 @@ public sealed class ScenarioScript
             if (st.ValueKind != JsonValueKind.Array) throw new FormatException("\"steps\" must be an array");
             foreach (var step in st.EnumerateArray()) steps.Add(step.Clone());
         }
-        return new ScenarioScript { Seed = seed, Clock = clock, Save = save, Steps = steps, BaseDirectory = baseDirectory };
+        var tutorials = false;
+        if (root.TryGetProperty("tutorials", out var tu) && tu.ValueKind != JsonValueKind.Null)
+        {
+            if (tu.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException("\"tutorials\" must be true or false");
+            tutorials = tu.GetBoolean();
+        }
+        return new ScenarioScript { Seed = seed, Clock = clock, Save = save, Steps = steps, BaseDirectory = baseDirectory, Tutorials = tutorials };
     }
 }

@@ -46,6 +46,7 @@ public sealed class ScenarioSession : IDisposable
         {
             WriteSave(script, host.DataDirectory);
             GameScenes.Launch(host.Runtime, [GameScenes.StartSceneFlag, MergeSceneBuilder.SceneName]);
+            if (!script.Tutorials) Brevant.Platform.GameServices.Tutorials = BoardTutorialRecords.Instance;
             var bus = MessageManager.instance ?? throw new InvalidOperationException("the game did not create its message bus");
             session._messages.SubscribeAll(bus);
             session._analytics.Attach();

@@ -10,6 +10,9 @@ public static class GameScenes
     /// <summary>Developer flag: after loading the data, open this scene at once instead of the home scene.</summary>
     public const string StartSceneFlag = "--start-scene";
 
+    /// <summary>Developer flag: run without the tutorials (the board still records the ids its rules test).</summary>
+    public const string NoTutorialsFlag = "--no-tutorials";
+
     public static readonly IReadOnlyList<string> Names =
         [StartSceneBuilder.SceneName, LoadingSceneBuilder.SceneName, DecorationSceneBuilder.SceneName, MergeSceneBuilder.SceneName, ResetSceneBuilder.SceneName];
 
@@ -32,6 +35,7 @@ public static class GameScenes
         Platform.Localization.Restore(runtime.Prefs);
         runtime.Scenes.LoadNow(StartSceneBuilder.SceneName);
         if (devPurchase != null) Presentation.PersistentScene.Root.AddChild("DevPurchaseOpener").AddComponent(new DevPurchaseOpener(devPurchase));
+        if (args.Contains(NoTutorialsFlag)) Platform.GameServices.Tutorials = Board.BoardTutorialRecords.Instance;
         if (devScene == null) return;
         var data = DataController.instance;
         var loader = SceneController.instance;

@@ -29,6 +29,7 @@ public static class ServiceSetup
         GameServices.NotificationScheduler = new NotificationFile();
         addLongLived(root, "PushNotificationController", new Online.PushNotificationController());
         addLongLived(root, "DecorationDataController", new DecorationDataController());
+        GameServices.Tutorials = new Tutorial.TutorialService();
 
         var runtime = Runtime.Current;
         var dataDir = runtime?.Paths.DataDirectory ?? Directory.GetCurrentDirectory();

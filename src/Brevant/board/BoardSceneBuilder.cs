@@ -40,6 +40,7 @@ public static class BoardSceneBuilder
             }
         var effects = Box(boardRoot, "Effects", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
         ItemProp.DefaultParent = effects;
+        var burst = effects.AddComponent<MergeBurst>();
         var dragLayer = Box(boardRoot, "DragLayer", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var poolHome = Box(boardRoot, "ItemPool", new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), Vector2.Zero);
 
@@ -54,6 +55,7 @@ public static class BoardSceneBuilder
             InventoryHolder = inventoryHolder,
             TaskButton = taskButton,
             Pool = new ItemViewPool(poolHome, PoolSize),
+            Burst = burst,
         });
     }
 
@@ -130,7 +132,8 @@ public static class BoardSceneBuilder
         well.OutlineColor = Rgba.White.WithAlpha(0.5f);
         well.OutlineWidth = 4f;
         var hint = Box(slot, "Empty", new Vector2(100, 100), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        hint.AddComponent<Image>().Sprite = "ui_queue";
+        // A gift, not a parcel: the empty slot must not read as one of the board's cartons.
+        hint.AddComponent<Image>().Sprite = "ui_gift";
         hint.Alpha = 0.45f;
 
         var inventory = Ui.Button(row, GameButtonNames.Inventory, new Vector2(190, 190), new Vector2(0.5f, 0.5f), new Vector2(330, 0),

@@ -62,6 +62,9 @@ public sealed partial class GamePlayController : Component, IMergeBoard
     public Node? TaskButton;
     public ItemViewPool Pool = null!;
 
+    /// <summary>The merge bursts of the board's effect layer.</summary>
+    public MergeBurst? Burst;
+
     private readonly ItemHolder?[] _cellsByIndex = new ItemHolder?[CellCount];
     private readonly List<ITimer> _timerBuffer = new();
     private readonly Dictionary<string, ItemDataBase> _unknownRows = new(StringComparer.Ordinal);

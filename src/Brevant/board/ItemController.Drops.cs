@@ -18,6 +18,7 @@ public sealed partial class ItemController
         if (cell == null)
         {
             Runtime.Current?.Log.Info("DropItemWhenClick no slot");
+            BoardFeedback.Refuse(Node, BoardFeedback.Text(BoardFeedback.BoardFullKey, "The board is full. Merge or store something to make room!"));
             return;
         }
         var type = itemDataBase.ItemType;
@@ -25,6 +26,7 @@ public sealed partial class ItemController
         {
             if (data.Energy <= 0)
             {
+                BoardFeedback.Shake(Node);
                 GameServices.Screens.ShowBuyEnergy();
                 return;
             }
@@ -39,7 +41,7 @@ public sealed partial class ItemController
         if (id == "") id = itemData.GetItemCanDropID(itemDataBase);
         var status = itemData.GetItemType() == ItemTypes.CobwebProducer ? ITEM_STATUS.COBWEBBED : ITEM_STATUS.NONE;
         var from = Node.WorldPosition;
-        board.SpawnItemController(id, cell, from, status);
+        board.SpawnItemController(id, cell, from, status)?.Hop(HopHeight);
         CheckCanDropItem();
         board.Publish(QorvMessageType.OnItemSpawned, id, status);
     }

@@ -16,7 +16,13 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
     public void OnPointerClick(PointerEventData e)
     {
         // A release that ends a drag is not a tap.
-        if (e.Dragging || !CanTap()) return;
+        if (e.Dragging) return;
+        if (!CanTap())
+        {
+            if (canTap && itemData.ITEM_STATUS == ITEM_STATUS.SEAL_CARTON)
+                BoardFeedback.Refuse(Node, BoardFeedback.Text(BoardFeedback.SealedKey, "It opens when you merge something right next to it."));
+            return;
+        }
         OnTap();
     }
 
@@ -44,7 +50,12 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         if (isSource)
         {
             if (itemData.CurrentItemCandrop > 0) DropItemWhenClick();
-            else CheckCanDropItem();
+            else
+            {
+                CheckCanDropItem();
+                if (IsOnBoard && itemDataBase.ItemType == ItemTypes.Producer && itemData.CurrentItemCandrop == 0)
+                    BoardFeedback.Refuse(Node, BoardFeedback.ProducerRest(itemData, itemDataBase, board.TimersRunning, Now));
+            }
         }
     }
 

@@ -52,6 +52,8 @@ public sealed partial class ItemController
         // 9-12: cartons beside it, the pop, bubbles and bonus, automatic drops, one timer tick.
         CheckSealCarton();
         PlayAnimation(ItemAnimations.MergeDone);
+        var (cx, cy, cw, ch) = target.Node.WorldRect;
+        board.Burst?.Play(new System.Numerics.Vector2(cx + cw / 2f, cy + ch / 2f), result.ID, r.ItemLevel);
         OnReSelectItem();
         ShowEffectFor(Parts.FxSpawn, 0.5f);
         CheckDropDoubleBubble(r);

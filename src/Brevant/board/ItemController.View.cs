@@ -118,6 +118,19 @@ public sealed partial class ItemController
         });
     }
 
+    /// <summary>Canvas units a drop rises above its straight path on the way out of its producer.</summary>
+    public const float HopHeight = 70f;
+
+    /// <summary>Lifts the picture along an arc while the view flies to its cell (the view itself keeps its straight move).</summary>
+    public void Hop(float height)
+    {
+        var body = Parts.Body;
+        var tweens = Runtime.Current?.Tweens;
+        if (tweens == null) return;
+        tweens.Run(body, MoveDuration, t => body.Position = new Vector2(0, -height * MathF.Sin(t * MathF.PI)))
+            .SetEase(Ease.Linear).OnComplete(() => body.Position = Vector2.Zero);
+    }
+
     /// <summary>Whether the view is on its way to the centre of its cell.</summary>
     public bool IsMoving => _moveTween is { IsActive: true };
 }

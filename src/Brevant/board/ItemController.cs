@@ -58,6 +58,7 @@ public sealed partial class ItemController : Component, ITimer
     {
         itemData = iid;
         IsOnBoard = true;
+        Parts.Body.Position = System.Numerics.Vector2.Zero;
         PlayAnimation(ItemAnimations.Default);
         WatchingAdsBubble = false;
         HideAllEffects();

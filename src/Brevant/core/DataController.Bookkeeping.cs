@@ -50,6 +50,7 @@ public sealed partial class DataController
     {
         var list = gameData.IIDInInventory;
         list.Add(iid);
+        SetCurrentUnlockItemLevel(iid.ID);
         for (var p = 0; p < list.Count; p++)
             for (var q = p + 1; q < list.Count; q++)
                 if (GetItemValue(list[q]) < GetItemValue(list[p])) (list[p], list[q]) = (list[q], list[p]);
@@ -64,6 +65,7 @@ public sealed partial class DataController
     public void AddItemInQueue(IngameItemData iid, bool autoInit)
     {
         gameData.ListItemInQueue.Add(iid);
+        SetCurrentUnlockItemLevel(iid.ID);
         if (autoInit) MergeBoard?.InitInQueueItem();
     }
 
@@ -83,6 +85,14 @@ public sealed partial class DataController
     }
 
     /// <summary>Records the chain and level of an item id.</summary>
+    /// <summary>Every item the player has, on the board (wrapped or not), in the inventory or queued, counts as seen in its chain.</summary>
+    public void RecordDiscoveredItems()
+    {
+        foreach (var list in new[] { gameData.IIDOnBoard, gameData.IIDInInventory, gameData.ListItemInQueue })
+            foreach (var iid in list)
+                if (!string.IsNullOrEmpty(iid.ID)) SetCurrentUnlockItemLevel(iid.ID);
+    }
+
     public void SetCurrentUnlockItemLevel(string ID) =>
         SetCurrentUnlockItemLevel(ItemIDs.GetItemTypeID(ID), ItemIDs.GetItemLevel(ID));
 

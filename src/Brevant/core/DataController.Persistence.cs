@@ -143,6 +143,8 @@ public sealed partial class DataController
         foreach (var line in read.Lines) Log?.Error(line);
         gameData = read.Record!;
         _recordInPlay = true;
+        // Saves from before every owned item counted as seen get their chain levels here.
+        RecordDiscoveredItems();
         CatchUpEnergy();
         ReSetListGameCurrentTasks();
         ReCheckGameTask();
@@ -155,6 +157,7 @@ public sealed partial class DataController
         var wallet = GameJson.FromJson<Collectibles>(BuiltInTables.Read("collectible_data"));
         gameData = new GameData(wallet.collectibles ?? new List<Collectible>());
         gameData.IIDOnBoard.AddRange(GameJson.FromJson<List<IngameItemData>>(Tables.GetTableText("First_Board_Data")));
+        RecordDiscoveredItems();
         gameData.CurrentTasks = new List<string>();
         foreach (var task in ListGameTasks)
             if (task.UnlockRequirements is { Count: > 0 } && task.UnlockRequirements[0].Key == "0")

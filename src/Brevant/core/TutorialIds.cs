@@ -28,4 +28,30 @@ public static class TutorialIds
 
     /// <summary>The level-up tutorial of the top bar.</summary>
     public const string LevelUpTutorial = "11000000";
+
+    /// <summary>The first board tutorial; the same id is the item its merge makes (a hammer), whose merge starts the first task's tutorial.</summary>
+    public const string FirstMergeTutorial = "3_1_3";
+
+    /// <summary>The producer tutorial of the board, while task "0_1_2" of the same id is current.</summary>
+    public const string ProducerTutorial = "0_1_2";
+
+    /// <summary>The reward-queue tutorial, when a queued reward waits on the board.</summary>
+    public const string QueueTutorial = "11100000";
+
+    /// <summary>The home tutorial of the bag, started by the skin of task <see cref="BagTask"/>'s furniture.</summary>
+    public const string BagUnlockedTutorial = "11200000";
+    public const string BagTask = "0_1_8";
+
+    /// <summary>The board's bag tutorial, once <see cref="BagUnlockedTutorial"/> is done.</summary>
+    public const string BagTutorial = "11210000";
+
+    /// <summary>The last of the first-hour board tutorials, once task <see cref="ShopTask"/> is done.</summary>
+    public const string FirstHourTutorial = "11300000";
+    public const string ShopTask = "0_1_9";
+
+    /// <summary>Started after the claims of <see cref="ShopTask"/>, "0_2_1" and "0_1_13".</summary>
+    public const string ShopTutorial = "15000000";
+    public const string DecorationTutorial = "13000000";
+    public const string DecorationTask = "0_2_1";
+    public const string LateTutorial = "17000000";
 }

@@ -41,7 +41,9 @@ public sealed partial class InfoDetailController
         var emptyProducer = type == 2 && item.CurrentItemCandrop == 0;
         if (type is 2 or 3 or 5 or 6 or 7 && item.CurrentItemCandrop > 0)
             description = PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoCanDrop));
-        if (emptyProducer) description = PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoRecharge));
+        if (emptyProducer)
+            description = PanelTexts.Join(description,
+                Board.BoardFeedback.ProducerRest(item, row, Board.GamePlayController.instance?.TimersRunning == true, now));
         if (type == 6)
         {
             if (item.UnlockStart == 1)

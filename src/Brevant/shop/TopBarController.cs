@@ -6,6 +6,7 @@ using Brevant.Engine.Scenes;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.Shop;
 
@@ -60,6 +61,16 @@ public sealed partial class TopBarController : Component, IMessageHandle
     public double timeStamp;
 
     private int _level = int.MinValue, _coins = int.MinValue, _gems = int.MinValue, _energy = int.MinValue;
+
+    /// <summary>The experience on the bar ("12/20"), or the level-up call once the bar is full.</summary>
+    public Text? ExpText;
+
+    /// <summary>The star, which pulses while a level-up waits.</summary>
+    public Node? LevelStar;
+
+    private int _expShown = int.MinValue, _needShown = int.MinValue;
+    private bool _readyShown;
+    private float _pulse;
     private int _countdown = int.MinValue;
 
     // The level row, looked up again only when the level changes.
@@ -96,6 +107,7 @@ public sealed partial class TopBarController : Component, IMessageHandle
 
     protected override void Update()
     {
+        PulseLevel();
         var now = Runtime.Time.GameTime;
         if (now - notiTimeStamp > BadgeInterval) CheckNotification();
         if (now - timeStamp <= 1.0) return;
@@ -123,8 +135,18 @@ public sealed partial class TopBarController : Component, IMessageHandle
         var need = row?.Exp ?? 0;
         if (_expGrowing) return;
         ExpBar.Size = new Vector2(ExpWidth(), ExpBar.Size.Y);
-        LevelUpEffect.SetActive(row != null && data.EXP >= row.Exp);
+        var ready = row != null && data.EXP >= row.Exp;
+        LevelUpEffect.SetActive(ready);
+        ShowExpNumber(data.EXP, need, ready);
+        // Experience that arrives at level 1 and makes a level-up possible starts the level-up tutorial once.
+        var arrived = _shownExp >= 0 && data.EXP > _shownExp;
+        _shownExp = data.EXP;
+        if (arrived && row != null && data.EXP >= row.Exp && data.Level == 1 && !data.IsDoneTutorial(TutorialIds.LevelUpTutorial)
+            && GameServices.Tutorials.TryStart(TutorialIds.LevelUpTutorial, Node))
+            data.AddDoneTutorial(TutorialIds.LevelUpTutorial);
     }
+
+    private int _shownExp = -1;
 
     /// <summary>Live regeneration through the store's one check; shows the countdown to the next point.</summary>
     public void EnergyTick()
@@ -152,6 +174,29 @@ public sealed partial class TopBarController : Component, IMessageHandle
         if (CountdownTexts[seconds] == null)
             for (var s = 0; s < CountdownTexts.Length; s++) CountdownTexts[s] ??= ToolHelper.GetTextTime(s, true);
         return CountdownTexts[seconds]!;
+    }
+
+    private void ShowExpNumber(int exp, int need, bool ready)
+    {
+        if (ExpText == null || (exp == _expShown && need == _needShown && ready == _readyShown)) return;
+        _expShown = exp;
+        _needShown = need;
+        _readyShown = ready;
+        ExpText.Value = ready
+            ? Localization.Get(LevelUpReadyKey, "Level up!")
+            : exp.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+        if (!ready && LevelStar != null) LevelStar.Scale = Vector2.One;
+    }
+
+    public const string LevelUpReadyKey = "txt_level_up_ready";
+
+    private void PulseLevel()
+    {
+        if (!_readyShown || LevelStar == null) return;
+        _pulse += Runtime.Time.UnscaledDeltaTime;
+        var s = 1f + 0.1f * MathF.Sin(_pulse * 6f);
+        LevelStar.Scale = new Vector2(s, s);
+        LevelUpEffect.Scale = new Vector2(1f + 0.25f * (0.5f + 0.5f * MathF.Sin(_pulse * 6f)));
     }
 
     private static void SetNumber(Text text, ref int shown, int value)
@@ -190,6 +235,7 @@ public sealed partial class TopBarController : Component, IMessageHandle
         glow.SetActive(false);
         glow.SetSiblingIndex(0);
         var level = Label(star, "LevelText", new Vector2(80, 56), new Vector2(0, 4), 44f);
+        var expText = Label(track, "ExpText", new Vector2(170, 32), Vector2.Zero, 24f);
 
         var energy = Counter(bar, "EnergyCounter", "ui_energy", new Vector2(-95, 0));
         var coins = Counter(bar, "CoinCounter", "ui_coin", new Vector2(150, 0));
@@ -220,6 +266,8 @@ public sealed partial class TopBarController : Component, IMessageHandle
             LevelUpEffect = glow,
             CoinBadge = coinBadge,
             GemBadge = gemBadge,
+            ExpText = expText,
+            LevelStar = star,
         });
         coinButton.Click += () => controller.OnClickOpenShop(ShopPanelController.CoinShop);
         gemButton.Click += () => controller.OnClickOpenShop(ShopPanelController.GemsShop);

@@ -26,7 +26,7 @@ public sealed class AdvertisingWindowTests(XDisplay display)
               { "do": "wait", "seconds": 3 },
               { "do": "shot", "name": "board" }
             ]
-            """, PrepareLevelOnePlayer);
+            """, PrepareLevelOnePlayer, "--no-tutorials");
 
         Assert.True(session.Result.ExitCode == 0, session.Result.ToString());
         // The banner strip along the bottom, and the play button lifted above it.

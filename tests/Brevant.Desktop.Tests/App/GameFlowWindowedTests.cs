@@ -29,7 +29,7 @@ public sealed class GameFlowWindowedTests(XDisplay display)
               { "do": "wait", "seconds": 2.0 },
               { "do": "shot", "name": "back-home" }
             ]
-            """, "--seed", "5");
+            """, "--seed", "5", "--no-tutorials");
 
         Assert.True(session.Result.ExitCode == 0, session.Result.ToString());
         var loading = session.Shot(1, "loading");

@@ -13,7 +13,9 @@ namespace Brevant.Tests.App;
 /// </summary>
 internal sealed class AppHost : IDisposable
 {
-    public AppHost(bool launch = true, DateTime? startTime = null, string? dataDirectory = null, Action<string>? prepareDataFolder = null)
+    /// <param name="tutorials">With false the run keeps the board's stand-in records in place of the tutorial flow,
+    /// so tests of other screens are not covered by a first-time tutorial.</param>
+    public AppHost(bool launch = true, DateTime? startTime = null, string? dataDirectory = null, Action<string>? prepareDataFolder = null, bool tutorials = false)
     {
         Host = new HeadlessHost(dataDirectory, startTime);
         prepareDataFolder?.Invoke(Host.DataDirectory);
@@ -21,6 +23,7 @@ internal sealed class AppHost : IDisposable
         TaskBadge.CountClaimable = static _ => 0;
         if (!launch) return;
         GameScenes.Launch(Host.Runtime, []);
+        if (!tutorials) GameServices.Tutorials = Brevant.Board.BoardTutorialRecords.Instance;
         Data = DataController.instance!;
         Loader = SceneController.instance!;
         Completed = new CompletionRecorder(Loader);

@@ -32,7 +32,7 @@ public sealed class MergeChainListTests
         using var p = PanelHost.Open();
         var flowers = ListItemInfoPanelController.Spawn("6_1_1");
         Assert.True(flowers.SourceGroup.ActiveSelf);
-        Assert.Equal(["icon_5_2_1", "icon_40_3_1"], flowers.SourceCells.Select(c => c.Icon.Sprite));
+        Assert.Equal(["icon_5_2_3", "icon_40_3_1"], flowers.SourceCells.Select(c => c.Icon.Sprite));
         Assert.False(flowers.DropSection.ActiveSelf);
 
         var toolbox = ListItemInfoPanelController.Spawn("1_2_4");

@@ -25,6 +25,7 @@ internal static class UiIcons
         ("ui_check", s => { UiGlyphs.Button(s, Hex(0x4cc15a), 40); UiGlyphs.Check(s, 50, 52, 50, White); }),
         ("ui_lock", Lock),
         ("ui_hand", Hand),
+        ("ui_guide", GuidePortrait.Paint),
         ("ui_arrow", Arrow),
         ("ui_plus", s => { UiGlyphs.Button(s, Hex(0x4cc15a), 40); UiGlyphs.Plus(s, 50, 50, 52, White); }),
         ("ui_gift", s => GiftIcons.Gift(s, 50, 58, 40, Hex(0xff6b8e), Hex(0xffd54a))),

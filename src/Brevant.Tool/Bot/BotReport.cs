@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Brevant.Tool.Bot;
+
+/// <summary>What a bot run saw, in seconds of play: claims, level-ups, stalls, energy and the wallet over time.</summary>
+public sealed class BotReport
+{
+    public const double StallSeconds = 120;
+
+    public string Strategy = "casual";
+    public int Seed;
+    public double Minutes;
+
+    public readonly List<(string Task, double Time)> Claims = new();
+    public readonly List<(int Level, double Time)> Levels = new();
+    public readonly List<Stall> Stalls = new();
+    public readonly List<Sample> Wallet = new();
+
+    /// <summary>The tasks open at the end, each with what it still asks for.</summary>
+    public readonly List<(string Task, string Missing)> Open = new();
+
+    public int GemsSpent, AdsWatched;
+
+    public int EnergySpent, EnergyFromItems, EnergyRegenerated, Merges, Drops, Sold;
+
+    public sealed record Stall(double Time, double Seconds, string Cause, string AnsweredBy);
+
+    public sealed record Sample(double Time, int Level, int Coins, int Gems, int Energy, bool CoinsBuySomething);
+
+    public double? FirstClaim => Claims.Count > 0 ? Claims[0].Time : null;
+
+    public double? LevelTime(int level) => Levels.Where(l => l.Level >= level).Select(l => (double?)l.Time).FirstOrDefault();
+
+    /// <summary>Stalls of the first hour that no offer or free refill answers.</summary>
+    public IEnumerable<Stall> UnansweredStalls => Stalls.Where(s => s.Time < 3600 && s.AnsweredBy.Length == 0);
+
+    public string ToText()
+    {
+        var b = new StringBuilder();
+        b.AppendLine($"bot: {Strategy}, seed {Seed}, {Minutes.ToString(CultureInfo.InvariantCulture)} min of play");
+        b.AppendLine($"claims ({Claims.Count}):");
+        foreach (var c in Claims) b.AppendLine($"  {Clock(c.Time),7}  {c.Task}");
+        b.AppendLine($"level-ups ({Levels.Count}):");
+        foreach (var l in Levels) b.AppendLine($"  {Clock(l.Time),7}  level {l.Level}");
+        b.AppendLine($"energy: spent {EnergySpent}, regenerated or paid by rewards {EnergyRegenerated}, from items on the board {EnergyFromItems}");
+        b.AppendLine($"merges {Merges}, drops {Drops}, items sold {Sold}, gems spent on cobwebs {GemsSpent}, advertisements sat through {AdsWatched}");
+        b.AppendLine("wallet (time, level, coins, gems, energy):");
+        foreach (var s in Wallet.Where((_, i) => i % 5 == 0 || i == Wallet.Count - 1))
+            b.AppendLine($"  {Clock(s.Time),7}  L{s.Level}  {s.Coins,6}  {s.Gems,5}  {s.Energy,4}");
+        b.AppendLine($"open at the end ({Open.Count}):");
+        foreach (var o in Open) b.AppendLine($"  {o.Task}: {o.Missing}");
+        b.AppendLine($"stalls over {StallSeconds.ToString(CultureInfo.InvariantCulture)} s ({Stalls.Count}):");
+        foreach (var s in Stalls)
+            b.AppendLine($"  {Clock(s.Time),7}  {Clock(s.Seconds)} long: {s.Cause}{(s.AnsweredBy.Length > 0 ? " (answered by " + s.AnsweredBy + ")" : " (nothing answers it)")}");
+        b.AppendLine("targets:");
+        b.AppendLine($"  first renovation within 3:00: {Verdict(FirstClaim, 180)}");
+        b.AppendLine($"  level 5 within 30:00: {Verdict(LevelTime(5), 1800)}");
+        var unanswered = UnansweredStalls.Count();
+        b.AppendLine($"  no unanswered stall in the first hour: {(unanswered == 0 ? "yes" : "no (" + unanswered + ")")}");
+        var buy = Wallet.Count == 0 ? 0 : Wallet.Count(w => w.CoinsBuySomething) * 100 / Wallet.Count;
+        b.AppendLine($"  coins buy something: {buy}% of the samples");
+        return b.ToString();
+    }
+
+    public JsonObject ToJson()
+    {
+        var claims = new JsonArray();
+        foreach (var c in Claims) claims.Add(new JsonObject { ["task"] = c.Task, ["time"] = Round(c.Time) });
+        var levels = new JsonArray();
+        foreach (var l in Levels) levels.Add(new JsonObject { ["level"] = l.Level, ["time"] = Round(l.Time) });
+        var stalls = new JsonArray();
+        foreach (var s in Stalls)
+            stalls.Add(new JsonObject { ["time"] = Round(s.Time), ["seconds"] = Round(s.Seconds), ["cause"] = s.Cause, ["answeredBy"] = s.AnsweredBy });
+        var wallet = new JsonArray();
+        foreach (var w in Wallet)
+            wallet.Add(new JsonObject
+            {
+                ["time"] = Round(w.Time), ["level"] = w.Level, ["coins"] = w.Coins, ["gems"] = w.Gems, ["energy"] = w.Energy,
+                ["coinsBuySomething"] = w.CoinsBuySomething,
+            });
+        return new JsonObject
+        {
+            ["strategy"] = Strategy,
+            ["seed"] = Seed,
+            ["minutes"] = Minutes,
+            ["claims"] = claims,
+            ["levels"] = levels,
+            ["stalls"] = stalls,
+            ["energy"] = new JsonObject { ["spent"] = EnergySpent, ["regenerated"] = EnergyRegenerated, ["fromItems"] = EnergyFromItems },
+            ["merges"] = Merges,
+            ["drops"] = Drops,
+            ["sold"] = Sold,
+            ["gemsSpent"] = GemsSpent,
+            ["adsWatched"] = AdsWatched,
+            ["wallet"] = wallet,
+            ["open"] = new JsonArray(Open.Select(o => (JsonNode)new JsonObject { ["task"] = o.Task, ["missing"] = o.Missing }).ToArray()),
+        };
+    }
+
+    public static string Clock(double seconds)
+    {
+        var s = (int)Math.Round(seconds);
+        return $"{s / 60}:{s % 60:00}";
+    }
+
+    private static double Round(double v) => Math.Round(v, 1);
+
+    private static string Verdict(double? time, double limit) =>
+        time is { } t ? (t <= limit ? "yes" : "no") + " (" + Clock(t) + ")" : "no (not reached)";
+}

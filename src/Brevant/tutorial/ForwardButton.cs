@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+using Brevant.Presentation;
+
+namespace Brevant.Tutorial;
+
+/// <summary>
+/// A button of the tutorial laid over a real one: it keeps itself on its target (which may slide in with its
+/// panel), leaves the target uncovered by the step's dim, shows a soft pulsing ring and the hand, and on a press
+/// runs its actions (the forwarded press, then usually the end of the step).
+/// </summary>
+public sealed class ForwardButton : Component
+{
+    public Func<Node?> Target = static () => null;
+    public TutorialOverlay? Overlay;
+    public PointingHand? Hand;
+    public readonly List<Action> Actions = new();
+
+    /// <summary>Called when the target has been missing for <see cref="GiveUpSeconds"/> (its panel closed another way).</summary>
+    public Action? GiveUp;
+
+    /// <summary>Seconds of real time without a target before the step gives way, so a player is never left under the dim.</summary>
+    public const float GiveUpSeconds = 4f;
+
+    private float _missing;
+
+    public Button Button { get; private set; } = null!;
+    private Node _ring = null!;
+    private bool _holeAdded;
+    private float _pulse;
+
+    public static ForwardButton Create(Node parent, string name, Func<Node?> target, TutorialOverlay? overlay, PointingHand? hand)
+    {
+        var node = parent.AddChild(name);
+        node.Anchor = Vector2.Zero;
+        node.Size = new Vector2(10, 10);
+        var ring = node.AddChild("Ring");
+        ring.Size = node.Size;
+        var image = ring.AddComponent<Image>();
+        image.Color = Rgba.Clear;
+        image.OutlineColor = Palette.Honey;
+        image.OutlineWidth = 8f;
+        var forward = node.AddComponent(new ForwardButton { Target = target, Overlay = overlay, Hand = hand, _ring = ring });
+        forward.Button = node.AddComponent<Button>();
+        forward.Button.PressedScale = 1f;
+        forward.Button.Click += forward.OnPress;
+        return forward;
+    }
+
+    /// <summary>The real object is shown: the tutorial can point at it.</summary>
+    public bool HasTarget => Target() is { ActiveInHierarchy: true };
+
+    protected override void OnEnable()
+    {
+        if (Overlay != null && !_holeAdded)
+        {
+            _holeAdded = true;
+            Overlay.Holes.Add(() => Target() is { ActiveInHierarchy: true } t && Node.ActiveInHierarchy ? Rect.Of(t) : null);
+        }
+        Follow();
+    }
+
+    protected override void Update()
+    {
+        Follow();
+        _pulse += Runtime.Time.UnscaledDeltaTime;
+        var s = 1f + 0.06f * MathF.Sin(_pulse * 6f);
+        _ring.Scale = new Vector2(s, s);
+    }
+
+    private void Follow()
+    {
+        var target = Target();
+        if (target is not { ActiveInHierarchy: true })
+        {
+            _missing += Runtime.Current == null ? 0f : Runtime.Time.UnscaledDeltaTime;
+            if (_missing >= GiveUpSeconds && GiveUp != null)
+            {
+                var giveUp = GiveUp;
+                GiveUp = null;
+                giveUp();
+            }
+            _ring.SetActive(false);
+            Button.Interactable = false;
+            Hand?.Hide();
+            return;
+        }
+        _missing = 0f;
+        var rect = Rect.Of(target);
+        Node.Size = new Vector2(rect.W, rect.H);
+        Node.WorldPosition = rect.Centre;
+        _ring.Size = Node.Size + new Vector2(20, 20);
+        _ring.GetComponent<Image>()!.CornerRadius = Math.Min(rect.W, rect.H) * 0.3f;
+        _ring.SetActive(true);
+        Button.Interactable = true;
+        if (Hand == null) return;
+        if (!Hand.Node.ActiveSelf) Hand.PressAt(rect.Centre);
+        else Hand.PointAt(rect.Centre);
+    }
+
+    private void OnPress()
+    {
+        foreach (var action in Actions) action();
+    }
+}
