@@ -22,6 +22,10 @@ public static class Palette
     public static readonly Rgba BerryDark = Rgba.Hex("#8A2C47");
     public static readonly Rgba Cocoa = Rgba.Hex("#5A3A2E");
     public static readonly Rgba CocoaSoft = Rgba.Hex("#8A6656");
+
+    /// <summary>Buttons and cards that read as unavailable.</summary>
+    public static readonly Rgba Grey = Rgba.Hex("#BDB3AA");
+    public static readonly Rgba GreyDark = Rgba.Hex("#978B80");
     public static readonly Rgba BadgeRed = Rgba.Hex("#E8453C");
     public static readonly Rgba Dim = new(40, 24, 18, 150);
 }

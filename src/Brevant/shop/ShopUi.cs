@@ -12,8 +12,8 @@ public static class ShopUi
     public static readonly Rgba Sheet = Rgba.Hex("#FCEBD3");
     public static readonly Rgba CardFace = Rgba.Hex("#FFFBF3");
     public static readonly Rgba CardRim = Rgba.Hex("#F0D2AE");
-    public static readonly Rgba Grey = Rgba.Hex("#BDB3AA");
-    public static readonly Rgba GreyDark = Rgba.Hex("#978B80");
+    public static readonly Rgba Grey = Palette.Grey;
+    public static readonly Rgba GreyDark = Palette.GreyDark;
     public static readonly Rgba Gold = Rgba.Hex("#FFC73A");
     public static readonly Rgba ChipBack = Rgba.Hex("#5A3A2E");
     public static readonly Rgba Violet = Rgba.Hex("#9A6BE0");

@@ -14,8 +14,8 @@ public static class TaskUi
     public static readonly Rgba RowRim = Rgba.Hex("#F3D9B8");
     public static readonly Rgba CellBack = Rgba.Hex("#FBE8CF");
     public static readonly Rgba CellBackDone = Rgba.Hex("#E3F3D6");
-    public static readonly Rgba Grey = Rgba.Hex("#BDB3AA");
-    public static readonly Rgba GreyDark = Rgba.Hex("#978B80");
+    public static readonly Rgba Grey = Palette.Grey;
+    public static readonly Rgba GreyDark = Palette.GreyDark;
     public static readonly Rgba BarTrack = Rgba.Hex("#E9D4BC");
     public static readonly Rgba BarFill = Rgba.Hex("#7CD46A");
 
