@@ -44,11 +44,15 @@ public sealed class GiftCodePanel : BasePanel
         RefreshRedeemButton();
     }
 
-    /// <summary>The redeem button is pressable only for a code longer than three characters.</summary>
+    /// <summary>Opacity of the redeem button while it cannot be pressed, so a short code does not look redeemable.</summary>
+    public const float DisabledAlpha = 0.5f;
+
+    /// <summary>The redeem button is pressable only for a code longer than three characters, and looks faded otherwise.</summary>
     public void RefreshRedeemButton()
     {
         if (redeemBtn == null || inputField == null) return;
         redeemBtn.Interactable = !string.IsNullOrEmpty(inputField.Text) && inputField.Text.Length > 3;
+        redeemBtn.Node.Alpha = redeemBtn.Interactable ? 1f : DisabledAlpha;
     }
 
     public void OnClickRedeem()

@@ -30,6 +30,7 @@ public static class GiftCodePanelBuilder
         var redeem = Ui.Button(input, "BtnRedeem", new Vector2(380, 130), new Vector2(0.5f, 1f), new Vector2(0, -70),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_redeem", "Redeem"), 50);
         redeem.Interactable = false;
+        redeem.Node.Alpha = GiftCodePanel.DisabledAlpha;
 
         var processing = Ui.Fill(states, GiftCodePanel.ProcessingStateName);
         Ui.Label(processing, "Checking", TaskUi.Txt("txt_checking", "Checking..."), 50, Palette.Cocoa, new Vector2(body.Size.X, 100));

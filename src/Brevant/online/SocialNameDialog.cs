@@ -36,12 +36,15 @@ public sealed class SocialNameDialog : BasePanel
         var cancel = Ui.Button(body, "BtnCancel", new Vector2(330, 130), new Vector2(0.5f, 1f), new Vector2(-180, -70),
             Palette.Honey, Palette.HoneyDark, "", TaskUi.Txt("txt_cancel", "Cancel"), 50);
         confirm.Interactable = false;
+        confirm.Node.Alpha = GiftCodePanel.DisabledAlpha;
 
         var dialog = new SocialNameDialog { nameField = field, confirmBtn = confirm, _confirmed = confirmed, _cancelled = cancelled };
         field.ValueChanged += text =>
         {
             typed.Value = text;
             confirm.Interactable = LocalSocialLogin.IsAcceptableName(text);
+            // A faded button says the name is not yet acceptable.
+            confirm.Node.Alpha = confirm.Interactable ? 1f : GiftCodePanel.DisabledAlpha;
         };
         field.EndEdit += _ => { if (confirm.Interactable && !dialog.IsClosing) dialog.OnClickConfirm(); };
         confirm.Click += dialog.OnClickConfirm;

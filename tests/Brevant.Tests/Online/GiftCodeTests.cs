@@ -113,6 +113,7 @@ public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
         var panel = GiftCodePanel.Spawn();
         Type(game, panel, code);
         Assert.Equal(interactable, panel.redeemBtn!.Interactable);
+        Assert.Equal(interactable ? 1f : GiftCodePanel.DisabledAlpha, panel.redeemBtn.Node.Alpha);
     }
 
     [Fact]
