@@ -16,15 +16,16 @@ brevant_pg_start() {
     bin="$(ls -d /usr/lib/postgresql/*/bin | sort -V | tail -n 1)"
     local run_as=()
     if [ "$(id -u)" = "0" ]; then
-        id postgres >/dev/null 2>&1 || useradd --system --home-dir /var/lib/postgresql postgres
+        id postgres >/dev/null 2>&1 || useradd --system --home-dir /var/lib/postgresql postgres ||
+            { echo "no postgres user could be made; the PostgreSQL tests will skip"; return 0; }
         run_as=(runuser -u postgres --)
     fi
     if ! "$bin/pg_isready" -h 127.0.0.1 -p "$port" -q; then
         if [ ! -f "$dir/PG_VERSION" ]; then
-            rm -rf "$dir"
-            mkdir -p "$dir"
-            if [ "${#run_as[@]}" -gt 0 ]; then chown postgres "$dir"; fi
-            chmod 700 "$dir"
+            # .ci/run sets -e: a failing step here must skip the PostgreSQL tests, not end the whole run.
+            { rm -rf "$dir" && mkdir -p "$dir" &&
+                { [ "${#run_as[@]}" -eq 0 ] || chown postgres "$dir"; } && chmod 700 "$dir"; } ||
+                { echo "the cluster folder $dir could not be made; the PostgreSQL tests will skip"; return 0; }
             # Trust is acceptable only because the cluster listens on the loopback address of a CI machine
             # and holds nothing but test data.
             "${run_as[@]}" "$bin/initdb" -D "$dir" -U postgres --auth=trust -E UTF8 >/dev/null ||
