@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Brevant.Board;
 using Brevant.Core;
@@ -20,10 +19,7 @@ public sealed class BoardBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
-        var frames = 5000;
-        var at = args.ToList().IndexOf("--frames");
-        if (at >= 0 && (at + 1 >= args.Count || !int.TryParse(args[at + 1], out frames) || frames < 1))
-            return console.Fail("--frames needs a positive number", 2);
+        if (!FrameSamples.TryReadFrames(args, out var frames)) return console.Fail("--frames needs a positive number", 2);
 
         using var host = new HeadlessHost();
         host.Runtime.Log.Capture = false;
@@ -49,26 +45,12 @@ public sealed class BoardBenchmark : IBenchmark
         for (var i = 0; i < 3000; i++) Frame(host, board);
 
         var timers = board.iTimers.Count;
-        var ms = new double[frames];
-        var bytes = new long[frames];
-        var watch = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            Frame(host, board);
-            ms[i] = watch.Elapsed.TotalMilliseconds;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Array.Sort(ms);
+        var samples = FrameSamples.Measure(frames, () => Frame(host, board));
         var c = CultureInfo.InvariantCulture;
         console.Out.WriteLine(string.Format(c, "board: {0} items, {1} board timers, {2} frames", board.ItemControllers.Count, timers, frames));
-        console.Out.WriteLine(string.Format(c, "frame (update + hint pass + clock tick)  median {0:F4} ms   p95 {1:F4} ms   max {2:F4} ms",
-            ms[frames / 2], ms[(int)(frames * 0.95)], ms[^1]));
-        console.Out.WriteLine(string.Format(c, "allocated per frame  median {0} B   mean {1:F1} B   frames with any {2}",
-            Median(bytes), bytes.Average(), bytes.Count(b => b > 0)));
-        console.Out.WriteLine(string.Format(c, "goal: median under 0.5 ms  {0}", ms[frames / 2] < 0.5 ? "met" : "NOT MET"));
+        console.Out.WriteLine(samples.TimeLine("frame (update + hint pass + clock tick)"));
+        console.Out.WriteLine(samples.AllocationLine());
+        console.Out.WriteLine(string.Format(c, "goal: median under 0.5 ms  {0}", samples.MedianMs < 0.5 ? "met" : "NOT MET"));
         return 0;
     }
 
@@ -83,7 +65,7 @@ public sealed class BoardBenchmark : IBenchmark
     internal static void FillTimers(DataController data)
     {
         var now = ToolHelper.ConvertToUnixTimeNow();
-        var producers = data.GetItemDataBases().Where(r => r.ItemType == 2 && r.StackRecharge > 0).Select(r => r.ID).ToList();
+        var producers = data.GetItemDataBases().Where(r => r.ItemType == ItemTypes.Producer && r.StackRecharge > 0).Select(r => r.ID).ToList();
         var board = data.gameData.IIDOnBoard;
         for (var i = 0; i < 63; i++)
         {
@@ -100,10 +82,4 @@ public sealed class BoardBenchmark : IBenchmark
         data.gameData.CurrentUnlockChest = board[31].InstanceID;
     }
 
-    private static long Median(long[] values)
-    {
-        var copy = (long[])values.Clone();
-        Array.Sort(copy);
-        return copy[copy.Length / 2];
-    }
 }

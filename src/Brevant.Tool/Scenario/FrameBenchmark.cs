@@ -24,10 +24,7 @@ public sealed class FrameBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
-        var frames = 5000;
-        var at = args.ToList().IndexOf("--frames");
-        if (at >= 0 && (at + 1 >= args.Count || !int.TryParse(args[at + 1], out frames) || frames < 1))
-            return console.Fail("--frames needs a positive number", 2);
+        if (!FrameSamples.TryReadFrames(args, out var frames)) return console.Fail("--frames needs a positive number", 2);
 
         var folder = Path.Combine(Path.GetTempPath(), "brevant-bench-frame-" + Environment.ProcessId);
         try

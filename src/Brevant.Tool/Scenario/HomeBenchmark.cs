@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Brevant.App;
@@ -21,14 +20,13 @@ public sealed class HomeBenchmark : IBenchmark
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
-        var frames = 5000;
-        var at = args.ToList().IndexOf("--frames");
-        if (at >= 0 && (at + 1 >= args.Count || !int.TryParse(args[at + 1], out frames) || frames < 1))
-            return console.Fail("--frames needs a positive number", 2);
+        if (!FrameSamples.TryReadFrames(args, out var frames)) return console.Fail("--frames needs a positive number", 2);
 
         using var host = new HeadlessHost();
         host.Runtime.Log.Capture = false;
-        GameScenes.Launch(host.Runtime, []);
+        // Without the first-time tutorials: their greeting pauses the game, so the character would never arrive and
+        // every frame would plan a new walk.
+        GameScenes.Launch(host.Runtime, [GameScenes.NoTutorialsFlag]);
         if (!host.RunUntil(() => HomeScene.instance?.character != null && SceneController.instance?.isLoading == false, 60))
             return console.Fail("the home did not open", 1);
         host.Advance(2);
@@ -44,25 +42,10 @@ public sealed class HomeBenchmark : IBenchmark
         }
         for (var i = 0; i < 2000; i++) Frame();
 
-        var ms = new double[frames];
-        var bytes = new long[frames];
-        var watch = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            Frame();
-            ms[i] = watch.Elapsed.TotalMilliseconds;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Array.Sort(ms);
-        var c = CultureInfo.InvariantCulture;
-        console.Out.WriteLine(string.Format(c, "home: {0} furniture, {1} frames", home.furniture.Count, frames));
-        console.Out.WriteLine(string.Format(c, "frame  median {0:F4} ms   p95 {1:F4} ms   max {2:F4} ms", ms[frames / 2], ms[(int)(frames * 0.95)], ms[^1]));
-        var sorted = (long[])bytes.Clone();
-        Array.Sort(sorted);
-        console.Out.WriteLine(string.Format(c, "allocated per frame  median {0} B   mean {1:F1} B   frames with any {2}",
-            sorted[frames / 2], bytes.Average(), bytes.Count(b => b > 0)));
+        var samples = FrameSamples.Measure(frames, Frame);
+        console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture, "home: {0} furniture, {1} frames", home.furniture.Count, frames));
+        console.Out.WriteLine(samples.TimeLine("frame"));
+        console.Out.WriteLine(samples.AllocationLine());
         return 0;
     }
 }

@@ -65,9 +65,12 @@ public static class TutorialTargets
     {
         if (!node.ActiveSelf || node.IsDestroyed || node.GetComponent<TutorialFlow>() != null) return null;
         if (node.Name == name) return node;
-        foreach (var child in node.Children)
+        // By index: the pointers follow their targets every frame, and an enumerator over the read-only list
+        // would be allocated for each node of the screen.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var hit = FindShown(child, name);
+            var hit = FindShown(children[i], name);
             if (hit != null) return hit;
         }
         return null;
@@ -78,9 +81,10 @@ public static class TutorialTargets
         if (!node.ActiveSelf || node.IsDestroyed) return null;
         var own = node.GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var hit = FindShownComponent<T>(child);
+            var hit = FindShownComponent<T>(children[i]);
             if (hit != null) return hit;
         }
         return null;
