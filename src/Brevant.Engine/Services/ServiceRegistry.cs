@@ -11,13 +11,6 @@ public sealed class ServiceRegistry
     /// <summary>Registers <paramref name="service"/> as the <typeparamref name="T"/> of this run, replacing any earlier one.</summary>
     public void Set<T>(T service) where T : class => _entries[typeof(T)] = service;
 
-    /// <summary>Registers <paramref name="service"/> under <paramref name="type"/>, which it must implement.</summary>
-    public void Set(Type type, object service)
-    {
-        if (!type.IsInstanceOfType(service)) throw new ArgumentException($"{service.GetType().Name} is not a {type.Name}", nameof(service));
-        _entries[type] = service;
-    }
-
     /// <summary>The registered <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _entries.TryGetValue(typeof(T), out var found) ? (T)found : null;
 
@@ -26,6 +19,9 @@ public sealed class ServiceRegistry
     {
         if (_entries.TryGetValue(typeof(T), out var found) && ReferenceEquals(found, service)) _entries.Remove(typeof(T));
     }
+
+    /// <summary>Forgets whatever is registered under <paramref name="type"/>.</summary>
+    public void Remove(Type type) => _entries.Remove(type);
 
     /// <summary>Forgets every entry.</summary>
     public void Clear() => _entries.Clear();

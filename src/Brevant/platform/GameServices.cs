@@ -60,12 +60,15 @@ public static class GameServices
     /// <summary>Registers <paramref name="service"/> for the current run.</summary>
     public static void Set<T>(T service) where T : class => Runtime.Current?.Services.Set(service);
 
-    /// <summary>Puts every seam of the current run back to its offline default.</summary>
+    /// <summary>
+    /// Puts every seam of the current run back to its default by forgetting what was registered, so the seams whose
+    /// default lives in a higher layer (found with <see cref="Find{T}"/>) fall back to it too.
+    /// </summary>
     public static void Reset()
     {
         var services = Runtime.Current?.Services;
         if (services == null) return;
-        foreach (var seam in OfflineServices.Seams) services.Set(seam, OfflineServices.Instance);
+        foreach (var seam in OfflineServices.Seams) services.Remove(seam);
     }
 
     private static T Get<T>() where T : class => Find<T>() ?? (T)(object)OfflineServices.Instance;
