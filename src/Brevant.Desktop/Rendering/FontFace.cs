@@ -80,7 +80,7 @@ public sealed class FontFace : IFontMetrics, IDisposable
     /// <summary>Rasterises <paramref name="path"/>'s metrics at <paramref name="size"/> with exactly these codepoints; null when it fails.</summary>
     public static FontFace? Load(string path, int size, int[] codepoints)
     {
-        using var raster = FontRaster.Rasterise(path, size, codepoints);
+        using var raster = FontRaster.Measure(path, size, codepoints);
         return raster == null ? null : FromRaster(raster);
     }
 

@@ -15,7 +15,7 @@ public sealed unsafe class FontRaster : IDisposable
 
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
-    private readonly byte[] _atlas;
+    private byte[] _atlas;
     private readonly int _width, _height, _levels;
     private readonly PixelFormat _format;
 
@@ -35,6 +35,16 @@ public sealed unsafe class FontRaster : IDisposable
         MipChain.Fill(_atlas, _width, _height, channels, _levels);
     }
 
+    // Metrics only: the glyphs' boxes and advances, with no atlas to upload.
+    private FontRaster(string path, int size, int glyphCount, GlyphInfo* glyphs)
+    {
+        Path = path;
+        Size = size;
+        GlyphCount = glyphCount;
+        _glyphs = glyphs;
+        _atlas = [];
+    }
+
     /// <summary>The font file.</summary>
     public string Path { get; }
 
@@ -52,7 +62,7 @@ public sealed unsafe class FontRaster : IDisposable
     public float AdvanceAt(int index)
     {
         var g = Glyph(index);
-        return g.AdvanceX != 0 ? g.AdvanceX : _recs[index].Width + g.OffsetX;
+        return g.AdvanceX != 0 ? g.AdvanceX : (_recs != null ? _recs[index].Width : g.Image.Width) + g.OffsetX;
     }
 
     private GlyphInfo Glyph(int index)
@@ -76,14 +86,33 @@ public sealed unsafe class FontRaster : IDisposable
     /// <summary>As <see cref="Rasterise(string, int, int[], bool)"/> from the font file's bytes, read once by the caller.</summary>
     public static FontRaster? Rasterise(string path, byte[] data, int size, int[] codepoints, bool mipmaps = false)
     {
-        if (codepoints.Length == 0 || data.Length == 0) return null;
+        var glyphs = LoadGlyphs(data, size, codepoints);
+        return glyphs == null ? null : Pack(path, size, codepoints, glyphs, mipmaps);
+    }
 
-        GlyphInfo* glyphs;
+    /// <summary>
+    /// The glyph metrics of <paramref name="path"/> at <paramref name="size"/> pixels, without an atlas (nothing
+    /// to upload, and no large picture made and kept only to be measured); null as for <see cref="Rasterise(string, int, int[], bool)"/>.
+    /// </summary>
+    public static FontRaster? Measure(string path, int size, int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var glyphs = LoadGlyphs(data, size, codepoints);
+        return glyphs == null ? null : new FontRaster(path, size, codepoints.Length, glyphs);
+    }
+
+    private static GlyphInfo* LoadGlyphs(byte[] data, int size, int[] codepoints)
+    {
+        if (codepoints.Length == 0 || data.Length == 0) return null;
         fixed (byte* file = data)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
+            return Raylib.LoadFontData(file, data.Length, size, cps, codepoints.Length, FontType.Default);
+    }
 
+    private static FontRaster? Pack(string path, int size, int[] codepoints, GlyphInfo* glyphs, bool mipmaps)
+    {
         // The packer sizes the atlas and its rows by the size it is given: rows must fit the tallest glyph
         // (accented capitals and descenders reach past the font size), and a few large glyphs need more room
         // than its estimate, so the size it packs for grows until every glyph has its place.
@@ -154,6 +183,7 @@ public sealed unsafe class FontRaster : IDisposable
     internal Font Upload()
     {
         if (_glyphs == null) throw new ObjectDisposedException(nameof(FontRaster));
+        if (_recs == null) throw new InvalidOperationException("a raster made for its metrics has no atlas to upload");
         Texture2D texture;
         fixed (byte* p = _atlas)
             texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = _width, Height = _height, Mipmaps = _levels, Format = _format });
@@ -168,14 +198,16 @@ public sealed unsafe class FontRaster : IDisposable
         };
         _glyphs = null;
         _recs = null;
+        _atlas = [];
         return font;
     }
 
     public void Dispose()
     {
+        _atlas = [];
         if (_glyphs == null) return;
         Raylib.UnloadFontData(_glyphs, GlyphCount);
-        Raylib.MemFree(_recs);
+        if (_recs != null) Raylib.MemFree(_recs);
         _glyphs = null;
         _recs = null;
     }

@@ -28,5 +28,5 @@ public static class FontSetup
     public static (FontFace Regular, FontFace Bold) Load(IEnumerable<string> texts, DebugLog log) => Begin(() => texts).Finish(log);
 
     private static (string Path, FontRaster? Raster)? Rasterise(string? path, int[] codepoints) =>
-        path == null ? null : (path, FontRaster.Rasterise(path, AtlasSize, codepoints));
+        path == null ? null : (path, FontRaster.Measure(path, AtlasSize, codepoints));
 }
