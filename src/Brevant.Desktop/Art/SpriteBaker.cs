@@ -107,8 +107,7 @@ internal sealed unsafe class SpriteBaker : IDisposable
         fixed (byte* p = pixels)
         {
             var edge = Size >> level;
-            var img = new Image { Data = p + MipChain.Bytes(Size, Size, 4, level), Width = edge, Height = edge, Mipmaps = MipLevels - level, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
+            tex = TextureStorage.Upload(p + MipChain.Bytes(Size, Size, 4, level), edge, edge, MipLevels - level, PixelFormat.UncompressedR8G8B8A8);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);

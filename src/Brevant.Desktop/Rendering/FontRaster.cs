@@ -186,7 +186,7 @@ public sealed unsafe class FontRaster : IDisposable
         if (_recs == null) throw new InvalidOperationException("a raster made for its metrics has no atlas to upload");
         Texture2D texture;
         fixed (byte* p = _atlas)
-            texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = _width, Height = _height, Mipmaps = _levels, Format = _format });
+            texture = TextureStorage.Upload(p, _width, _height, _levels, _format);
         var font = new Font
         {
             BaseSize = Size,
