@@ -13,8 +13,9 @@ namespace Brevant.Desktop.Art;
 /// instead of painting them again. Every file carries the version of the painters that made it (this build
 /// of the host, the sprite size and supersampling) and a checksum of its name and pixels; a file that is stale,
 /// damaged or unreadable is deleted and its sprite painted anew, so the cache can only ever save time.
-/// Reading happens on a worker thread from the moment the cache is opened, and what it read stays compressed
-/// until a sprite is taken (a tenth of the size); writing happens in the background.
+/// Opening checks every file on a worker thread and keeps only the names of those it trusts; a sprite's file
+/// is read and checked again each time the sprite is taken, so nothing of it stays in memory meanwhile.
+/// Writing happens in the background; until a file is written its pixels are taken from the copy waiting.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
@@ -29,11 +30,12 @@ internal sealed class SpriteCache : IDisposable
     private readonly string _folder;
     // Worked out by the reading worker (hashing is slow to start up), before any file is read or written.
     private byte[] _key = [];
-    // The files read and trusted, and those written since, still compressed: a sprite is inflated when it is
-    // taken, and again should it later be needed at a larger size.
-    private readonly Task<ConcurrentDictionary<string, byte[]>> _reading;
-    private ConcurrentDictionary<string, byte[]>? _read;
-    private long _heldBytes;
+    // The sprites whose files were found trusted, or written since.
+    private readonly Task<ConcurrentDictionary<string, bool>> _reading;
+    private ConcurrentDictionary<string, bool>? _read;
+    // Painted pixels whose file is not written yet (pooled copies are given back once written).
+    private readonly Dictionary<string, (byte[] Pixels, bool Pooled)> _waiting = new(StringComparer.Ordinal);
+    private long _waitingBytes;
     private Task _writes = Task.CompletedTask;
     private volatile bool _writeFailed;
 
@@ -64,11 +66,21 @@ internal sealed class SpriteCache : IDisposable
         return SHA256.HashData(Encoding.UTF8.GetBytes(version));
     }
 
-    /// <summary>Sprites read and trusted so far and not taken yet (waits for the reading to end).</summary>
+    /// <summary>Sprites kept: files trusted, and those written since (waits for the reading to end).</summary>
     public int Count => Read().Count;
 
-    /// <summary>Bytes of the compressed sprites kept (0 while the reading runs).</summary>
-    public long HeldBytes => _reading.IsCompleted ? Interlocked.Read(ref _heldBytes) : 0;
+    /// <summary>Whether the files have all been checked, so <see cref="Has"/> and taking do not wait.</summary>
+    public bool IsRead => _reading.IsCompleted;
+
+    /// <summary>Bytes of painted pixels waiting to be written.</summary>
+    public long HeldBytes => Interlocked.Read(ref _waitingBytes);
+
+    /// <summary>Whether the cache can give a sprite's pixels (a file trusted or one being written; waits for the reading to end).</summary>
+    public bool Has(string name)
+    {
+        if (Read().ContainsKey(name)) return true;
+        lock (_waiting) return _waiting.ContainsKey(name);
+    }
 
     /// <summary>The cached pixels of a sprite; null when there are none to trust.</summary>
     public byte[]? Take(string name)
@@ -79,40 +91,85 @@ internal sealed class SpriteCache : IDisposable
 
     /// <summary>
     /// Takes a sprite's cached pixels into <paramref name="pixels"/> (<see cref="SpriteBaker.PixelBytes"/> long),
-    /// so a caller can use one buffer for every sprite; false when there are none to trust.
+    /// so a caller can use one buffer for every sprite; false when there are none to trust. A file that has
+    /// gone or fails its check now is forgotten (and deleted), so the sprite is painted anew.
     /// </summary>
     public bool TryTake(string name, byte[] pixels)
     {
-        // Checked when it was read (or made here); inflating again gives the same pixels.
-        return Read().TryGetValue(name, out var file) && Inflate(file, pixels);
+        if (pixels.Length != SpriteBaker.PixelBytes) throw new ArgumentException($"a sprite has {SpriteBaker.PixelBytes} bytes, not {pixels.Length}", nameof(pixels));
+        var read = Read();
+        lock (_waiting)
+        {
+            if (_waiting.TryGetValue(name, out var waiting))
+            {
+                waiting.Pixels.AsSpan(0, SpriteBaker.PixelBytes).CopyTo(pixels);
+                return true;
+            }
+        }
+        if (!read.ContainsKey(name)) return false;
+        var file = PathOf(name);
+        if (TryRead(file, name, pixels)) return true;
+        read.TryRemove(name, out _);
+        TryDelete(file);
+        return false;
     }
 
-    /// <summary>Forgets a sprite (a file that turned out bad); it is painted anew.</summary>
-    public void Forget(string name)
-    {
-        if (Read().TryRemove(name, out var file)) Interlocked.Add(ref _heldBytes, -file.Length);
-    }
+    /// <summary>
+    /// Keeps a freshly painted sprite for the next start and for taking again; the pixels must not change
+    /// afterwards. False when it cannot be kept (a name that is no file name, or a folder that takes no files).
+    /// </summary>
+    public bool Store(string name, byte[] pixels) => Keep(name, pixels, pooled: false);
 
-    /// <summary>Keeps a freshly painted sprite for the next start; the pixels must not change afterwards.</summary>
-    public void Store(string name, byte[] pixels)
+    /// <summary>As <see cref="Store"/>, from a copy: <paramref name="pixels"/> may be reused at once.</summary>
+    public bool StoreCopy(string name, ReadOnlySpan<byte> pixels)
     {
-        if (_writeFailed || !IsCacheable(name) || pixels.Length != SpriteBaker.PixelBytes) return;
-        // Writes start once the reading is done: it knows the key, and it deletes what it cannot trust.
-        _writes = Task.WhenAll(_writes, _reading).ContinueWith(_ => Write(name, pixels), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-    }
-
-    /// <summary>Keeps a copy of a freshly painted sprite for the next start; <paramref name="pixels"/> may be reused at once.</summary>
-    public void StoreCopy(string name, ReadOnlySpan<byte> pixels)
-    {
-        if (_writeFailed || !IsCacheable(name) || pixels.Length != SpriteBaker.PixelBytes) return;
+        if (!CanKeep(name, pixels.Length)) return false;
         // A pooled copy, given back once written: painting many sprites does not leave as many large arrays behind.
         var copy = ArrayPool<byte>.Shared.Rent(pixels.Length);
         pixels.CopyTo(copy);
-        _writes = Task.WhenAll(_writes, _reading).ContinueWith(_ =>
+        return Keep(name, copy, pooled: true);
+    }
+
+    private bool CanKeep(string name, int length) => !_writeFailed && IsCacheable(name) && length == SpriteBaker.PixelBytes;
+
+    private bool Keep(string name, byte[] pixels, bool pooled)
+    {
+        if (!CanKeep(name, pooled ? SpriteBaker.PixelBytes : pixels.Length))
         {
-            try { Write(name, copy.AsSpan(0, SpriteBaker.PixelBytes)); }
-            finally { ArrayPool<byte>.Shared.Return(copy); }
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            if (pooled) ArrayPool<byte>.Shared.Return(pixels);
+            return false;
+        }
+        lock (_waiting)
+        {
+            if (_waiting.Remove(name, out var older)) Release(older);
+            _waiting[name] = (pixels, pooled);
+            Interlocked.Add(ref _waitingBytes, SpriteBaker.PixelBytes);
+        }
+        // Writes start once the reading is done: it knows the key, and it deletes what it cannot trust.
+        _writes = Task.WhenAll(_writes, _reading).ContinueWith(_ => Written(name, pixels), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return true;
+    }
+
+    // Writes what is still waiting under the name (a newer copy may have replaced it), then lets it go.
+    private void Written(string name, byte[] pixels)
+    {
+        var ok = Write(name, pixels.AsSpan(0, SpriteBaker.PixelBytes));
+        lock (_waiting)
+        {
+            if (ok) Read()[name] = true;
+            if (_waiting.TryGetValue(name, out var waiting) && waiting.Pixels == pixels)
+            {
+                _waiting.Remove(name);
+                Release(waiting);
+            }
+        }
+    }
+
+    // Called under the lock.
+    private void Release((byte[] Pixels, bool Pooled) waiting)
+    {
+        Interlocked.Add(ref _waitingBytes, -SpriteBaker.PixelBytes);
+        if (waiting.Pooled) ArrayPool<byte>.Shared.Return(waiting.Pixels);
     }
 
     /// <summary>The file a sprite is kept in.</summary>
@@ -121,14 +178,14 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>Waits (briefly) for the writes still running, so a quick exit still leaves whole files.</summary>
     public void Flush(TimeSpan wait) => _writes.Wait(wait);
 
-    private ConcurrentDictionary<string, byte[]> Read() => _read ??= _reading.GetAwaiter().GetResult();
+    private ConcurrentDictionary<string, bool> Read() => _read ??= _reading.GetAwaiter().GetResult();
 
     // Names become file names: only the letters, digits and underscores the catalogue uses.
     private static bool IsCacheable(string name) => name.Length is > 0 and <= 100 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
-    private ConcurrentDictionary<string, byte[]> ReadAll()
+    private ConcurrentDictionary<string, bool> ReadAll()
     {
-        var found = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
+        var found = new ConcurrentDictionary<string, bool>(StringComparer.Ordinal);
         string[] files;
         try
         {
@@ -144,55 +201,55 @@ internal sealed class SpriteCache : IDisposable
         Parallel.ForEach(files, file =>
         {
             var name = Path.GetFileNameWithoutExtension(file);
-            var pixels = IsCacheable(name) ? TryRead(file, name) : null;
-            if (pixels == null)
-            {
-                TryDelete(file);
-                return;
-            }
-            found[name] = pixels;
-            Interlocked.Add(ref _heldBytes, pixels.Length);
-        });
-        return found;
-    }
-
-    // The file's bytes when its header, size and checksum hold; null otherwise.
-    private byte[]? TryRead(string file, string name)
-    {
-        try
-        {
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length < HeaderBytes || bytes.Length > HeaderBytes + SpriteBaker.PixelBytes * 2) return null;
-            var header = bytes.AsSpan();
-            if (!header[..Magic.Length].SequenceEqual(Magic)) return null;
-            if (!header.Slice(Magic.Length, 32).SequenceEqual(_key)) return null;
-            var checksum = header.Slice(Magic.Length + 32, 32);
-            var length = BinaryPrimitives.ReadInt32LittleEndian(header.Slice(Magic.Length + 64, 4));
-            if (length != SpriteBaker.PixelBytes) return null;
-
-            var pixels = ArrayPool<byte>.Shared.Rent(length);
+            var pixels = ArrayPool<byte>.Shared.Rent(SpriteBaker.PixelBytes);
             try
             {
-                if (!Inflate(bytes, pixels)) return null;
-                return Checksum(name, pixels.AsSpan(0, length)).AsSpan().SequenceEqual(checksum) ? bytes : null;
+                if (IsCacheable(name) && TryRead(file, name, pixels)) found[name] = true;
+                else TryDelete(file);
             }
             finally
             {
                 ArrayPool<byte>.Shared.Return(pixels);
             }
+        });
+        return found;
+    }
+
+    // Reads a file into pixels; true when its header, size and checksum hold.
+    private bool TryRead(string file, string name, byte[] pixels)
+    {
+        byte[]? bytes = null;
+        try
+        {
+            using var handle = File.OpenHandle(file);
+            var size = RandomAccess.GetLength(handle);
+            if (size < HeaderBytes || size > HeaderBytes + SpriteBaker.PixelBytes * 2) return false;
+            bytes = ArrayPool<byte>.Shared.Rent((int)size);
+            var data = bytes.AsSpan(0, (int)size);
+            if (RandomAccess.Read(handle, data, 0) != size) return false;
+            if (!data[..Magic.Length].SequenceEqual(Magic)) return false;
+            if (!data.Slice(Magic.Length, 32).SequenceEqual(_key)) return false;
+            var length = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(Magic.Length + 64, 4));
+            if (length != SpriteBaker.PixelBytes) return false;
+            if (!Inflate(bytes, (int)size, pixels)) return false;
+            return Checksum(name, pixels.AsSpan(0, length)).AsSpan().SequenceEqual(data.Slice(Magic.Length + 32, 32));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
+        }
+        finally
+        {
+            if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 
     // The pixels of a file whose header was checked; false when they do not end where they should.
-    private static bool Inflate(byte[] file, byte[] pixels)
+    private static bool Inflate(byte[] file, int size, byte[] pixels)
     {
         try
         {
-            using var inflate = new ZLibStream(new MemoryStream(file, HeaderBytes, file.Length - HeaderBytes), CompressionMode.Decompress);
+            using var inflate = new ZLibStream(new MemoryStream(file, HeaderBytes, size - HeaderBytes), CompressionMode.Decompress);
             inflate.ReadExactly(pixels.AsSpan(0, SpriteBaker.PixelBytes));
             // The picture must end where it says it does.
             return inflate.ReadByte() == -1;
@@ -203,9 +260,9 @@ internal sealed class SpriteCache : IDisposable
         }
     }
 
-    private void Write(string name, ReadOnlySpan<byte> pixels)
+    private bool Write(string name, ReadOnlySpan<byte> pixels)
     {
-        if (_writeFailed) return;
+        if (_writeFailed) return false;
         try
         {
             using var file = new MemoryStream(HeaderBytes + pixels.Length / 4);
@@ -216,15 +273,14 @@ internal sealed class SpriteCache : IDisposable
             BinaryPrimitives.WriteInt32LittleEndian(length, pixels.Length);
             file.Write(length);
             using (var deflate = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(pixels);
-            // Kept compressed for a re-upload at a larger size as well as written for the next start.
-            var kept = file.ToArray();
-            if (Read().TryAdd(name, kept)) Interlocked.Add(ref _heldBytes, kept.Length);
-            SafeFile.WriteAllBytes(PathOf(name), kept);
+            SafeFile.WriteAllBytes(PathOf(name), file.GetBuffer().AsSpan(0, (int)file.Length));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a read-only folder: stop trying; painting still works.
             _writeFailed = true;
+            return false;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brevant.Desktop.Art.Toolkit;
 using Raylib_cs;
 
@@ -6,16 +7,21 @@ namespace Brevant.Desktop.Art;
 /// <summary>
 /// Every sprite the game names ("icon_" + item id, overlays, marks, UI icons), drawn by our own code into
 /// textures once the window exists, or taken from the cache of an earlier start (<see cref="SpriteCache"/>).
-/// The renderer looks sprites up here by name.
+/// The renderer looks sprites up here by name. With a cache, a texture exists only while its sprite is shown
+/// (or about to be, under a cover): it is uploaded from the cache when first drawn, and unloaded once it has
+/// not been drawn for <see cref="IdleFrames"/>; sprites the cache lacks are painted into it in the background.
 /// </summary>
 public sealed class SpriteLibrary : IDisposable
 {
     /// <summary>The sprite shown for an item id the painters do not know.</summary>
     public const string FallbackName = "icon_unknown";
 
-    private readonly Dictionary<string, BakedSprite> _sprites = new(StringComparer.Ordinal);
-    private BakedSprite _fallback;
-    private bool _hasFallback;
+    // The sprites with a texture now, and the frame each was last drawn in.
+    private readonly Dictionary<string, Resident> _sprites = new(StringComparer.Ordinal);
+    private readonly List<string> _idle = new();
+    private long _frame;
+    // Seconds spent this frame uploading sprites from the cache as they were drawn.
+    private double _takenSeconds;
 
     private readonly Dictionary<string, Action<Sketch>> _painters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _aliases = new(StringComparer.Ordinal);
@@ -41,8 +47,17 @@ public sealed class SpriteLibrary : IDisposable
 
     public SpriteLibrary() : this(null) { }
 
-    /// <summary>Whether every sprite has been drawn.</summary>
+    /// <summary>Whether every sprite has been drawn: into a texture, or into the cache to be uploaded when shown.</summary>
     public bool IsBuilt { get; private set; }
+
+    /// <summary>Frames a sprite kept in the cache may go undrawn before its texture is unloaded (about 15 s).</summary>
+    public const int IdleFrames = 15 * 60;
+
+    /// <summary>
+    /// Seconds a frame may spend uploading, from the cache, sprites drawn for the first time (at least one a
+    /// frame): the rest are drawn from the next frame, so the frame keeps its pace.
+    /// </summary>
+    public const double TakeBudgetSeconds = 0.006;
 
     /// <summary>The names of every sprite (aliases included), in catalogue order.</summary>
     public IReadOnlyList<string> Names { get; private set; } = [];
@@ -99,7 +114,6 @@ public sealed class SpriteLibrary : IDisposable
             names.Add(alias);
         }
         Names = names;
-        _baker = new SpriteBaker();
     }
 
     // The mipmap level a sprite's texture starts at: the smallest not below the size it shows at.
@@ -126,7 +140,7 @@ public sealed class SpriteLibrary : IDisposable
     {
         Prepare();
         BakeWanted();
-        while (NextInBackground(includeBacklog: true) is { } name) BakeOne(name);
+        while (NextInBackground(includeBacklog: true) is { } name) BakeOne(name, ahead: false);
         Finish();
     }
 
@@ -134,10 +148,49 @@ public sealed class SpriteLibrary : IDisposable
     public bool BakeWanted()
     {
         if (_wanted.Count == 0) return false;
-        foreach (var name in _wanted) BakeOne(name);
-        _wanted.Clear();
+        var baked = false;
+        for (var i = 0; i < _wanted.Count; i++)
+        {
+            var name = _wanted[i];
+            // Painting cannot wait (the sprite has no picture yet); a kept sprite past the budget is uploaded next frame.
+            if (_takenSeconds >= TakeBudgetSeconds && baked && _cache?.IsRead == true && _cache.Has(name)) continue;
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            BakeOne(name, ahead: false);
+            _takenSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            _wanted.RemoveAt(i--);
+            baked = true;
+        }
         FinishWhenDone();
-        return true;
+        return baked;
+    }
+
+    /// <summary>
+    /// Starts a frame: the upload budget is new, and every second sprites not drawn for <see cref="IdleFrames"/>
+    /// that the cache can give back are unloaded. Call before the frame is drawn.
+    /// </summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        _takenSeconds = 0;
+        if (_frame % 60 == 0) UnloadIdle();
+    }
+
+    private void UnloadIdle()
+    {
+        if (_cache is not { IsRead: true }) return;
+        foreach (var (name, resident) in _sprites)
+            if (_frame - resident.LastUsed > IdleFrames && _cache.Has(name)) _idle.Add(name);
+        if (_idle.Count == 0) return;
+        // Quads batched already may still sample them.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var name in _idle)
+        {
+            Raylib.UnloadTexture(_sprites[name].Sprite.Texture);
+            _sprites.Remove(name);
+            // Uploaded again at the size it then shows at.
+            _asked.Remove(name);
+        }
+        _idle.Clear();
     }
 
     /// <summary>
@@ -149,10 +202,17 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>As <see cref="Expect(string)"/>, for a sprite that will show <paramref name="pixels"/> wide.</summary>
     public void Expect(string name, float pixels)
     {
-        if (!_prepared || IsBuilt) return;
+        if (!_prepared) return;
         if (_aliases.TryGetValue(name, out var target)) name = target;
         Ask(name, pixels);
-        if (_sprites.ContainsKey(name) || !_painters.ContainsKey(name) || !_expectedSet.Add(name)) return;
+        ref var resident = ref CollectionsMarshal.GetValueRefOrNullRef(_sprites, name);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref resident))
+        {
+            // Shown again when the cover goes: not to be unloaded meanwhile.
+            resident.LastUsed = _frame;
+            return;
+        }
+        if (!_painters.ContainsKey(name) || !_expectedSet.Add(name)) return;
         _expected.Add(name);
     }
 
@@ -161,7 +221,8 @@ public sealed class SpriteLibrary : IDisposable
 
     /// <summary>
     /// Draws expected sprites, then sprites from the backlog, until <paramref name="budgetSeconds"/> are used
-    /// (at least one); returns how many.
+    /// (at least one); returns how many. Backlog sprites go into the cache only, when there is one that keeps
+    /// them: they are uploaded when first shown.
     /// </summary>
     public int BakeBacklog(double budgetSeconds) => Bake(budgetSeconds, includeBacklog: true);
 
@@ -169,9 +230,11 @@ public sealed class SpriteLibrary : IDisposable
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var count = 0;
+        var expected = _expected.Count;
         while (NextInBackground(includeBacklog) is { } name)
         {
-            if (!BakeOne(name)) continue;
+            var ahead = expected-- <= 0;
+            if (!BakeOne(name, ahead)) continue;
             count++;
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds) break;
         }
@@ -188,7 +251,8 @@ public sealed class SpriteLibrary : IDisposable
             _expectedSet.Remove(name);
             return name;
         }
-        return includeBacklog && _backlog.Count > 0 ? _backlog.Dequeue() : null;
+        // Which sprites the cache lacks is known once it has been read.
+        return includeBacklog && _backlog.Count > 0 && _cache?.IsRead != false ? _backlog.Dequeue() : null;
     }
 
     private void FinishWhenDone()
@@ -196,13 +260,15 @@ public sealed class SpriteLibrary : IDisposable
         if (_prepared && _backlog.Count == 0 && _expected.Count == 0 && _wanted.Count == 0) Finish();
     }
 
-    // Draws one sprite unless it is drawn already at a size large enough; true when it was drawn now.
-    private bool BakeOne(string name)
+    // Draws one sprite unless it is drawn already at a size large enough; true when it was drawn now. Drawn
+    // ahead (from the backlog), a sprite goes into the cache only, unless the cache cannot keep it.
+    private bool BakeOne(string name, bool ahead)
     {
         if (!_prepared || !_painters.TryGetValue(name, out var paint)) return false;
         var level = LevelOf(name);
         var had = _sprites.TryGetValue(name, out var before);
-        if (had && before.Level <= level) return false;
+        if (had && before.Sprite.Level <= level) return false;
+        if (ahead && (had || _cache?.Has(name) == true)) return false;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         // One buffer for every sprite: the GL keeps its own copy once a sprite is uploaded.
         var pixels = _pixels ??= new byte[SpriteBaker.PixelBytes];
@@ -211,31 +277,56 @@ public sealed class SpriteLibrary : IDisposable
             // Painting again after the backlog ended (a sprite now shown larger) needs a painting target again.
             (_baker ??= new SpriteBaker()).Paint(paint, pixels);
             PaintedCount++;
-            _cache?.StoreCopy(name, pixels);
+            if (_cache?.StoreCopy(name, pixels) == true && ahead)
+            {
+                NoteBakeTime(start);
+                return true;
+            }
         }
+        Upload(name, pixels, level, before, had);
+        NoteBakeTime(start);
+        return true;
+    }
+
+    // Uploads a sprite from the cache while a frame is drawn, within the frame's budget; false when it has to
+    // wait (painted, or the budget is spent): the caller asks for it instead.
+    private bool TakeNow(string name)
+    {
+        if (!_prepared || _cache is not { IsRead: true } || _takenSeconds >= TakeBudgetSeconds || !_cache.Has(name)) return false;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var pixels = _pixels ??= new byte[SpriteBaker.PixelBytes];
+        // A file that went bad since the start is painted after the frame's drawing, never in the middle of it.
+        var taken = _cache.TryTake(name, pixels);
+        if (taken) Upload(name, pixels, LevelOf(name), default, had: false);
+        _takenSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (taken) NoteBakeTime(start);
+        return taken;
+    }
+
+    private void Upload(string name, byte[] pixels, int level, Resident before, bool had)
+    {
         var sprite = SpriteBaker.Upload(pixels, level);
         if (had)
         {
             // Quads batched this frame may still sample the smaller texture.
             Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(before.Texture);
+            Raylib.UnloadTexture(before.Sprite.Texture);
         }
+        _sprites[name] = new Resident(sprite, _frame);
+    }
+
+    private void NoteBakeTime(long start)
+    {
         var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         AverageBakeSeconds = AverageBakeSeconds == 0 ? seconds : AverageBakeSeconds * 0.8 + seconds * 0.2;
-        _sprites[name] = sprite;
-        if (name == FallbackName)
-        {
-            _fallback = sprite;
-            _hasFallback = true;
-        }
-        return true;
     }
 
     private void Finish()
     {
         _baker?.Dispose();
         _baker = null;
-        _pixels = null;
+        // With a cache, sprites unloaded while idle come back through the buffer.
+        if (_cache == null) _pixels = null;
         IsBuilt = true;
     }
 
@@ -254,10 +345,12 @@ public sealed class SpriteLibrary : IDisposable
     public bool TryGet(string name, float pixels, out Texture2D texture)
     {
         if (_aliases.TryGetValue(name, out var target)) name = target;
-        if (_sprites.TryGetValue(name, out var s))
+        ref var resident = ref CollectionsMarshal.GetValueRefOrNullRef(_sprites, name);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref resident))
         {
-            texture = s.Texture;
-            if (pixels > s.Edge && s.Level > 0 && _painters.ContainsKey(name))
+            resident.LastUsed = _frame;
+            texture = resident.Sprite.Texture;
+            if (pixels > resident.Sprite.Edge && resident.Sprite.Level > 0 && _painters.ContainsKey(name))
             {
                 Ask(name, pixels);
                 Want(name);
@@ -265,19 +358,28 @@ public sealed class SpriteLibrary : IDisposable
             return true;
         }
         texture = default;
-        if (_painters.ContainsKey(name))
+        if (!_painters.ContainsKey(name))
+        {
+            if (!name.StartsWith("icon_", StringComparison.Ordinal)) return false;
+            name = FallbackName;
+            ref var fallback = ref CollectionsMarshal.GetValueRefOrNullRef(_sprites, name);
+            if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref fallback))
+            {
+                fallback.LastUsed = _frame;
+                texture = fallback.Sprite.Texture;
+                return true;
+            }
+        }
+        else
         {
             Ask(name, pixels);
-            Want(name);
-            return false;
         }
-        if (!name.StartsWith("icon_", StringComparison.Ordinal)) return false;
-        if (_hasFallback)
+        if (TakeNow(name))
         {
-            texture = _fallback.Texture;
+            texture = _sprites[name].Sprite.Texture;
             return true;
         }
-        Want(FallbackName);
+        Want(name);
         return false;
     }
 
@@ -286,7 +388,7 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (_aliases.TryGetValue(name, out var target)) name = target;
         if (_sprites.ContainsKey(name)) return false;
-        return _painters.ContainsKey(name) || (!_hasFallback && _prepared && !IsBuilt && name.StartsWith("icon_", StringComparison.Ordinal));
+        return _painters.ContainsKey(name) || (_prepared && !_sprites.ContainsKey(FallbackName) && name.StartsWith("icon_", StringComparison.Ordinal));
     }
 
     private void Want(string name)
@@ -301,28 +403,32 @@ public sealed class SpriteLibrary : IDisposable
     internal (int Count, long TextureBytes, long CpuBytes) MemoryFigures()
     {
         long bytes = 0;
-        foreach (var s in _sprites.Values) bytes += SpriteBaker.TextureBytes(s.Level);
+        foreach (var s in _sprites.Values) bytes += SpriteBaker.TextureBytes(s.Sprite.Level);
         return (_sprites.Count, bytes, (_cache?.HeldBytes ?? 0) + (_pixels?.Length ?? 0));
     }
 
     /// <summary>Bytes of the painting target while sprites are still painted.</summary>
     internal long BufferBytes => _baker == null ? 0 : SpriteBaker.TargetBytes;
 
-    internal bool TryGetBaked(string name, out BakedSprite sprite) =>
-        _sprites.TryGetValue(_aliases.TryGetValue(name, out var target) ? target : name, out sprite);
+    internal bool TryGetBaked(string name, out BakedSprite sprite)
+    {
+        var found = _sprites.TryGetValue(_aliases.TryGetValue(name, out var target) ? target : name, out var resident);
+        sprite = resident.Sprite;
+        return found;
+    }
 
-    internal BakedSprite Fallback => _fallback;
+    /// <summary>The unknown-item crate, once uploaded.</summary>
+    internal BakedSprite Fallback => _sprites.TryGetValue(FallbackName, out var resident) ? resident.Sprite : default;
+
+    private record struct Resident(BakedSprite Sprite, long LastUsed);
 
     public void Dispose()
     {
         // Once the window is closed its GL context, and every texture with it, is gone already.
         if (Raylib.IsWindowReady())
         {
-            // Aliases share textures: unload each texture once.
-            var done = new HashSet<uint>();
-            foreach (var s in _sprites.Values)
-                if (done.Add(s.Texture.Id)) Raylib.UnloadTexture(s.Texture);
-            if (_hasFallback && done.Add(_fallback.Texture.Id)) Raylib.UnloadTexture(_fallback.Texture);
+            // Aliases are looked up as the sprite they name: each texture is here once.
+            foreach (var s in _sprites.Values) Raylib.UnloadTexture(s.Sprite.Texture);
         }
         _baker?.Dispose();
         _baker = null;
@@ -335,7 +441,6 @@ public sealed class SpriteLibrary : IDisposable
         _expectedSet.Clear();
         _asked.Clear();
         _prepared = false;
-        _hasFallback = false;
         IsBuilt = false;
         Names = [];
     }

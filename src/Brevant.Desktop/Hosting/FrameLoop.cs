@@ -103,6 +103,7 @@ internal sealed class FrameLoop
 
             _window.BeginFrame();
             var view = _window.View;
+            _sprites.BeginFrame();
             _sprites.DefaultPixels = Art.SpriteLibrary.UnaskedUnits * view.ScaleY;
             _renderer.Draw(_runtime.Scenes, view);
             _stats?.Mark(Diagnostics.FrameStats.Phase.DrawList);
@@ -199,7 +200,8 @@ internal sealed class FrameLoop
         // The frame is drawn once more at the canvas's own size: the window shows it at its own resolution.
         // Sprites shown larger there than in the window are uploaded at that size first.
         GameWindow.DrawCanvasPicture(view => _renderer.Draw(_runtime.Scenes, view, picture: true), _ => { });
-        _sprites.BakeWanted();
+        // All of them, past the frame's upload budget too: the picture waits.
+        while (_sprites.BakeWanted()) { }
         string? path = null;
         GameWindow.DrawCanvasPicture(view => _renderer.Draw(_runtime.Scenes, view, picture: true), target => path = _shots.Write(target, label));
         _runtime.Log.Info($"screenshot {path}");
