@@ -139,13 +139,19 @@ public sealed class SpriteLibrary : IDisposable
     public void Build()
     {
         Prepare();
-        BakeWanted();
+        BakeWanted(all: true);
         while (NextInBackground(includeBacklog: true) is { } name) BakeOne(name, ahead: false);
         Finish();
     }
 
-    /// <summary>Draws the sprites asked for since the last call; true when there were any (the frame should be drawn again).</summary>
-    public bool BakeWanted()
+    /// <summary>
+    /// Draws the sprites asked for since the last call; true when it drew any (the frame should be drawn
+    /// again). Sprites the cache keeps wait for the next frame once the frame's <see cref="TakeBudgetSeconds"/>
+    /// are spent; sprites to paint never wait.
+    /// </summary>
+    public bool BakeWanted() => BakeWanted(all: false);
+
+    private bool BakeWanted(bool all)
     {
         if (_wanted.Count == 0) return false;
         var baked = false;
@@ -153,7 +159,7 @@ public sealed class SpriteLibrary : IDisposable
         {
             var name = _wanted[i];
             // Painting cannot wait (the sprite has no picture yet); a kept sprite past the budget is uploaded next frame.
-            if (_takenSeconds >= TakeBudgetSeconds && baked && _cache?.IsRead == true && _cache.Has(name)) continue;
+            if (!all && _takenSeconds >= TakeBudgetSeconds && baked && _cache?.IsRead == true && _cache.Has(name)) continue;
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             BakeOne(name, ahead: false);
             _takenSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -332,8 +338,9 @@ public sealed class SpriteLibrary : IDisposable
 
     /// <summary>
     /// The texture of a sprite. An item icon ("icon_...") that no painter knows answers the fallback crate,
-    /// so a new item never shows as nothing; any other unknown name answers false. A known sprite not drawn
-    /// yet answers false and is drawn by the next <see cref="BakeWanted"/>.
+    /// so a new item never shows as nothing; any other unknown name answers false. A known sprite without a
+    /// texture is uploaded from the cache now, within the frame's <see cref="TakeBudgetSeconds"/>; otherwise
+    /// it answers false and is drawn by the next <see cref="BakeWanted"/>.
     /// </summary>
     public bool TryGet(string name, out Texture2D texture) => TryGet(name, 0f, out texture);
 
@@ -399,7 +406,7 @@ public sealed class SpriteLibrary : IDisposable
     /// <summary>Whether a painter draws this sprite itself (not the fallback).</summary>
     public bool HasOwn(string name) => _painters.ContainsKey(name) && name != FallbackName || _aliases.ContainsKey(name);
 
-    /// <summary>Sprite textures (distinct ones), their bytes, and the bytes held on the CPU (cache files read and not uploaded yet, the painting buffer).</summary>
+    /// <summary>Sprite textures (distinct ones), their bytes, and the bytes held on the CPU (painted pixels waiting to be written to the cache, the upload buffer).</summary>
     internal (int Count, long TextureBytes, long CpuBytes) MemoryFigures()
     {
         long bytes = 0;

@@ -78,6 +78,64 @@ public class SpriteCacheTests
         Assert.NotNull(cache.Take("ui_gem"));
     }
 
+    [Fact]
+    public void Nothing_of_a_sprite_stays_in_memory_once_its_file_is_written_and_taking_reads_the_file()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("cache");
+        var coin = Picture(1);
+        Keep(folder, ("ui_coin", coin));
+
+        using var cache = SpriteCache.Open(folder);
+        Assert.True(cache.Has("ui_coin"));
+        Assert.Equal(0, cache.HeldBytes);
+        // The file is what is taken: a newer one of the same sprite (written by this build) is what comes back.
+        var newer = Picture(4);
+        using (var other = SpriteCache.Open(temp.File("other")))
+        {
+            Assert.True(other.Store("ui_coin", newer));
+            other.Flush(TimeSpan.FromSeconds(10));
+            File.Copy(other.PathOf("ui_coin"), cache.PathOf("ui_coin"), overwrite: true);
+        }
+        Assert.Equal(newer, cache.Take("ui_coin"));
+
+        var gem = Picture(3);
+        Assert.True(cache.StoreCopy("ui_gem", gem));
+        // Taken at once, whether the file is written yet or not.
+        Assert.Equal(gem, cache.Take("ui_gem"));
+        cache.Flush(TimeSpan.FromSeconds(10));
+        Assert.Equal(0, cache.HeldBytes);
+        Assert.Equal(gem, cache.Take("ui_gem"));
+        Assert.Equal(2, cache.Count);
+    }
+
+    public static TheoryData<string> LaterDamage => new() { "deleted", "flipped pixel byte", "copied over another sprite", "empty" };
+
+    [Theory]
+    [MemberData(nameof(LaterDamage))]
+    public void A_file_that_goes_bad_after_the_start_is_not_taken_and_is_forgotten(string damage)
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("cache");
+        Keep(folder, ("ui_coin", Picture(1)), ("ui_gem", Picture(2)));
+        using var cache = SpriteCache.Open(folder);
+        Assert.Equal(2, cache.Count);
+
+        var file = cache.PathOf("ui_coin");
+        switch (damage)
+        {
+            case "deleted": File.Delete(file); break;
+            case "flipped pixel byte": var bytes = File.ReadAllBytes(file); bytes[^20] ^= 0x40; File.WriteAllBytes(file, bytes); break;
+            case "copied over another sprite": File.Copy(cache.PathOf("ui_gem"), file, overwrite: true); break;
+            case "empty": File.WriteAllBytes(file, []); break;
+        }
+
+        Assert.Null(cache.Take("ui_coin"));
+        Assert.False(cache.Has("ui_coin"), "a sprite whose file failed should be painted anew");
+        Assert.False(File.Exists(file), "the bad file should be gone");
+        Assert.Equal(Picture(2), cache.Take("ui_gem"));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("a/b")]
