@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brevant.Desktop.Art.Toolkit;
 using Raylib_cs;
@@ -170,6 +171,9 @@ public sealed class SpriteLibrary : IDisposable
         return baked;
     }
 
+    /// <summary>Bytes of the textures unloaded so far for being idle.</summary>
+    public long UnloadedBytes { get; private set; }
+
     /// <summary>
     /// Starts a frame: the upload budget is new, and every second sprites not drawn for <see cref="IdleFrames"/>
     /// that the cache can give back are unloaded. Call before the frame is drawn.
@@ -191,7 +195,9 @@ public sealed class SpriteLibrary : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var name in _idle)
         {
-            Raylib.UnloadTexture(_sprites[name].Sprite.Texture);
+            var sprite = _sprites[name].Sprite;
+            Raylib.UnloadTexture(sprite.Texture);
+            UnloadedBytes += SpriteBaker.TextureBytes(sprite.Level);
             _sprites.Remove(name);
             // Uploaded again at the size it then shows at.
             _asked.Remove(name);
@@ -212,7 +218,7 @@ public sealed class SpriteLibrary : IDisposable
         if (_aliases.TryGetValue(name, out var target)) name = target;
         Ask(name, pixels);
         ref var resident = ref CollectionsMarshal.GetValueRefOrNullRef(_sprites, name);
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref resident))
+        if (!Unsafe.IsNullRef(ref resident))
         {
             // Shown again when the cover goes: not to be unloaded meanwhile.
             resident.LastUsed = _frame;
@@ -353,7 +359,7 @@ public sealed class SpriteLibrary : IDisposable
     {
         if (_aliases.TryGetValue(name, out var target)) name = target;
         ref var resident = ref CollectionsMarshal.GetValueRefOrNullRef(_sprites, name);
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref resident))
+        if (!Unsafe.IsNullRef(ref resident))
         {
             resident.LastUsed = _frame;
             texture = resident.Sprite.Texture;
@@ -370,7 +376,7 @@ public sealed class SpriteLibrary : IDisposable
             if (!name.StartsWith("icon_", StringComparison.Ordinal)) return false;
             name = FallbackName;
             ref var fallback = ref CollectionsMarshal.GetValueRefOrNullRef(_sprites, name);
-            if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref fallback))
+            if (!Unsafe.IsNullRef(ref fallback))
             {
                 fallback.LastUsed = _frame;
                 texture = fallback.Sprite.Texture;

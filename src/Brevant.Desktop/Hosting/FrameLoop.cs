@@ -173,17 +173,27 @@ internal sealed class FrameLoop
     private bool _changing, _painting = true;
 
     /// <summary>
-    /// Once a scene change ends and once every sprite is painted, the memory freed on the way (pixels read
-    /// back, driver scratch) goes back to the system rather than staying resident.
+    /// Once a scene change ends, once every sprite is painted and once idle sprites have given up a good
+    /// deal of texture memory, the memory freed on the way (pixels read back, driver scratch, textures)
+    /// goes back to the system rather than staying resident.
     /// </summary>
     private void TrimBetweenScenes()
     {
         var changing = SceneChangeRunning();
         var painting = !_sprites.IsBuilt;
-        if ((_changing && !changing) || (_painting && !painting)) NativeHeap.Trim();
+        var unloaded = _sprites.UnloadedBytes;
+        if ((_changing && !changing) || (_painting && !painting) || unloaded - _unloadedAtTrim >= TrimAfterUnloadBytes)
+        {
+            NativeHeap.Trim();
+            _unloadedAtTrim = unloaded;
+        }
         _changing = changing;
         _painting = painting;
     }
+
+    // Texture bytes unloaded when the heap was last trimmed, and how many more make a trim worth its milliseconds.
+    private long _unloadedAtTrim;
+    private const long TrimAfterUnloadBytes = 1 << 20;
 
     private static bool SceneChangeRunning() => SceneController.instance?.isLoading == true;
 
