@@ -6,7 +6,7 @@ using Brevant.Engine.Hosting;
 namespace Brevant.Tool.Commands;
 
 /// <summary>
-/// The autosave's cost: the median time of <see cref="DataController.SaveData"/> for a full record (63 board
+/// The autosave's cost: the median time of <see cref="DataController.SaveData"/> for a full record that changed (63 board
 /// items, 32 in the inventory, 200 done tasks), measured side by side with File.WriteAllBytes of the same bytes;
 /// and the cost of forcing the file to disk, against raw writes of the same bytes with and without the flush.
 /// </summary>
@@ -37,6 +37,7 @@ public sealed class SaveBenchmark : IBenchmark
 
         for (var i = 0; i < Math.Min(200, runs); i++)
         {
+            data.gameData.PlayerTier ^= 1;
             data.SaveData(false);
             File.WriteAllBytes(plainPath, bytes);
         }
@@ -150,6 +151,8 @@ public sealed class SaveBenchmark : IBenchmark
 
     private static double TimeSave(DataController data, Stopwatch watch)
     {
+        // A record that changed: one that did not is not written again, and that would measure nothing.
+        data.gameData.PlayerTier ^= 1;
         watch.Restart();
         data.SaveData(false);
         return watch.Elapsed.TotalMilliseconds;

@@ -5,10 +5,12 @@ namespace Brevant.Core;
 
 public sealed partial class DataController
 {
-    private SaveFile _saveFile = null!;
-    private SaveSlots? _slots;
+    private SaveWriter? _saver;
 
-    private SaveSlots Slots => _slots is { } s && s.Path == dataPath ? s : _slots = new SaveSlots(dataPath);
+    // The save's files and their writer follow the data path (tests and tools point it elsewhere).
+    private SaveWriter Saver => _saver is { } s && s.Slots.Path == dataPath ? s : _saver = new SaveWriter(new SaveSlots(dataPath), KEY);
+
+    private SaveSlots Slots => Saver.Slots;
 
     /// <summary>What the last load had to do about the save; the home screen tells the player once.</summary>
     public SaveLoadOutcome LoadOutcome { get; private set; }
@@ -44,6 +46,8 @@ public sealed partial class DataController
     public void LoadLocalData()
     {
         LoadOutcome = SaveLoadOutcome.Loaded;
+        // The files may have been changed since this run last wrote them; the next save writes in any case.
+        Saver.Forget();
         var name = Path.GetFileName(dataPath);
         var hasSave = File.Exists(dataPath);
         var hasBackup = File.Exists(Slots.BackupPath);
@@ -171,17 +175,17 @@ public sealed partial class DataController
 
     /// <summary>
     /// Writes the save file now. The bytes are forced to disk in a temporary file before it replaces the save, and
-    /// the replaced save stays as "data.dat.bak", so neither a kill nor a power cut can lose the last save.
+    /// the replaced save stays as "data.dat.bak", so neither a kill nor a power cut can lose the last save. A record
+    /// that changed in nothing but its save time since the last write is not written again (see <see cref="SaveWriter"/>).
     /// <paramref name="postData"/> also asks for a cloud upload; false withdraws one still pending.
     /// </summary>
     public void SaveData(bool postData)
     {
         shouldPostData = postData;
         gameData.SaveTime = ToolHelper.ConvertToUnixTimeNow();
-        var bytes = _saveFile.Encode(gameData);
         try
         {
-            Slots.Write(bytes);
+            Saver.Save(gameData);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -84,7 +84,6 @@ public sealed partial class DataController : Component
         prefs?.SetInt("should_play_hello", 1);
         prefs?.SetInt("should_open_starter", 1);
         dataPath = _runtime?.Paths.File(SaveFileName) ?? Path.GetFullPath(SaveFileName);
-        _saveFile = new SaveFile(KEY);
         gameData = new GameData();
     }
 

@@ -7,8 +7,9 @@ namespace Brevant.Core;
 /// <summary>
 /// Writes item instances field by field, in declaration order, as the generic serializer would except that a
 /// missing list is written as [] and a missing point as (0, 0), the record's documented shape: items are most of
-/// the save and it is written every few seconds on the frame loop. Reading goes through the ordinary metadata.
-/// A test compares both writers, so a new field cannot be forgotten here.
+/// the save and it is written every few seconds on the frame loop. Time stamps that are not numbers are written by
+/// name ("NaN"), as the serializer writes them, where the bare writer would throw. Reading goes through the ordinary
+/// metadata. A test compares both writers, so a new field cannot be forgotten here.
 /// </summary>
 internal sealed class IngameItemDataConverter : JsonConverter<IngameItemData>
 {
@@ -19,7 +20,10 @@ internal sealed class IngameItemDataConverter : JsonConverter<IngameItemData>
     public override IngameItemData? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
         JsonSerializer.Deserialize(ref reader, _read);
 
-    public override void Write(Utf8JsonWriter writer, IngameItemData value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, IngameItemData value, JsonSerializerOptions options) => WriteItem(writer, value);
+
+    /// <summary>Writes one item (not null); the record writer calls it for every item.</summary>
+    public static void WriteItem(Utf8JsonWriter writer, IngameItemData value)
     {
         writer.WriteStartObject();
         writer.WriteString(Names.ID, value.ID);
@@ -35,13 +39,13 @@ internal sealed class IngameItemDataConverter : JsonConverter<IngameItemData>
         WriteList(writer, Names.DropItemPoint, value.DropItemPoint);
         writer.WriteNumber(Names.Stack, value.Stack);
         writer.WriteNumber(Names.CurrentItemCandrop, value.CurrentItemCandrop);
-        writer.WriteNumber(Names.DropItemTimeStamp, value.DropItemTimeStamp);
+        GameDataWriter.WriteNumber(writer, Names.DropItemTimeStamp, value.DropItemTimeStamp);
         WriteList(writer, Names.SubTypeDropPoint, value.SubTypeDropPoint);
         writer.WriteNumber(Names.StackSubType, value.StackSubType);
-        writer.WriteNumber(Names.SubTypeDropTimeStamp, value.SubTypeDropTimeStamp);
+        GameDataWriter.WriteNumber(writer, Names.SubTypeDropTimeStamp, value.SubTypeDropTimeStamp);
         writer.WriteNumber(Names.CurrentSubTypeItemCandrop, value.CurrentSubTypeItemCandrop);
-        writer.WriteNumber(Names.BubbleTimeStamp, value.BubbleTimeStamp);
-        writer.WriteNumber(Names.InInventoryTimeStamp, value.InInventoryTimeStamp);
+        GameDataWriter.WriteNumber(writer, Names.BubbleTimeStamp, value.BubbleTimeStamp);
+        GameDataWriter.WriteNumber(writer, Names.InInventoryTimeStamp, value.InInventoryTimeStamp);
         writer.WriteNumber(Names.UnlockStart, value.UnlockStart);
         writer.WriteEndObject();
     }

@@ -16,36 +16,46 @@ public sealed class SaveFile
     private readonly string _key;
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly Utf8JsonWriter _writer;
-    private readonly JsonTypeInfo<GameData> _info;
     private readonly bool _asciiKey;
     private byte[] _keyStream = [];
+    private byte[] _file = [];
+    private int _saveTimeStart, _saveTimeEnd;
 
     public SaveFile(string key)
     {
         _key = key;
         _asciiKey = key.Length > 0 && System.Text.Ascii.IsValid(key);
-        _info = (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData));
         _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Encoder = GameJson.RecordOptions.Encoder, SkipValidation = true });
     }
 
+    /// <summary>The JSON of the record last encoded (valid until the next <see cref="Encode"/>).</summary>
+    public ReadOnlySpan<byte> Json => _buffer.WrittenSpan;
+
+    /// <summary>Where in <see cref="Json"/> the value of "SaveTime" is: the one field that changes with every save.</summary>
+    public Range SaveTimeRange => _saveTimeStart.._saveTimeEnd;
+
     /// <summary>
     /// The file bytes of <paramref name="data"/>. The span is valid until the next call on this instance, which
-    /// reuses one buffer so the frequent autosave does not allocate a fresh one each time.
+    /// reuses its buffers so the frequent autosave allocates nothing.
     /// </summary>
     public ReadOnlySpan<byte> Encode(GameData data)
     {
         _buffer.ResetWrittenCount();
         _writer.Reset(_buffer);
-        JsonSerializer.Serialize(_writer, data, _info);
+        GameDataWriter.Write(_writer, data, out var start, out var end);
         _writer.Flush();
-        var bytes = MemoryMarshalHelper.AsWritable(_buffer.WrittenSpan);
+        (_saveTimeStart, _saveTimeEnd) = ((int)start, (int)end);
+        var json = _buffer.WrittenSpan;
         if (_asciiKey)
         {
-            if (_keyStream.Length < bytes.Length) _keyStream = Utils.RepeatKey(_key, Math.Max(bytes.Length, _keyStream.Length * 2));
+            if (_file.Length < json.Length) _file = new byte[Math.Max(json.Length, _file.Length * 2)];
+            if (_keyStream.Length < json.Length) _keyStream = Utils.RepeatKey(_key, Math.Max(json.Length, _keyStream.Length * 2));
+            var bytes = _file.AsSpan(0, json.Length);
+            json.CopyTo(bytes);
             if (Utils.TryXORAsciiInPlace(bytes, _keyStream)) return bytes;
         }
         // Text with non-ASCII characters: scramble the UTF-16 text as the format defines it.
-        var text = Utils.XOROperator(Encoding.UTF8.GetString(_buffer.WrittenSpan), _key);
+        var text = Utils.XOROperator(Encoding.UTF8.GetString(json), _key);
         return Utf8NoBom.GetBytes(text);
     }
 

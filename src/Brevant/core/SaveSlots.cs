@@ -38,10 +38,12 @@ public sealed class SaveSlots
     /// </summary>
     public void Write(ReadOnlySpan<byte> bytes, bool flush = true)
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        // A bare handle rather than a stream: the bytes go in one write, and a stream's buffers and strategy objects
+        // would be garbage on every autosave.
+        using (var handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(bytes);
-            if (flush) stream.Flush(flushToDisk: true);
+            RandomAccess.Write(handle, bytes, 0);
+            if (flush) RandomAccess.FlushToDisk(handle);
         }
         if (File.Exists(Path)) File.Move(Path, BackupPath, overwrite: true);
         File.Move(TempPath, Path, overwrite: true);
