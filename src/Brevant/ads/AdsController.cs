@@ -204,17 +204,27 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
     public void ResetAdsCoolDown(string adsName) =>
         GetAdsDataByName(adsName).adsTimeStamp = Now - GetAdsSettingByName(adsName).adsCooldown;
 
+    // The two look-ups below run for the top bar's badges and the shop's offers while the game plays, so they are
+    // loops: a lambda capturing the name would be a new closure on every question.
+
     /// <summary>The placement's setting at the current level (the last of that name), or a fresh default.</summary>
     public AdsSetting GetAdsSettingByName(string name)
     {
         var settings = Classify?.GetAdsSettings().adsSettings;
-        var found = settings?.FindLast(s => s.adsName == name);
-        return found ?? new AdsSetting();
+        if (settings != null)
+            for (var i = settings.Count - 1; i >= 0; i--)
+                if (settings[i].adsName == name) return settings[i];
+        return new AdsSetting();
     }
 
     /// <summary>The placement's stored record (the last of that name), or a throwaway default that is never stored.</summary>
-    public AdsData GetAdsDataByName(string name) =>
-        adsDataCollection.adsCollection.FindLast(r => r.adsName == name) ?? new AdsData();
+    public AdsData GetAdsDataByName(string name)
+    {
+        var stored = adsDataCollection.adsCollection;
+        for (var i = stored.Count - 1; i >= 0; i--)
+            if (stored[i].adsName == name) return stored[i];
+        return new AdsData();
+    }
 
     private static void ApplyWindow(AdsData r)
     {

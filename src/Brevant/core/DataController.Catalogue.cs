@@ -63,11 +63,22 @@ public sealed partial class DataController
     public List<PlayerLevelData> GetPlayerLevelDatas() =>
         PlayerLevelDatas ??= GameJson.FromJson<List<PlayerLevelData>>(Tables.GetTableText("Level_Data"));
 
-    /// <summary>The level row with that level, or null.</summary>
-    public PlayerLevelData? GetPlayerLevelData(int Level) => GetPlayerLevelDatas().Find(l => l.Level == Level);
+    /// <summary>The level row with that level, or null. A plain loop: the top bar asks every second, and a lambda
+    /// capturing the level would be a new closure each time.</summary>
+    public PlayerLevelData? GetPlayerLevelData(int Level)
+    {
+        foreach (var row in GetPlayerLevelDatas())
+            if (row.Level == Level) return row;
+        return null;
+    }
 
-    /// <summary>The task of the table with that id, or null.</summary>
-    public GameTask? GetGameTaskData(string GameTaskID) => ListGameTasks.Find(t => t.TaskID == GameTaskID);
+    /// <summary>The task of the table with that id, or null (a loop, for the same reason).</summary>
+    public GameTask? GetGameTaskData(string GameTaskID)
+    {
+        foreach (var task in ListGameTasks)
+            if (task.TaskID == GameTaskID) return task;
+        return null;
+    }
 
     /// <summary>The next scripted first drop of a producer kind, or "".</summary>
     public string GetInitItemID(string RootID) => gameData.GetInitItemID(RootID);

@@ -113,7 +113,7 @@ public sealed class DecorationDataController : Component, IDecorationStore
     {
         var text = task.FunitureID ?? "";
         var cut = text.IndexOf('_');
-        return int.TryParse(cut < 0 ? text : text[..cut], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        return int.TryParse(cut < 0 ? text : text.AsSpan(0, cut), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 
     /// <summary>The furniture a task renovates (its furniture id's second number), or −1.</summary>
