@@ -1,27 +1,32 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Brevant.Engine.Diagnostics;
 
 namespace Brevant.Desktop.Diagnostics;
 
 /// <summary>
 /// The "--stats" figures: frame time (median and 95th percentile), the main thread's CPU per frame split into
-/// engine step, draw list and submission, the process's CPU per frame, allocations per frame, the managed heap,
-/// garbage collections and where memory goes. Logged every <see cref="IntervalSeconds"/> and for the whole run
-/// at exit. Recording a frame allocates nothing; only the log lines do, and they are made outside the frame.
+/// engine step, draw list and submission, the process's CPU per frame, allocations per frame on the main thread and
+/// per second on the others, the garbage collections (split at the moment the home became interactive) and where
+/// memory goes. Logged every <see cref="IntervalSeconds"/> and for the whole run at exit. Recording a frame and taking
+/// the figures of an interval allocate nothing; the lines are made and the memory map is read by
+/// <see cref="StatsReporter"/> on its own thread.
 /// </summary>
-internal sealed class FrameStats
+internal sealed class FrameStats : IDisposable
 {
     public const double IntervalSeconds = 5;
 
     public enum Phase { Step, DrawList, Submit, Baking }
 
-    private readonly DebugLog _log;
     private readonly Func<MemoryUse> _memory;
+    private readonly StatsReporter _reporter;
     private readonly Window _interval = new(), _run = new();
     private readonly int[] _gcAtStart = new int[3];
     private readonly int[] _gcAtInterval = new int[3];
+    private readonly int[] _gcAtInteractive = new int[3];
+    private readonly double[] _gcTimes = new double[StatsSnapshot.GcTimesKept];
+    private int _gcTimeCount, _gcsSeen;
+    private readonly long _runStart;
+    private double _interactiveAt = -1;
 
     private long _frameStart, _intervalStart, _lastWall;
     private double _threadMark, _processMark;
@@ -29,12 +34,20 @@ internal sealed class FrameStats
     private readonly double[] _phase = new double[4];
     private int _frames;
 
+    // All threads' allocations at the start of the interval and of the run, and the main thread's and the reporter's share.
+    private long _totalAtInterval, _mainAtInterval, _reporterAtInterval, _totalAtRun, _mainAtRun;
+
     public FrameStats(DebugLog log, Func<MemoryUse> memory)
     {
-        _log = log;
         _memory = memory;
+        _reporter = new StatsReporter(log);
         for (var g = 0; g < 3; g++) _gcAtStart[g] = _gcAtInterval[g] = GC.CollectionCount(g);
+        _gcsSeen = GC.CollectionCount(0);
         _intervalStart = Stopwatch.GetTimestamp();
+        // Times are told from the start of the process, as the start-up lines of the log tell them.
+        _runStart = _intervalStart - (long)(Brevant.App.StartupTiming.SinceProcessStart * Stopwatch.Frequency);
+        _totalAtInterval = _totalAtRun = GC.GetTotalAllocatedBytes(true);
+        _mainAtInterval = _mainAtRun = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Call first thing in a frame.</summary>
@@ -63,6 +76,17 @@ internal sealed class FrameStats
         _threadMark = t;
     }
 
+    /// <summary>
+    /// The home takes input from now on: collections before count as start-up, those after as play.
+    /// Only the first call counts.
+    /// </summary>
+    public void HomeInteractive()
+    {
+        if (_interactiveAt >= 0) return;
+        _interactiveAt = Seconds(Stopwatch.GetTimestamp());
+        for (var g = 0; g < 3; g++) _gcAtInteractive[g] = GC.CollectionCount(g);
+    }
+
     /// <summary>Call once the frame is presented (before the wait for the next); logs when an interval is over.</summary>
     public void EndFrame()
     {
@@ -71,57 +95,82 @@ internal sealed class FrameStats
         _interval.Add(_phase, process, allocated);
         _run.Add(_phase, process, allocated);
         _frames++;
-        if (Stopwatch.GetElapsedTime(_intervalStart).TotalSeconds >= IntervalSeconds)
-        {
-            Report("stats (last 5 s)", _interval, _gcAtInterval);
-            _interval.Clear();
-            for (var g = 0; g < 3; g++) _gcAtInterval[g] = GC.CollectionCount(g);
-            _intervalStart = Stopwatch.GetTimestamp();
-        }
+        NoteCollections();
+        if (Stopwatch.GetElapsedTime(_intervalStart).TotalSeconds < IntervalSeconds) return;
+        // While the last report is still being written, this interval runs on into the next one.
+        var snapshot = _reporter.Next();
+        if (snapshot == null) return;
+        var total = GC.GetTotalAllocatedBytes(true);
+        var main = GC.GetAllocatedBytesForCurrentThread();
+        var reporter = _reporter.OwnAllocated;
+        var seconds = Stopwatch.GetElapsedTime(_intervalStart).TotalSeconds;
+        Fill(snapshot, _interval, _gcAtInterval, seconds, total - _totalAtInterval - (main - _mainAtInterval) - (reporter - _reporterAtInterval));
+        _reporter.Submit();
+        _interval.Clear();
+        for (var g = 0; g < 3; g++) _gcAtInterval[g] = GC.CollectionCount(g);
+        (_totalAtInterval, _mainAtInterval, _reporterAtInterval) = (total, main, reporter);
+        _intervalStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Logs the figures of the whole run.</summary>
-    public void Finish() => Report($"stats (whole run, {_frames} frames)", _run, _gcAtStart);
-
-    private void Report(string title, Window w, int[] gcBefore)
+    public void Finish()
     {
-        var c = CultureInfo.InvariantCulture;
-        var memory = _memory();
-        var info = GC.GetGCMemoryInfo();
-        var rss = ResidentBytes();
-        var sb = new StringBuilder();
-        sb.Append(c, $"{title}: frame {w.Frame.Percentile(0.5):F2} ms median, {w.Frame.Percentile(0.95):F2} ms p95");
-        sb.Append(c, $"; main-thread CPU per frame {w.Step.Percentile(0.5) + w.Draw.Percentile(0.5) + w.Submit.Percentile(0.5):F2} ms median");
-        sb.Append(c, $" (step {w.Step.Percentile(0.5):F2}, draw list {w.Draw.Percentile(0.5):F2}, submission {w.Submit.Percentile(0.5):F2}");
-        sb.Append(c, $"; means {w.Step.Mean:F2} / {w.Draw.Mean:F2} / {w.Submit.Mean:F2}; sprite painting {w.Baking.Mean:F2} mean)");
-        sb.Append(c, $"; process CPU per frame {w.Process.Percentile(0.5):F2} ms median, {w.Process.Mean:F2} mean");
-        if (!ThreadClock.IsCpuTime) sb.Append(" (wall time: no thread clock here)");
-        sb.Append(c, $"; allocated per frame {w.AllocatedMean:F0} B mean, {w.AllocatingFrames} of {w.Frames} frames allocate");
-        sb.Append(c, $"; GCs gen0 {GC.CollectionCount(0) - gcBefore[0]}, gen1 {GC.CollectionCount(1) - gcBefore[1]}, gen2 {GC.CollectionCount(2) - gcBefore[2]}");
-        sb.Append(c, $"\n  memory: resident {MiB(rss)}, managed heap {MiB(GC.GetTotalMemory(false))} in use ({MiB(info.HeapSizeBytes)} heap, {MiB(info.TotalCommittedBytes)} committed)");
-        sb.Append(c, $", sprites {memory.Sprites} ({MiB(memory.SpriteGpuBytes)} textures, {MiB(memory.SpriteCpuBytes)} CPU copies)");
-        sb.Append(c, $", fonts {memory.FontSizes} sizes ({MiB(memory.FontGpuBytes)} atlases, {MiB(memory.FontCpuBytes)} CPU copies)");
-        sb.Append(c, $", buffers {MiB(memory.BufferBytes)}");
-        var known = GC.GetGCMemoryInfo().TotalCommittedBytes + memory.SpriteGpuBytes + memory.FontGpuBytes + memory.BufferBytes;
-        if (rss > 0) sb.Append(c, $", the rest (runtime, code, native libraries, GL driver) {MiB(rss - known)}");
-        _log.Info(sb.ToString());
+        var snapshot = new StatsSnapshot();
+        var other = GC.GetTotalAllocatedBytes(true) - _totalAtRun - (GC.GetAllocatedBytesForCurrentThread() - _mainAtRun) - _reporter.OwnAllocated;
+        Fill(snapshot, _run, _gcAtStart, 0, other);
+        snapshot.OtherSeconds = Seconds(Stopwatch.GetTimestamp());
+        _reporter.WriteNow(snapshot);
     }
 
-    private static string MiB(long bytes) => (bytes / 1048576.0).ToString("F1", CultureInfo.InvariantCulture) + " MiB";
+    public void Dispose() => _reporter.Dispose();
 
-    /// <summary>The resident set size from /proc (0 where there is none).</summary>
-    public static long ResidentBytes()
+    // Keeps the time of the first collections after start-up; a frame sees a new one by the count.
+    private void NoteCollections()
     {
-        try
-        {
-            var statm = File.ReadAllText("/proc/self/statm").Split(' ');
-            return long.Parse(statm[1], CultureInfo.InvariantCulture) * Environment.SystemPageSize;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
-        {
-            return 0;
-        }
+        var count = GC.CollectionCount(0);
+        if (count == _gcsSeen) return;
+        var now = Seconds(Stopwatch.GetTimestamp());
+        if (_interactiveAt >= 0)
+            for (var i = _gcsSeen; i < count && _gcTimeCount < _gcTimes.Length; i++) _gcTimes[_gcTimeCount++] = now;
+        _gcsSeen = count;
     }
+
+    private void Fill(StatsSnapshot s, Window w, int[] gcBefore, double seconds, long otherAllocated)
+    {
+        s.IntervalSeconds = seconds > 0 ? IntervalSeconds : 0;
+        s.Frames = w.Frames;
+        s.AllocatingFrames = w.AllocatingFrames;
+        s.FrameMedian = w.Frame.Percentile(0.5);
+        s.FrameP95 = w.Frame.Percentile(0.95);
+        s.StepMedian = w.Step.Percentile(0.5);
+        s.DrawMedian = w.Draw.Percentile(0.5);
+        s.SubmitMedian = w.Submit.Percentile(0.5);
+        s.StepMean = w.Step.Mean;
+        s.DrawMean = w.Draw.Mean;
+        s.SubmitMean = w.Submit.Mean;
+        s.BakingMean = w.Baking.Mean;
+        s.ProcessMedian = w.Process.Percentile(0.5);
+        s.ProcessMean = w.Process.Mean;
+        s.MainAllocatedMean = w.AllocatedMean;
+        s.OtherAllocated = otherAllocated;
+        s.OtherSeconds = seconds;
+        s.Interactive = _interactiveAt >= 0;
+        s.InteractiveAt = _interactiveAt;
+        for (var g = 0; g < 3; g++)
+        {
+            var now = GC.CollectionCount(g);
+            s.Gcs[g] = now - gcBefore[g];
+            // Start-up counts from the start of the process: the first collections come before the first frame.
+            s.GcsDuringStartup[g] = s.Interactive ? _gcAtInteractive[g] : now;
+            s.GcsSinceInteractive[g] = s.Interactive ? now - _gcAtInteractive[g] : 0;
+        }
+        Array.Copy(_gcTimes, s.GcTimes, _gcTimeCount);
+        s.GcTimeCount = _gcTimeCount;
+        s.ManagedInUse = GC.GetTotalMemory(false);
+        s.Memory = _memory();
+    }
+
+    private double Seconds(long timestamp) => Stopwatch.GetElapsedTime(_runStart, timestamp).TotalSeconds;
 
     private sealed class Window
     {

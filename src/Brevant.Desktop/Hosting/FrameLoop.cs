@@ -137,6 +137,7 @@ internal sealed class FrameLoop
             _runtime.Log.Info($"script stopped at step {_script.StepIndex + 1} of {_script.StepCount}: {why}");
         }
         _stats?.Finish();
+        _stats?.Dispose();
         // The last frame is always kept, unless a script step just took it.
         if (_shots != null && Frames > 0)
         {
@@ -187,6 +188,8 @@ internal sealed class FrameLoop
             NativeHeap.Trim();
             _unloadedAtTrim = unloaded;
         }
+        // The first change of scene that ends is the one to the home: from then on it takes input.
+        if (_changing && !changing) _stats?.HomeInteractive();
         _changing = changing;
         _painting = painting;
     }

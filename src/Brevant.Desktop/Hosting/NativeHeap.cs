@@ -43,4 +43,38 @@ internal static partial class NativeHeap
     {
         if (Glibc) MallocTrim(0);
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, OrdBlks, SmBlks, HBlks, HBlkHd, UsmBlks, FsmBlks, UordBlks, FordBlks, KeepCost;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 ReadMallInfo2();
+
+    private static bool _noMallInfo;
+
+    /// <summary>
+    /// The heap's bytes in use and the bytes it holds from the system (arenas and chunks mapped on their own), summed
+    /// over every arena; false where the C library is not glibc 2.33 or newer. It locks each arena in turn: call it
+    /// off the frame thread.
+    /// </summary>
+    public static bool TryUsage(out long inUse, out long fromSystem)
+    {
+        inUse = fromSystem = 0;
+        if (!Glibc || _noMallInfo) return false;
+        try
+        {
+            var info = ReadMallInfo2();
+            inUse = (long)(info.UordBlks + info.HBlkHd);
+            fromSystem = (long)(info.Arena + info.HBlkHd);
+            return true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            _noMallInfo = true;
+            return false;
+        }
+    }
 }

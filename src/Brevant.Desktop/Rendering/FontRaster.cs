@@ -15,7 +15,11 @@ public sealed unsafe class FontRaster : IDisposable
 
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
-    private byte[] _atlas;
+    // The atlas image until it is uploaded: native memory, as the glyphs are. An atlas of a large size is a large
+    // array, and atlases are made again whenever text shows at a size freed a while ago: on the managed heap each
+    // would count towards a full collection.
+    private byte* _atlas;
+    private readonly int _atlasLength;
     private readonly int _width, _height, _levels;
     private readonly PixelFormat _format;
 
@@ -30,9 +34,11 @@ public sealed unsafe class FontRaster : IDisposable
         _height = atlas.Height;
         _format = atlas.Format;
         _levels = mipmaps ? MipChain.Levels(_width, _height) : 1;
-        _atlas = new byte[MipChain.Bytes(_width, _height, channels, _levels)];
-        new ReadOnlySpan<byte>(atlas.Data, _width * _height * channels).CopyTo(_atlas);
-        MipChain.Fill(_atlas, _width, _height, channels, _levels);
+        _atlasLength = MipChain.Bytes(_width, _height, channels, _levels);
+        _atlas = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)_atlasLength);
+        var image = new Span<byte>(_atlas, _atlasLength);
+        new ReadOnlySpan<byte>(atlas.Data, _width * _height * channels).CopyTo(image);
+        MipChain.Fill(image, _width, _height, channels, _levels);
     }
 
     // Metrics only: the glyphs' boxes and advances, with no atlas to upload.
@@ -42,7 +48,6 @@ public sealed unsafe class FontRaster : IDisposable
         Size = size;
         GlyphCount = glyphCount;
         _glyphs = glyphs;
-        _atlas = [];
     }
 
     /// <summary>The font file.</summary>
@@ -54,7 +59,7 @@ public sealed unsafe class FontRaster : IDisposable
     public int GlyphCount { get; }
 
     /// <summary>Bytes of the atlas image held until the upload.</summary>
-    public long AtlasBytes => _atlas.Length;
+    public long AtlasBytes => _atlas == null ? 0 : _atlasLength;
 
     public int CodepointAt(int index) => Glyph(index).Value;
 
@@ -184,9 +189,8 @@ public sealed unsafe class FontRaster : IDisposable
     {
         if (_glyphs == null) throw new ObjectDisposedException(nameof(FontRaster));
         if (_recs == null) throw new InvalidOperationException("a raster made for its metrics has no atlas to upload");
-        Texture2D texture;
-        fixed (byte* p = _atlas)
-            texture = TextureStorage.Upload(p, _width, _height, _levels, _format);
+        var texture = TextureStorage.Upload(_atlas, _width, _height, _levels, _format);
+        FreeAtlas();
         var font = new Font
         {
             BaseSize = Size,
@@ -198,13 +202,18 @@ public sealed unsafe class FontRaster : IDisposable
         };
         _glyphs = null;
         _recs = null;
-        _atlas = [];
         return font;
+    }
+
+    private void FreeAtlas()
+    {
+        System.Runtime.InteropServices.NativeMemory.Free(_atlas);
+        _atlas = null;
     }
 
     public void Dispose()
     {
-        _atlas = [];
+        FreeAtlas();
         if (_glyphs == null) return;
         Raylib.UnloadFontData(_glyphs, GlyphCount);
         if (_recs != null) Raylib.MemFree(_recs);
