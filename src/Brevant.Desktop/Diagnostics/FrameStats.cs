@@ -6,7 +6,7 @@ namespace Brevant.Desktop.Diagnostics;
 /// <summary>
 /// The "--stats" figures: frame time (median and 95th percentile), the main thread's CPU per frame split into
 /// engine step, draw list and submission, the process's CPU per frame, allocations per frame on the main thread and
-/// per second on the others, the garbage collections (split at the moment the home became interactive) and where
+/// per second on the others, the garbage collections (those of start-up apart from those of play) and where
 /// memory goes. Logged every <see cref="IntervalSeconds"/> and for the whole run at exit. Recording a frame and taking
 /// the figures of an interval allocate nothing; the lines are made and the memory map is read by
 /// <see cref="StatsReporter"/> on its own thread.
@@ -22,11 +22,11 @@ internal sealed class FrameStats : IDisposable
     private readonly Window _interval = new(), _run = new();
     private readonly int[] _gcAtStart = new int[3];
     private readonly int[] _gcAtInterval = new int[3];
-    private readonly int[] _gcAtInteractive = new int[3];
+    private readonly int[] _gcAtStartupEnd = new int[3];
     private readonly double[] _gcTimes = new double[StatsSnapshot.GcTimesKept];
     private int _gcTimeCount, _gcsSeen;
     private readonly long _runStart;
-    private double _interactiveAt = -1;
+    private double _interactiveAt = -1, _startupEndedAt = -1;
 
     private long _frameStart, _intervalStart, _lastWall;
     private double _threadMark, _processMark;
@@ -76,15 +76,21 @@ internal sealed class FrameStats : IDisposable
         _threadMark = t;
     }
 
-    /// <summary>
-    /// The home takes input from now on: collections before count as start-up, those after as play.
-    /// Only the first call counts.
-    /// </summary>
+    /// <summary>The home takes input from now on (only the first call counts).</summary>
     public void HomeInteractive()
     {
-        if (_interactiveAt >= 0) return;
-        _interactiveAt = Seconds(Stopwatch.GetTimestamp());
-        for (var g = 0; g < 3; g++) _gcAtInteractive[g] = GC.CollectionCount(g);
+        if (_interactiveAt < 0) _interactiveAt = Seconds(Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>
+    /// The work of start-up is over too (sprites painted in the background, services started): collections before
+    /// count as start-up, those after as play. Only the first call after <see cref="HomeInteractive"/> counts.
+    /// </summary>
+    public void StartupEnded()
+    {
+        if (_interactiveAt < 0 || _startupEndedAt >= 0) return;
+        _startupEndedAt = Seconds(Stopwatch.GetTimestamp());
+        for (var g = 0; g < 3; g++) _gcAtStartupEnd[g] = GC.CollectionCount(g);
     }
 
     /// <summary>Call once the frame is presented (before the wait for the next); logs when an interval is over.</summary>
@@ -130,7 +136,7 @@ internal sealed class FrameStats : IDisposable
         var count = GC.CollectionCount(0);
         if (count == _gcsSeen) return;
         var now = Seconds(Stopwatch.GetTimestamp());
-        if (_interactiveAt >= 0)
+        if (_startupEndedAt >= 0)
             for (var i = _gcsSeen; i < count && _gcTimeCount < _gcTimes.Length; i++) _gcTimes[_gcTimeCount++] = now;
         _gcsSeen = count;
     }
@@ -154,15 +160,16 @@ internal sealed class FrameStats : IDisposable
         s.MainAllocatedMean = w.AllocatedMean;
         s.OtherAllocated = otherAllocated;
         s.OtherSeconds = seconds;
-        s.Interactive = _interactiveAt >= 0;
         s.InteractiveAt = _interactiveAt;
+        s.StartupEnded = _startupEndedAt >= 0;
+        s.StartupEndedAt = _startupEndedAt;
         for (var g = 0; g < 3; g++)
         {
             var now = GC.CollectionCount(g);
             s.Gcs[g] = now - gcBefore[g];
             // Start-up counts from the start of the process: the first collections come before the first frame.
-            s.GcsDuringStartup[g] = s.Interactive ? _gcAtInteractive[g] : now;
-            s.GcsSinceInteractive[g] = s.Interactive ? now - _gcAtInteractive[g] : 0;
+            s.GcsDuringStartup[g] = s.StartupEnded ? _gcAtStartupEnd[g] : now;
+            s.GcsSinceStartup[g] = s.StartupEnded ? now - _gcAtStartupEnd[g] : 0;
         }
         Array.Copy(_gcTimes, s.GcTimes, _gcTimeCount);
         s.GcTimeCount = _gcTimeCount;

@@ -98,17 +98,17 @@ internal sealed class StatsReporter : IDisposable
     private static void AppendGcSplit(StringBuilder sb, StatsSnapshot s)
     {
         var c = CultureInfo.InvariantCulture;
-        if (!s.Interactive)
+        var during = s.GcsDuringStartup;
+        if (!s.StartupEnded)
         {
-            sb.Append(" (the home is not interactive yet)");
+            sb.Append(c, $" (start-up still running, gen0 {during[0]}, gen1 {during[1]}, gen2 {during[2]} so far)");
             return;
         }
-        var since = s.GcsSinceInteractive;
-        var during = s.GcsDuringStartup;
-        sb.Append(c, $" (since the home was interactive at {s.InteractiveAt:F1} s: gen0 {since[0]}, gen1 {since[1]}, gen2 {since[2]}");
+        var since = s.GcsSinceStartup;
+        sb.Append(c, $" (since start-up ended at {s.StartupEndedAt:F1} s: gen0 {since[0]}, gen1 {since[1]}, gen2 {since[2]}");
         for (var i = 0; i < s.GcTimeCount; i++) sb.Append(c, $"{(i == 0 ? ", at " : " ")}{s.GcTimes[i]:F0} s");
         if (since[0] > s.GcTimeCount) sb.Append(" ...");
-        sb.Append(c, $"; during start-up gen0 {during[0]}, gen1 {during[1]}, gen2 {during[2]})");
+        sb.Append(c, $"; during start-up gen0 {during[0]}, gen1 {during[1]}, gen2 {during[2]}, the home interactive at {s.InteractiveAt:F1} s)");
     }
 
     private void AppendMemory(StringBuilder sb, StatsSnapshot s)

@@ -23,13 +23,16 @@ internal sealed class StatsSnapshot
     /// <summary>Collections over the report's time, by generation (as counted by the runtime: a gen2 one counts in all three).</summary>
     public readonly int[] Gcs = new int[3];
 
-    /// <summary>Whether the home was interactive yet, and when (seconds into the run).</summary>
-    public bool Interactive;
+    /// <summary>When the home became interactive (seconds since the process started; negative: not yet).</summary>
     public double InteractiveAt;
-    public readonly int[] GcsDuringStartup = new int[3];
-    public readonly int[] GcsSinceInteractive = new int[3];
 
-    /// <summary>When the first collections after start-up ran (seconds into the run); <see cref="GcTimeCount"/> of them are set.</summary>
+    /// <summary>Whether start-up is over (the home interactive and its background work done), and when.</summary>
+    public bool StartupEnded;
+    public double StartupEndedAt;
+    public readonly int[] GcsDuringStartup = new int[3];
+    public readonly int[] GcsSinceStartup = new int[3];
+
+    /// <summary>When the first collections after start-up ran (seconds since the process started); <see cref="GcTimeCount"/> of them are set.</summary>
     public readonly double[] GcTimes = new double[GcTimesKept];
     public int GcTimeCount;
 

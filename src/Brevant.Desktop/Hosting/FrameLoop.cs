@@ -188,8 +188,10 @@ internal sealed class FrameLoop
             NativeHeap.Trim();
             _unloadedAtTrim = unloaded;
         }
-        // The first change of scene that ends is the one to the home: from then on it takes input.
+        // The first change of scene that ends is the one to the home: from then on it takes input. Start-up's
+        // work goes on behind it until every sprite is painted.
         if (_changing && !changing) _stats?.HomeInteractive();
+        if (!painting) _stats?.StartupEnded();
         _changing = changing;
         _painting = painting;
     }
