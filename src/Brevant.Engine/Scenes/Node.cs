@@ -10,16 +10,18 @@ namespace Brevant.Engine.Scenes;
 /// </summary>
 public sealed class Node
 {
-    private readonly List<Node> _children = new();
-    private readonly List<Component> _components = new();
+    // Made on the first child and the first component: most nodes of a scene are leaves, many hold no component,
+    // and a scene of two thousand nodes is built at every change of scene.
+    private List<Node>? _children;
+    private List<Component>? _components;
     private bool _activeSelf = true;
 
     public Node(string name = "Node") => Name = name;
 
     public string Name { get; set; }
     public Node? Parent { get; private set; }
-    public IReadOnlyList<Node> Children => _children;
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Node> Children => (IReadOnlyList<Node>?)_children ?? Array.Empty<Node>();
+    public IReadOnlyList<Component> Components => (IReadOnlyList<Component>?)_components ?? Array.Empty<Component>();
 
     /// <summary>The scene this node belongs to (set on the scene's root, inherited below it).</summary>
     public Scene? Scene => _scene ?? Parent?.Scene;
@@ -59,7 +61,7 @@ public sealed class Node
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null ? _scene != null && _scene.IsLoaded : Parent.ActiveInHierarchy);
 
     /// <summary>The sibling position, which is the drawing order among siblings.</summary>
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+    public int SiblingIndex => Parent?._children?.IndexOf(this) ?? 0;
 
     public void SetActive(bool active)
     {
@@ -83,12 +85,13 @@ public sealed class Node
     {
         if (parent == this) throw new InvalidOperationException("a node cannot be its own parent");
         var was = ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
         if (parent != null)
         {
-            if (index < 0 || index > parent._children.Count) parent._children.Add(this);
-            else parent._children.Insert(index, this);
+            var siblings = parent._children ??= new List<Node>();
+            if (index < 0 || index > siblings.Count) siblings.Add(this);
+            else siblings.Insert(index, this);
         }
         var now = ActiveInHierarchy;
         if (was != now) PropagateActive(now);
@@ -105,7 +108,7 @@ public sealed class Node
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
-        var list = Parent._children;
+        var list = Parent._children!;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -113,10 +116,11 @@ public sealed class Node
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>This node's place among its parent's children (0 without a parent).</summary>
-    public int GetSiblingIndex() => Parent == null ? 0 : Parent._children.IndexOf(this);
+    public int GetSiblingIndex() => Parent?._children?.IndexOf(this) ?? 0;
 
     public Node? Find(string name)
     {
+        if (_children == null) return null;
         foreach (var c in _children)
             if (c.Name == name) return c;
         return null;
@@ -125,6 +129,7 @@ public sealed class Node
     /// <summary>Depth-first search of the subtree below this node by name.</summary>
     public Node? FindDeep(string name)
     {
+        if (_children == null) return null;
         foreach (var c in _children)
         {
             if (c.Name == name) return c;
@@ -181,13 +186,14 @@ public sealed class Node
     public T AddComponent<T>(T component) where T : Component
     {
         if (component.Node != null) throw new InvalidOperationException("the component already belongs to a node");
-        _components.Add(component);
+        (_components ??= new List<Component>()).Add(component);
         component.Attach(this);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
+        if (_components == null) return null;
         foreach (var c in _components)
             if (c is T t) return t;
         return null;
@@ -196,7 +202,7 @@ public sealed class Node
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();
-        if (own != null) return own;
+        if (own != null || _children == null) return own;
         foreach (var child in _children)
         {
             var found = child.GetComponentInChildren<T>();
@@ -217,12 +223,14 @@ public sealed class Node
 
     public void GetComponentsInChildren<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t) into.Add(t);
-        foreach (var child in _children) child.GetComponentsInChildren(into);
+        if (_components != null)
+            foreach (var c in _components)
+                if (c is T t) into.Add(t);
+        if (_children != null)
+            foreach (var child in _children) child.GetComponentsInChildren(into);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component) => _components?.Remove(component);
 
     /// <summary>Destroys this node and everything below it now: components get disable and destroy calls, waits they own die.</summary>
     public void Destroy()
@@ -230,23 +238,59 @@ public sealed class Node
         if (IsDestroyed) return;
         if (ActiveInHierarchy) PropagateActive(false);
         DestroyRecursive();
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = null;
     }
 
     private void DestroyRecursive()
     {
-        for (var i = _children.Count - 1; i >= 0; i--) _children[i].DestroyRecursive();
-        for (var i = _components.Count - 1; i >= 0; i--) _components[i].DestroyInternal();
+        if (_children != null)
+            for (var i = _children.Count - 1; i >= 0; i--) _children[i].DestroyRecursive();
+        if (_components != null)
+            for (var i = _components.Count - 1; i >= 0; i--) _components[i].DestroyInternal();
         IsDestroyed = true;
     }
 
     internal void PropagateActive(bool active)
     {
-        // Iterate over copies: enable callbacks may add or move nodes.
-        foreach (var c in _components.ToArray()) c.OnHierarchyActiveChanged(active);
-        foreach (var child in _children.ToArray())
-            if (child._activeSelf) child.PropagateActive(active);
+        // Iterate over copies: enable callbacks may add or move nodes. The copies are rented, not made: a scene
+        // coming in or a panel opening passes every node below it, and fresh arrays would be garbage for each.
+        var components = Snapshot(_components, out var componentCount);
+        try
+        {
+            for (var i = 0; i < componentCount; i++) components[i].OnHierarchyActiveChanged(active);
+        }
+        finally
+        {
+            Release(components, componentCount);
+        }
+        var children = Snapshot(_children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                if (children[i]._activeSelf) children[i].PropagateActive(active);
+        }
+        finally
+        {
+            Release(children, childCount);
+        }
+    }
+
+    private static T[] Snapshot<T>(List<T>? list, out int count)
+    {
+        count = list?.Count ?? 0;
+        if (count == 0) return [];
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        list!.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        if (count == 0) return;
+        // Cleared, so a pooled array keeps no node or component alive.
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     public override string ToString() => Name;
