@@ -2,9 +2,11 @@ namespace Brevant.Core;
 
 /// <summary>
 /// Writes the player record to its save files (<see cref="SaveSlots.Write"/>: temporary file forced to disk, backup,
-/// rename), but not again when it is the record last written here apart from "SaveTime": the board saves every few
-/// seconds, and most of those saves would only put the same bytes on disk with a later time. The file then keeps the
-/// time of the last save that changed something.
+/// rename), but not again when it is the record last written here apart from "SaveTime" and the backup holds it
+/// too: the board saves every few seconds, and most of those saves would only put the same bytes on disk with a
+/// later time. The first save after a change that finds nothing new still writes, so that the backup, which a
+/// damaged save is restored from, holds the latest record as well; the ones after it do not. The file then keeps
+/// the time of the last save that wrote.
 /// </summary>
 public sealed class SaveWriter
 {
@@ -12,6 +14,7 @@ public sealed class SaveWriter
     private byte[] _written = [];
     private int _writtenLength = -1;
     private Range _writtenSaveTime;
+    private bool _backupHoldsIt;
 
     public SaveWriter(SaveSlots slots, string key)
     {
@@ -22,21 +25,29 @@ public sealed class SaveWriter
     public SaveSlots Slots { get; }
 
     /// <summary>
-    /// Saves <paramref name="data"/>; false when nothing but its save time changed since the last write and the file
-    /// is still there, so nothing was written. A failed write throws as <see cref="SaveSlots.Write"/> does and is
-    /// not remembered: the next save writes again.
+    /// Saves <paramref name="data"/>; false when nothing but its save time changed since the last write, the backup
+    /// holds the same record and the file is still there, so nothing was written. A failed write throws as
+    /// <see cref="SaveSlots.Write"/> does and is not remembered: the next save writes again.
     /// </summary>
     public bool Save(GameData data)
     {
         var bytes = _codec.Encode(data);
-        if (MatchesWritten() && File.Exists(Slots.Path)) return false;
+        var same = MatchesWritten();
+        var there = File.Exists(Slots.Path);
+        if (same && _backupHoldsIt && there) return false;
         Slots.Write(bytes);
+        // The file replaced becomes the backup: when it held this record already, both hold it now.
+        _backupHoldsIt = same && there;
         Remember();
         return true;
     }
 
     /// <summary>Forgets the last write, so the next save writes whatever it holds (the files were changed from outside).</summary>
-    public void Forget() => _writtenLength = -1;
+    public void Forget()
+    {
+        _writtenLength = -1;
+        _backupHoldsIt = false;
+    }
 
     private bool MatchesWritten()
     {

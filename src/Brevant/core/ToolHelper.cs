@@ -26,12 +26,28 @@ public static class ToolHelper
     public static string GetTextTime(double seconds, bool ignoreHour00)
     {
         var span = TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0));
-        var text = "";
-        if (span.Hours >= 1) text = span.Hours.ToString("00", CultureInfo.InvariantCulture) + ":";
-        else if (!ignoreHour00) text = "00:";
-        text += span.Minutes >= 1 ? span.Minutes.ToString("00", CultureInfo.InvariantCulture) : "00";
-        text += span.Seconds >= 1 ? ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture) : ":00";
-        return text;
+        // Timers on the board show this every second: the text is written in one go, not pieced together.
+        var hours = span.Hours >= 1 ? span.Hours : ignoreHour00 ? -1 : 0;
+        var parts = (Hours: hours, Minutes: Math.Max(0, span.Minutes), Seconds: Math.Max(0, span.Seconds));
+        return string.Create(hours >= 0 ? 8 : 5, parts, static (chars, p) =>
+        {
+            var at = 0;
+            if (p.Hours >= 0)
+            {
+                TwoDigits(chars, at, p.Hours);
+                chars[at + 2] = ':';
+                at += 3;
+            }
+            TwoDigits(chars, at, p.Minutes);
+            chars[at + 2] = ':';
+            TwoDigits(chars, at + 3, p.Seconds);
+        });
+    }
+
+    private static void TwoDigits(Span<char> chars, int at, int value)
+    {
+        chars[at] = (char)('0' + value / 10);
+        chars[at + 1] = (char)('0' + value % 10);
     }
 
     /// <summary>

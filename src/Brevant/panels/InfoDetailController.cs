@@ -205,7 +205,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 1)
         {
             Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
-            txtSpeedUpCost.Value = Number(Cost);
+            ShowNumber(txtSpeedUpCost, Cost);
             txtRechargeTitle.Value = ToolHelper.GetTextTime(row.StackRecharge - (now - item.DropItemTimeStamp), true);
         }
         if (item.ITEM_STATUS == ITEM_STATUS.DOUBLE_BUBBLE)
@@ -216,7 +216,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         if (row.ItemType == ItemTypes.Producer && item.CurrentItemCandrop == 0)
         {
             Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
-            txtSpeedUpCost.Value = Number(Cost);
+            ShowNumber(txtSpeedUpCost, Cost);
         }
     }
 
@@ -259,6 +259,13 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         PanelTexts.Get(PanelTexts.Yes) + " (" + seconds.ToString(CultureInfo.InvariantCulture) + "s)";
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // The times tick every second, the costs beside them change now and then: their text is made only then.
+    private static void ShowNumber(Text text, int n)
+    {
+        if (int.TryParse(text.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var shown) && shown == n) return;
+        text.Value = Number(n);
+    }
 
     /// <summary>Refreshes the board's claimable-task badge after an action.</summary>
     private static void RefreshTaskBadge() => GameServices.Screens.RefreshTaskBadge();

@@ -123,6 +123,14 @@ public class RecordTests
         Assert.Equal(text, ToolHelper.GetTextTime(seconds, true));
 
     [Theory]
+    [InlineData(75, "00:01:15")]
+    [InlineData(3725, "01:02:05")]
+    [InlineData(-5, "00:00:00")]
+    [InlineData(86399, "23:59:59")]
+    public void TimeTextsAskedWithHoursAlwaysHaveThem(double seconds, string text) =>
+        Assert.Equal(text, ToolHelper.GetTextTime(seconds, false));
+
+    [Theory]
     [InlineData(7325f, 2, 2, 5)]
     [InlineData(59.9f, 0, 0, 59)]
     public void TimeSplitsTruncate(float seconds, int hours, int minutes, int secs) =>

@@ -85,34 +85,45 @@ public class SaveWriterTests
     }
 
     [Fact]
-    public void ASaveThatChangedNothingButItsTimeIsNotWrittenAgain()
+    public void ASaveThatChangedNothingButItsTimeIsWrittenOnceForTheBackupAndThenNoMore()
     {
         using var folder = new TempFolder();
         using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
         var path = h.SavePath;
-        // The new game was saved as it began; a second, changed save leaves a backup too.
+        var backup = path + SaveSlots.BackupSuffix;
         h.Data.Gold += 1;
         h.Data.SaveData(false);
-        var first = File.ReadAllBytes(path);
-        var backup = File.ReadAllBytes(path + SaveSlots.BackupSuffix);
+        var gold = h.Data.Gold;
+
+        // The first save that finds nothing new still writes: the backup gets the latest record too.
+        h.Host.Step(10);
+        h.Data.SaveData(false);
+        Assert.Equal(gold, GoldIn(backup));
+        var file = File.ReadAllBytes(path);
+        var backupBytes = File.ReadAllBytes(backup);
 
         h.Host.Step(10);
         h.Data.SaveData(false);
-        Assert.Equal(first, File.ReadAllBytes(path));
-        Assert.Equal(backup, File.ReadAllBytes(path + SaveSlots.BackupSuffix));
+        Assert.Equal(file, File.ReadAllBytes(path));
+        Assert.Equal(backupBytes, File.ReadAllBytes(backup));
 
         h.Host.Step(10);
         h.Data.Gold += 5;
         h.Data.SaveData(false);
         var changed = SaveFile.Decode(File.ReadAllBytes(path), DataController.KEY);
-        Assert.Equal((h.Data.Gold, h.Data.gameData.SaveTime), (changed.collectibles.Single(c => c.id == DataController.GoldID).amount, changed.SaveTime));
-        Assert.Equal(first, File.ReadAllBytes(path + SaveSlots.BackupSuffix));
+        Assert.Equal((h.Data.Gold, h.Data.gameData.SaveTime), (Gold(changed), changed.SaveTime));
+        Assert.Equal(file, File.ReadAllBytes(backup));
 
         // A save file that went away is written again, changed or not.
+        h.Data.SaveData(false);
         File.Delete(path);
         h.Data.SaveData(false);
-        Assert.Equal(h.Data.Gold, SaveFile.Decode(File.ReadAllBytes(path), DataController.KEY).collectibles.Single(c => c.id == DataController.GoldID).amount);
+        Assert.Equal(h.Data.Gold, GoldIn(path));
     }
+
+    private static int Gold(GameData g) => g.collectibles.Single(c => c.id == DataController.GoldID).amount;
+
+    private static int GoldIn(string path) => Gold(SaveFile.Decode(File.ReadAllBytes(path), DataController.KEY));
 
     [Fact]
     public void ASaveThatFailedIsWrittenByTheNextOne()
