@@ -36,6 +36,11 @@ internal sealed class FrameStats : IDisposable
 
     // All threads' allocations at the start of the interval and of the run, and the main thread's and the reporter's share.
     private long _totalAtInterval, _mainAtInterval, _reporterAtInterval, _totalAtRun, _mainAtRun;
+    private long _totalAtStartupEnd, _mainAtStartupEnd, _reporterAtStartupEnd;
+
+    // The main thread's frames since start-up ended: how many, how many allocated, and the bytes.
+    private int _playFrames, _playAllocatingFrames;
+    private long _playAllocated;
 
     public FrameStats(DebugLog log, Func<MemoryUse> memory)
     {
@@ -91,6 +96,7 @@ internal sealed class FrameStats : IDisposable
         if (_interactiveAt < 0 || _startupEndedAt >= 0) return;
         _startupEndedAt = Seconds(Stopwatch.GetTimestamp());
         for (var g = 0; g < 3; g++) _gcAtStartupEnd[g] = GC.CollectionCount(g);
+        (_totalAtStartupEnd, _mainAtStartupEnd, _reporterAtStartupEnd) = (GC.GetTotalAllocatedBytes(true), GC.GetAllocatedBytesForCurrentThread(), _reporter.OwnAllocated);
     }
 
     /// <summary>Call once the frame is presented (before the wait for the next); logs when an interval is over.</summary>
@@ -101,6 +107,12 @@ internal sealed class FrameStats : IDisposable
         _interval.Add(_phase, process, allocated);
         _run.Add(_phase, process, allocated);
         _frames++;
+        if (_startupEndedAt >= 0)
+        {
+            _playFrames++;
+            _playAllocated += allocated;
+            if (allocated > 0) _playAllocatingFrames++;
+        }
         NoteCollections();
         if (Stopwatch.GetElapsedTime(_intervalStart).TotalSeconds < IntervalSeconds) return;
         // While the last report is still being written, this interval runs on into the next one.
@@ -125,6 +137,15 @@ internal sealed class FrameStats : IDisposable
         var other = GC.GetTotalAllocatedBytes(true) - _totalAtRun - (GC.GetAllocatedBytesForCurrentThread() - _mainAtRun) - _reporter.OwnAllocated;
         Fill(snapshot, _run, _gcAtStart, 0, other);
         snapshot.OtherSeconds = Seconds(Stopwatch.GetTimestamp());
+        if (_startupEndedAt >= 0)
+        {
+            var main = GC.GetAllocatedBytesForCurrentThread();
+            snapshot.PlayFrames = _playFrames;
+            snapshot.PlayAllocatingFrames = _playAllocatingFrames;
+            snapshot.PlayMainAllocatedMean = _playFrames == 0 ? 0 : _playAllocated / (double)_playFrames;
+            snapshot.PlayOtherAllocated = GC.GetTotalAllocatedBytes(true) - _totalAtStartupEnd - (main - _mainAtStartupEnd) - (_reporter.OwnAllocated - _reporterAtStartupEnd);
+            snapshot.PlaySeconds = snapshot.OtherSeconds - _startupEndedAt;
+        }
         _reporter.WriteNow(snapshot);
     }
 

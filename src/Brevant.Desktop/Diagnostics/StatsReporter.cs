@@ -88,6 +88,8 @@ internal sealed class StatsReporter : IDisposable
         sb.Append(c, $"; allocated per frame {s.MainAllocatedMean:F0} B mean, {s.AllocatingFrames} of {s.Frames} frames allocate");
         var perSecond = s.OtherSeconds > 0 ? s.OtherAllocated / s.OtherSeconds : 0;
         sb.Append(c, $"; other threads {perSecond / 1024:F1} KiB/s");
+        if (s.PlayFrames > 0)
+            sb.Append(c, $" (since start-up ended: {s.PlayMainAllocatedMean:F1} B per frame, {s.PlayAllocatingFrames} of {s.PlayFrames} frames allocate; other threads {s.PlayOtherAllocated / Math.Max(1, s.PlaySeconds) / 1024:F1} KiB/s)");
         sb.Append(c, $"; GCs gen0 {s.Gcs[0]}, gen1 {s.Gcs[1]}, gen2 {s.Gcs[2]}");
         AppendGcSplit(sb, s);
         sb.Append("\n  memory: ");

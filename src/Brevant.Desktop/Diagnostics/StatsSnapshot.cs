@@ -36,6 +36,11 @@ internal sealed class StatsSnapshot
     public readonly double[] GcTimes = new double[GcTimesKept];
     public int GcTimeCount;
 
+    /// <summary>For the whole run: the main thread's frames since start-up ended, and the other threads' bytes over that time.</summary>
+    public int PlayFrames, PlayAllocatingFrames;
+    public double PlayMainAllocatedMean, PlaySeconds;
+    public long PlayOtherAllocated;
+
     public long ManagedInUse;
     public MemoryUse Memory;
 }
