@@ -10,8 +10,12 @@ namespace Brevant.Desktop.Rendering;
 /// </summary>
 public sealed class FontFace : IFontMetrics, IDisposable
 {
-    /// <summary>Frames an atlas may go unused before it is freed (ten seconds).</summary>
-    public const int IdleFrames = 600;
+    /// <summary>
+    /// Frames an atlas may go unused before it is freed (two minutes). Text grows and shrinks through many sizes as
+    /// scenes and panels come in; with a shorter wait every change between home and board made and freed a score of
+    /// atlases again, each a rasterisation, an upload and heap churn, for about a megabyte held.
+    /// </summary>
+    public const int IdleFrames = 7200;
 
     /// <summary>The pixel sizes atlases are made at: about a tenth apart, so text is shrunk by at most that much.</summary>
     public static readonly int[] Steps = MakeSteps();
