@@ -46,8 +46,6 @@ public sealed partial class DataController
     public void LoadLocalData()
     {
         LoadOutcome = SaveLoadOutcome.Loaded;
-        // The files may have been changed since this run last wrote them; the next save writes in any case.
-        Saver.Forget();
         var name = Path.GetFileName(dataPath);
         var hasSave = File.Exists(dataPath);
         var hasBackup = File.Exists(Slots.BackupPath);
@@ -175,8 +173,7 @@ public sealed partial class DataController
 
     /// <summary>
     /// Writes the save file now. The bytes are forced to disk in a temporary file before it replaces the save, and
-    /// the replaced save stays as "data.dat.bak", so neither a kill nor a power cut can lose the last save. A record
-    /// that changed in nothing but its save time since the last write is not written again (see <see cref="SaveWriter"/>).
+    /// the replaced save stays as "data.dat.bak", so neither a kill nor a power cut can lose the last save.
     /// <paramref name="postData"/> also asks for a cloud upload; false withdraws one still pending.
     /// </summary>
     public void SaveData(bool postData)

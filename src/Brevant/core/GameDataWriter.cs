@@ -10,11 +10,7 @@ namespace Brevant.Core;
 /// </summary>
 internal static class GameDataWriter
 {
-    /// <summary>
-    /// Writes <paramref name="data"/>; <paramref name="saveTimeStart"/> and <paramref name="saveTimeEnd"/> say where
-    /// the value of "SaveTime" is in the writer's output, so a save that differs only there can be told apart.
-    /// </summary>
-    public static void Write(Utf8JsonWriter writer, GameData data, out long saveTimeStart, out long saveTimeEnd)
+    public static void Write(Utf8JsonWriter writer, GameData data)
     {
         writer.WriteStartObject();
         WriteItems(writer, Names.IIDOnBoard, data.IIDOnBoard);
@@ -31,11 +27,7 @@ internal static class GameDataWriter
         WriteNumber(writer, Names.EnergyTimeStamp, data.EnergyTimeStamp);
         writer.WriteNumber(Names.Level, data.Level);
         writer.WriteNumber(Names.InventorySlot, data.InventorySlot);
-        writer.WritePropertyName(Names.SaveTime);
-        // The writer holds back the separator and the name until the value comes: the value starts after them.
-        saveTimeStart = writer.BytesCommitted + writer.BytesPending;
-        WriteNumberValue(writer, data.SaveTime);
-        saveTimeEnd = writer.BytesCommitted + writer.BytesPending;
+        WriteNumber(writer, Names.SaveTime, data.SaveTime);
         // The account id is written as "" while there is none (EmptyTextWhenNullConverter).
         writer.WriteString(Names.userID, data.userID ?? "");
         writer.WriteString(Names.CurrentUnlockChest, data.CurrentUnlockChest);

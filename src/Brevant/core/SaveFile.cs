@@ -19,7 +19,6 @@ public sealed class SaveFile
     private readonly bool _asciiKey;
     private byte[] _keyStream = [];
     private byte[] _file = [];
-    private int _saveTimeStart, _saveTimeEnd;
 
     public SaveFile(string key)
     {
@@ -31,9 +30,6 @@ public sealed class SaveFile
     /// <summary>The JSON of the record last encoded (valid until the next <see cref="Encode"/>).</summary>
     public ReadOnlySpan<byte> Json => _buffer.WrittenSpan;
 
-    /// <summary>Where in <see cref="Json"/> the value of "SaveTime" is: the one field that changes with every save.</summary>
-    public Range SaveTimeRange => _saveTimeStart.._saveTimeEnd;
-
     /// <summary>
     /// The file bytes of <paramref name="data"/>. The span is valid until the next call on this instance, which
     /// reuses its buffers so the frequent autosave allocates nothing.
@@ -42,9 +38,8 @@ public sealed class SaveFile
     {
         _buffer.ResetWrittenCount();
         _writer.Reset(_buffer);
-        GameDataWriter.Write(_writer, data, out var start, out var end);
+        GameDataWriter.Write(_writer, data);
         _writer.Flush();
-        (_saveTimeStart, _saveTimeEnd) = ((int)start, (int)end);
         var json = _buffer.WrittenSpan;
         if (_asciiKey)
         {

@@ -79,44 +79,30 @@ public class SaveWriterTests
         var json = JsonSerializer.Serialize(g, GameJson.RecordOptions);
         Assert.Equal(json, Encoding.UTF8.GetString(codec.Json));
         Assert.Equal(SaveFile.Scramble(json, DataController.KEY), bytes);
-        var time = Encoding.UTF8.GetString(codec.Json[codec.SaveTimeRange]);
-        Assert.Equal(g.SaveTime, double.Parse(time, CultureInfo.InvariantCulture));
         Assert.NotNull(SaveFile.Read(bytes, DataController.KEY).Record);
     }
 
     [Fact]
-    public void ASaveThatChangedNothingButItsTimeIsWrittenOnceForTheBackupAndThenNoMore()
+    public void EverySaveIsWrittenWithItsTimeAndTheFileItReplacedBecomesTheBackup()
     {
         using var folder = new TempFolder();
         using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
         var path = h.SavePath;
         var backup = path + SaveSlots.BackupSuffix;
-        h.Data.Gold += 1;
         h.Data.SaveData(false);
-        var gold = h.Data.Gold;
 
-        // The first save that finds nothing new still writes: the backup gets the latest record too.
-        h.Host.Step(10);
-        h.Data.SaveData(false);
-        Assert.Equal(gold, GoldIn(backup));
-        var file = File.ReadAllBytes(path);
-        var backupBytes = File.ReadAllBytes(backup);
+        // A save that changed nothing but its time is still written: the time is what the next start goes by.
+        for (var i = 0; i < 2; i++)
+        {
+            var before = File.ReadAllBytes(path);
+            h.Host.Step(10);
+            h.Data.SaveData(false);
+            var saved = SaveFile.Decode(File.ReadAllBytes(path), DataController.KEY);
+            Assert.Equal(h.Data.gameData.SaveTime, saved.SaveTime);
+            Assert.Equal(before, File.ReadAllBytes(backup));
+        }
 
-        h.Host.Step(10);
-        h.Data.SaveData(false);
-        Assert.Equal(file, File.ReadAllBytes(path));
-        Assert.Equal(backupBytes, File.ReadAllBytes(backup));
-
-        h.Host.Step(10);
         h.Data.Gold += 5;
-        h.Data.SaveData(false);
-        var changed = SaveFile.Decode(File.ReadAllBytes(path), DataController.KEY);
-        Assert.Equal((h.Data.Gold, h.Data.gameData.SaveTime), (Gold(changed), changed.SaveTime));
-        Assert.Equal(file, File.ReadAllBytes(backup));
-
-        // A save file that went away is written again, changed or not.
-        h.Data.SaveData(false);
-        File.Delete(path);
         h.Data.SaveData(false);
         Assert.Equal(h.Data.Gold, GoldIn(path));
     }
