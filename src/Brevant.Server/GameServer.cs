@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brevant.Server.Contract;
 using Brevant.Server.Endpoints;
+using Brevant.Server.Hosting;
 using Brevant.Server.Http;
 using Brevant.Server.Security;
 using Brevant.Server.Storage;
@@ -40,12 +41,14 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The dashboard's token (kept in the data folder); for the host to show its operator, never logged.</summary>
     public string OperatorToken { get; }
 
-    /// <summary>Starts on 127.0.0.1 with a free port unless <paramref name="urls"/> says otherwise.</summary>
-    public static Task<GameServer> StartAsync(string dataDir, string? urls = null, string? connectionString = null, CancellationToken ct = default) =>
-        StartAsync(new GameServerOptions { DataDir = dataDir, Urls = urls ?? "http://127.0.0.1:0", ConnectionString = connectionString }, ct);
+    /// <summary>The services as a program starts them inside itself: on 127.0.0.1 with a free port, SQLite in <paramref name="dataDir"/>.</summary>
+    public static Task<GameServer> StartInsideAsync(string dataDir, CancellationToken ct = default) =>
+        StartAsync(new GameServerOptions { DataDir = dataDir, Urls = "http://127.0.0.1:0", InsideHost = true }, ct);
 
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken ct = default)
     {
+        if (options.InsideHost && Urls(options).Any(u => !u.StartsWith("http://", StringComparison.OrdinalIgnoreCase)))
+            throw new ArgumentException("services inside another program listen on http:// addresses only", nameof(options));
         var dataDir = DataFolder.Ensure(options.DataDir);
         var tokens = new TokenService(SecretFile.LoadOrCreate(dataDir, SecretFile.SigningKeyName), options.TokenLifetime);
         var operatorToken = SecretFile.LoadOrCreateText(dataDir, SecretFile.OperatorTokenName);
@@ -78,20 +81,8 @@ public sealed class GameServer : IAsyncDisposable
 
     private static WebApplication Build(GameServerOptions options, ServerServices services)
     {
-        // Production always: the development error page would show stack traces to clients.
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            EnvironmentName = Environments.Production,
-            ApplicationName = typeof(GameServer).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,
-            Args = [],
-        });
-        builder.Logging.ClearProviders();
-        if (options.LogToConsole)
-            builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
-        // An https address takes its certificate from the usual Kestrel settings (environment or appsettings).
-        builder.WebHost.UseKestrelHttpsConfiguration();
-        builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var builder = WebHostSetup.Create(options);
+        builder.WebHost.UseUrls(Urls(options));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -119,4 +110,7 @@ public sealed class GameServer : IAsyncDisposable
         DashboardEndpoints.Map(app, services);
         return app;
     }
+
+    private static string[] Urls(GameServerOptions options) =>
+        options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -29,5 +29,11 @@ public sealed class GameServerOptions
     /// <summary>Warnings and errors to the console (the standalone server); off inside the game.</summary>
     public bool LogToConsole { get; set; }
 
+    /// <summary>
+    /// Started inside another program (the game): http addresses only, nothing read from configuration files or
+    /// the environment, and Ctrl+C and SIGTERM left to that program.
+    /// </summary>
+    public bool InsideHost { get; set; }
+
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -11,7 +11,7 @@ public sealed class InProcessTests
     public async Task Started_inside_a_host_it_binds_a_free_loopback_port_and_keeps_sqlite_in_the_folder()
     {
         using var dir = new TempDir();
-        await using var server = await GameServer.StartAsync(dir.Path);
+        await using var server = await GameServer.StartInsideAsync(dir.Path);
         Assert.Equal("127.0.0.1", server.BaseAddress.Host);
         Assert.NotEqual(0, server.BaseAddress.Port);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
@@ -19,10 +19,12 @@ public sealed class InProcessTests
         Assert.True(File.Exists(Path.Combine(dir.Path, Storage.StoreFactory.SqliteFileName)));
     }
 
-    [Fact]
-    public async Task A_failure_inside_answers_500_with_no_details()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_failure_inside_answers_500_with_no_details(bool insideHost)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(configure: o => o.InsideHost = insideHost);
         await using (var connection = new SqliteConnection($"Data Source={Path.Combine(server.Database.DataDir, Storage.StoreFactory.SqliteFileName)}"))
         {
             await connection.OpenAsync();

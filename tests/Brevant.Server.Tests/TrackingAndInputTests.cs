@@ -43,10 +43,14 @@ public sealed class TrackingAndInputTests
         { ServerRoutes.Analytics, "application/json", """{"deviceId":"d","userProperties":{"days_played":2}}""", "wrong type" },
     };
 
-    [Theory, MemberData(nameof(BadInputs))]
-    public async Task Bad_input_gets_400_with_a_short_reason(string path, string contentType, string body, string reason)
+    /// <summary>Each case on the standalone server's host and on the bare one inside the game.</summary>
+    public static IEnumerable<object[]> BadInputsOnBothHosts =>
+        from input in BadInputs from insideHost in new[] { false, true } select (object[])[.. input, insideHost];
+
+    [Theory, MemberData(nameof(BadInputsOnBothHosts))]
+    public async Task Bad_input_gets_400_with_a_short_reason(string path, string contentType, string body, string reason, bool insideHost)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(configure: o => o.InsideHost = insideHost);
         var response = await server.PostJsonAsync(path, body, contentType);
         var text = await response.Content.ReadAsStringAsync();
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);

@@ -70,7 +70,7 @@ internal sealed class InGameServices
         {
             try
             {
-                var server = await GameServer.StartAsync(dir).ConfigureAwait(false);
+                var server = await GameServer.StartInsideAsync(dir).ConfigureAwait(false);
                 runtime.SchedulerInstance.Post(() =>
                 {
                     runtime.Services.Get<OnlineSettings>()!.ServerAddress = server.BaseAddress.ToString().TrimEnd('/');

@@ -11,7 +11,11 @@ public static class HostProcess
         public override string ToString() => $"exit code {ExitCode}; output:\n{Output}";
     }
 
-    public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout)
+    public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout) => Run(args, display, timeout, null);
+
+    /// <summary>As <see cref="Run(IEnumerable{string}, string?, TimeSpan)"/>, with <paramref name="whileRunning"/>
+    /// given the process and its output so far once it has started.</summary>
+    public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout, Action<Process, Func<string>>? whileRunning)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Brevant.Desktop.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("the host was not built next to the tests", dll);
@@ -39,6 +43,15 @@ public static class HostProcess
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        try
+        {
+            whileRunning?.Invoke(p, () => { lock (output) return output.ToString(); });
+        }
+        catch
+        {
+            p.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);

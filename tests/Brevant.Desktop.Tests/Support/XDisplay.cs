@@ -145,9 +145,7 @@ public sealed class XDisplay : IDisposable
             if (!_xvfb.HasExited)
             {
                 // A polite stop lets Xvfb remove its lock file and socket; kill it only if it lingers.
-                var asked = false;
-                try { asked = OperatingSystem.IsLinux() && SendSignal(_xvfb.Id, 15) == 0; }
-                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+                var asked = OperatingSystem.IsLinux() && PosixSignal.Send(_xvfb.Id, PosixSignal.Terminate);
                 if (!asked || !_xvfb.WaitForExit(5000)) _xvfb.Kill();
                 _xvfb.WaitForExit(5000);
             }
@@ -177,9 +175,6 @@ public sealed class XDisplay : IDisposable
             SetDisplay(previous);
         }
     }
-
-    [DllImport("libc", EntryPoint = "kill")]
-    private static extern int SendSignal(int pid, int signal);
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int NativeSetEnv(string name, string value, int overwrite);

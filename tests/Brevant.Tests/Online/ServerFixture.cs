@@ -14,7 +14,7 @@ public sealed class ServerFixture : IDisposable
 
     public ServerFixture()
     {
-        Server = GameServer.StartAsync(_dir).GetAwaiter().GetResult();
+        Server = GameServer.StartInsideAsync(_dir).GetAwaiter().GetResult();
         Http = new HttpClient { BaseAddress = Server.BaseAddress };
     }
 
