@@ -5,8 +5,8 @@ namespace Brevant.Desktop.Diagnostics;
 /// <summary>
 /// The process's resident memory by what it is, from /proc/self/smaps (Linux): JIT code, the GL driver's libraries,
 /// the runtime's files and the assemblies, other files, and anonymous memory (the managed and the C heap, stacks).
-/// The file runs to a megabyte or more; it is read into one reused buffer and parsed in place, so reading it again
-/// allocates nothing. It takes a few milliseconds of the kernel's time: read it off the frame thread.
+/// The file runs to a megabyte or more; it is read in pieces through one reused buffer small enough to stay off the
+/// large-object heap (the figures must not cause the collections they count), so reading it allocates nothing. It takes a few milliseconds of the kernel's time: read it off the frame thread.
 /// </summary>
 internal sealed class MemoryMap
 {
@@ -14,7 +14,8 @@ internal sealed class MemoryMap
 
     private const string Path = "/proc/self/smaps";
     private readonly long[] _bytes = new long[5];
-    private byte[] _buffer = new byte[1 << 20];
+    private readonly byte[] _buffer = new byte[64 * 1024];
+    private Part _part;
     private bool _missing;
 
     /// <summary>Resident bytes of every mapping.</summary>
@@ -26,38 +27,38 @@ internal sealed class MemoryMap
     public bool Read()
     {
         if (_missing) return false;
-        int length;
+        Array.Clear(_bytes);
+        Resident = 0;
+        _part = Part.Anonymous;
         try
         {
-            length = ReadAll();
+            using SafeFileHandle file = File.OpenHandle(Path);
+            long offset = 0;
+            var kept = 0;
+            while (true)
+            {
+                var read = RandomAccess.Read(file, _buffer.AsSpan(kept), offset);
+                offset += read;
+                var text = _buffer.AsSpan(0, kept + read);
+                // Whole lines only; the unfinished one waits for the rest (a line longer than the buffer is dropped).
+                var whole = read == 0 ? text.Length : text.LastIndexOf((byte)'\n') + 1;
+                if (whole == 0 && text.Length == _buffer.Length) whole = text.Length;
+                Parse(text[..whole]);
+                if (read == 0) return true;
+                text[whole..].CopyTo(_buffer);
+                kept = text.Length - whole;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _missing = true;
             return false;
         }
-        Parse(_buffer.AsSpan(0, length));
-        return true;
-    }
-
-    private int ReadAll()
-    {
-        using SafeFileHandle file = File.OpenHandle(Path);
-        var length = 0;
-        while (true)
-        {
-            if (length == _buffer.Length) Array.Resize(ref _buffer, _buffer.Length * 2);
-            var read = RandomAccess.Read(file, _buffer.AsSpan(length), length);
-            if (read == 0) return length;
-            length += read;
-        }
     }
 
     private void Parse(ReadOnlySpan<byte> text)
     {
-        Array.Clear(_bytes);
-        Resident = 0;
-        var part = Part.Anonymous;
+        var part = _part;
         while (!text.IsEmpty)
         {
             var end = text.IndexOf((byte)'\n');
@@ -73,6 +74,7 @@ internal sealed class MemoryMap
                 Resident += kib * 1024;
             }
         }
+        _part = part;
     }
 
     // "address perms offset dev inode   path": the path is what follows the fifth field, possibly nothing.

@@ -31,11 +31,13 @@ public sealed partial class DataController
         SceneLoading.LoadScene("Decoration", false, true);
     }
 
-    /// <summary>Parses the task table (appended) and the bubble configuration.</summary>
+    /// <summary>Parses the task table (appended), the bubble configuration and the item catalogue.</summary>
     public void PrepareGameData()
     {
         ListGameTasks.AddRange(GameJson.FromJson<List<GameTask>>(Tables.GetTableText("task_data")));
         DoubleBubbleConfig = GameJson.FromJson<DoubleBubbleConfig>(Tables.GetTableText("Double_Bubble_Config"));
+        // The catalogue's text is large: read while loading, it does not bring a full collection into play later.
+        GetItemDataBases();
     }
 
     /// <summary>
