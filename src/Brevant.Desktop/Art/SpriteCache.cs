@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Brevant.Engine.Storage;
 
@@ -23,9 +23,12 @@ internal sealed class SpriteCache : IDisposable
     public const string FolderName = "sprite-cache";
 
     private const string Extension = ".sprite";
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private static readonly byte[] Magic = "BRVSPRT\n"u8.ToArray();
-    private static readonly int HeaderBytes = Magic.Length + 32 + 32 + 4;
+    // Key and checksum are 128-bit hashes: they tell a stale or damaged file, which is all a cache needs (and no
+    // cryptographic library gets loaded for it).
+    private const int HashBytes = 16;
+    private static readonly int HeaderBytes = Magic.Length + HashBytes + HashBytes + 4;
 
     private readonly string _folder;
     // Worked out by the reading worker (hashing is slow to start up), before any file is read or written.
@@ -63,7 +66,7 @@ internal sealed class SpriteCache : IDisposable
             // Any change to the painters or the baker builds a new host assembly with a new module id.
             typeof(SpriteCache).Assembly.ManifestModule.ModuleVersionId,
             typeof(Raylib_cs.Raylib).Assembly.ManifestModule.ModuleVersionId);
-        return SHA256.HashData(Encoding.UTF8.GetBytes(version));
+        return XxHash128.Hash(Encoding.UTF8.GetBytes(version));
     }
 
     /// <summary>Sprites kept: files trusted, and those written since (waits for the reading to end).</summary>
@@ -228,11 +231,11 @@ internal sealed class SpriteCache : IDisposable
             var data = bytes.AsSpan(0, (int)size);
             if (RandomAccess.Read(handle, data, 0) != size) return false;
             if (!data[..Magic.Length].SequenceEqual(Magic)) return false;
-            if (!data.Slice(Magic.Length, 32).SequenceEqual(_key)) return false;
-            var length = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(Magic.Length + 64, 4));
+            if (!data.Slice(Magic.Length, HashBytes).SequenceEqual(_key)) return false;
+            var length = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(Magic.Length + 2 * HashBytes, 4));
             if (length != SpriteBaker.PixelBytes) return false;
             if (!Inflate(bytes, (int)size, pixels)) return false;
-            return Checksum(name, pixels.AsSpan(0, length)).AsSpan().SequenceEqual(data.Slice(Magic.Length + 32, 32));
+            return Checksum(name, pixels.AsSpan(0, length)).AsSpan().SequenceEqual(data.Slice(Magic.Length + HashBytes, HashBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -287,10 +290,10 @@ internal sealed class SpriteCache : IDisposable
     // The name is part of the checksum, so a file copied over another sprite's cannot pass for it.
     private static byte[] Checksum(string name, ReadOnlySpan<byte> pixels)
     {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        sha.AppendData(Encoding.UTF8.GetBytes(name + "\n"));
-        sha.AppendData(pixels);
-        return sha.GetHashAndReset();
+        var hash = new XxHash128();
+        hash.Append(Encoding.UTF8.GetBytes(name + "\n"));
+        hash.Append(pixels);
+        return hash.GetCurrentHash();
     }
 
     private static void TryDelete(string file)

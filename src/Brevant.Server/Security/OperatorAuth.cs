@@ -13,13 +13,16 @@ public sealed class OperatorAuth
     public const string CookieName = "brevant_operator";
 
     private readonly byte[] token;
-    private readonly string session;
+    private string? session;
 
     public OperatorAuth(string operatorToken)
     {
         token = Encoding.UTF8.GetBytes(operatorToken);
-        session = Convert.ToHexStringLower(HMACSHA256.HashData(token, "dashboard session"u8));
     }
+
+    // Derived when the dashboard is first used: a game running the services inside itself never loads the
+    // cryptography library only for a page nobody opens.
+    private string Session => session ??= Convert.ToHexStringLower(HMACSHA256.HashData(token, "dashboard session"u8));
 
     public bool Matches(string? given) =>
         given is not null && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), token);
@@ -29,11 +32,11 @@ public sealed class OperatorAuth
         if (BearerToken.From(context.Request) is { } bearer && Matches(bearer))
             return true;
         return context.Request.Cookies.TryGetValue(CookieName, out var cookie) &&
-               CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(cookie ?? ""), Encoding.ASCII.GetBytes(session));
+               CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(cookie ?? ""), Encoding.ASCII.GetBytes(Session));
     }
 
     public void StartSession(HttpContext context) =>
-        context.Response.Cookies.Append(CookieName, session, new CookieOptions
+        context.Response.Cookies.Append(CookieName, Session, new CookieOptions
         {
             HttpOnly = true,
             SameSite = SameSiteMode.Strict,
