@@ -43,6 +43,7 @@ public static class DesktopHost
 
         // Two heap arenas serve the few threads that rasterise and read at start-up; one each would stay resident.
         NativeHeap.LimitArenas(2);
+        NativeHeap.MapLargeBlocks(128 * 1024);
         // Native libraries keep quiet below warnings, from the start (the worker threads below call into them too).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var paths = AppPaths.Resolve(options.Arguments);

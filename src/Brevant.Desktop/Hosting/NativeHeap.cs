@@ -11,6 +11,7 @@ namespace Brevant.Desktop.Hosting;
 internal static partial class NativeHeap
 {
     private const int ArenaMax = -8;
+    private const int MmapThreshold = -3;
     private static readonly bool Glibc = OperatingSystem.IsLinux() && Probe();
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
@@ -36,6 +37,16 @@ internal static partial class NativeHeap
     public static void LimitArenas(int arenas)
     {
         if (Glibc) MallOpt(ArenaMax, arenas);
+    }
+
+    /// <summary>
+    /// Serves blocks of <paramref name="bytes"/> or more from mappings of their own, returned to the system when freed.
+    /// glibc otherwise raises this threshold each time such a block is freed, after which the sprite-sized blocks
+    /// the GL driver takes and frees as textures come and go are carved from the heap, which only grows with them.
+    /// </summary>
+    public static void MapLargeBlocks(int bytes)
+    {
+        if (Glibc) MallOpt(MmapThreshold, bytes);
     }
 
     /// <summary>Gives freed heap pages back to the system; takes a few milliseconds, so call it between scenes.</summary>
