@@ -21,7 +21,8 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
 
     public static readonly TimeSpan SendInterval = TimeSpan.FromSeconds(5);
 
-    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(10) };
+    // A bare handler: the default one sets up TLS options (and loads their libraries) even for plain http.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(10) };
 
     private readonly object _gate = new();
     private readonly LinkedList<AnalyticsRecord> _waiting = new();
