@@ -31,7 +31,7 @@ internal sealed class SpriteCache : IDisposable
     private static readonly int HeaderBytes = Magic.Length + HashBytes + HashBytes + 4;
 
     private readonly string _folder;
-    // Worked out by the reading worker (hashing is slow to start up), before any file is read or written.
+    // Worked out by the reading worker, off the start-up path, before any file is read or written.
     private byte[] _key = [];
     // The sprites whose files were found trusted, or written since.
     private readonly Task<ConcurrentDictionary<string, bool>> _reading;

@@ -6,7 +6,8 @@ namespace Brevant.Desktop.Diagnostics;
 /// The process's resident memory by what it is, from /proc/self/smaps (Linux): JIT code, the GL driver's libraries,
 /// the runtime's files and the assemblies, other files, and anonymous memory (the managed and the C heap, stacks).
 /// The file runs to a megabyte or more; it is read in pieces through one reused buffer small enough to stay off the
-/// large-object heap (the figures must not cause the collections they count), so reading it allocates nothing. It takes a few milliseconds of the kernel's time: read it off the frame thread.
+/// large-object heap (the figures must not cause the collections they count), so reading it allocates nothing.
+/// It takes a few milliseconds of the kernel's time: read it off the frame thread.
 /// </summary>
 internal sealed class MemoryMap
 {
