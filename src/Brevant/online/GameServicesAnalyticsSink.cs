@@ -21,8 +21,7 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
 
     public static readonly TimeSpan SendInterval = TimeSpan.FromSeconds(5);
 
-    // A bare handler: the default one sets up TLS options (and loads their libraries) even for plain http.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
     private readonly object _gate = new();
     private readonly LinkedList<AnalyticsRecord> _waiting = new();
@@ -123,7 +122,9 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
         {
             using var content = new ByteArrayContent(ToJson(_deviceId, batch));
             content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
-            using var response = await Client.PostAsync(address.TrimEnd('/') + AnalyticsPath, content, token).ConfigureAwait(false);
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token);
+            timeout.CancelAfter(RequestTimeout);
+            using var response = await WebRequests.Client.PostAsync(address.TrimEnd('/') + AnalyticsPath, content, timeout.Token).ConfigureAwait(false);
             // A refusal of the batch itself would come back every time: it is dropped, not retried.
             sent = response.IsSuccessStatusCode || (int)response.StatusCode is 400 or 413;
         }

@@ -9,8 +9,9 @@ namespace Brevant.Online;
 /// </summary>
 public static class WebRequests
 {
-    // One client for the process: it pools connections and holds no per-run state.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    // One client for the process: it pools connections and holds no per-run state. A bare handler: the default one
+    // sets up TLS options (and loads their libraries) even for plain http. Callers time each request themselves.
+    internal static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
