@@ -47,6 +47,7 @@ public static class DesktopHost
         // Native libraries keep quiet below warnings, from the start (the worker threads below call into them too).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var paths = AppPaths.Resolve(options.Arguments);
+        StartupJitProfile.Begin(paths.DataDirectory);
         var scripted = steps != null;
         // Under a script the wall clock moves with the fixed frame step, so a replay sees the same time pass.
         var manualClock = scripted ? new ManualWallClock(DateTime.Now) : null;

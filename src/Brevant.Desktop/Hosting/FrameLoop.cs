@@ -190,7 +190,11 @@ internal sealed class FrameLoop
         }
         // The first change of scene that ends is the one to the home: from then on it takes input. Start-up's
         // work goes on behind it until every sprite is painted.
-        if (_changing && !changing) _stats?.HomeInteractive();
+        if (_changing && !changing)
+        {
+            _stats?.HomeInteractive();
+            StartupJitProfile.End();
+        }
         if (!painting) _stats?.StartupEnded();
         _changing = changing;
         _painting = painting;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Brevant.Engine;
 
 namespace Brevant.Online;
 
@@ -19,14 +18,9 @@ public sealed class RemoteConfigFileSource(string path) : IRemoteConfigSource
 
     public string Path { get; } = path;
 
-    public void Fetch(Action<RemoteConfigFetch> done)
-    {
-        var result = Read(Path);
-        // Answers on a later frame, as a service would.
-        var scheduler = Runtime.Current?.SchedulerInstance;
-        if (scheduler == null) done(result);
-        else scheduler.Post(() => done(result));
-    }
+    // The file is read on the calling frame, so the answer comes at once: waiting a frame would only hold up the
+    // start, which already waits a frame for the dependency check.
+    public void Fetch(Action<RemoteConfigFetch> done) => done(Read(Path));
 
     /// <summary>The fetch result for the file at <paramref name="path"/>.</summary>
     public static RemoteConfigFetch Read(string path)

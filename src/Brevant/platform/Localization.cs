@@ -110,6 +110,6 @@ public static class Localization
         var assembly = typeof(Localization).Assembly;
         using var stream = assembly.GetManifestResourceStream("lang_" + language);
         if (stream == null) return new Dictionary<string, string>(StringComparer.Ordinal);
-        return JsonSerializer.Deserialize<Dictionary<string, string>>(stream) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        return JsonSerializer.Deserialize(stream, LocalizationJsonContext.Default.DictionaryStringString) ?? new Dictionary<string, string>(StringComparer.Ordinal);
     }
 }

@@ -1,9 +1,10 @@
 using Brevant.Desktop.Art;
+using Brevant.Desktop.Hosting;
 using Brevant.Desktop.Tests.Support;
 
 namespace Brevant.Desktop.Tests.Hosting;
 
-/// <summary>A start with the sprites of an earlier one kept: the same game, shown the same way.</summary>
+/// <summary>A start with the sprites and the start-up profile of an earlier one kept: the same game, shown the same way.</summary>
 [Collection(WindowedCollection.Name)]
 public sealed class SecondStartTests(XDisplay display)
 {
@@ -21,7 +22,7 @@ public sealed class SecondStartTests(XDisplay display)
         """;
 
     [WindowedFact]
-    public void A_start_with_the_sprite_cache_of_an_earlier_one_shows_exactly_the_same_frames()
+    public void A_start_with_the_sprite_cache_and_profile_of_an_earlier_one_shows_exactly_the_same_frames()
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("script.json"), Script);
@@ -35,6 +36,13 @@ public sealed class SecondStartTests(XDisplay display)
         Directory.CreateDirectory(warm);
         foreach (var f in files) File.Copy(f, Path.Combine(warm, Path.GetFileName(f)));
         var written = Directory.GetFiles(warm).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        // The runtime records start-up only where it can compile on another core.
+        var profile = Path.Combine(temp.File("first"), StartupJitProfile.FileName);
+        if (Environment.ProcessorCount > 1)
+        {
+            Assert.True(File.Exists(profile) && new FileInfo(profile).Length > 0, "no start-up profile was written");
+            File.Copy(profile, Path.Combine(temp.File("second"), StartupJitProfile.FileName));
+        }
         Play(temp, "second");
 
         foreach (var name in new[] { "shot-0001-home.png", "shot-0002-board.png" })
