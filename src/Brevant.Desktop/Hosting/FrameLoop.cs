@@ -193,7 +193,7 @@ internal sealed class FrameLoop
         if (_changing && !changing)
         {
             _stats?.HomeInteractive();
-            StartupJitProfile.End();
+            Task.Run(StartupJitProfile.End);
         }
         if (!painting) _stats?.StartupEnded();
         _changing = changing;

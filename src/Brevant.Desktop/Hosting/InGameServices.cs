@@ -68,6 +68,8 @@ internal sealed class InGameServices
         var dir = _dataDirectory;
         _starting = Task.Run(async () =>
         {
+            // Their start is not part of the game's: a start without them must not compile their code ahead.
+            StartupJitProfile.End();
             try
             {
                 var server = await GameServer.StartInsideAsync(dir).ConfigureAwait(false);
