@@ -96,8 +96,11 @@ public sealed class TaskPanelController : BasePanel
         base.Update();
         // Rows scrolled out of the window must not catch taps meant for what lies over or under the list.
         var (_, top, _, height) = scroll.Node.WorldRect;
-        foreach (var child in content.Children)
+        // Indexed: a foreach over the list interface would box its enumerator every frame the panel is open.
+        var rows = content.Children;
+        for (var i = 0; i < rows.Count; i++)
         {
+            var child = rows[i];
             var (_, y, _, h) = child.WorldRect;
             child.BlocksRaycasts = y + h > top && y < top + height;
         }
