@@ -173,6 +173,9 @@ internal sealed class FrameLoop
     // Whether a scene change ran last frame, and whether sprites were still being painted.
     private bool _changing, _painting = true;
 
+    // Whether the first change of scene (the one to the home) has ended.
+    private bool _homeReached;
+
     /// <summary>
     /// Once a scene change ends, once every sprite is painted and once idle sprites have given up a good
     /// deal of texture memory, the memory freed on the way (pixels read back, driver scratch, textures)
@@ -193,7 +196,8 @@ internal sealed class FrameLoop
         if (_changing && !changing)
         {
             _stats?.HomeInteractive();
-            Task.Run(StartupJitProfile.End);
+            if (!_homeReached) Task.Run(StartupJitProfile.End);
+            _homeReached = true;
         }
         if (!painting) _stats?.StartupEnded();
         _changing = changing;
