@@ -120,15 +120,11 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
         bool sent;
         try
         {
-            using var content = new ByteArrayContent(ToJson(_deviceId, batch));
-            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
-            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token);
-            timeout.CancelAfter(RequestTimeout);
-            using var response = await WebRequests.Client.PostAsync(address.TrimEnd('/') + AnalyticsPath, content, timeout.Token).ConfigureAwait(false);
+            var result = await WebRequests.SendNow(HttpMethod.Post, address.TrimEnd('/') + AnalyticsPath, ToJson(_deviceId, batch), null, RequestTimeout, token).ConfigureAwait(false);
             // A refusal of the batch itself would come back every time: it is dropped, not retried.
-            sent = response.IsSuccessStatusCode || (int)response.StatusCode is 400 or 413;
+            sent = result.IsSuccess || result.Status is 400 or 413;
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException)
+        catch (OperationCanceledException)
         {
             sent = false;
         }

@@ -10,8 +10,8 @@ namespace Brevant.Online;
 public static class WebRequests
 {
     // One client for the process: it pools connections and holds no per-run state. A bare handler: the default one
-    // sets up TLS options (and loads their libraries) even for plain http. Callers time each request themselves.
-    internal static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    // sets up TLS options (and loads their libraries) even for plain http. Each request is timed on its own.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -36,9 +36,14 @@ public static class WebRequests
         });
     }
 
-    private static async Task<WebResult> SendNow(HttpMethod method, string url, byte[]? jsonBody, string? bearerToken, TimeSpan timeout)
+    /// <summary>
+    /// Sends a request and returns its result; a timeout is a failed result,
+    /// a cancellation through <paramref name="stop"/> throws.
+    /// </summary>
+    internal static async Task<WebResult> SendNow(HttpMethod method, string url, byte[]? jsonBody, string? bearerToken, TimeSpan timeout, CancellationToken stop = default)
     {
-        using var cancel = new CancellationTokenSource(timeout);
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        cancel.CancelAfter(timeout);
         using var request = new HttpRequestMessage(method, url);
         if (jsonBody != null)
         {
@@ -55,7 +60,7 @@ public static class WebRequests
                 ? new WebResult(true, status, body, "")
                 : new WebResult(false, status, body, $"HTTP/1.1 {status} {response.ReasonPhrase}");
         }
-        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested && !stop.IsCancellationRequested)
         {
             return WebResult.Failed($"Request timeout after {timeout.TotalSeconds:0.#} s");
         }
