@@ -1,10 +1,12 @@
 using System.Text.Json;
-using Brevant.Server.Contract;
+using Brevant.Services;
+using Brevant.Services.Security;
+using Brevant.Services.Contract;
 using Brevant.Server.Endpoints;
 using Brevant.Server.Hosting;
 using Brevant.Server.Http;
 using Brevant.Server.Security;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting;

@@ -1,3 +1,5 @@
+using Brevant.Services;
+
 namespace Brevant.Server;
 
 /// <summary>How a server runs: where, on which database, and the limits it holds clients to.</summary>

@@ -1,6 +1,7 @@
+using Brevant.Services.Security;
 using Brevant.Server.Http;
 using Brevant.Server.Security;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server;
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
-using Brevant.Server.Contract;
+using Brevant.Services.Security;
+using Brevant.Services.Contract;
 using Brevant.Server.Security;
 
 namespace Brevant.Server.Tests;

@@ -1,5 +1,6 @@
 using System.Net;
-using Brevant.Server.Contract;
+using Brevant.Services.Security;
+using Brevant.Services.Contract;
 using Brevant.Server.Load;
 using Brevant.Server.Security;
 

@@ -1,9 +1,9 @@
 using System.Net;
 using System.Text.Json;
 using Brevant.Server.Cli;
-using Brevant.Server.Contract;
+using Brevant.Services.Contract;
 using Brevant.Server.Endpoints;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Tests;
 

@@ -1,6 +1,7 @@
 using System.Net;
-using Brevant.Server.Contract;
+using Brevant.Services.Contract;
 using Brevant.Server.Load;
+using Brevant.Services.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Brevant.Server.Tests;
@@ -16,7 +17,7 @@ public sealed class InProcessTests
         Assert.NotEqual(0, server.BaseAddress.Port);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         Assert.Contains("\"engine\":\"sqlite\"", await http.GetStringAsync(ServerRoutes.Health));
-        Assert.True(File.Exists(Path.Combine(dir.Path, Storage.StoreFactory.SqliteFileName)));
+        Assert.True(File.Exists(Path.Combine(dir.Path, StoreFactory.SqliteFileName)));
     }
 
     [Theory]
@@ -25,7 +26,7 @@ public sealed class InProcessTests
     public async Task A_failure_inside_answers_500_with_no_details(bool insideHost)
     {
         await using var server = await TestServer.StartAsync(configure: o => o.InsideHost = insideHost);
-        await using (var connection = new SqliteConnection($"Data Source={Path.Combine(server.Database.DataDir, Storage.StoreFactory.SqliteFileName)}"))
+        await using (var connection = new SqliteConnection($"Data Source={Path.Combine(server.Database.DataDir, StoreFactory.SqliteFileName)}"))
         {
             await connection.OpenAsync();
             await using var command = new SqliteCommand("DROP TABLE tracking", connection);

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 using Npgsql;
 using Xunit.Sdk;
 

@@ -1,4 +1,4 @@
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Tests;
 

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Brevant.Server.Contract;
+using Brevant.Services.Contract;
 
 namespace Brevant.Server.Tests;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Brevant.Server.Contract;
-using Brevant.Server.Storage;
+using Brevant.Services.Contract;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Cli;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Cli;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Brevant.Server.Contract;
+using Brevant.Services.Validation;
+using Brevant.Services.Contract;
 using Brevant.Server.Http;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Cli;
 

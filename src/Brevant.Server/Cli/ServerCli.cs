@@ -1,5 +1,7 @@
+using Brevant.Services;
+using Brevant.Services.Security;
 using Brevant.Server.Load;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Cli;
 
@@ -72,7 +74,7 @@ internal static class ServerCli
             LogToConsole = true,
         });
         output.WriteLine($"Brevant server listening on {server.BaseAddress} ({server.Store.Engine})");
-        output.WriteLine($"Dashboard: {server.BaseAddress}dashboard (operator token in {Path.Combine(Path.GetFullPath(dataDir), Security.SecretFile.OperatorTokenName)})");
+        output.WriteLine($"Dashboard: {server.BaseAddress}dashboard (operator token in {Path.Combine(Path.GetFullPath(dataDir), SecretFile.OperatorTokenName)})");
         output.WriteLine("Press Ctrl+C to stop.");
         await server.WaitForShutdownAsync();
         return 0;

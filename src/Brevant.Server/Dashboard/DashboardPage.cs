@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Dashboard;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Brevant.Server.Contract;
+using Brevant.Services.Validation;
+using Brevant.Services.Contract;
 using Brevant.Server.Http;
 using Brevant.Server.Security;
 using Microsoft.AspNetCore.Builder;

@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Brevant.Server.Contract;
+using Brevant.Services.Validation;
+using Brevant.Services.Contract;
 using Brevant.Server.Http;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Brevant.Server.Contract;
+using Brevant.Services.Contract;
 using Brevant.Server.Dashboard;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 

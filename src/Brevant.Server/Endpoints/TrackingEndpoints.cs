@@ -1,6 +1,6 @@
-using Brevant.Server.Contract;
+using Brevant.Services.Contract;
 using Brevant.Server.Http;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 

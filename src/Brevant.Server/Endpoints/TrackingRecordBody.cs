@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Brevant.Services.Validation;
 
 namespace Brevant.Server.Endpoints;
 
@@ -21,11 +22,11 @@ internal sealed class TrackingRecordBody
     /// <summary>A short reason when the fields are there but their values cannot be right.</summary>
     public string? Problem()
     {
-        if (!Http.TextRules.IsAppId(AppId))
+        if (!TextRules.IsAppId(AppId))
             return "appId must be 24 hexadecimal digits";
-        if (!Http.TextRules.IsPlain(DeviceId, 128))
+        if (!TextRules.IsPlain(DeviceId, 128))
             return "bad deviceId";
-        if (!Http.TextRules.IsPlain(Name, 128) || !Http.TextRules.IsPlain(Value, 64))
+        if (!TextRules.IsPlain(Name, 128) || !TextRules.IsPlain(Value, 64))
             return "bad name or value";
         if ((Num is null) != (NumStr is null))
             return "num and numstr come together";

@@ -4,9 +4,9 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using Brevant.Server.Cli;
-using Brevant.Server.Contract;
+using Brevant.Services.Contract;
 using Brevant.Server.Http;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Server.Load;
 

@@ -3,7 +3,7 @@ using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
 using Brevant.Server;
-using Brevant.Server.Storage;
+using Brevant.Services.Storage;
 
 namespace Brevant.Tests.Online;
 

@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+
+namespace Brevant.Services.Contract;
+
+/// <summary>The local social login: the player's chosen name and this device's id.</summary>
+public sealed class SignInRequest
+{
+    [JsonPropertyName("name"), JsonRequired] public string Name { get; set; } = "";
+    [JsonPropertyName("deviceId"), JsonRequired] public string DeviceId { get; set; } = "";
+}
+
+/// <summary>The user id whose cloud copy the token may read and replace.</summary>
+public sealed class SignInResponse
+{
+    [JsonPropertyName("userId")] public string UserId { get; set; } = "";
+    [JsonPropertyName("token")] public string Token { get; set; } = "";
+}

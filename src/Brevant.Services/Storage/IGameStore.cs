@@ -1,0 +1,42 @@
+namespace Brevant.Services.Storage;
+
+/// <summary>
+/// Everything the server keeps. One implementation per database engine; all of them pass the same tests.
+/// Days are UTC calendar days written "yyyy-MM-dd".
+/// </summary>
+public interface IGameStore : IAsyncDisposable
+{
+    /// <summary>"sqlite" or "postgres", for logs and figures.</summary>
+    string Engine { get; }
+
+    /// <summary>Brings the schema up to date; safe to call from several processes at once.</summary>
+    Task MigrateAsync(CancellationToken ct = default);
+
+    Task AddTrackingAsync(TrackingEntry entry, CancellationToken ct = default);
+    Task<IReadOnlyList<TrackingEntry>> NewestTrackingAsync(int count, CancellationToken ct = default);
+    Task<long> CountTrackingAsync(CancellationToken ct = default);
+
+    /// <summary>False when a code of that name exists already.</summary>
+    Task<bool> AddGiftCodeAsync(GiftCode code, CancellationToken ct = default);
+    Task<IReadOnlyList<GiftCode>> ListGiftCodesAsync(CancellationToken ct = default);
+    Task<bool> RevokeGiftCodeAsync(string code, CancellationToken ct = default);
+
+    /// <summary>Checks and counts one redemption as a unit: once per device, never beyond the code's uses.</summary>
+    Task<RedeemResult> RedeemGiftCodeAsync(string code, string deviceId, DateTimeOffset now, CancellationToken ct = default);
+
+    /// <summary>The user id of this name on this device, made on first sign-in.</summary>
+    Task<string> SignInAsync(string name, string deviceId, DateTimeOffset now, CancellationToken ct = default);
+
+    Task<string?> GetCloudCopyAsync(string userId, CancellationToken ct = default);
+    Task PutCloudCopyAsync(string userId, string json, DateTimeOffset now, CancellationToken ct = default);
+
+    Task<IReadOnlyDictionary<string, string>> GetConfigAsync(CancellationToken ct = default);
+    Task SetConfigAsync(string key, string value, DateTimeOffset now, CancellationToken ct = default);
+    Task<bool> DeleteConfigAsync(string key, CancellationToken ct = default);
+
+    Task AddAnalyticsAsync(AnalyticsEntry batch, CancellationToken ct = default);
+    Task<long> CountAnalyticsEventsAsync(CancellationToken ct = default);
+
+    /// <summary>The counts the dashboard draws, for the days from <paramref name="fromDay"/> to <paramref name="toDay"/>.</summary>
+    Task<DashboardCounts> ReadDashboardAsync(string fromDay, string toDay, CancellationToken ct = default);
+}

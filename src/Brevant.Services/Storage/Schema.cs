@@ -1,0 +1,32 @@
+namespace Brevant.Services.Storage;
+
+/// <summary>
+/// The schema steps, written once for both engines; <c>{id}</c> becomes each engine's auto-numbered key.
+/// Append new steps at the end; never edit one that has shipped.
+/// </summary>
+internal static class Schema
+{
+    public static IReadOnlyList<string> Steps(string idColumn) => Template.Select(s => s.Replace("{id}", idColumn)).ToList();
+
+    private static readonly string[] Template =
+    [
+        """
+        CREATE TABLE tracking (id {id}, received_ms BIGINT NOT NULL, day TEXT NOT NULL, device_id TEXT NOT NULL,
+            name TEXT NOT NULL, track_value TEXT NOT NULL, body TEXT NOT NULL);
+        CREATE INDEX tracking_day ON tracking (day, track_value);
+        CREATE TABLE gift_codes (code TEXT PRIMARY KEY, pack TEXT NOT NULL, max_uses BIGINT NOT NULL, uses BIGINT NOT NULL,
+            expires TEXT NULL, revoked BIGINT NOT NULL, created_ms BIGINT NOT NULL);
+        CREATE TABLE gift_redemptions (code TEXT NOT NULL, device_id TEXT NOT NULL, redeemed_ms BIGINT NOT NULL, day TEXT NOT NULL,
+            PRIMARY KEY (code, device_id));
+        CREATE TABLE users (user_id TEXT PRIMARY KEY, name TEXT NOT NULL, device_id TEXT NOT NULL, created_ms BIGINT NOT NULL,
+            UNIQUE (device_id, name));
+        CREATE TABLE cloud_copies (user_id TEXT PRIMARY KEY, body TEXT NOT NULL, updated_ms BIGINT NOT NULL);
+        CREATE TABLE config (config_key TEXT PRIMARY KEY, config_value TEXT NOT NULL, updated_ms BIGINT NOT NULL);
+        CREATE TABLE analytics_events (id {id}, received_ms BIGINT NOT NULL, day TEXT NOT NULL, device_id TEXT NOT NULL,
+            name TEXT NOT NULL, params TEXT NOT NULL);
+        CREATE INDEX analytics_day ON analytics_events (day, name);
+        CREATE TABLE user_properties (device_id TEXT NOT NULL, name TEXT NOT NULL, property_value TEXT NOT NULL,
+            updated_ms BIGINT NOT NULL, PRIMARY KEY (device_id, name))
+        """,
+    ];
+}
