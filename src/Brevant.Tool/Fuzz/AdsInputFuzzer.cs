@@ -106,13 +106,15 @@ public sealed class AdsInputFuzzer
     {
         using var host = new Engine.Hosting.HeadlessHost();
         Core.DataController? data = null;
+        var values = new Dictionary<string, string> { ["should_override_local_data"] = "true", [key] = text };
+        // As a launch after the one that fetched them: only values active from an earlier launch decide.
+        RemoteConfig.Write(host.Runtime.Paths.File(RemoteConfig.FileName), values);
         host.Runtime.Scenes.Register("FuzzStart", scene =>
         {
             scene.Root.AddChild("MessageManager").AddComponent<Core.MessageManager>();
             data = scene.Root.AddChild("DataController").AddComponent<Core.DataController>();
             scene.Root.AddChild("PlayerClassifyController").AddComponent<PlayerClassifyController>();
             scene.Root.AddChild("AdsController").AddComponent<AdsController>();
-            var values = new Dictionary<string, string> { ["should_override_local_data"] = "true", [key] = text };
             scene.Root.AddChild("CloudServicesController").AddComponent(new CloudServicesController { Source = new FixedSource(values) });
         });
         host.Runtime.Scenes.LoadNow("FuzzStart");

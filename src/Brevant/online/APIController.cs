@@ -34,8 +34,9 @@ public sealed class APIController : Component, ITracking
 
     public void TrackFirstChoice(string name, string value) => Post(Fill(new FirstChoiceTracking { name = name, value = value }));
 
+    /// <summary>Posts a purchase record; <paramref name="numstr"/> is sent only with "iapsuccess", "0" with any other value.</summary>
     public void TrackInApp(string name, string value, string num, string numstr) =>
-        Post(Fill(new InAppTracking { name = name, value = value, num = num, numstr = numstr }));
+        Post(Fill(new InAppTracking { name = name, value = value, num = num, numstr = value == InAppTracking.Success ? numstr : "0" }));
 
     /// <summary>
     /// Checks <paramref name="giftCode"/>: <paramref name="successCallback"/> gets the gift, <paramref name="errorCallback"/>

@@ -57,6 +57,9 @@ public sealed class CloudServicesController : Component, IGameTableSource
         if (!SingleInstance<CloudServicesController>.Claim(this)) return;
         isTestMode = false;
         GameServices.Set<IGameTableSource>(this);
+        // The values an earlier launch activated are the ones this launch decides with; a first launch has none.
+        if (Runtime.Current?.Paths.File(RemoteConfig.FileName) is { } kept && Config.Load(kept) is { } problem)
+            Log?.Error("cant read the remote config kept from the last launch: " + problem);
         // The check answers on a later frame, as a back-end would.
         Runtime.Scheduler.NextFrame(this, OnDependencyCheckDone);
     }
@@ -84,7 +87,10 @@ public sealed class CloudServicesController : Component, IGameTableSource
         }
     }
 
-    /// <summary>Activates a successful fetch, decides <see cref="isTestMode"/> and loads the game, once.</summary>
+    /// <summary>
+    /// Asks for a successful fetch to be activated, decides <see cref="isTestMode"/> with the values active now
+    /// (those of an earlier launch) and loads the game, once.
+    /// </summary>
     public void OnFetchCompleted(RemoteConfigFetch fetch)
     {
         if (_loadDataCalled) return;
@@ -95,7 +101,8 @@ public sealed class CloudServicesController : Component, IGameTableSource
         }
         else
         {
-            Config.Activate(fetch.Values);
+            // The activation is not waited for: it completes on the next frame, after the decision below.
+            Runtime.Scheduler.NextFrame(this, () => Activate(fetch.Values));
         }
         isTestMode = !Config.GetBool(OverrideKey);
         _loadDataCalled = true;
@@ -110,6 +117,18 @@ public sealed class CloudServicesController : Component, IGameTableSource
         data.ListInfoMaxLevel = null;
         data.PlayerLevelDatas = null;
         data.LoadData();
+    }
+
+    private void Activate(IReadOnlyDictionary<string, string> values)
+    {
+        try
+        {
+            Config.Activate(values);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log?.Error("cant keep the remote config for the next launch: " + ex.Message);
+        }
     }
 
     // ---- tables ----

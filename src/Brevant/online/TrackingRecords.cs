@@ -59,6 +59,9 @@ public sealed class FirstChoiceTracking : TaskTracking;
 /// <summary>A store purchase event; <c>numstr</c> is the price only for "iapsuccess".</summary>
 public sealed class InAppTracking : TaskTracking
 {
+    /// <summary>The value of a credited purchase, the only record whose <c>numstr</c> carries the price.</summary>
+    public const string Success = "iapsuccess";
+
     public string num = "0";
     public string numstr = "0";
 

@@ -57,8 +57,8 @@ public sealed class PackController : Component, IPurchaseReceiver
     /// <summary>The buy button was tapped: reports the start and opens the store's dialog.</summary>
     public void OnClickPurchase()
     {
-        var pack = IAPPackHelper.GetPack(packId);
-        GameServices.Tracking.TrackInApp(packId, "iapstart", "0", PriceText(pack));
+        // The price rides only on "iapsuccess": a server that sums it counts revenue, and a start is none.
+        GameServices.Tracking.TrackInApp(packId, "iapstart", "0", "0");
         var store = SimulatedStore.Current;
         if (store == null)
         {
@@ -84,9 +84,7 @@ public sealed class PackController : Component, IPurchaseReceiver
             MessagePanel.Spawn(null, PurchaseTexts.Failed(reason), PurchaseTexts.Get(PurchaseTexts.StoreTitle));
         var pack = IAPPackHelper.GetPack(product.id);
         if (pack != null)
-            GameServices.Tracking.TrackInApp(packId, "iapfailed", ((int)reason).ToString(CultureInfo.InvariantCulture), PriceText(pack));
+            GameServices.Tracking.TrackInApp(packId, "iapfailed", ((int)reason).ToString(CultureInfo.InvariantCulture), "0");
         onFailed?.Invoke(reason);
     }
-
-    private static string PriceText(Core.Pack? pack) => pack == null ? "0" : pack.Price.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,8 +12,17 @@ public static class EnergyPurchase
     public const string GemRefillItem = "22_4_5";
     public const string VideoRefillItem = "22_4_1";
 
-    /// <summary>5 × 2^n gems for the refill after n bought since the last daily refresh.</summary>
-    public static int Cost(int bought) => BasePrice * (int)MathF.Pow(2f, bought);
+    /// <summary>
+    /// 5 × 2^n gems for the refill after n bought since the last daily refresh. A price past the largest number
+    /// of gems stays there (it would otherwise wrap to a negative price, which would pay the player), and a
+    /// negative count is the first refill's.
+    /// </summary>
+    public static int Cost(int bought)
+    {
+        if (bought <= 0) return BasePrice;
+        var cost = BasePrice * (long)MathF.Pow(2f, Math.Min(bought, 40));
+        return cost > int.MaxValue ? int.MaxValue : (int)cost;
+    }
 
     public static int CurrentCost(DataController data) => Cost(data.gameData.IAPData.BuyEnergyByGem);
 
@@ -23,7 +32,7 @@ public static class EnergyPurchase
     /// </summary>
     public static bool BuyWithGems(DataController data, int cost)
     {
-        if (data.Gem < cost) return false;
+        if (cost <= 0 || data.Gem < cost) return false;
         data.Gem -= cost;
         GameServices.Analytics.LogSpend("gem", cost, "gem_spend_energy_buy");
         MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));

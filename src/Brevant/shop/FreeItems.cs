@@ -56,23 +56,36 @@ public sealed class FreeItems
             if (prefs.HasKey(ACTIVE_FREEBIES + i)) stored.Add(prefs.GetString(ACTIVE_FREEBIES + i));
         var now = ShopClock.Now;
         var draw = stored.Count < Size || t.DayOfYear != now.DayOfYear || (t.Hour <= 11 && now.Hour >= 12);
-        if (!draw)
-        {
-            for (var i = 0; i < Size; i++) Selection[i] = itemsConfig.Find(c => c.ID == stored[i]);
-            // A kept selection naming items the table no longer has could not fill its elements: draw anew.
-            if (Array.IndexOf(Selection, null) < 0) return;
-        }
+        if (!draw && Keep(stored)) return;
         Draw();
     }
 
-    /// <summary>Sets the draw time back one day, so the next <see cref="GenerateItems"/> draws.</summary>
+    // An entry a short table could not fill is stored empty and kept empty; one naming an item the table no longer
+    // has could not fill its element, so the whole selection is drawn anew.
+    private bool Keep(List<string> stored)
+    {
+        for (var i = 0; i < Size; i++)
+        {
+            Selection[i] = stored[i].Length == 0 ? null : itemsConfig.Find(c => c.ID == stored[i]);
+            if (Selection[i] == null && stored[i].Length > 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Sets the draw time back one day and draws.</summary>
     public void RefreshItemList()
+    {
+        ExpireSelection();
+        GenerateItems();
+    }
+
+    /// <summary>Sets the draw time back one day, so the next <see cref="GenerateItems"/> draws.</summary>
+    public static void ExpireSelection()
     {
         var earlier = ShopClock.Now.AddDays(-1);
         ShopClock.SetStamp(FREEBIES_TIMESTAMP, Utils.ConvertToUnixTime(earlier));
         // The video element's placement starts afresh with the new selection.
         ShopAds.ResetCooldown(ShopAds.ShopItem);
-        GenerateItems();
     }
 
     private void Draw()
@@ -88,12 +101,13 @@ public sealed class FreeItems
         {
             var list = currencies[i] switch { 1 => gems, 0 => coins, _ => ads };
             // Only entries of families not yet picked can be drawn; a table too small for a full draw leaves the
-            // entry empty instead of drawing for ever.
+            // entry empty instead of drawing for ever. The empty entry is stored, so the selection, and the take
+            // limits of the items it does hold, are kept until the next half-day like any other.
             var open = list.FindAll(c => !families.Contains(c.Type_ID));
             if (open.Count == 0)
             {
                 Selection[i] = null;
-                prefs.DeleteKey(ACTIVE_FREEBIES + i);
+                prefs.SetString(ACTIVE_FREEBIES + i, "");
                 short_ = true;
                 continue;
             }
@@ -152,15 +166,17 @@ public sealed class FreeItems
         data.SaveData(false);
     }
 
-    /// <summary>The 50-gem redraw; false (the caller sends the player to the gem section) when gems are short.</summary>
-    public bool RedrawForGems(DataController data)
+    /// <summary>
+    /// Pays the 50 gems of a redraw; false (the caller sends the player to the gem section) when gems are short.
+    /// The caller then redraws.
+    /// </summary>
+    public static bool PayForRedraw(DataController data)
     {
         if (data.Gem < RedrawGems) return false;
         data.Gem -= RedrawGems;
         GameServices.Analytics.LogSpend("gem", RedrawGems, "gem_shop_refresh");
         data.SaveData(false);
         MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
-        RefreshItemList();
         return true;
     }
 }

@@ -96,9 +96,10 @@ public sealed class ItemFreebiesController : Component
         SetUpData();
     }
 
+    /// <summary>Sets the draw time back one day and draws once, filling the elements.</summary>
     public void RefreshItemList()
     {
-        freeItems.RefreshItemList();
+        FreeItems.ExpireSelection();
         GenerateItems();
     }
 
@@ -107,12 +108,12 @@ public sealed class ItemFreebiesController : Component
     {
         var data = DataController.instance;
         if (data == null) return;
-        if (!freeItems.RedrawForGems(data))
+        if (!FreeItems.PayForRedraw(data))
         {
             ShopPanelController.Current?.ChooseShopElement(ShopPanelController.GemsShop);
             return;
         }
-        GenerateItems();
+        RefreshItemList();
     }
 
     /// <summary>The free redraw for a video.</summary>

@@ -55,6 +55,9 @@ public sealed class AdvertisingWindowTests(XDisplay display)
         }
         var config = new JsonObject { ["should_override_local_data"] = "true", ["Player_Classify_Data"] = table.ToJsonString() };
         File.WriteAllText(Path.Combine(dataFolder, "remote_config.json"), config.ToJsonString());
+        // As if an earlier launch had fetched it: a launch decides with the values active before its own fetch.
+        Brevant.Online.RemoteConfig.Write(Path.Combine(dataFolder, Brevant.Online.RemoteConfig.FileName),
+            config.ToDictionary(p => p.Key, p => (string)p.Value!));
         File.WriteAllText(Path.Combine(dataFolder, "ad_network.json"), """{"interstitialCheckSeconds": 1, "videoSeconds": 2}""");
     }
 }

@@ -6,6 +6,7 @@ namespace Brevant.Tests.Online;
 public sealed class RemoteConfigTests
 {
     private const string RemoteLevels = "[{\"Level\":1,\"Exp\":5}]";
+    private const string TwoLevels = "[{\"Level\":1,\"Exp\":5},{\"Level\":2,\"Exp\":9}]";
 
     public static TheoryData<string?, string, bool> Matrix => new()
     {
@@ -24,19 +25,47 @@ public sealed class RemoteConfigTests
     {
         var values = new List<(string, string)> { ("Level_Data", RemoteLevels), ("task_data", ""), ("collectible_data", "[]") };
         if (overrideValue != null) values.Add(("should_override_local_data", overrideValue));
-        using var h = new CloudHost(CloudHost.Values(values.ToArray()));
+        using var h = CloudHost.Later(CloudHost.Values(values.ToArray()));
         Assert.Equal(overrideValue != "true", h.Cloud.isTestMode);
         var expected = remote ? RemoteLevels : BuiltInTables.Read(key);
         Assert.Equal(expected, h.Cloud.GetTableText(key));
     }
 
     [Fact]
+    public void Fetched_values_serve_from_the_next_launch_and_stay_readable_after_a_failed_fetch()
+    {
+        using var folder = new Brevant.Tests.Core.TempFolder();
+        var remote = CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", RemoteLevels));
+        using (var first = new CloudHost(remote, dataDirectory: folder.Path))
+        {
+            // A first launch has no active values when it decides: the built-in tables serve all of it.
+            Assert.True(first.Cloud.isTestMode);
+            Assert.True(first.Data.GetPlayerLevelDatas().Count > 1);
+            Assert.Equal(BuiltInTables.Read("Level_Data"), first.Cloud.GetLevelData());
+            Assert.Equal(RemoteLevels, first.Cloud.Config.GetString("Level_Data"));
+        }
+        using (var second = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", TwoLevels)), dataDirectory: folder.Path))
+        {
+            // The values activated last time decide; the new ones are active from the next frame, for every
+            // table first looked up after it.
+            Assert.False(second.Cloud.isTestMode);
+            Assert.Equal(TwoLevels, second.Cloud.GetLevelData());
+            Assert.Equal(2, second.Data.GetPlayerLevelDatas().Count);
+        }
+        using var third = new CloudHost(RemoteConfigFetch.Failure("no network"), dataDirectory: folder.Path);
+        Assert.Equal(["cant fetch remote config", "no network"], third.Errors.Take(2));
+        Assert.False(third.Cloud.isTestMode);
+        Assert.Equal(TwoLevels, third.Cloud.GetLevelData());
+        Assert.Equal(2, third.Data.GetPlayerLevelDatas().Count);
+    }
+
+    [Fact]
     public void Remote_level_table_reaches_the_data_store_and_a_bad_one_falls_back_with_one_error()
     {
-        using (var good = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", RemoteLevels))))
+        using (var good = CloudHost.Later(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", RemoteLevels))))
             Assert.Single(good.Data.GetPlayerLevelDatas());
 
-        using var bad = new CloudHost(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", "[{\"Level\":"), ("Item_Data", "not json"),
+        using var bad = CloudHost.Later(CloudHost.Values(("should_override_local_data", "true"), ("Level_Data", "[{\"Level\":"), ("Item_Data", "not json"),
             ("Info_Max_Level", "{\"Key\":\"1\"}"), ("First_Drops_Data", "[null]")));
         Assert.Equal(BuiltInTables.Read("Item_Data"), bad.Cloud.GetItemData());
         Assert.Equal(BuiltInTables.Read("Item_Data"), bad.Cloud.GetItemData());
@@ -47,6 +76,19 @@ public sealed class RemoteConfigTests
         Assert.Equal(BuiltInTables.Read("Info_Max_Level"), bad.Cloud.GetInfoMaxLevel());
         Assert.Equal(BuiltInTables.Read("First_Drops_Data"), bad.Cloud.GetFirstDropsData());
         Assert.NotEmpty(bad.Data.GetInfoMaxLevels());
+    }
+
+    [Fact]
+    public void Kept_values_that_cannot_be_read_are_a_first_launch_with_one_error()
+    {
+        using var folder = new Brevant.Tests.Core.TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, RemoteConfig.FileName), "{\"should_override_local_data\":");
+        using var h = new CloudHost(CloudHost.Values(("should_override_local_data", "true")), dataDirectory: folder.Path);
+        Assert.True(h.Cloud.isTestMode);
+        Assert.Single(h.Errors, e => e.StartsWith("cant read the remote config kept from the last launch: ", StringComparison.Ordinal));
+        Assert.NotEmpty(h.Data.ListGameTasks);
+        // The fetched values replace the damaged file.
+        Assert.True(RemoteConfigFileSource.Read(Path.Combine(folder.Path, RemoteConfig.FileName)).Succeeded);
     }
 
     [Fact]
@@ -69,7 +111,7 @@ public sealed class RemoteConfigTests
     [InlineData("{\"ids\":\"nope\"} trailing", true, -1)]         // unreadable: the built-in list, with an error
     public void Test_ids_short_values_are_absent_and_a_remote_list_is_read_whatever_the_mode(string remote, bool builtIn, int count)
     {
-        using var h = new CloudHost(CloudHost.Values(("test_ids", remote)));
+        using var h = CloudHost.Later(CloudHost.Values(("test_ids", remote)));
         Assert.True(h.Cloud.isTestMode);
         var ids = h.Cloud.GetPlayTestIds();
         var builtInIds = Brevant.Core.GameJson.FromJson<Brevant.Core.TestIdCollection>(BuiltInTables.Read("test_ids")).ids;

@@ -41,7 +41,7 @@ public sealed class PurchaseTests
         Assert.Equal(0.99f, h.Spent);
         Assert.Equal(1, h.Host.Runtime.Prefs.GetInt(Starter, 0));
         Assert.Equal(69, h.Host.Runtime.Prefs.GetInt(Starter + "_day", 0));
-        Assert.Equal([Starter + " iapstart 0 0.99", Starter + " iapsuccess 0 0.99"], h.Tracking.Records);
+        Assert.Equal([Starter + " iapstart 0 0", Starter + " iapsuccess 0 0.99"], h.Tracking.Records);
         Assert.Empty(h.Store.Pending);
         Assert.Single(h.Data.gameData.IAPData.CreditedTransactions);
         Assert.NotNull(PanelLayer.Get().GetComponentInChildren<RewardPanelController>());
@@ -65,7 +65,7 @@ public sealed class PurchaseTests
         Assert.Equal(gold, h.Data.Gold);
         Assert.Equal(0f, h.Spent);
         Assert.Equal("Purchase failed: UserCancelled", PanelLayer.Get().GetComponentInChildren<MessagePanel>()!.messageText!.Value);
-        Assert.Equal(Starter + " iapfailed 4 0.99", h.Tracking.Records[^1]);
+        Assert.Equal(Starter + " iapfailed 4 0", h.Tracking.Records[^1]);
         Assert.True(buyer.Node.IsDestroyed);
     }
 

@@ -11,6 +11,10 @@ public sealed class EnergyPanelTests
     [InlineData(1, 10)]
     [InlineData(2, 20)]
     [InlineData(4, 80)]
+    [InlineData(28, 1_342_177_280)]
+    [InlineData(29, int.MaxValue)]   // 5 × 2^29 wraps to a negative price
+    [InlineData(400, int.MaxValue)]
+    [InlineData(-1, 5)]              // a damaged count: no half price
     public void The_gem_price_doubles_with_every_refill(int bought, int cost) => Assert.Equal(cost, EnergyPurchase.Cost(bought));
 
     [Fact]

@@ -72,6 +72,30 @@ public sealed class FreeItemsTests
         f.GenerateItems();
         Assert.Equal(["3_1_4", "4_1_4", "-", "-", "-", "-"], Ids(f));
         Assert.Single(h.Host.Runtime.Log.Lines, l => l.IsError && l.Message.Contains(FreeItems.TableName));
+
+        // The short selection is kept like a full one: a later opening the same half-day keeps the take limits.
+        h.Prefs.SetInt("3_1_4" + FreeItems.REMAIN, 1);
+        h.Advance(60);
+        var later = new FreeItems(table);
+        later.GenerateItems();
+        Assert.Equal(["3_1_4", "4_1_4", "-", "-", "-", "-"], Ids(later));
+        Assert.Equal(1, FreeItems.GetRemain("3_1_4"));
+        Assert.Single(h.Host.Runtime.Log.Lines, l => l.IsError && l.Message.Contains(FreeItems.TableName));
+    }
+
+    [Fact]
+    public void A_redraw_of_the_section_draws_once()
+    {
+        using var h = ShopHost.Open(b => b.Data.Gem = 50);
+        var shop = h.OpenShop(ShopPanelController.FreeItemsShop);
+        h.Advance(0.4);
+        var section = shop.Section(ShopPanelController.FreeItemsShop)!.GetComponent<ItemFreebiesController>()!;
+        section.freeItems = new FreeItems([Item("3_1_4", 3, gem: 5, coin: 50, ads: 1)]);
+        section.OnClickRefreshItemList();
+        Assert.Equal(0, h.Data.Gem);
+        Assert.Single(h.Host.Runtime.Log.Lines, l => l.IsError && l.Message.Contains(FreeItems.TableName));
+        Assert.Equal("3_1_4", section.itemElements[5].itemData!.ID);
+        Assert.All(section.itemElements[..5], e => Assert.False(e.Node.ActiveSelf));
     }
 
     [Fact]
