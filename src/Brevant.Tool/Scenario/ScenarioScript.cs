@@ -38,7 +38,9 @@ public sealed class ScenarioScript
             throw new FormatException("the script is not JSON: " + ex.Message);
         }
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the script must be a JSON object");
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the script must be a JSON object such as {\"seed\": 1, \"steps\": [{\"advance\": 1}, {\"dump\": \"start\"}]}, not "
+                                      + Describe(root.ValueKind) + " (the README lists every field and step)");
 
         var seed = 1;
         if (root.TryGetProperty("seed", out var s))
@@ -64,7 +66,11 @@ public sealed class ScenarioScript
         if (root.TryGetProperty("steps", out var st))
         {
             if (st.ValueKind != JsonValueKind.Array) throw new FormatException("\"steps\" must be an array");
-            foreach (var step in st.EnumerateArray()) steps.Add(step.Clone());
+            foreach (var step in st.EnumerateArray())
+            {
+                CheckStep(step, steps.Count + 1);
+                steps.Add(step.Clone());
+            }
         }
         var tutorials = false;
         if (root.TryGetProperty("tutorials", out var tu) && tu.ValueKind != JsonValueKind.Null)
@@ -74,4 +80,27 @@ public sealed class ScenarioScript
         }
         return new ScenarioScript { Seed = seed, Clock = clock, Save = save, Steps = steps, BaseDirectory = baseDirectory, Tutorials = tutorials };
     }
+
+    /// <summary>A step is an object with one key naming a known kind: {"advance": 2}.</summary>
+    private static void CheckStep(JsonElement step, int number)
+    {
+        var kinds = string.Join(", ", ScenarioSteps.Names);
+        if (step.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"step {number} is {Describe(step.ValueKind)}; a step is an object with one key naming its kind, such as {{\"advance\": 2}}");
+        var keys = step.EnumerateObject().Select(p => p.Name).ToList();
+        if (keys.Count == 0)
+            throw new FormatException($"step {number} is an empty object; give one key naming its kind ({kinds})");
+        if (ScenarioSteps.Find(keys[0]) == null)
+            throw new FormatException($"step {number}: unknown step \"{keys[0]}\" (the kinds are {kinds})");
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        _ => "an object",
+    };
 }

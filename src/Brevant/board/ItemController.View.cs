@@ -65,7 +65,7 @@ public sealed partial class ItemController
 
     private Node[]? _effects;
 
-    /// <summary>Shows an effect burst that grows and fades, hidden again after <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Shows an effect burst that grows and fades, hidden again after <paramref name="seconds"/> of real time.</summary>
     public void ShowEffectFor(Node fx, float seconds)
     {
         var tweens = Runtime.Current?.Tweens;
@@ -78,7 +78,7 @@ public sealed partial class ItemController
         {
             fx.Scale = new Vector2(0.5f + 0.7f * p);
             fx.Alpha = 1f - p * p;
-        }).SetEase(Ease.OutQuad).OnComplete(() => fx.SetActive(false));
+        }).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() => fx.SetActive(false));
     }
 
     /// <summary>
@@ -108,7 +108,8 @@ public sealed partial class ItemController
         _moveTween?.Kill();
         var tweens = Runtime.Current!.Tweens;
         var restore = siblingIndex;
-        _moveTween = tweens.LocalPosition(Node, Vector2.Zero, MoveDuration).SetEase(Ease.OutQuad).OnComplete(() =>
+        // Real time: a drop or a fly-in lands even while a guide's line pauses the game.
+        _moveTween = tweens.LocalPosition(Node, Vector2.Zero, MoveDuration).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() =>
         {
             _moveTween = null;
             if (ShowEffect) ShowEffectFor(Parts.FxSpawn, 0.5f);
@@ -128,7 +129,7 @@ public sealed partial class ItemController
         var tweens = Runtime.Current?.Tweens;
         if (tweens == null) return;
         tweens.Run(body, MoveDuration, t => body.Position = new Vector2(0, -height * MathF.Sin(t * MathF.PI)))
-            .SetEase(Ease.Linear).OnComplete(() => body.Position = Vector2.Zero);
+            .SetEase(Ease.Linear).SetUpdate(true).OnComplete(() => body.Position = Vector2.Zero);
     }
 
     /// <summary>Whether the view is on its way to the centre of its cell.</summary>

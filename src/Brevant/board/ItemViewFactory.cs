@@ -31,6 +31,8 @@ public static class ItemViewFactory
 
         parts.Body = Child(node, "Body", new Vector2(size, size), Vector2.Zero);
         parts.Animator = parts.Body.AddComponent<Animator>();
+        // A merge's pop plays out while a guide's line holds the game still.
+        parts.Animator.UnscaledTime = true;
         ItemAnimations.AddAll(parts.Animator);
 
         parts.Glow = Child(parts.Body, "Glow", new Vector2(108, 108), Vector2.Zero);

@@ -9,6 +9,7 @@ namespace Brevant.Board;
 /// <summary>
 /// The burst of a merge: a short flash and a ring of sparks in the colours of the item's chain flying out and
 /// fading, bigger for higher levels. Its nodes are made once and reused, and one tween drives a whole burst.
+/// It runs in real time, so a guide that pauses the game right after a merge never freezes it half-drawn.
 /// </summary>
 public sealed class MergeBurst : Component
 {
@@ -88,6 +89,6 @@ public sealed class MergeBurst : Component
                 spark.Alpha = fade;
                 spark.Scale = new Vector2(0.5f + fade);
             }
-        }).SetEase(Engine.Tweening.Ease.Linear).OnComplete(() => root.SetActive(false));
+        }).SetEase(Engine.Tweening.Ease.Linear).SetUpdate(true).OnComplete(() => root.SetActive(false));
     }
 }

@@ -15,6 +15,9 @@ public static class TutorialContent
 {
     public const string ShopButton = "ShopButton";
 
+    /// <summary>Real seconds a line praising a merge waits, so the burst has played and the new item shows.</summary>
+    public const float MergeShowSeconds = MergeBurst.Seconds + 0.35f;
+
     private static readonly Dictionary<string, Action<TutorialBuilder>> Scripts = new()
     {
         [TutorialIds.HomeTutorial] = t =>
@@ -35,7 +38,7 @@ public static class TutorialContent
         {
             var tasks = t.With<TaskPanelTutorial>();
             tasks.taskId = TutorialIds.FirstClaimTask;
-            t.Say("txt_tut_hammer", High)
+            t.Wait(MergeShowSeconds).Say("txt_tut_hammer", High)
                 .Point("txt_tut_open_tasks", () => GamePlayController.instance?.TaskButton, t.With<MergeGamePlayTutorial>().OnClickTaskBtn, Low)
                 .Point("txt_tut_finish_task", tasks.FinishButton, tasks.OnClickFinishTask, High);
         },
@@ -55,6 +58,7 @@ public static class TutorialContent
             .Produce(BoardHintLoop.ProducerID, "", "txt_tut_tap_producer", High)
             .Merge("3_1_1", "txt_tut_merge_screws", High)
             .Merge("18_1_1", "txt_tut_merge_twigs", High)
+            .Wait(MergeShowSeconds)
             .Say("txt_tut_producer_more", High),
 
         [TutorialIds.QueueTutorial] = t =>

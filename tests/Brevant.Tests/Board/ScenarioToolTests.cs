@@ -85,7 +85,9 @@ public sealed class ScenarioToolTests : IDisposable
     }
 
     [Theory]
-    [InlineData("[1, 2]", "must be a JSON object")]
+    [InlineData("[1, 2]", "must be a JSON object such as {\"seed\": 1, \"steps\": [")]
+    [InlineData("{\"steps\": [{\"advance\": 1}, {\"fly\": 2}]}", "step 2: unknown step \"fly\" (the kinds are ")]
+    [InlineData("{\"steps\": [{\"advance\": 1}, 3]}", "step 2 is a number; a step is an object with one key")]
     [InlineData("{\"seed\": \"x\"}", "\"seed\"")]
     [InlineData("{\"clock\": \"tomorrow\"}", "\"clock\"")]
     [InlineData("{\"save\": 5}", "\"save\"")]

@@ -61,5 +61,16 @@ public sealed class TranslationTests
         Assert.Empty(English.Where(e => Marks(e.Value) != Marks(texts[e.Key])).Select(e => e.Key));
     }
 
+    [Fact]
+    public void French_speaks_to_the_player_one_way_throughout()
+    {
+        // "vous" everywhere: the familiar "tu" forms (and their imperatives the tests cannot list) must not creep back.
+        var pronouns = new System.Text.RegularExpressions.Regex(@"\b(tu|ton|ta|tes|toi|te|t')\b|-toi\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+        var imperatives = new System.Text.RegularExpressions.Regex(@"\b(Touche|Fais|Réunis|Récupère|Regarde|Continue|Passe|Choisis|Reviens|Essaie|Appuie|Ouvre|Connecte)\b");
+        bool Familiar(string text) => pronouns.IsMatch(text) || imperatives.IsMatch(text);
+        var french = Localization.AllTexts("French");
+        Assert.Empty(french.Where(t => Familiar(t.Value)).Select(t => t.Key + ": " + t.Value));
+    }
+
     private static bool Translated(string key) => English.TryGetValue(key, out var text) && text.Trim().Length > 0;
 }

@@ -33,6 +33,8 @@ public sealed class TutorialContentTests
         });
         var flow = t.Service.Create(id, null)!;
         t.Board.Host.StepFrames(3);
+        // A line praising a merge first lets the merge's burst play out.
+        if (flow.CurrentStep is TimeDelayTutorialState) t.Board.Advance(TutorialContent.MergeShowSeconds + 0.1);
         var step = flow.CurrentStep!;
         Assert.False(flow.Finished);
 

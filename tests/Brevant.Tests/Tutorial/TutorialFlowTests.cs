@@ -193,6 +193,9 @@ public sealed class TutorialFlowTests
         t.Board.Advance(0.6);
 
         Assert.Equal(energy - 1, t.Data.Energy);
+        // The praise waits for the merge's burst before it speaks.
+        Assert.IsType<TimeDelayTutorialState>(t.Flow("0_1_2").CurrentStep);
+        t.Board.Advance(TutorialContent.MergeShowSeconds + 0.1);
         Assert.IsType<GreetingTutorialState>(t.Flow("0_1_2").CurrentStep);
     }
 
