@@ -7,6 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains("--version"))
+        {
+            Console.WriteLine("Brevant " + Brevant.Engine.Diagnostics.AppVersion.Text);
+            return 0;
+        }
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (ArgumentException e)

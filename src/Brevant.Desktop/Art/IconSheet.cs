@@ -18,23 +18,30 @@ public static class IconSheet
     /// <paramref name="iconPx"/> pixels each, <paramref name="columns"/> to a row. Opens a small hidden
     /// window when none is open, and closes it again afterwards.
     /// </summary>
-    public static IReadOnlyList<string> Write(string pngPath, IEnumerable<string>? names, int iconPx, int columns)
-    {
-        bool ownWindow = !Raylib.IsWindowReady();
-        if (ownWindow)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(320, 240, "Brevant icon sheet");
-            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window for the icon sheet.");
-        }
-        try
+    public static IReadOnlyList<string> Write(string pngPath, IEnumerable<string>? names, int iconPx, int columns) =>
+        WithHiddenWindow(() =>
         {
             using var lib = new SpriteLibrary();
             lib.Build();
             var list = (names ?? lib.Names.Append(SpriteLibrary.FallbackName)).ToList();
             Render(lib, list, pngPath, iconPx, Math.Max(1, columns));
             return list;
+        });
+
+    /// <summary>Runs <paramref name="work"/> with a GL context: the open window, or a small hidden one opened and closed for it.</summary>
+    public static T WithHiddenWindow<T>(Func<T> work)
+    {
+        bool ownWindow = !Raylib.IsWindowReady();
+        if (ownWindow)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(320, 240, "Brevant");
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window to paint in.");
+        }
+        try
+        {
+            return work();
         }
         finally
         {

@@ -114,18 +114,24 @@ internal sealed unsafe class SpriteBaker : IDisposable
         return new BakedSprite(tex, visible / (float)(Size * Size), hash, level);
     }
 
-    private static void Downsample(byte* src, byte[] dst)
+    private static void Downsample(byte* src, byte[] dst) => Downsample(src, Size, Supersample, dst);
+
+    /// <summary>
+    /// Averages a render texture's read-back (bottom-up, premultiplied, <paramref name="size"/> times
+    /// <paramref name="ss"/> pixels square) down to <paramref name="size"/> pixels of straight alpha, top-down.
+    /// </summary>
+    internal static void Downsample(byte* src, int size, int ss, byte[] dst)
     {
-        const int ss = Supersample, n = ss * ss;
-        var sum = new uint[Size * 4];
-        for (int oy = 0; oy < Size; oy++)
+        int n = ss * ss, big = size * ss;
+        var sum = new uint[size * 4];
+        for (int oy = 0; oy < size; oy++)
         {
             Array.Clear(sum);
             for (int k = 0; k < ss; k++)
             {
                 // Render textures come back bottom-up.
-                byte* row = src + (long)(Big - 1 - (oy * ss + k)) * Big * 4;
-                for (int ox = 0; ox < Size; ox++)
+                byte* row = src + (long)(big - 1 - (oy * ss + k)) * big * 4;
+                for (int ox = 0; ox < size; ox++)
                 {
                     byte* p = row + ox * ss * 4;
                     uint r = 0, g = 0, b = 0, a = 0;
@@ -134,9 +140,9 @@ internal sealed unsafe class SpriteBaker : IDisposable
                     sum[o] += r; sum[o + 1] += g; sum[o + 2] += b; sum[o + 3] += a;
                 }
             }
-            for (int ox = 0; ox < Size; ox++)
+            for (int ox = 0; ox < size; ox++)
             {
-                int s = ox * 4, o = (oy * Size + ox) * 4;
+                int s = ox * 4, o = (oy * size + ox) * 4;
                 uint a = sum[s + 3];
                 if (a * 2 < n) { dst[o] = dst[o + 1] = dst[o + 2] = dst[o + 3] = 0; continue; }
                 // Premultiplied average back to straight alpha.

@@ -5,6 +5,7 @@ using Brevant.Desktop.Input;
 using Brevant.Desktop.Rendering;
 using Brevant.Desktop.Scripting;
 using Brevant.Engine;
+using Brevant.Engine.Diagnostics;
 using Brevant.Engine.Storage;
 using Brevant.Engine.Time;
 using Raylib_cs;
@@ -26,6 +27,12 @@ public static class DesktopHost
         {
             var names = IconSheet.Write(options.IconSheetPath);
             Console.WriteLine($"icon sheet with {names.Count} sprites written to {Path.GetFullPath(options.IconSheetPath)}");
+            return 0;
+        }
+        if (options.IconsFolder != null)
+        {
+            foreach (var file in IconSheet.WithHiddenWindow(() => Art.Icon.IconFiles.WriteAll(options.IconsFolder)))
+                Console.WriteLine(Path.GetFullPath(file));
             return 0;
         }
 
@@ -133,7 +140,7 @@ public static class DesktopHost
     {
         var runtime = new Runtime(paths, manualClock ?? (IWallClock)new SystemWallClock(), seed);
         runtime.Log.OpenFile(paths.File("log.txt"));
-        runtime.Log.Info($"Brevant starting; data folder {paths.DataDirectory}");
+        runtime.Log.Info($"Brevant {AppVersion.Text} starting on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}; data folder {paths.DataDirectory}");
         return runtime;
     }
 

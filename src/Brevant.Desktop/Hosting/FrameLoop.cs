@@ -123,6 +123,7 @@ internal sealed class FrameLoop
                 _lastShotFrame = Frames;
             }
             _window.EndFrame();
+            if (Frames == 0) GameWindow.SetIcon();
             _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             BakeInBackground(frameStart);
             TrimBetweenScenes();

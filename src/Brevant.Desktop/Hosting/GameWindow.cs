@@ -1,5 +1,6 @@
 using Brevant.Desktop.Rendering;
 using Brevant.Engine;
+using Brevant.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Brevant.Desktop.Hosting;
@@ -12,7 +13,8 @@ namespace Brevant.Desktop.Hosting;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const string Title = "Brevant";
+    /// <summary>The window's title: the game and its version.</summary>
+    public static string Title => "Brevant " + AppVersion.Text;
     public const int DefaultWidth = 540, DefaultHeight = 960;
 
     private static readonly Color BarColor = new(38, 30, 27, 255);
@@ -74,6 +76,9 @@ public sealed class GameWindow : IDisposable
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
     }
+
+    /// <summary>Gives the window the game's icon; called once the first frame is shown, so it does not hold that frame up.</summary>
+    public static void SetIcon() => Art.Icon.IconRenderer.SetOnWindow(16, 32, 64);
 
     /// <summary>The file the last window capture went to.</summary>
     public string? LastWindowShot { get; private set; }

@@ -20,6 +20,9 @@ public sealed class HostOptions
     /// <summary>Where to write the item icon sheet; the host writes it and quits.</summary>
     public string? IconSheetPath { get; init; }
 
+    /// <summary>Where to write the application icon's files (PNG sizes, ICO, ICNS); the host writes them and quits.</summary>
+    public string? IconsFolder { get; init; }
+
     /// <summary>Base address of a standalone game server; null starts the services inside the game.</summary>
     public string? Server { get; init; }
 
@@ -37,7 +40,7 @@ public sealed class HostOptions
     {
         int frames = 0;
         int? seed = null;
-        string? screenshots = null, script = null, iconSheet = null, server = null;
+        string? screenshots = null, script = null, iconSheet = null, icons = null, server = null;
         var offline = false;
         var stats = false;
         for (var i = 0; i < args.Count; i++)
@@ -58,6 +61,9 @@ public sealed class HostOptions
                     break;
                 case "--icon-sheet":
                     iconSheet = Value(args, ref i);
+                    break;
+                case "--write-icons":
+                    icons = Value(args, ref i);
                     break;
                 case "--server":
                     server = ServerAddress(Value(args, ref i));
@@ -81,6 +87,7 @@ public sealed class HostOptions
             ScreenshotDirectory = screenshots,
             ScriptFile = script,
             IconSheetPath = iconSheet,
+            IconsFolder = icons,
             Server = server,
             Offline = offline,
             Stats = stats,

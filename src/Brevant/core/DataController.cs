@@ -55,7 +55,7 @@ public sealed partial class DataController : Component
     public double postDataTimeStamp;
 
     /// <summary>The installed application version, compared with the published one.</summary>
-    public string InstalledVersion { get; set; } = ReadAssemblyVersion();
+    public string InstalledVersion { get; set; } = Brevant.Engine.Diagnostics.AppVersion.Text;
 
     // The seams the data store calls, kept in the run's service registry (the properties are shorthands for it).
     public IGameTableSource Tables { get => GameServices.Find<IGameTableSource>() ?? BuiltInTables.Instance; set => GameServices.Set(value); }
@@ -108,13 +108,4 @@ public sealed partial class DataController : Component
 
     /// <summary>The player record.</summary>
     public GameData GetGameData() => gameData;
-
-    private static string ReadAssemblyVersion()
-    {
-        var attr = (System.Reflection.AssemblyInformationalVersionAttribute?)Attribute.GetCustomAttribute(
-            typeof(DataController).Assembly, typeof(System.Reflection.AssemblyInformationalVersionAttribute));
-        var text = attr?.InformationalVersion ?? "1.0.0";
-        var plus = text.IndexOf('+');
-        return plus >= 0 ? text[..plus] : text;
-    }
 }
