@@ -104,4 +104,53 @@ public sealed class EventSystemTests : IDisposable
         item.SetActive(false);
         Assert.Same(a, _host.Runtime.Events.Raycast(a.WorldRectCentre()));
     }
+
+    private sealed class Zoom(List<string> log) : Component, IPinchHandler
+    {
+        public void OnPinch(float delta, Vector2 centre) => log.Add("zoom " + delta);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_zooms_the_scene_only_where_nothing_covers_it_and_stops_at_a_panel()
+    {
+        Engine.UI.ScrollList list = null!, carousel = null!;
+        _host.Runtime.Scenes.Register("Home", scene =>
+        {
+            var world = Box(scene.Root, "World", Vector2.Zero, new Vector2(1080, 1920));
+            world.AddComponent(new Zoom(_log));
+            var panel = Box(scene.Root, "Panel", new Vector2(140, 400), new Vector2(800, 1000));
+            var viewport = Box(panel, "Viewport", Vector2.Zero, new Vector2(800, 800));
+            list = viewport.AddComponent<Engine.UI.ScrollList>();
+            list.Content.Size = new Vector2(800, 2000);
+            var row = Box(list.Content, "Row", Vector2.Zero, new Vector2(800, 300));
+            carousel = row.AddComponent(new Engine.UI.ScrollList { Horizontal = true });
+            carousel.Content.Size = new Vector2(2400, 300);
+            // The panel's own footer, outside the list: no list, no zoom.
+            Box(panel, "Footer", new Vector2(0, 850), new Vector2(800, 150));
+
+            static Node Box(Node parent, string name, Vector2 at, Vector2 size)
+            {
+                var n = parent.AddChild(name);
+                n.Anchor = Vector2.Zero;
+                n.Pivot = Vector2.Zero;
+                n.Position = at;
+                n.Size = size;
+                n.RaycastTarget = true;
+                return n;
+            }
+        });
+        _host.Runtime.Scenes.LoadNow("Home");
+        var events = _host.Runtime.Events;
+
+        events.Wheel(-2f, new Vector2(540, 1000));
+        Assert.Equal(2 * Engine.UI.ScrollList.WheelNotch, list.Offset);
+        // Over the sideways carousel the page scrolls, not the carousel.
+        events.Wheel(1f, new Vector2(540, 500));
+        Assert.Equal(Engine.UI.ScrollList.WheelNotch, list.Offset);
+        Assert.Equal(0f, carousel.Offset);
+        events.Wheel(1f, new Vector2(540, 1300));
+        Assert.Empty(_log);
+        events.Wheel(1f, new Vector2(540, 1700));
+        Assert.Equal(["zoom 1"], _log);
+    }
 }

@@ -31,7 +31,7 @@ public sealed class DesktopInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) events.Enqueue(new RawPointerEvent(RawPointerKind.Up, canvas));
 
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) events.EnqueuePinch(wheel, canvas);
+        if (wheel != 0f) events.Wheel(wheel, canvas);
 
         var keyboard = runtime.Keyboard;
         foreach (var (raylibKey, key, repeats) in KeyMap.Keys)

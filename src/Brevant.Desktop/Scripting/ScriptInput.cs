@@ -29,7 +29,7 @@ internal sealed class ScriptInput : IScriptTarget
 
     public void Type(string text) => _runtime.Keyboard.Type(text);
 
-    public void Wheel(float notches, Vector2 canvasPosition) => _runtime.Events.EnqueuePinch(notches, canvasPosition);
+    public void Wheel(float notches, Vector2 canvasPosition) => _runtime.Events.Wheel(notches, canvasPosition);
 
     public void Shot(string label)
     {

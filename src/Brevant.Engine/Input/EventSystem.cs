@@ -41,6 +41,26 @@ public sealed class EventSystem
 
     public void EnqueuePinch(float delta, Vector2 centre) => Pinch?.Invoke(delta, centre);
 
+    /// <summary>
+    /// A wheel turn over <paramref name="at"/> goes to what the pointer is over, like a tap: the nearest scroll
+    /// handler that can scroll takes it, or else the nearest pinch handler zooms; over anything else (an open
+    /// panel) it stops there, so it never reaches a scene behind the top panel.
+    /// </summary>
+    public void Wheel(float notches, Vector2 at)
+    {
+        for (var n = Raycast(at); n != null; n = n.Parent)
+            foreach (var c in n.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is IScrollHandler scroll && scroll.OnScroll(notches)) return;
+                if (c is IPinchHandler pinch)
+                {
+                    pinch.OnPinch(notches, at);
+                    return;
+                }
+            }
+    }
+
     /// <summary>Handles every queued event, in order. Called once per frame.</summary>
     public void Process()
     {
@@ -68,7 +88,13 @@ public sealed class EventSystem
                 if (_pressed) Move();
                 break;
             case RawPointerKind.Up:
-                if (_pressed) Release(hit);
+                if (_pressed)
+                {
+                    // The press's feedback (a squashed button) ends first, so it never moves where the release lands:
+                    // a tap near the edge of a button that shrank under the finger still clicks it.
+                    EndPress();
+                    Release(Raycast(raw.Position));
+                }
                 UpdateHover(Raycast(raw.Position));
                 break;
         }
@@ -107,11 +133,16 @@ public sealed class EventSystem
             Execute<IDragHandler>(_data.PointerDrag, static (h, d) => h.OnDrag(d));
     }
 
-    private void Release(Node? hit)
+    private void EndPress()
     {
         _pressed = false;
         if (_data.PointerPress != null)
             Execute<IPointerUpHandler>(_data.PointerPress, static (h, d) => h.OnPointerUp(d));
+    }
+
+    private void Release(Node? hit)
+    {
+        _data.PointerCurrentRaycast = hit;
         var clickTarget = FindHandler<IPointerClickHandler>(hit);
         if (_eligibleForClick && clickTarget != null && clickTarget == _clickHandlerAtPress)
             Execute<IPointerClickHandler>(clickTarget, static (h, d) => h.OnPointerClick(d));

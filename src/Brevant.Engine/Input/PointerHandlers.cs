@@ -13,5 +13,8 @@ public interface IDropHandler { void OnDrop(PointerEventData e); }
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
 public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
 
+/// <summary>Receives mouse-wheel notches (forward positive) over it; answers whether it scrolled (a list with room to move).</summary>
+public interface IScrollHandler { bool OnScroll(float notches); }
+
 /// <summary>Receives pinch (zoom) steps: the mouse wheel on the desktop, two fingers where the OS gives them.</summary>
 public interface IPinchHandler { void OnPinch(float delta, System.Numerics.Vector2 centre); }

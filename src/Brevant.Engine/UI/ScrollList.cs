@@ -8,7 +8,7 @@ namespace Brevant.Engine.UI;
 /// A clipped viewport (this node) over a <see cref="Content"/> node that is dragged to scroll, with inertia.
 /// <see cref="NormalizedPosition"/> is 1 at the top (or left) and 0 at the bottom (or right).
 /// </summary>
-public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private float _offset;
     private float _velocity;
@@ -70,6 +70,17 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    /// <summary>Canvas units one wheel notch scrolls.</summary>
+    public const float WheelNotch = 120f;
+
+    /// <summary>Turning the wheel forward scrolls back towards the start; a sideways list leaves the wheel to the page around it.</summary>
+    public bool OnScroll(float notches)
+    {
+        if (Horizontal || ScrollRange <= 0f) return false;
+        ScrollBy(-notches * WheelNotch);
+        return true;
+    }
 
     /// <summary>Scrolls by a wheel step.</summary>
     public void ScrollBy(float units)

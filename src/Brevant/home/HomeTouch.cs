@@ -9,7 +9,7 @@ namespace Brevant.Home;
 /// sends the character walking there. A finger held down longer (a long press on furniture) is no tap. It sits
 /// on the world and on the backdrop behind it.
 /// </summary>
-public sealed class HomeTouch : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class HomeTouch : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPinchHandler
 {
     /// <summary>Longest press that still counts as a tap, in seconds.</summary>
     public const double TapSeconds = 0.3;
@@ -29,4 +29,7 @@ public sealed class HomeTouch : Component, IPointerDownHandler, IPointerClickHan
     public void OnDrag(PointerEventData e) => home.view.Centre -= e.Delta / home.view.Zoom;
 
     public void OnEndDrag(PointerEventData e) { }
+
+    /// <summary>The wheel over the home itself (no panel above it) zooms.</summary>
+    public void OnPinch(float delta, System.Numerics.Vector2 centre) => home.pinch.Wheel(delta);
 }
