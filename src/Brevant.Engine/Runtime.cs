@@ -38,7 +38,9 @@ public sealed class Runtime
         Tweens = new TweenRunner(Clock);
         Log = new DebugLog();
         Random = new SeededRandom(seed);
-        Prefs = persistPreferences ? new Preferences(paths.File("prefs.json"), Log) : new Preferences();
+        Files = new DataFiles(Log);
+        Prefs = persistPreferences ? new Preferences(paths.File(PreferencesFileName), Files, () => Clock.RealTime) : new Preferences();
+        Identity = new InstallationIdentity(persistPreferences ? paths.File(InstallationIdentity.FileName) : null, Prefs, Files);
         FlowCurrent.Value = this;
         _lastMade = this;
     }
@@ -64,6 +66,14 @@ public sealed class Runtime
     public DebugLog Log { get; }
     public SeededRandom Random { get; }
     public Preferences Prefs { get; }
+
+    public const string PreferencesFileName = "prefs.json";
+
+    /// <summary>Every read and write of the data folder's files goes through here.</summary>
+    public DataFiles Files { get; }
+
+    /// <summary>Who this installation is to the game services: device id, account name, device secret.</summary>
+    public InstallationIdentity Identity { get; }
 
     /// <summary>The services and single instances of this run.</summary>
     public ServiceRegistry Services { get; } = new();

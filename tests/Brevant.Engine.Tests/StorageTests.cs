@@ -41,7 +41,8 @@ public sealed class StorageTests : IDisposable
         File.WriteAllText(path, "{ not json");
         var prefs = new Preferences(path);
         Assert.False(prefs.HasKey("x"));
-        Assert.True(File.Exists(path + ".bad"));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+        Assert.False(File.Exists(path));
     }
 
     [Theory]
@@ -83,8 +84,6 @@ public sealed class StorageTests : IDisposable
         Directory.CreateDirectory(_dir);
         var path = Path.Combine(_dir, "prefs.json");
         File.WriteAllText(path, text);
-        // The copy of an earlier unreadable file cannot be replaced: still no exception.
-        Directory.CreateDirectory(path + ".bad");
         using var log = new Diagnostics.DebugLog { Capture = true, WriteToConsole = false };
         var prefs = new Preferences(path, log);
         Assert.True(prefs.LoadFailed);
@@ -136,5 +135,58 @@ public sealed class StorageTests : IDisposable
         var paths = new AppPaths(_dir);
         Assert.Throws<ArgumentException>(() => paths.File("../outside.txt"));
         Assert.StartsWith(_dir, paths.File("data.dat"));
+    }
+}
+
+public sealed class PreferenceDamageTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "brevant-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public PreferenceDamageTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Theory]
+    [InlineData("{\"\\ud800\":{\"int\":1},\"a\":{\"int\":3}}", "a key could not be read")]
+    [InlineData("{\"k\":{\"string\":\"x\\udc00y\"},\"a\":{\"int\":3}}", "key \"k\" could not be read")]
+    [InlineData("{\"k\":{\"float\":\"\\ud800\"},\"a\":{\"int\":3}}", "key \"k\" could not be read")]
+    [InlineData("\uFEFF{\"a\":{\"int\":3}}", null)]
+    public void Text_the_reader_refuses_drops_only_its_key(string text, string? line)
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        File.WriteAllText(path, text, new System.Text.UTF8Encoding(false));
+        using var log = new Diagnostics.DebugLog { Capture = true, WriteToConsole = false };
+        var prefs = new Preferences(path, log);
+        Assert.Equal(3, prefs.GetInt("a"));
+        Assert.False(prefs.LoadFailed);
+        if (line == null) Assert.Empty(log.Lines);
+        else Assert.Contains(line, Assert.Single(log.Lines).Message);
+    }
+
+    [Fact]
+    public void A_damaged_file_gives_way_to_the_previous_one_and_a_failed_write_is_tried_again()
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        using var log = new Diagnostics.DebugLog { Capture = true, WriteToConsole = false };
+        var files = new DataFiles(log);
+        var now = 0.0;
+        var prefs = new Preferences(path, files, () => now);
+        prefs.SetInt("a", 1);
+        prefs.Flush();
+        prefs.SetInt("a", 2);
+        files.WriteFault = _ => new IOException("No space left on device", 28);
+        prefs.Flush();
+        files.WriteFault = null;
+        now = Preferences.RetrySeconds / 2;
+        prefs.Flush();
+        Assert.Equal(1, new Preferences(path).GetInt("a"));
+        now = Preferences.RetrySeconds + 0.1;
+        prefs.Flush();
+        Assert.Equal(2, new Preferences(path).GetInt("a"));
+
+        File.WriteAllText(path, "{\"a\":{\"int\":2");
+        var again = new Preferences(path, log);
+        Assert.Equal(1, again.GetInt("a"));
+        Assert.Contains(log.Lines, l => l.Message.Contains("the previous preferences serve", StringComparison.Ordinal));
     }
 }

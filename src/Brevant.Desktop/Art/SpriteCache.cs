@@ -186,13 +186,16 @@ internal sealed class SpriteCache : IDisposable
     // Names become file names: only the letters, digits and underscores the catalogue uses.
     private static bool IsCacheable(string name) => name.Length is > 0 and <= 100 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
+    private static readonly DataFiles Files = new(null);
+
     private ConcurrentDictionary<string, bool> ReadAll()
     {
         var found = new ConcurrentDictionary<string, bool>(StringComparer.Ordinal);
         string[] files;
         try
         {
-            Directory.CreateDirectory(_folder);
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(_folder);
+            else Directory.CreateDirectory(_folder, DataFiles.OwnerOnlyFolder);
             foreach (var temp in Directory.EnumerateFiles(_folder, "*.tmp")) TryDelete(temp);
             files = Directory.GetFiles(_folder, "*" + Extension);
         }
@@ -224,6 +227,8 @@ internal sealed class SpriteCache : IDisposable
         byte[]? bytes = null;
         try
         {
+            // Only a regular file: a FIFO in the folder would hold this worker for ever.
+            if (FileProbe.Probe(file, out _) != FileKind.Regular) return false;
             using var handle = File.OpenHandle(file);
             var size = RandomAccess.GetLength(handle);
             if (size < HeaderBytes || size > HeaderBytes + SpriteBaker.PixelBytes * 2) return false;
@@ -276,8 +281,10 @@ internal sealed class SpriteCache : IDisposable
             BinaryPrimitives.WriteInt32LittleEndian(length, pixels.Length);
             file.Write(length);
             using (var deflate = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true)) deflate.Write(pixels);
-            SafeFile.WriteAllBytes(PathOf(name), file.GetBuffer().AsSpan(0, (int)file.Length));
-            return true;
+            // A cache holds no progress: its failures are not the player's concern, and it is not forced to disk.
+            if (Files.Write(PathOf(name), file.GetBuffer().AsSpan(0, (int)file.Length), flush: false, progress: false)) return true;
+            _writeFailed = true;
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,7 +20,10 @@ public static class DesktopHost
 {
     public const double ScriptFrameSeconds = 1.0 / InputScript.FramesPerSecond;
 
-    /// <summary>Exit codes: 0 done, 1 the game failed, 2 bad arguments or script, 3 no window could open.</summary>
+    /// <summary>
+    /// Exit codes: 0 done (or the game already running on this data folder), 1 the game failed, 2 bad arguments or
+    /// script, 3 no window could open, 4 the data folder cannot be used.
+    /// </summary>
     public static int Run(HostOptions options)
     {
         if (options.IconSheetPath != null)
@@ -53,7 +56,15 @@ public static class DesktopHost
         NativeHeap.MapLargeBlocks(128 * 1024);
         // Native libraries keep quiet below warnings, from the start (the worker threads below call into them too).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var paths = AppPaths.Resolve(options.Arguments);
+        // Nothing in the data folder is touched before its lock is held: a second copy leaves it as it is.
+        using var folder = DataFolderOpening.Open(AppPaths.ResolveDirectory(options.Arguments));
+        if (folder.State != DataFolderState.Opened)
+        {
+            Console.Error.WriteLine(folder.Message);
+            MessageWindow.Show(folder.Message, options.Frames);
+            return folder.State == DataFolderState.AlreadyRunning ? 0 : 4;
+        }
+        var paths = folder.Paths!;
         StartupJitProfile.Begin(paths.DataDirectory);
         var scripted = steps != null;
         // Under a script the wall clock moves with the fixed frame step, so a replay sees the same time pass.

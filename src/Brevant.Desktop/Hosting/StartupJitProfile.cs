@@ -1,4 +1,5 @@
 using System.Runtime;
+using Brevant.Engine.Storage;
 
 namespace Brevant.Desktop.Hosting;
 
@@ -14,12 +15,19 @@ internal static class StartupJitProfile
 {
     public const string FileName = "startup.jitprofile";
 
+    /// <summary>A profile larger than this is no profile of ours.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
+
     private static readonly Lock Gate = new();
     private static bool _recording;
 
     /// <summary>Plays the last start's profile and records this one.</summary>
     public static void Begin(string dataDirectory)
     {
+        // The runtime reads the file as it finds it: anything but a regular file (a FIFO would hold its reader) goes aside.
+        var path = Path.Combine(dataDirectory, FileName);
+        if (FileProbe.Probe(path, out var length) is not (FileKind.Missing or FileKind.Regular) || length > MaxBytes)
+            new DataFiles(null).SetAside(path, out _);
         lock (Gate)
         {
             ProfileOptimization.SetProfileRoot(dataDirectory);

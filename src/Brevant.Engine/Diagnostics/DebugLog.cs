@@ -24,15 +24,30 @@ public sealed class DebugLog : IDisposable
         get { lock (_gate) return _captured.ToArray(); }
     }
 
-    /// <summary>Also append lines to <paramref name="path"/>; the folder is created when missing.</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Also append lines to <paramref name="path"/>, created owner-only. When it cannot be opened (a folder or a
+    /// FIFO in its place, no right to write) the log stays on the console, says so once, and false is returned.
+    /// </summary>
+    public bool OpenFile(string path)
     {
+        string? problem = null;
         lock (_gate)
         {
-            _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFile();
+            try
+            {
+                var kind = Storage.FileProbe.Probe(path, out _);
+                if (kind is not (Storage.FileKind.Missing or Storage.FileKind.Regular)) throw new IOException(Storage.FileProbe.Describe(kind));
+                _file = new StreamWriter(new FileStream(path, Storage.DataFiles.CreateOptions(FileMode.Append))) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
         }
+        if (problem == null) return true;
+        Error(Path.GetFileName(path) + " cannot be opened (" + problem + "); the log goes to the console only");
+        return false;
     }
 
     public void Info(string message) => Write(new LogLine(false, message));
@@ -49,7 +64,7 @@ public sealed class DebugLog : IDisposable
         lock (_gate)
         {
             if (Capture) _captured.Add(line);
-            _file?.WriteLine(line.IsError ? "ERROR " + line.Message : line.Message);
+            if (_file != null) WriteToFile(line);
         }
         if (WriteToConsole)
         {
@@ -59,13 +74,30 @@ public sealed class DebugLog : IDisposable
         LineWritten?.Invoke(line);
     }
 
+    // A log file that stops taking lines (a full disk) is closed, and the console keeps them.
+    private void WriteToFile(LogLine line)
+    {
+        try
+        {
+            _file!.WriteLine(line.IsError ? "ERROR " + line.Message : line.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            CloseFile();
+            if (WriteToConsole) Console.Error.WriteLine("the log file stopped taking lines (" + e.Message + "); the log goes to the console only");
+        }
+    }
+
+    private void CloseFile()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        _file = null;
+    }
+
     public void Dispose()
     {
-        lock (_gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (_gate) CloseFile();
     }
 }
 

@@ -2,20 +2,36 @@ namespace Brevant.Engine.Storage;
 
 /// <summary>
 /// The per-application folder where saves, preferences and logs live: the OS's user data folder + "Brevant",
-/// unless the "--data-dir DIR" flag or the BREVANT_DATA_DIR environment variable names another one.
+/// unless the "--data-dir DIR" flag or the BREVANT_DATA_DIR environment variable names another one. A folder
+/// the game creates is owner-only.
 /// </summary>
 public sealed class AppPaths
 {
     public const string DataDirFlag = "--data-dir";
     public const string DataDirVariable = "BREVANT_DATA_DIR";
 
+    /// <exception cref="DataFolderException">The folder cannot be created or opened.</exception>
     public AppPaths(string dataDirectory)
     {
         DataDirectory = Path.GetFullPath(dataDirectory);
-        Directory.CreateDirectory(DataDirectory);
+        try
+        {
+            if (FileProbe.Probe(DataDirectory, out _) == FileKind.Missing)
+            {
+                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(DataDirectory);
+                else Directory.CreateDirectory(DataDirectory, DataFiles.OwnerOnlyFolder);
+            }
+            // Listing it proves the folder is a folder the game may enter and read.
+            using var entries = Directory.EnumerateFileSystemEntries(DataDirectory).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(DataDirectory, e.Message);
+        }
     }
 
-    /// <summary>The writable per-application folder (created when missing).</summary>
+    /// <summary>The per-application folder (created when missing).</summary>
     public string DataDirectory { get; }
 
     /// <summary>A file inside the data folder; the name must not leave it.</summary>
@@ -28,14 +44,18 @@ public sealed class AppPaths
     }
 
     /// <summary>The folder chosen by the flag, else the environment variable, else the OS default.</summary>
-    public static AppPaths Resolve(IReadOnlyList<string> args, Func<string, string?>? environment = null)
+    /// <exception cref="DataFolderException">The folder cannot be created or opened.</exception>
+    public static AppPaths Resolve(IReadOnlyList<string> args, Func<string, string?>? environment = null) =>
+        new(ResolveDirectory(args, environment));
+
+    /// <summary>The folder the flag, the environment variable or the OS default names, not yet created.</summary>
+    public static string ResolveDirectory(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         for (var i = 0; i < args.Count - 1; i++)
-            if (args[i] == DataDirFlag) return new AppPaths(args[i + 1]);
+            if (args[i] == DataDirFlag) return args[i + 1];
         var fromEnv = environment(DataDirVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnv)) return new AppPaths(fromEnv);
-        return new AppPaths(DefaultDirectory());
+        return !string.IsNullOrWhiteSpace(fromEnv) ? fromEnv : DefaultDirectory();
     }
 
     public static string DefaultDirectory()
@@ -44,4 +64,11 @@ public sealed class AppPaths
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "user-data");
         return Path.Combine(root, "Brevant");
     }
+}
+
+/// <summary>The data folder cannot be used at all: the game cannot start in it.</summary>
+public sealed class DataFolderException(string folder, string reason)
+    : Exception("Brevant cannot use its data folder " + folder + ": " + reason)
+{
+    public string Folder { get; } = folder;
 }

@@ -5,28 +5,45 @@ namespace Brevant.Engine.Storage;
 
 /// <summary>
 /// Stored preferences: a key-value store of ints, floats (single precision) and strings, persisted as
-/// "prefs.json" in the data folder. Changes are flushed at most once per frame (<see cref="Flush"/>) through a
-/// temporary file, so a frame that sets many keys writes once.
+/// "prefs.json" in the data folder. Changes are flushed at most once per frame (<see cref="Flush"/>) like the
+/// save: a temporary file forced to disk, the previous file kept as "prefs.json.bak", a rename. A write that
+/// fails is tried again a few seconds later; the game goes on meanwhile.
 /// </summary>
 public sealed class Preferences
 {
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private readonly Diagnostics.DebugLog? _log;
+    private readonly DataFiles _files;
     private bool _dirty;
+    private readonly Func<double> _seconds;
+    private double _retryAt;
+
+    /// <summary>Largest preferences file read.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>How long a failed write waits before the next try.</summary>
+    public const double RetrySeconds = 5;
 
     /// <summary>Preferences kept in memory only.</summary>
-    public Preferences() { }
+    public Preferences()
+    {
+        _files = DataFiles.Current;
+        _seconds = static () => 0;
+    }
 
     /// <summary>
     /// Preferences persisted at <paramref name="path"/>, loaded now if the file exists. Whatever the file holds,
     /// the constructor does not throw: a value it cannot read is dropped (or the whole file set aside) with a line
     /// on <paramref name="log"/>.
     /// </summary>
-    public Preferences(string path, Diagnostics.DebugLog? log = null)
+    public Preferences(string path, Diagnostics.DebugLog? log = null) : this(path, new DataFiles(log)) { }
+
+    /// <param name="seconds">The clock a failed write's retry waits on (the run's real time); the system's by default.</param>
+    public Preferences(string path, DataFiles files, Func<double>? seconds = null)
     {
         _path = path;
-        _log = log;
+        _files = files;
+        _seconds = seconds ?? (static () => Environment.TickCount64 / 1000.0);
         Load();
     }
 
@@ -74,11 +91,11 @@ public sealed class Preferences
         _dirty = true;
     }
 
-    /// <summary>Writes pending changes to disk; called by the host at the end of each frame.</summary>
+    /// <summary>Writes pending changes to disk; called by the host at the end of each frame. Never throws.</summary>
     public void Flush()
     {
         if (!_dirty || _path == null) return;
-        _dirty = false;
+        if (_retryAt != 0 && _seconds() < _retryAt) return;
         var buffer = new System.Buffers.ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -96,7 +113,12 @@ public sealed class Preferences
             }
             writer.WriteEndObject();
         }
-        SafeFile.WriteAllBytes(_path, buffer.WrittenSpan);
+        if (_files.Write(_path, buffer.WrittenSpan, keepBackup: true))
+        {
+            _dirty = false;
+            _retryAt = 0;
+        }
+        else _retryAt = _seconds() + RetrySeconds;
     }
 
     private void Set(string key, Entry entry)
@@ -107,42 +129,64 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (_path == null) return;
-        byte[] bytes;
-        try
+        if (_path == null || TryLoad(_path, out var why)) return;
+        // The file is set aside and the backup, the file as it was one write earlier, serves when it reads.
+        var backup = _path + DataFiles.BackupSuffix;
+        var hasBackup = DataFiles.Exists(backup);
+        string? backupWhy = null;
+        var fromBackup = hasBackup && TryLoad(backup, out backupWhy);
+        if (!fromBackup) _entries.Clear();
+        LoadFailed = true;
+        LoadProblems++;
+        _files.SetAsideAndLog(_path, why, fromBackup ? "the previous preferences serve"
+            : hasBackup ? Path.GetFileName(backup) + " could not be read either (" + backupWhy + "); the preferences start empty"
+            : "the preferences start empty");
+        // Written again at the next flush, so the file read next time is whole.
+        _dirty = true;
+    }
+
+    // False only when the file is there and cannot be read as a JSON object; keys that do not read are dropped.
+    private bool TryLoad(string path, out string why)
+    {
+        why = "";
+        var read = _files.Read(path, MaxBytes);
+        if (read.Status == ReadStatus.Missing) return true;
+        if (!read.IsRead)
         {
-            if (!File.Exists(_path)) return;
-            bytes = File.ReadAllBytes(_path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Report(Path.GetFileName(_path) + " could not be read (" + ex.Message + "); the preferences start empty");
-            LoadFailed = true;
-            return;
+            why = read.Problem;
+            return false;
         }
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                doc.Dispose();
-                throw new JsonException("the text is not a JSON object");
-            }
+            doc = JsonDocument.Parse(DataFiles.WithoutBom(read.Bytes).ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException ex)
         {
-            SetAside(ex.Message);
-            return;
+            why = ex.Message;
+            return false;
         }
         using (doc)
         {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                why = "the text is not a JSON object";
+                return false;
+            }
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                if (TryRead(prop.Value, out var entry, out var why)) _entries[prop.Name] = entry;
-                else Report(Path.GetFileName(_path) + ": key \"" + prop.Name + "\" could not be read (" + why + "); dropped");
+                string name;
+                try { name = prop.Name; }
+                catch (InvalidOperationException ex)
+                {
+                    Report(Path.GetFileName(path) + ": a key could not be read (" + ex.Message + "); dropped");
+                    continue;
+                }
+                if (TryRead(prop.Value, out var entry, out var bad)) _entries[name] = entry;
+                else Report(Path.GetFileName(path) + ": key \"" + name + "\" could not be read (" + bad + "); dropped");
             }
         }
+        return true;
     }
 
     // One stored value: {"int": n}, {"float": "text"} or {"string": "text"}. A float written as a number is read
@@ -171,7 +215,7 @@ public sealed class Preferences
             float parsed = 0f;
             var ok = f.ValueKind switch
             {
-                JsonValueKind.String => float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out parsed),
+                JsonValueKind.String => TryGetText(f, out var t) && float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out parsed),
                 JsonValueKind.Number => f.TryGetSingle(out parsed),
                 _ => false,
             };
@@ -186,9 +230,9 @@ public sealed class Preferences
         }
         if (value.TryGetProperty("string", out var s))
         {
-            if (s.ValueKind == JsonValueKind.String)
+            if (s.ValueKind == JsonValueKind.String && TryGetText(s, out var text))
             {
-                entry = new Entry(Kind.String, 0, 0f, s.GetString() ?? "");
+                entry = new Entry(Kind.String, 0, 0f, text);
                 why = "";
                 return true;
             }
@@ -199,28 +243,25 @@ public sealed class Preferences
         return false;
     }
 
-    // An unreadable preferences file is set aside rather than lost, and the game starts with defaults.
-    private void SetAside(string why)
+    // A lone surrogate escape ("\ud800") parses but cannot become a .NET string.
+    private static bool TryGetText(JsonElement value, out string text)
     {
-        var name = Path.GetFileName(_path!);
-        var kept = name + ".bad";
         try
         {
-            File.Copy(_path!, _path + ".bad", overwrite: true);
+            text = value.GetString() ?? "";
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (InvalidOperationException)
         {
-            kept = "no copy (" + ex.Message + ")";
+            text = "";
+            return false;
         }
-        _entries.Clear();
-        LoadFailed = true;
-        Report(name + " could not be read (" + why + "); kept as " + kept + "; the preferences start empty");
     }
 
     private void Report(string line)
     {
         LoadProblems++;
-        _log?.Error(line);
+        _files.Log?.Error(line);
     }
 
     private enum Kind { Int, Float, String }

@@ -71,7 +71,7 @@ public sealed class SaveBenchmark : IBenchmark
             var encoded = codec.Encode(data.gameData);
             encode[i] = watch.Elapsed.TotalMilliseconds;
             watch.Restart();
-            Brevant.Engine.Storage.SafeFile.WriteAllBytes(safePath, encoded);
+            host.Runtime.Files.Write(safePath, encoded, flush: false);
             safeWrite[i] = watch.Elapsed.TotalMilliseconds;
         }
 

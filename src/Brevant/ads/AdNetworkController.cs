@@ -235,14 +235,17 @@ public sealed class AdNetworkController : Component, IAdsInterface
     private static AdNetworkSettings LoadSettings()
     {
         var path = Runtime.Current?.Paths.File(AdNetworkSettings.FileName);
-        if (path == null || !File.Exists(path)) return new AdNetworkSettings();
+        if (path == null) return new AdNetworkSettings();
+        var read = Engine.Storage.DataFiles.Current.ReadText(path, 1024 * 1024, out var text);
+        if (read.Status == Engine.Storage.ReadStatus.Missing) return new AdNetworkSettings();
         try
         {
-            var s = AdsJson.FromJson<AdNetworkSettings>(File.ReadAllText(path));
+            if (!read.IsRead) throw new IOException(read.Problem);
+            var s = AdsJson.FromJson<AdNetworkSettings>(text);
             s.appKey ??= new AdNetworkSettings().appKey;
             return s;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
             Runtime.Current?.Log.Error("ad network settings are not readable: " + ex.Message);
             return new AdNetworkSettings();

@@ -89,7 +89,7 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
     /// <summary>Loads the records, or creates them when the file is missing or unreadable; then fits them to the level's placements.</summary>
     public void LoadAdsData()
     {
-        if (File.Exists(dataPath))
+        if (Engine.Storage.DataFiles.Exists(dataPath))
         {
             try
             {
@@ -100,9 +100,9 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
                 adsDataCollection = loaded;
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException
-                or System.Text.Json.JsonException or NotSupportedException)
+                or System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
             {
-                Log?.Error(ex.Message);
+                Engine.Storage.DataFiles.Current.SetAsideAndLog(dataPath, ex.Message, "fresh records serve");
                 ResetData();
             }
         }
@@ -114,17 +114,7 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
     }
 
     /// <summary>Writes "ads_data.dat"; a disk that refuses keeps the game going with the records in memory.</summary>
-    public void SaveAdsData()
-    {
-        try
-        {
-            AdsDataFile.Write(dataPath, AdsJson.ToJson(adsDataCollection));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log?.Error("cant save ads data: " + ex.Message);
-        }
-    }
+    public void SaveAdsData() => AdsDataFile.Write(dataPath, AdsJson.ToJson(adsDataCollection));
 
     /// <summary>Fresh records for the current level's placements, saved at once.</summary>
     public void ResetData()

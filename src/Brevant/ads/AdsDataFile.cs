@@ -60,17 +60,16 @@ public static class AdsDataFile
     /// <summary>Reads the file at <paramref name="path"/>.</summary>
     /// <exception cref="InvalidDataException">See <see cref="Decode"/>.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
-    public static string Read(string path) => Decode(File.ReadAllBytes(path));
-
-    /// <summary>Writes the file at <paramref name="path"/>: a temporary sibling flushed to the disk, then a rename.</summary>
-    public static void Write(string path, string text)
+    public static string Read(string path)
     {
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(Encode(text));
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        var read = Brevant.Engine.Storage.DataFiles.Current.Read(path, MaxBytes);
+        if (!read.IsRead) throw new IOException(System.IO.Path.GetFileName(path) + " could not be read: " + read.Problem);
+        return Decode(read.Bytes);
     }
+
+    /// <summary>Largest file read.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>Writes the file at <paramref name="path"/> through the data folder's file layer; false when that failed (logged there).</summary>
+    public static bool Write(string path, string text) => Brevant.Engine.Storage.DataFiles.Current.Write(path, Encode(text));
 }

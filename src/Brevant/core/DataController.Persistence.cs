@@ -1,5 +1,6 @@
 using Brevant.Content;
 using Brevant.Engine;
+using Brevant.Engine.Storage;
 
 namespace Brevant.Core;
 
@@ -49,9 +50,10 @@ public sealed partial class DataController
     {
         LoadOutcome = SaveLoadOutcome.Loaded;
         var name = Path.GetFileName(dataPath);
-        var hasSave = File.Exists(dataPath);
-        var hasBackup = File.Exists(Slots.BackupPath);
-        if (!hasSave && !hasBackup && !File.Exists(Slots.TempPath))
+        var hasSave = DataFiles.Exists(dataPath);
+        var hasBackup = DataFiles.Exists(Slots.BackupPath);
+        var hasTemp = DataFiles.Exists(Slots.TempPath);
+        if (!hasSave && !hasBackup && !hasTemp)
         {
             ResetData();
             return;
@@ -75,7 +77,7 @@ public sealed partial class DataController
             // A kill between the two renames of a save leaves the previous save as the backup and the new one,
             // already forced to disk, as the temporary file: that one is the newest whole save.
             why = "the file is missing";
-            if (File.Exists(Slots.TempPath))
+            if (hasTemp)
             {
                 var newest = ReadSaveFile(Slots.TempPath);
                 if (newest.Record != null && TryPromoteTemp())
@@ -126,16 +128,8 @@ public sealed partial class DataController
 
     private static RecordReadResult ReadSaveFile(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return RecordReadResult.Unreadable(ex.Message);
-        }
-        return SaveFile.Read(bytes, KEY);
+        var read = SaveSlots.Read(path);
+        return read.IsRead ? SaveFile.Read(read.Bytes, KEY) : RecordReadResult.Unreadable(read.Problem);
     }
 
     /// <summary>
@@ -182,14 +176,24 @@ public sealed partial class DataController
     {
         shouldPostData = postData;
         gameData.SaveTime = ToolHelper.ConvertToUnixTimeNow();
-        try
-        {
-            Saver.Save(gameData);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A full or read-only disk must not stop the game; the previous save is still whole on disk.
-            Log?.Error("cant save data: " + ex.Message);
-        }
+        // A full or read-only disk must not stop the game: the previous save is still whole on disk, the file
+        // layer logged why, and the save is tried again a few seconds later until it goes through.
+        _saveFailedAt = Saver.Save(gameData) ? -1 : Runtime.Current?.Clock.RealTime ?? 0;
+    }
+
+    /// <summary>How long a save the disk refused waits before it is tried again, in real seconds.</summary>
+    public const double SaveRetrySeconds = 5;
+
+    // The real time of the last failed save, or -1.
+    private double _saveFailedAt = -1;
+
+    /// <summary>The last save did not reach the disk.</summary>
+    public bool SavePending => _saveFailedAt >= 0;
+
+    // Called every frame: a save the disk refused is tried again every few seconds.
+    private void RetryFailedSave()
+    {
+        if (_saveFailedAt < 0 || !_recordInPlay || Runtime.Time.RealTime - _saveFailedAt < SaveRetrySeconds) return;
+        SaveData(shouldPostData);
     }
 }

@@ -98,6 +98,7 @@ public sealed partial class DataController : Component
 
     protected override void Update()
     {
+        RetryFailedSave();
         if (!shouldPostData) return;
         var now = Runtime.Time.RealTime;
         if (now - postDataTimeStamp <= PostDataInterval) return;

@@ -16,6 +16,6 @@ public sealed class SaveWriter
 
     public SaveSlots Slots { get; }
 
-    /// <summary>Saves <paramref name="data"/>; a failed write throws as <see cref="SaveSlots.Write"/> does.</summary>
-    public void Save(GameData data) => Slots.Write(_codec.Encode(data));
+    /// <summary>Saves <paramref name="data"/>; false when the disk refused (see <see cref="SaveSlots.Write"/>).</summary>
+    public bool Save(GameData data) => Slots.Write(_codec.Encode(data));
 }

@@ -24,6 +24,8 @@ public sealed class AnalyticsFileSink : IAnalyticsSink, IDisposable
     private long _handled;
     private string? _lastError;
 
+    private readonly Brevant.Engine.Storage.DataFiles _files = Brevant.Engine.Storage.DataFiles.Current;
+
     public AnalyticsFileSink(string path)
     {
         Path = path;
@@ -120,14 +122,8 @@ public sealed class AnalyticsFileSink : IAnalyticsSink, IDisposable
                 lines.Append(ToLine(record)).Append('\n');
                 count++;
             }
-            try
-            {
-                await File.AppendAllTextAsync(Path, lines.ToString()).ConfigureAwait(false);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _lastError = ex.Message;
-            }
+            // Analytics are no progress of the player's: a failed append is logged once but not told.
+            if (!_files.Append(Path, lines.ToString(), progress: false)) _lastError = "the file could not be written";
             lock (_gate)
             {
                 Interlocked.Add(ref _handled, count);

@@ -6,12 +6,13 @@ namespace Brevant.Online;
 /// <summary>
 /// The desktop's social login: a small in-game dialog asks for the name to play under. The name is the
 /// account's token at the sign-in service (together with this installation's id), so it is all that is kept
-/// between launches, in the stored preferences; the service's own token never leaves memory.
+/// between launches, in the installation's identity file (mirrored in the preferences); the service's own token
+/// never leaves memory.
 /// </summary>
 public sealed class LocalSocialLogin : ISocialLoginSdk
 {
-    /// <summary>The stored preference holding the logged-in name.</summary>
-    public const string NamePreference = "social_login_name";
+    /// <summary>The stored preference mirroring the logged-in name.</summary>
+    public const string NamePreference = Brevant.Engine.Storage.InstallationIdentity.AccountNamePreference;
 
     public const int MaxNameLength = 32;
 
@@ -32,7 +33,7 @@ public sealed class LocalSocialLogin : ISocialLoginSdk
     {
         get
         {
-            var name = Runtime.Current?.Prefs.GetString(NamePreference, "") ?? "";
+            var name = Runtime.Current?.Identity.AccountName ?? "";
             return name.Length == 0 ? null : name;
         }
     }
@@ -40,11 +41,11 @@ public sealed class LocalSocialLogin : ISocialLoginSdk
     public void LogIn(Action<SocialLoginResult> callback) =>
         SocialNameDialog.Spawn(name =>
         {
-            Runtime.Current?.Prefs.SetString(NamePreference, name);
+            Runtime.Current?.Identity.SetAccountName(name);
             callback(SocialLoginResult.Success);
         }, () => callback(new SocialLoginResult(true, Localization.Get("txt_login_cancelled", "The login was cancelled."))));
 
-    public void LogOut() => Runtime.Current?.Prefs.DeleteKey(NamePreference);
+    public void LogOut() => Runtime.Current?.Identity.SetAccountName("");
 
     /// <summary>A name the dialog accepts: 1 to 32 characters after trimming, no control characters.</summary>
     public static bool IsAcceptableName(string? name)

@@ -25,17 +25,13 @@ public sealed class RemoteConfigFileSource(string path) : IRemoteConfigSource
     /// <summary>The fetch result for the file at <paramref name="path"/>.</summary>
     public static RemoteConfigFetch Read(string path)
     {
-        try
+        var read = Brevant.Engine.Storage.DataFiles.Current.Read(path, (int)MaxBytes);
+        return read.Status switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return RemoteConfigFetch.Success(new Dictionary<string, string>());
-            if (info.Length > MaxBytes) return RemoteConfigFetch.Failure($"{FileName} is larger than {MaxBytes} bytes");
-            return Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return RemoteConfigFetch.Failure(ex.Message);
-        }
+            Brevant.Engine.Storage.ReadStatus.Missing => RemoteConfigFetch.Success(new Dictionary<string, string>()),
+            Brevant.Engine.Storage.ReadStatus.Read => Parse(Brevant.Engine.Storage.DataFiles.WithoutBom(read.Bytes)),
+            _ => RemoteConfigFetch.Failure(FileName + " could not be read: " + read.Problem),
+        };
     }
 
     /// <summary>
@@ -61,7 +57,7 @@ public sealed class RemoteConfigFileSource(string path) : IRemoteConfigSource
             }
             return RemoteConfigFetch.Success(values);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             return RemoteConfigFetch.Failure($"{FileName} is not valid JSON: {ex.Message}");
         }

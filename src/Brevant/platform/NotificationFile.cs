@@ -69,11 +69,17 @@ public sealed class NotificationFile : INotificationScheduler
 
     /// <summary>The notifications kept in the file at <paramref name="path"/>, in time order; empty when there is none.</summary>
     /// <exception cref="JsonException">The file is not a notification list.</exception>
+    /// <exception cref="IOException">The file cannot be read (not a regular file, too large, refused).</exception>
     public static List<LocalNotification> Read(string path)
     {
-        if (!File.Exists(path)) return new List<LocalNotification>();
-        return Parse(File.ReadAllText(path)).Notifications;
+        var read = DataFiles.Current.ReadText(path, MaxBytes, out var text);
+        if (read.Status == ReadStatus.Missing) return new List<LocalNotification>();
+        if (!read.IsRead) throw new IOException(FileName + " could not be read: " + read.Problem);
+        return Parse(text).Notifications;
     }
+
+    /// <summary>Largest notification file read.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     private (List<NotificationChannel> Channels, List<LocalNotification> Notifications) Ensure()
     {
@@ -82,15 +88,23 @@ public sealed class NotificationFile : INotificationScheduler
         _loadedFrom = path;
         _channels = new List<NotificationChannel>();
         _notifications = new List<LocalNotification>();
-        if (path == null || !File.Exists(path)) return (_channels, _notifications);
-        try
+        if (path == null) return (_channels, _notifications);
+        var read = DataFiles.Current.ReadText(path, MaxBytes, out var text);
+        if (read.Status == ReadStatus.Missing) return (_channels, _notifications);
+        var why = read.Problem;
+        if (read.IsRead)
         {
-            (_channels, _notifications) = Parse(File.ReadAllText(path));
+            try
+            {
+                (_channels, _notifications) = Parse(text);
+                return (_channels, _notifications);
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException)
+            {
+                why = e.Message;
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
-        {
-            Runtime.Current?.Log.Error("cant read " + FileName + ": " + e.Message);
-        }
+        DataFiles.Current.SetAsideAndLog(path, why, "the reminders are scheduled again");
         return (_channels, _notifications);
     }
 
@@ -98,15 +112,7 @@ public sealed class NotificationFile : INotificationScheduler
     {
         var path = _path();
         if (path == null || _channels == null || _notifications == null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            SafeFile.WriteAllText(path, Format(_channels, _notifications));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Current?.Log.Error("cant write " + FileName + ": " + e.Message);
-        }
+        DataFiles.Current.WriteText(path, Format(_channels, _notifications));
     }
 
     private static string Format(List<NotificationChannel> channels, List<LocalNotification> notifications)

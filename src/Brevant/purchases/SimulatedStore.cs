@@ -208,55 +208,50 @@ public sealed class SimulatedStore
             : number.Replace('.', ',') + "\u00A0" + symbol;
     }
 
+    /// <summary>Largest ledger or settings file read.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private StoreLedger ReadLedger()
     {
-        if (!File.Exists(_ledgerPath)) return new StoreLedger();
-        try
+        var files = DataFiles.Current;
+        var read = files.ReadText(_ledgerPath, MaxFileBytes, out var text);
+        if (read.Status == ReadStatus.Missing) return new StoreLedger();
+        var why = read.Problem;
+        if (read.IsRead)
         {
-            var ledger = PurchaseJson.FromJson<StoreLedger>(File.ReadAllText(_ledgerPath));
-            ledger.pending ??= new List<StoreTransaction>();
-            ledger.pending.RemoveAll(static t => t == null || string.IsNullOrEmpty(t.transactionID));
-            return ledger;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
-        {
-            Runtime.Current?.Log.Error("store ledger is not readable: " + ex.Message);
             try
             {
-                File.Copy(_ledgerPath, _ledgerPath + ".bad", overwrite: true);
+                var ledger = PurchaseJson.FromJson<StoreLedger>(text);
+                ledger.pending ??= new List<StoreTransaction>();
+                ledger.pending.RemoveAll(static t => t == null || string.IsNullOrEmpty(t.transactionID));
+                return ledger;
             }
-            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
             {
-                Runtime.Current?.Log.Error("cant keep unreadable store ledger: " + copy.Message);
+                why = ex.Message;
             }
-            return new StoreLedger();
         }
+        // Set aside, so the next write replaces it rather than leaving the broken one in place.
+        files.SetAsideAndLog(_ledgerPath, why, "no purchase is waiting");
+        return new StoreLedger();
     }
 
-    private void WriteLedger()
-    {
-        try
-        {
-            SafeFile.WriteAllText(_ledgerPath, PurchaseJson.ToJson(_ledger));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Current?.Log.Error("cant save store ledger: " + ex.Message);
-        }
-    }
+    private void WriteLedger() => DataFiles.Current.WriteText(_ledgerPath, PurchaseJson.ToJson(_ledger));
 
     private static StoreSettings ReadSettings(string path)
     {
-        if (!File.Exists(path)) return new StoreSettings();
+        var read = DataFiles.Current.ReadText(path, MaxFileBytes, out var text);
+        if (read.Status == ReadStatus.Missing) return new StoreSettings();
         try
         {
-            var settings = PurchaseJson.FromJson<StoreSettings>(File.ReadAllText(path));
+            if (!read.IsRead) throw new IOException(read.Problem);
+            var settings = PurchaseJson.FromJson<StoreSettings>(text);
             settings.currency ??= "USD";
             settings.locale ??= "";
             settings.publicKey ??= "";
             return settings;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
             Runtime.Current?.Log.Error("store settings are not readable: " + ex.Message);
             return new StoreSettings();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Brevant.Core;
+using Brevant.Engine.Storage;
 
 namespace Brevant.Tests.Core;
 
@@ -112,20 +113,26 @@ public class SaveWriterTests
     private static int GoldIn(string path) => Gold(SaveFile.Decode(File.ReadAllBytes(path), DataController.KEY));
 
     [Fact]
-    public void ASaveThatFailedIsWrittenByTheNextOne()
+    public void A_save_the_disk_refused_is_logged_once_and_tried_again_until_it_goes_through()
     {
         using var folder = new TempFolder();
         using var h = new CoreHost(dataDirectory: folder.Path).Loaded();
-        var path = h.SavePath;
+        var files = h.Host.Runtime.Files;
         h.Data.SaveData(false);
         h.Data.Gold += 7;
-        // The temporary file cannot be made while a folder has its name.
-        Directory.CreateDirectory(path + ".tmp");
+        files.WriteFault = _ => new IOException("No space left on device", 28);
         h.Data.SaveData(false);
-        Assert.Contains(h.LogMessages, m => m.StartsWith("cant save data", StringComparison.Ordinal));
-        Directory.Delete(path + ".tmp");
+        h.Data.SaveData(false);
+        Assert.Single(h.LogMessages, m => m.StartsWith("cant write data.dat: No space left on device", StringComparison.Ordinal));
+        Assert.True(h.Data.SavePending);
+        Assert.Equal(WriteTrouble.DiskFull, files.Trouble);
+        Assert.False(File.Exists(h.SavePath + ".tmp"));
 
-        h.Data.SaveData(false);
+        // Space returns: the controller saves by itself within a few seconds.
+        files.WriteFault = null;
+        h.Host.Advance(DataController.SaveRetrySeconds + 0.5);
+        Assert.False(h.Data.SavePending);
+        Assert.Equal(WriteTrouble.None, files.Trouble);
 
         using var again = new CoreHost(dataDirectory: folder.Path);
         again.Data.LoadLocalData();

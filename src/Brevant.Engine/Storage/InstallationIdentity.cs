@@ -1,0 +1,179 @@
+using System.Text.Json;
+using Brevant.Engine.Diagnostics;
+
+namespace Brevant.Engine.Storage;
+
+/// <summary>
+/// The installation's identity, in "identity.json" beside the save (owner-only, written when a value changes,
+/// the previous copy kept as ".bak"), read before the preferences. The preferences mirror the device id and the
+/// account name for the code that reads them there, never the secret, so damaging "prefs.json" never changes who
+/// the player is; an installation from before the file takes its values from the preferences once.
+/// </summary>
+public sealed class InstallationIdentity
+{
+    public const string FileName = "identity.json";
+
+    /// <summary>The preference mirroring the device id.</summary>
+    public const string DeviceIdPreference = "device_unique_id";
+
+    /// <summary>The preference mirroring the logged-in name.</summary>
+    public const string AccountNamePreference = "social_login_name";
+
+    private const int MaxBytes = 64 * 1024;
+
+    private readonly object _gate = new();
+    private readonly string? _path;
+    private readonly Preferences _prefs;
+    private readonly DataFiles _files;
+    private IdentityRecord? _record;
+
+    /// <param name="path">The file, or null to keep the identity in memory (and the preferences) only.</param>
+    public InstallationIdentity(string? path, Preferences prefs, DataFiles files)
+    {
+        _path = path;
+        _prefs = prefs;
+        _files = files;
+    }
+
+    private DebugLog? Log => _files.Log;
+
+    /// <summary>The installation's id, made on first use.</summary>
+    public string DeviceId => Record().device_unique_id;
+
+    /// <summary>The logged-in name, empty when logged out.</summary>
+    public string AccountName => Record().account_name;
+
+    /// <summary>The sign-in secret, empty until <see cref="SetDeviceSecret"/> made one.</summary>
+    public string DeviceSecret => Record().device_secret;
+
+    /// <summary>A copy of every value, for tools.</summary>
+    public IdentityRecord Snapshot()
+    {
+        lock (_gate) return Record().Copy();
+    }
+
+    public void SetAccountName(string name) => Change(r => r.account_name = name ?? "");
+
+    public void SetDeviceSecret(string secret) => Change(r => r.device_secret = secret ?? "");
+
+    private void Change(Action<IdentityRecord> change)
+    {
+        lock (_gate)
+        {
+            var record = Record();
+            var before = record.Copy();
+            change(record);
+            if (Same(before, record)) return;
+            Mirror(record);
+            Save(record);
+        }
+    }
+
+    private IdentityRecord Record()
+    {
+        lock (_gate)
+        {
+            if (_record != null) return _record;
+            var (record, wasWhole) = Load();
+            if (!IsDeviceId(record.device_unique_id)) record.device_unique_id = Guid.NewGuid().ToString("N");
+            _record = record;
+            Mirror(record);
+            if (!wasWhole) Save(record);
+            return record;
+        }
+    }
+
+    // The file, else its backup, else the values the preferences kept; wasWhole says nothing needs writing.
+    private (IdentityRecord Record, bool WasWhole) Load()
+    {
+        if (_path != null)
+        {
+            var read = _files.Read(_path, MaxBytes);
+            var why = read.Problem;
+            if (read.IsRead && Parse(read.Bytes, out var fromFile, out why))
+            {
+                var whole = IsDeviceId(fromFile.device_unique_id);
+                if (!whole) Log?.Error(FileName + " holds no device id; " + (IsDeviceId(PrefId) ? "the preferences' one is used" : "a new one is made"));
+                if (!whole) fromFile.device_unique_id = PrefId;
+                return (fromFile, whole);
+            }
+            if (read.Status != ReadStatus.Missing)
+                _files.SetAsideAndLog(_path, why, "its backup or the preferences' copy serves");
+            var backup = _files.Read(_path + DataFiles.BackupSuffix, MaxBytes);
+            if (backup.IsRead && Parse(backup.Bytes, out var fromBackup, out _) && IsDeviceId(fromBackup.device_unique_id))
+            {
+                if (fromBackup.account_name.Length == 0) fromBackup.account_name = _prefs.GetString(AccountNamePreference, "");
+                return (fromBackup, false);
+            }
+        }
+        var migrated = new IdentityRecord
+        {
+            device_unique_id = PrefId,
+            account_name = _prefs.GetString(AccountNamePreference, ""),
+        };
+        return (migrated, false);
+    }
+
+    private string PrefId => _prefs.GetString(DeviceIdPreference, "");
+
+    private void Mirror(IdentityRecord record)
+    {
+        if (_prefs.GetString(DeviceIdPreference, "") != record.device_unique_id) _prefs.SetString(DeviceIdPreference, record.device_unique_id);
+        if (record.account_name.Length == 0) _prefs.DeleteKey(AccountNamePreference);
+        else if (_prefs.GetString(AccountNamePreference, "") != record.account_name) _prefs.SetString(AccountNamePreference, record.account_name);
+    }
+
+    private void Save(IdentityRecord record)
+    {
+        if (_path == null) return;
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString(nameof(IdentityRecord.device_unique_id), record.device_unique_id);
+            writer.WriteString(nameof(IdentityRecord.account_name), record.account_name);
+            writer.WriteString(nameof(IdentityRecord.device_secret), record.device_secret);
+            writer.WriteEndObject();
+        }
+        _files.Write(_path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), keepBackup: true);
+    }
+
+    // Field by field: a value the reader refuses (a lone surrogate, a number) leaves that field empty.
+    private static bool Parse(byte[] bytes, out IdentityRecord record, out string why)
+    {
+        record = new IdentityRecord();
+        why = "";
+        try
+        {
+            using var doc = JsonDocument.Parse(DataFiles.WithoutBom(bytes).ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                why = "the text is not a JSON object";
+                return false;
+            }
+            record.device_unique_id = Text(doc.RootElement, nameof(IdentityRecord.device_unique_id));
+            record.account_name = Text(doc.RootElement, nameof(IdentityRecord.account_name));
+            record.device_secret = Text(doc.RootElement, nameof(IdentityRecord.device_secret));
+            return true;
+        }
+        catch (JsonException e)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
+
+    private static string Text(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String) return "";
+        try { return value.GetString() ?? ""; }
+        catch (InvalidOperationException) { return ""; }
+    }
+
+    /// <summary>A device id as the game makes them: 32 hexadecimal digits (older ids of other shapes: letters, digits, '-').</summary>
+    public static bool IsDeviceId(string id) =>
+        id.Length is >= 8 and <= 64 && id.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
+
+    private static bool Same(IdentityRecord a, IdentityRecord b) =>
+        a.device_unique_id == b.device_unique_id && a.account_name == b.account_name && a.device_secret == b.device_secret;
+}
