@@ -37,6 +37,9 @@ public static class ServiceSetup
         // A second start scene finds the run's services in place and leaves them there.
         if (GameServices.Find<SimulatedStore>() != null) return;
 
+        // A disk that stops taking the progress is told to the player once per spell.
+        addLongLived(root, "SaveTroubleNotice", new SaveTroubleNotice());
+
         // Analytics: JSON lines in the data folder.
         var analytics = new GameAnalytics();
         analytics.AddSink(new AnalyticsFileSink(Path.Combine(dataDir, AnalyticsFileSink.FileName)));

@@ -28,7 +28,7 @@ public sealed class RemoteConfig
     }
 
     /// <summary>Makes <paramref name="values"/> the active ones, and keeps them for the next launch when a file is set.</summary>
-    /// <exception cref="IOException">The file could not be written; the values are active all the same.</exception>
+    /// <remarks>A file that cannot be written is logged by the file layer; the values are active all the same.</remarks>
     public void Activate(IReadOnlyDictionary<string, string> values)
     {
         var changed = !SameValues(_active, values);
@@ -47,8 +47,8 @@ public sealed class RemoteConfig
         return v == "1" || v.Equals("true", StringComparison.OrdinalIgnoreCase);
     }
 
-    /// <summary>Writes <paramref name="values"/> as a flat JSON object of texts, the form <see cref="Load"/> reads.</summary>
-    public static void Write(string path, IReadOnlyDictionary<string, string> values)
+    /// <summary>Writes <paramref name="values"/> as a flat JSON object of texts, the form <see cref="Load"/> reads; false when the disk refused.</summary>
+    public static bool Write(string path, IReadOnlyDictionary<string, string> values)
     {
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream))
@@ -57,7 +57,7 @@ public sealed class RemoteConfig
             foreach (var (key, value) in values) writer.WriteString(key, value);
             writer.WriteEndObject();
         }
-        SafeFile.WriteAllBytes(path, stream.ToArray());
+        return DataFiles.Current.Write(path, stream.GetBuffer().AsSpan(0, (int)stream.Length));
     }
 
     private static bool SameValues(IReadOnlyDictionary<string, string> a, IReadOnlyDictionary<string, string> b)

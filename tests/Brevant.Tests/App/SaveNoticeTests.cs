@@ -28,6 +28,35 @@ public sealed class SaveNoticeTests
         Assert.Null(SaveNotice.ShowOnce());
     }
 
+    [Fact]
+    public void A_full_disk_mid_session_is_told_once_the_game_goes_on_and_saves_when_space_returns()
+    {
+        using var app = new AppHost();
+        app.StartToHome();
+        app.Host.Advance(1);
+        var files = app.Host.Runtime.Files;
+        var notice = PersistentScene.Root.GetComponentInChildren<SaveTroubleNotice>()!;
+        files.WriteFault = _ => new IOException("No space left on device", 28);
+        app.Data.Gold += 11;
+        app.Data.SaveData(false);
+        app.Host.Runtime.Prefs.SetInt("probe", 1);
+        app.Host.Advance(12);
+
+        Assert.Equal(SaveTroubleNotice.DiskFullText, notice.Shown?.messageText!.Value);
+        var panels = new List<MessagePanel>();
+        app.Scenes.GetScene("Decoration")!.Root.GetComponentsInChildren(panels);
+        Assert.Single(panels);
+        Assert.True(app.Data.SavePending);
+
+        files.WriteFault = null;
+        app.Host.Advance(DataController.SaveRetrySeconds + 1);
+        Assert.False(app.Data.SavePending);
+        Assert.Equal(app.Data.Gold, Gold(SaveFile.Decode(File.ReadAllBytes(app.Data.dataPath), DataController.KEY)));
+        Assert.Equal(1, new Engine.Storage.Preferences(Path.Combine(app.Host.DataDirectory, "prefs.json")).GetInt("probe"));
+    }
+
+    private static int Gold(GameData g) => g.collectibles.Single(c => c.id == DataController.GoldID).amount;
+
     private static object? FindText(MessagePanel panel, string value)
     {
         var texts = new List<Engine.UI.Text>();
