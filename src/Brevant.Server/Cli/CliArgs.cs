@@ -39,6 +39,9 @@ internal sealed class CliArgs
         return value;
     }
 
+    /// <summary>Removes every "--name" and says whether there was one.</summary>
+    public bool Flag(string name) => items.RemoveAll(i => i == name) > 0;
+
     public int IntOption(string name, int fallback, int min = 0)
     {
         var text = Option(name);

@@ -15,6 +15,7 @@ internal static class ServerCli
         Brevant.Server config set KEY VALUE | config set KEY --file PATH | config get [KEY] | config unset KEY
         Brevant.Server events [--count N]
         Brevant.Server load [--clients N] [--seconds S] [--redeemers N] [--uses N]
+        Brevant.Server load --baseline | --mixed [--clients N] [--processes N] [--warmup S] [--seconds S] [--rounds N]
         Every command takes --data-dir DIR or --database CONNECTION_STRING (SQLite in DIR when none is given).
         """;
 
@@ -32,6 +33,8 @@ internal static class ServerCli
                     return await ServeAsync(args, dataDir, database, output);
                 case "load":
                     return await LoadRunner.RunFromCliAsync(args, dataDir, database, output);
+                case ClientProcesses.Command:
+                    return await ClientProcesses.RunChildAsync(args, output);
                 case "giftcode":
                 case "config":
                 case "events":

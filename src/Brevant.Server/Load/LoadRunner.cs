@@ -119,20 +119,54 @@ public static class LoadRunner
 
     internal static async Task<int> RunFromCliAsync(CliArgs args, string dataDir, string? database, TextWriter output)
     {
+        var baseline = args.Flag("--baseline");
+        var mixed = args.Flag("--mixed");
+        if (baseline || mixed)
+        {
+            var compare = BaselineRun.Read(args);
+            args.EnsureDone();
+            await using var measured = await StartAsync(dataDir, database);
+            return baseline
+                ? await BaselineRun.RunAsync(measured, dataDir, database, compare, output)
+                : await MixedRunAsync(measured, compare, output);
+        }
         var settings = new LoadSettings(args.IntOption("--clients", 50, 1), TimeSpan.FromSeconds(args.IntOption("--seconds", 10, 1)),
             args.IntOption("--redeemers", 20, 1), args.IntOption("--uses", 5, 1));
         args.EnsureDone();
-        await using var server = await GameServer.StartAsync(new GameServerOptions
-        {
-            DataDir = dataDir,
-            Urls = "http://127.0.0.1:0",
-            ConnectionString = database,
-            GiftCodeAttemptsPerAddress = 0,
-        });
+        await using var server = await StartAsync(dataDir, database);
         output.WriteLine($"load on {server.BaseAddress} ({server.Store.Engine}): {settings.Clients} clients for {settings.Length.TotalSeconds:0} s, " +
                          $"{settings.Redeemers} devices racing for a code with {settings.Uses} uses");
         var report = await RunAsync(server, settings);
         output.WriteLine(report);
         return report.Problems.Count == 0 ? 0 : 1;
+    }
+
+    private static Task<GameServer> StartAsync(string dataDir, string? database) => GameServer.StartAsync(new GameServerOptions
+    {
+        DataDir = dataDir,
+        Urls = "http://127.0.0.1:0",
+        ConnectionString = database,
+        GiftCodeAttemptsPerAddress = 0,
+    });
+
+    /// <summary>The game's mix of writes and reads from clients in their own processes: both kinds' times, and how far apart they are.</summary>
+    private static async Task<int> MixedRunAsync(GameServer server, BaselineRun.Settings settings, TextWriter output)
+    {
+        output.WriteLine($"mixed load on {server.Store.Engine}: {settings.Clients} clients in {settings.Processes} processes, " +
+                         $"{settings.Duration.TotalSeconds:0} s measured, {settings.Rounds} rounds");
+        var failures = 0L;
+        for (var round = 1; round <= settings.Rounds; round++)
+        {
+            var load = new MachineLoad();
+            var sample = await ClientProcesses.RunAsync(server.BaseAddress, settings.Processes, settings.Clients, settings.Warmup, settings.Duration,
+                Workload.Mixed, $"m{round}");
+            failures += sample.Sent - sample.Accepted;
+            var (write, read) = (sample.Writes.Percentile(0.99), sample.Reads.Percentile(0.99));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  round {round}: {sample.PerSecond:0} req/s; writes p50 {sample.Writes.Percentile(0.5):0.00} ms, p99 {write:0.00} ms; " +
+                $"reads p50 {sample.Reads.Percentile(0.5):0.00} ms, p99 {read:0.00} ms; write p99 / read p99 {(read > 0 ? write / read : 0):0.00}; " +
+                $"{sample.Sent - sample.Accepted} failed; {load.Describe(sample.CpuSeconds)}"));
+        }
+        return failures == 0 ? 0 : 1;
     }
 }

@@ -33,5 +33,12 @@ public sealed class PostgresGameStore : SqlGameStore
     protected override async Task LockMigrationsAsync(DbConnection connection, DbTransaction tx, CancellationToken ct) =>
         await ExecuteAsync(connection, tx, "SELECT pg_advisory_xact_lock(@id)", ct, ("@id", MigrationLockId));
 
-    public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    // While one group waits for its commit to reach the disk, the next is being inserted.
+    protected override int WriterLoops => 2;
+
+    public override async ValueTask DisposeAsync()
+    {
+        await StopWriterAsync();
+        await dataSource.DisposeAsync();
+    }
 }

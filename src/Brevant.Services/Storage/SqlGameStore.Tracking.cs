@@ -2,15 +2,6 @@ namespace Brevant.Services.Storage;
 
 public abstract partial class SqlGameStore
 {
-    public async Task AddTrackingAsync(TrackingEntry entry, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        await ExecuteAsync(connection, null,
-            "INSERT INTO tracking (received_ms, day, device_id, name, track_value, body) VALUES (@t, @day, @device, @name, @value, @body)", ct,
-            ("@t", entry.Received.ToUnixTimeMilliseconds()), ("@day", StoreDays.Of(entry.Received)), ("@device", entry.DeviceId),
-            ("@name", entry.Name), ("@value", entry.Value), ("@body", entry.Body));
-    }
-
     public async Task<IReadOnlyList<TrackingEntry>> NewestTrackingAsync(int count, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);

@@ -100,24 +100,6 @@ public abstract partial class SqlGameStore : IGameStore
         return await ExecuteAsync(connection, null, "DELETE FROM config WHERE config_key = @k", ct, ("@k", key)) > 0;
     }
 
-    public async Task AddAnalyticsAsync(AnalyticsEntry batch, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        await using var tx = await connection.BeginTransactionAsync(ct);
-        var ms = batch.Received.ToUnixTimeMilliseconds();
-        var day = StoreDays.Of(batch.Received);
-        foreach (var (name, parameters) in batch.Events)
-            await ExecuteAsync(connection, tx,
-                "INSERT INTO analytics_events (received_ms, day, device_id, name, params) VALUES (@t, @day, @device, @name, @params)", ct,
-                ("@t", ms), ("@day", day), ("@device", batch.DeviceId), ("@name", name), ("@params", parameters));
-        foreach (var (name, value) in batch.UserProperties)
-            await ExecuteAsync(connection, tx,
-                "INSERT INTO user_properties (device_id, name, property_value, updated_ms) VALUES (@device, @name, @value, @t) " +
-                "ON CONFLICT (device_id, name) DO UPDATE SET property_value = excluded.property_value, updated_ms = excluded.updated_ms", ct,
-                ("@device", batch.DeviceId), ("@name", name), ("@value", value), ("@t", ms));
-        await tx.CommitAsync(ct);
-    }
-
     public async Task<long> CountAnalyticsEventsAsync(CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
