@@ -6,6 +6,7 @@ using Brevant.Server.Endpoints;
 using Brevant.Server.Hosting;
 using Brevant.Server.Http;
 using Brevant.Server.Security;
+using Brevant.Services.Handlers;
 using Brevant.Services.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Diagnostics;
@@ -26,21 +27,23 @@ public sealed class GameServer : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private GameServer(WebApplication app, IGameStore store, Uri baseAddress, string operatorToken)
+    private GameServer(WebApplication app, GameServices services, Uri baseAddress)
     {
         this.app = app;
-        Store = store;
+        Services = services;
         BaseAddress = baseAddress;
-        OperatorToken = operatorToken;
     }
 
     /// <summary>Where the first address it listens on is reached, ending in "/".</summary>
     public Uri BaseAddress { get; }
 
-    public IGameStore Store { get; }
+    /// <summary>The handlers behind the endpoints.</summary>
+    public GameServices Services { get; }
+
+    public IGameStore Store => Services.Store;
 
     /// <summary>The dashboard's token (kept in the data folder); for the host to show its operator, never logged.</summary>
-    public string OperatorToken { get; }
+    public string OperatorToken => Services.OperatorToken;
 
     /// <summary>The services as a program starts them inside itself: on 127.0.0.1 with a free port, SQLite in <paramref name="dataDir"/>.</summary>
     public static Task<GameServer> StartInsideAsync(string dataDir, CancellationToken ct = default) =>
@@ -50,20 +53,17 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (options.InsideHost && Urls(options).Any(u => !u.StartsWith("http://", StringComparison.OrdinalIgnoreCase)))
             throw new ArgumentException("services inside another program listen on http:// addresses only", nameof(options));
-        var dataDir = DataFolder.Ensure(options.DataDir);
-        var tokens = new TokenService(SecretFile.LoadOrCreate(dataDir, SecretFile.SigningKeyName), options.TokenLifetime);
-        var operatorToken = SecretFile.LoadOrCreateText(dataDir, SecretFile.OperatorTokenName);
-        var store = await StoreFactory.OpenAsync(dataDir, options.ConnectionString, ct);
+        var services = await GameServices.OpenAsync(options, ct);
         try
         {
-            var app = Build(options, new ServerServices(options, store, tokens, new OperatorAuth(operatorToken)));
+            var app = Build(options, services);
             await app.StartAsync(ct);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new GameServer(app, store, new Uri(address.TrimEnd('/') + "/"), operatorToken);
+            return new GameServer(app, services, new Uri(address.TrimEnd('/') + "/"));
         }
         catch
         {
-            await store.DisposeAsync();
+            await services.DisposeAsync();
             throw;
         }
     }
@@ -77,17 +77,17 @@ public sealed class GameServer : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
-        await Store.DisposeAsync();
+        await Services.DisposeAsync();
     }
 
-    private static WebApplication Build(GameServerOptions options, ServerServices services)
+    private static WebApplication Build(GameServerOptions options, GameServices services)
     {
         var builder = WebHostSetup.Create(options);
         builder.WebHost.UseUrls(Urls(options));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxCloudCopyBytes, Math.Max(options.MaxAnalyticsBytes, options.MaxRecordBytes)) + 1;
+            kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes + 1;
         });
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.PropertyNamingPolicy = null);
 
@@ -104,11 +104,8 @@ public sealed class GameServer : IAsyncDisposable
             },
         });
         app.MapGet(ServerRoutes.Health, () => Results.Json(new { status = "ok", engine = services.Store.Engine }));
-        TrackingEndpoints.Map(app, services);
-        GiftCodeEndpoints.Map(app, services);
-        AccountEndpoints.Map(app, services);
-        ConfigAnalyticsEndpoints.Map(app, services);
-        DashboardEndpoints.Map(app, services);
+        ServiceEndpoints.Map(app, services);
+        DashboardEndpoints.Map(app, services, new OperatorAuth(services.OperatorToken));
         return app;
     }
 

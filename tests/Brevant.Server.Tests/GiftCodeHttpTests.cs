@@ -2,7 +2,7 @@ using System.Net;
 using System.Text.Json;
 using Brevant.Server.Cli;
 using Brevant.Services.Contract;
-using Brevant.Server.Endpoints;
+using Brevant.Services.Handlers;
 using Brevant.Services.Storage;
 
 namespace Brevant.Server.Tests;
@@ -35,10 +35,10 @@ public sealed class GiftCodeHttpTests
         await server.Server.Store.RevokeGiftCodeAsync("GONE");
         (string Device, string Code, string? Refusal)[] steps =
         [
-            ("a", "ONCE", null), ("a", "ONCE", GiftCodeEndpoints.AlreadyRedeemed), ("b", "ONCE", GiftCodeEndpoints.UsedUp),
-            ("b", "OLD1", GiftCodeEndpoints.Expired), ("b", "GONE", GiftCodeEndpoints.UnknownCode), ("b", "NOPE", GiftCodeEndpoints.UnknownCode),
-            ("b", "no such code; DROP TABLE gift_codes", GiftCodeEndpoints.UnknownCode),
-            ("b", "ONCE", GiftCodeEndpoints.TooManyAttempts), ("c", "ONCE", GiftCodeEndpoints.UsedUp), // the limit is per device
+            ("a", "ONCE", null), ("a", "ONCE", GiftCodeHandler.AlreadyRedeemed), ("b", "ONCE", GiftCodeHandler.UsedUp),
+            ("b", "OLD1", GiftCodeHandler.Expired), ("b", "GONE", GiftCodeHandler.UnknownCode), ("b", "NOPE", GiftCodeHandler.UnknownCode),
+            ("b", "no such code; DROP TABLE gift_codes", GiftCodeHandler.UnknownCode),
+            ("b", "ONCE", GiftCodeHandler.TooManyAttempts), ("c", "ONCE", GiftCodeHandler.UsedUp), // the limit is per device
         ];
         foreach (var (device, code, refusal) in steps)
         {

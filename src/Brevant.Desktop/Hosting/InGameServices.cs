@@ -1,15 +1,16 @@
 using Brevant.App;
 using Brevant.Engine;
 using Brevant.Online;
-using Brevant.Server;
+using Brevant.Services;
+using Brevant.Services.Handlers;
 
 namespace Brevant.Desktop.Hosting;
 
 /// <summary>
 /// Where the game's online services are for this run: a standalone server named by "--server", none with
-/// "--offline", and otherwise the same services started inside the game, on 127.0.0.1 with a free port and a
-/// SQLite file in the data folder. Those start off the frame thread once the first playable scene is in, so
-/// they take nothing from the start-up; the online features find them as soon as they answer.
+/// "--offline", and otherwise the same services' handlers called inside the game over a SQLite file in the data
+/// folder, with no socket, web host or HTTP client. They open off the frame thread once the first playable scene
+/// is in, so they take nothing from the start-up; the online features find them as soon as they answer.
 /// </summary>
 internal sealed class InGameServices
 {
@@ -18,7 +19,7 @@ internal sealed class InGameServices
 
     private readonly Runtime _runtime;
     private readonly string _dataDirectory;
-    private Task<GameServer?>? _starting;
+    private Task<GameServices?>? _starting;
 
     private InGameServices(Runtime runtime, string dataDirectory)
     {
@@ -72,19 +73,19 @@ internal sealed class InGameServices
             StartupJitProfile.End();
             try
             {
-                var server = await GameServer.StartInsideAsync(dir).ConfigureAwait(false);
+                var services = await GameServices.OpenAsync(new ServiceOptions { DataDir = dir }).ConfigureAwait(false);
                 runtime.SchedulerInstance.Post(() =>
                 {
-                    runtime.Services.Get<OnlineSettings>()!.ServerAddress = server.BaseAddress.ToString().TrimEnd('/');
-                    runtime.Log.Info("game services started at " + server.BaseAddress);
+                    runtime.Services.Get<OnlineSettings>()!.InProcess = new InProcessServiceTransport(services);
+                    runtime.Log.Info("game services started inside the game (" + services.Store.Engine + ", no socket)");
                 });
-                return server;
+                return services;
             }
             catch (Exception e)
             {
                 // The game plays on; the online features report the services as not running.
                 runtime.SchedulerInstance.Post(() => runtime.Log.Error("the game services could not start: " + e.Message));
-                return (GameServer?)null;
+                return (GameServices?)null;
             }
         });
     }

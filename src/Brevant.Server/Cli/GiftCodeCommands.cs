@@ -71,7 +71,7 @@ internal static class GiftCodeCommands
         args.EnsureDone();
         if (pack.Items.Count == 0)
             throw new CliException("a gift needs at least one of --coins, --gems, --item");
-        return new GiftCode(code, JsonSerializer.Serialize(pack, JsonBody.Output), uses, 0, expires, false, now);
+        return new GiftCode(code, JsonSerializer.Serialize(pack, StrictJson.Output), uses, 0, expires, false, now);
     }
 
     private static bool IsCount(string text) =>
@@ -82,7 +82,7 @@ internal static class GiftCodeCommands
 
     private static string Describe(GiftCode code)
     {
-        var pack = JsonSerializer.Deserialize<Pack>(code.PackJson, JsonBody.Output)!;
+        var pack = JsonSerializer.Deserialize<Pack>(code.PackJson, StrictJson.Output)!;
         var items = string.Join(", ", pack.Items.Select(i => i.Key + "=" + i.Value));
         var state = code.Revoked ? " revoked" : "";
         return $"{code.Code}: {items}; used {code.Uses} of {code.MaxUses}; expires {code.Expires ?? "never"}{state}";

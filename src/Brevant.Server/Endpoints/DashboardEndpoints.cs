@@ -1,6 +1,8 @@
 using System.Globalization;
 using Brevant.Services.Contract;
 using Brevant.Server.Dashboard;
+using Brevant.Server.Security;
+using Brevant.Services.Handlers;
 using Brevant.Services.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -16,7 +18,7 @@ internal static class DashboardEndpoints
         <input name="token" type="password" size="70" autofocus> <button>Open</button></form></body></html>
         """;
 
-    public static void Map(WebApplication app, ServerServices services)
+    public static void Map(WebApplication app, GameServices services, OperatorAuth operatorAuth)
     {
         app.MapGet(ServerRoutes.Dashboard, async (HttpContext context) =>
         {
@@ -24,12 +26,12 @@ internal static class DashboardEndpoints
             // A token in the address opens a session once and is dropped from the address straight away.
             if (context.Request.Query.TryGetValue("token", out var given))
             {
-                if (!services.Operator.Matches(given.ToString()))
+                if (!operatorAuth.Matches(given.ToString()))
                     return Results.Content(LoginForm, "text/html; charset=utf-8", statusCode: StatusCodes.Status401Unauthorized);
-                services.Operator.StartSession(context);
+                operatorAuth.StartSession(context);
                 return Results.Redirect(ServerRoutes.Dashboard + DaysQuery(context));
             }
-            if (!services.Operator.IsOperator(context))
+            if (!operatorAuth.IsOperator(context))
                 return Results.Content(LoginForm, "text/html; charset=utf-8", statusCode: StatusCodes.Status401Unauthorized);
 
             var days = int.TryParse(context.Request.Query["days"], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? Math.Clamp(n, 1, 90) : 14;
@@ -49,10 +51,19 @@ internal static class DashboardEndpoints
         {
             if (!context.Request.HasFormContentType)
                 return Results.BadRequest();
-            var form = await context.Request.ReadFormAsync(context.RequestAborted);
-            if (!services.Operator.Matches(form["token"].ToString()))
+            IFormCollection form;
+            try
+            {
+                form = await context.Request.ReadFormAsync(context.RequestAborted);
+            }
+            catch (InvalidDataException)
+            {
+                // A malformed form body (a broken multipart boundary, a section too long) is the client's fault.
+                return Results.BadRequest();
+            }
+            if (!operatorAuth.Matches(form["token"].ToString()))
                 return Results.Content(LoginForm, "text/html; charset=utf-8", statusCode: StatusCodes.Status401Unauthorized);
-            services.Operator.StartSession(context);
+            operatorAuth.StartSession(context);
             return Results.Redirect(ServerRoutes.Dashboard);
         });
     }

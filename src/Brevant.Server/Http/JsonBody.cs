@@ -1,36 +1,18 @@
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Brevant.Services.Validation;
 using Microsoft.AspNetCore.Http;
 
 namespace Brevant.Server.Http;
 
-/// <summary>
-/// Reads a request body as JSON strictly: the JSON content type, at most a given size, valid UTF-8, no
-/// unknown or repeated fields, every required field present with its type. A failure is a short reason.
-/// </summary>
+/// <summary>Reads a request's body as the services take it: the JSON content type and at most a given size.</summary>
 public static class JsonBody
 {
-    public static readonly JsonSerializerOptions Strict = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        AllowDuplicateProperties = false,
-        PropertyNameCaseInsensitive = false,
-        NumberHandling = JsonNumberHandling.Strict,
-        MaxDepth = 32,
-    };
-
-    public static readonly JsonSerializerOptions Output = new() { PropertyNamingPolicy = null };
-
-    public sealed record Result<T>(T? Value, string Text, string? Error);
-
-    /// <summary>The body's text, checked for type, size and UTF-8 only.</summary>
-    public static async Task<(string? Text, string? Error)> ReadTextAsync(HttpRequest request, int maxBytes)
+    /// <summary>The body's bytes, or a short reason why there are none to hand over.</summary>
+    public static async Task<(byte[]? Bytes, string? Error)> ReadBytesAsync(HttpRequest request, int maxBytes)
     {
         if (!request.HasJsonContentType())
             return (null, "expected Content-Type application/json");
         if (request.ContentLength is { } length && length > maxBytes)
-            return (null, $"body too large (limit {maxBytes} bytes)");
+            return (null, StrictJson.TooLarge(maxBytes));
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         try
@@ -39,7 +21,7 @@ public static class JsonBody
             while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
             {
                 if (buffer.Length + read > maxBytes)
-                    return (null, $"body too large (limit {maxBytes} bytes)");
+                    return (null, StrictJson.TooLarge(maxBytes));
                 buffer.Write(chunk, 0, read);
             }
         }
@@ -47,63 +29,6 @@ public static class JsonBody
         {
             return (null, "body too large or cut short");
         }
-        if (buffer.Length == 0)
-            return (null, "empty body");
-        try
-        {
-            return (new UTF8Encoding(false, true).GetString(buffer.GetBuffer(), 0, (int)buffer.Length), null);
-        }
-        catch (DecoderFallbackException)
-        {
-            return (null, "body is not UTF-8");
-        }
-    }
-
-    public static async Task<Result<T>> ReadAsync<T>(HttpRequest request, int maxBytes) where T : class
-    {
-        var (text, error) = await ReadTextAsync(request, maxBytes);
-        if (text is null)
-            return new Result<T>(null, "", error);
-        return Parse<T>(text);
-    }
-
-    public static Result<T> Parse<T>(string text) where T : class
-    {
-        try
-        {
-            var value = JsonSerializer.Deserialize<T>(text, Strict);
-            return value is null ? new Result<T>(null, text, "expected a JSON object") : new Result<T>(value, text, null);
-        }
-        catch (JsonException e)
-        {
-            return new Result<T>(null, text, Reason(e));
-        }
-    }
-
-    // The serializer's message names the field and position without echoing the input; keep its first sentence.
-    private static string Reason(JsonException e)
-    {
-        var message = e.Message;
-        var path = e.Path is { Length: > 0 } p ? " at " + p : "";
-        if (message.Contains("could not be mapped", StringComparison.Ordinal))
-            return "unknown field" + path;
-        if (message.Contains("missing required properties", StringComparison.Ordinal))
-            return "missing field: " + MissingNames(message);
-        if (message.Contains("Duplicate", StringComparison.OrdinalIgnoreCase))
-            return "repeated field" + path;
-        if (e.Path == "$" && message.Contains("could not be converted", StringComparison.Ordinal))
-            return "expected a JSON object";
-        if (e.Path is { Length: > 0 } && e.LineNumber is not null && message.Contains("could not be converted", StringComparison.Ordinal))
-            return "wrong type" + path;
-        return "malformed JSON" + path;
-    }
-
-    private static string MissingNames(string message)
-    {
-        var start = message.IndexOf("properties including: ", StringComparison.Ordinal);
-        if (start < 0)
-            return "?";
-        var names = message[(start + "properties including: ".Length)..].TrimEnd('.');
-        return names.Length > 80 ? names[..80] : names;
+        return (buffer.ToArray(), null);
     }
 }

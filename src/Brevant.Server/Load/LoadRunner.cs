@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Brevant.Services.Validation;
 using Brevant.Server.Cli;
 using Brevant.Services.Contract;
 using Brevant.Server.Http;
@@ -88,14 +89,14 @@ public static class LoadRunner
     {
         var code = "LOAD" + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 6);
         var pack = new Pack { PackID = code, Items = [new KeyValue("Coin", "100")] };
-        await store.AddGiftCodeAsync(new GiftCode(code, JsonSerializer.Serialize(pack, JsonBody.Output), settings.Uses, 0, null, false, DateTimeOffset.UtcNow), ct);
+        await store.AddGiftCodeAsync(new GiftCode(code, JsonSerializer.Serialize(pack, StrictJson.Output), settings.Uses, 0, null, false, DateTimeOffset.UtcNow), ct);
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         // Each device asks twice at once: only one of its two may win.
         var attempts = Enumerable.Range(0, settings.Redeemers * 2).Select(i => Task.Run(async () =>
         {
             await gate.Task;
             var request = new GiftCodeRequest { AppId = LoadAppId, DeviceId = $"racer-{i / 2}", Os = 2, Code = code };
-            using var response = await http.PostAsync(ServerRoutes.GiftCodeCheck, Json(JsonSerializer.Serialize(request, JsonBody.Output)), ct);
+            using var response = await http.PostAsync(ServerRoutes.GiftCodeCheck, Json(JsonSerializer.Serialize(request, StrictJson.Output)), ct);
             var text = await response.Content.ReadAsStringAsync(ct);
             return response.StatusCode == HttpStatusCode.OK && text.Contains("\"gift\"", StringComparison.Ordinal) ? i / 2 : -1;
         }, ct)).ToList();

@@ -9,10 +9,11 @@ public static class ServerRoutes
 
     /// <summary>The cloud copy of one user: GET and PUT with that user's bearer token.</summary>
     public const string CloudCopy = "/db/{userId}";
+    public const string CloudCopyPrefix = "/db/";
     public const string Config = "/config";
     public const string Analytics = "/analytics";
     public const string Dashboard = "/dashboard";
     public const string Health = "/health";
 
-    public static string CloudCopyOf(string userId) => "/db/" + Uri.EscapeDataString(userId);
+    public static string CloudCopyOf(string userId) => CloudCopyPrefix + Uri.EscapeDataString(userId);
 }

@@ -44,8 +44,7 @@ public sealed class APIController : Component, ITracking
     /// </summary>
     public void RedeemGiftCode(string giftCode, Action<Pack> successCallback, Action<string> errorCallback)
     {
-        var url = OnlineSettings.Current.Url(GiftCodePath);
-        if (url == null)
+        if (!OnlineSettings.Current.IsAvailable)
         {
             // Answered on the next frame, like every other outcome, so the panel shows its processing state first.
             Runtime.Scheduler.NextFrame(null, () =>
@@ -56,7 +55,7 @@ public sealed class APIController : Component, ITracking
             return;
         }
         var request = new GiftCodeRequest { appId = OnlineSettings.Current.AppId, deviceId = DeviceInfo.DeviceId, os = DeviceInfo.Os == "1" ? 1 : 2, code = giftCode };
-        WebRequests.Send(HttpMethod.Post, url, JsonUtility.ToJsonUtf8(request), null, result =>
+        WebRequests.Send(WebMethod.Post, GiftCodePath, JsonUtility.ToJsonUtf8(request), null, result =>
         {
             if (!result.IsSuccess)
             {
@@ -169,8 +168,7 @@ public sealed class APIController : Component, ITracking
     private void Post(DeviceInfoTracking record)
     {
         var settings = OnlineSettings.Current;
-        var url = settings.Url(EventPath);
-        if (url == null)
+        if (!settings.IsAvailable)
         {
             if (!settings.Offline && _held.Count < MaxHeld)
             {
@@ -180,12 +178,12 @@ public sealed class APIController : Component, ITracking
             Log((settings.Offline ? "tracking skipped (offline): " : "tracking skipped (no server): ") + record.ToJson());
             return;
         }
-        SendNow(url, record);
+        SendNow(record);
     }
 
-    private static void SendNow(string url, DeviceInfoTracking record)
+    private static void SendNow(DeviceInfoTracking record)
     {
-        WebRequests.Send(HttpMethod.Post, url, record.ToJsonBytes(), null, result =>
+        WebRequests.Send(WebMethod.Post, EventPath, record.ToJsonBytes(), null, result =>
             Log(result.IsSuccess ? "Form upload complete!" : "Error : " + result.Error));
     }
 

@@ -18,15 +18,14 @@ public sealed class AuthService
     /// <summary>Signs in; <paramref name="done"/> runs on the main thread with the user, or with an error, or cancelled.</summary>
     public void SignInWithCredential(string socialToken, string deviceId, Action<AuthResult> done)
     {
-        var url = OnlineSettings.Current.Url(SignInPath);
-        if (url == null)
+        if (!OnlineSettings.Current.IsAvailable)
         {
             Runtime.Scheduler.NextFrame(null, () => done(AuthResult.Failed(OnlineSettings.NotRunning)));
             return;
         }
         var generation = _generation;
         var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["name"] = socialToken, ["deviceId"] = deviceId });
-        WebRequests.Send(HttpMethod.Post, url, body, null, result =>
+        WebRequests.Send(WebMethod.Post, SignInPath, body, null, result =>
         {
             // A sign-out while the answer travelled wins: the old answer is dropped.
             if (generation != _generation)

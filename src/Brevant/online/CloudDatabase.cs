@@ -11,13 +11,12 @@ public sealed class CloudDatabase
     /// <summary>Reads the value at the user's path; <paramref name="done"/> runs on the main thread.</summary>
     public void Read(SignedInUser user, Action<CloudRead> done)
     {
-        var url = OnlineSettings.Current.Url(PathOf(user));
-        if (url == null)
+        if (!OnlineSettings.Current.IsAvailable)
         {
             Runtime.Scheduler.NextFrame(null, () => done(CloudRead.Failed(OnlineSettings.NotRunning)));
             return;
         }
-        WebRequests.Send(HttpMethod.Get, url, null, user.Token, result =>
+        WebRequests.Send(WebMethod.Get, PathOf(user), null, user.Token, result =>
         {
             if (result.IsSuccess) done(new CloudRead(true, result.Body, ""));
             else if (result.Status == 404) done(new CloudRead(true, null, ""));
@@ -28,13 +27,12 @@ public sealed class CloudDatabase
     /// <summary>Replaces the value at the user's path with <paramref name="json"/>.</summary>
     public void Write(SignedInUser user, string json, Action<WebResult> done)
     {
-        var url = OnlineSettings.Current.Url(PathOf(user));
-        if (url == null)
+        if (!OnlineSettings.Current.IsAvailable)
         {
             Runtime.Scheduler.NextFrame(null, () => done(WebResult.Failed(OnlineSettings.NotRunning)));
             return;
         }
-        WebRequests.Send(HttpMethod.Put, url, Encoding.UTF8.GetBytes(json), user.Token, done);
+        WebRequests.Send(WebMethod.Put, PathOf(user), Encoding.UTF8.GetBytes(json), user.Token, done);
     }
 
     public static string PathOf(SignedInUser user) => Root + Uri.EscapeDataString(user.UserId);

@@ -25,17 +25,17 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
 
     private readonly object _gate = new();
     private readonly LinkedList<AnalyticsRecord> _waiting = new();
-    private readonly Func<string?> _baseAddress;
+    private readonly Func<IServiceTransport?> _transport;
     private readonly string _deviceId;
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly Task _worker;
     private long _written, _done, _failures;
 
-    /// <param name="baseAddress">Read on the worker: the services' base address, or null while none runs.</param>
-    public GameServicesAnalyticsSink(Func<string?> baseAddress, string deviceId)
+    /// <param name="transport">Read on the worker: what carries requests to the services, or null while none runs.</param>
+    public GameServicesAnalyticsSink(Func<IServiceTransport?> transport, string deviceId)
     {
-        _baseAddress = baseAddress;
+        _transport = transport;
         _deviceId = deviceId;
         _worker = Task.Run(Loop);
     }
@@ -47,7 +47,7 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
     public static GameServicesAnalyticsSink ForCurrentRun()
     {
         var settings = OnlineSettings.Current;
-        return new GameServicesAnalyticsSink(() => settings.IsAvailable ? settings.ServerAddress : null, DeviceInfo.DeviceId);
+        return new GameServicesAnalyticsSink(() => settings.Transport, DeviceInfo.DeviceId);
     }
 
     public void Write(AnalyticsRecord record)
@@ -80,7 +80,7 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
         while (DateTime.UtcNow < until)
         {
             lock (_gate)
-                if (_done >= target || _failures > failures || _baseAddress() == null) return;
+                if (_done >= target || _failures > failures || _transport() == null) return;
             Thread.Sleep(10);
         }
     }
@@ -109,8 +109,8 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
     // Sends one batch; true when another may follow at once.
     private async Task<bool> SendOne(CancellationToken token)
     {
-        var address = _baseAddress();
-        if (address == null) return false;
+        var transport = _transport();
+        if (transport == null) return false;
         List<AnalyticsRecord> batch;
         lock (_gate)
         {
@@ -120,7 +120,7 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
         bool sent;
         try
         {
-            var result = await WebRequests.SendNow(HttpMethod.Post, address.TrimEnd('/') + AnalyticsPath, ToJson(_deviceId, batch), null, RequestTimeout, token).ConfigureAwait(false);
+            var result = await WebRequests.SendNow(transport, WebMethod.Post, AnalyticsPath, ToJson(_deviceId, batch), null, RequestTimeout, token).ConfigureAwait(false);
             // A refusal of the batch itself would come back every time: it is dropped, not retried.
             sent = result.IsSuccess || result.Status is 400 or 413;
         }

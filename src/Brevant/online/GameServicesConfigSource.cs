@@ -12,13 +12,12 @@ public sealed class GameServicesConfigSource : IRemoteConfigSource
 
     public void Fetch(Action<RemoteConfigFetch> done)
     {
-        var url = OnlineSettings.Current.Url(ConfigPath);
-        if (url == null)
+        if (!OnlineSettings.Current.IsAvailable)
         {
             Runtime.Scheduler.NextFrame(null, () => done(RemoteConfigFetch.Failure(OnlineSettings.NotRunning)));
             return;
         }
-        WebRequests.Send(HttpMethod.Get, url, null, null, result =>
+        WebRequests.Send(WebMethod.Get, ConfigPath, null, null, result =>
             done(result.IsSuccess ? RemoteConfigFileSource.Parse(Encoding.UTF8.GetBytes(result.Body)) : RemoteConfigFetch.Failure(result.Error)));
     }
 }

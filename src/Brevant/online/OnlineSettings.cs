@@ -12,7 +12,7 @@ public sealed class OnlineSettings
     /// <summary>The application's identifier at the tracking server.</summary>
     public const string DefaultAppId = "c0ffa4e9b7d2318e5a6b4f07";
 
-    /// <summary>Base address of the game services ("http://127.0.0.1:5180"), or null when none runs.</summary>
+    /// <summary>Base address of a standalone game server ("http://127.0.0.1:5180"), or null when none is used.</summary>
     public string? ServerAddress { get; set; }
 
     /// <summary>The player turned the online features off (the desktop's "--offline").</summary>
@@ -26,8 +26,28 @@ public sealed class OnlineSettings
     /// <summary>Seconds a request may take before it counts as failed.</summary>
     public double RequestTimeoutSeconds { get; set; } = 10;
 
+    /// <summary>The services running inside this process, once they answer; they are asked before any address.</summary>
+    public IServiceTransport? InProcess { get; set; }
+
+    private HttpServiceTransport? _http;
+
+    /// <summary>What carries the requests now, or null when no services can be asked.</summary>
+    public IServiceTransport? Transport
+    {
+        get
+        {
+            if (Offline) return null;
+            if (InProcess != null) return InProcess;
+            var address = ServerAddress;
+            if (string.IsNullOrEmpty(address)) return null;
+            var http = _http;
+            if (http == null || http.BaseAddress != address.TrimEnd('/')) _http = http = new HttpServiceTransport(address);
+            return http;
+        }
+    }
+
     /// <summary>The services can be asked now.</summary>
-    public bool IsAvailable => !Offline && !string.IsNullOrEmpty(ServerAddress);
+    public bool IsAvailable => !Offline && (InProcess != null || !string.IsNullOrEmpty(ServerAddress));
 
     /// <summary>The settings of the current run (created with the defaults on first use).</summary>
     public static OnlineSettings Current
@@ -41,7 +61,4 @@ public sealed class OnlineSettings
             return found;
         }
     }
-
-    /// <summary>The full address of a route, or null when no services run.</summary>
-    public string? Url(string path) => IsAvailable ? ServerAddress!.TrimEnd('/') + path : null;
 }

@@ -39,21 +39,22 @@ public sealed class OnlineFlagTests
     }
 
     [Fact]
-    public void WithNeitherFlagTheServicesStartInsideAndTheirAddressArrivesOnTheFrame()
+    public void WithNeitherFlagTheServicesAreCalledInsideTheGameOnceTheyOpen()
     {
         using var host = new HeadlessHost();
         var inside = InGameServices.Configure(host.Runtime, HostOptions.Parse([]))!;
         var settings = host.Runtime.Services.Get<OnlineSettings>()!;
         inside.StartAfterFirstScene();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (settings.ServerAddress == null && clock.Elapsed < TimeSpan.FromSeconds(20))
+        while (settings.InProcess == null && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             host.Step();
             Thread.Sleep(5);
         }
         try
         {
-            Assert.StartsWith("http://127.0.0.1:", settings.ServerAddress);
+            Assert.IsType<InProcessServiceTransport>(settings.Transport);
+            Assert.Null(settings.ServerAddress);
             Assert.True(File.Exists(Path.Combine(host.DataDirectory, InGameServices.FolderName, "brevant.db")));
         }
         finally

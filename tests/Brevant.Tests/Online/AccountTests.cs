@@ -5,7 +5,7 @@ using Brevant.Online;
 namespace Brevant.Tests.Online;
 
 /// <summary>Logging in against the real game server: the cloud copy with more done tasks is kept, and the panel says which way it went.</summary>
-public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
+public abstract class AccountTests(ServerFixture server)
 {
     private static readonly string[] FinalStates =
         [LoginPanelController.NewAccountStateName, LoginPanelController.WelcomeBackStateName, LoginPanelController.FailStateName];
@@ -37,7 +37,7 @@ public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
     public void TheCopyWithMoreDoneTasksIsKept(int remoteDone, int localDone, string state, bool remoteKept)
     {
         var sdk = new ScriptedSocialLogin { NameOnLogin = "Player" + Guid.NewGuid().ToString("N")[..8] };
-        using var game = new OnlineHost(server.Address, sdk);
+        using var game = new OnlineHost(server, sdk);
         SetDoneTasks(game.Data.gameData, localDone);
         game.Data.Gold = 111;
         var (userId, token) = server.SignIn(sdk.NameOnLogin, DeviceInfo.DeviceId);
@@ -69,7 +69,7 @@ public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
     [Fact]
     public void CancellingTheLoginDialogFailsWithItsTextAndChangesNothing()
     {
-        using var game = new OnlineHost(server.Address);
+        using var game = new OnlineHost(server);
         var before = game.Data.GetGameDataJson();
         var panel = AccountTransactionController.instance!.SpawnLoginPanel();
         panel.OnClickSocialLogin();
@@ -89,7 +89,7 @@ public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
     public void TheNewAccountGiftIsClaimedOnceThenTheGameRestarts()
     {
         var sdk = new ScriptedSocialLogin { NameOnLogin = "Gifted" + Guid.NewGuid().ToString("N")[..8] };
-        using var game = new OnlineHost(server.Address, sdk);
+        using var game = new OnlineHost(server, sdk);
         var panel = LogIn(game);
         Assert.Equal(LoginPanelController.NewAccountStateName, panel.stateMachine!.CurrentStateName);
         var gems = game.Data.Gem;
@@ -111,7 +111,7 @@ public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
     public void WithoutServicesTheLoginFailsWithTheNotFoundText(bool offline, string text)
     {
         var sdk = new ScriptedSocialLogin();
-        using var game = new OnlineHost(offline ? server.Address : null, sdk, offline);
+        using var game = offline ? new OnlineHost(server, sdk, offline) : new OnlineHost(serverAddress: null, sdk);
         if (!offline) CloudAccounts.instance!.auth = null;
         var panel = LogIn(game);
         Assert.Equal(LoginPanelController.FailStateName, panel.stateMachine!.CurrentStateName);
@@ -125,7 +125,7 @@ public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
     {
         var name = "Back" + Guid.NewGuid().ToString("N")[..8];
         var sdk = new ScriptedSocialLogin(loggedInAs: name);
-        using var game = new OnlineHost(server.Address, sdk);
+        using var game = new OnlineHost(server, sdk);
         var accounts = CloudAccounts.instance!;
         Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null), "the launch sign-in did not happen");
         var userId = accounts.auth!.CurrentUser!.UserId;
@@ -148,7 +148,7 @@ public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
     public void AUsersTokenIsRefusedAnotherUsersCopy()
     {
         var sdk = new ScriptedSocialLogin(loggedInAs: "Mine" + Guid.NewGuid().ToString("N")[..8]);
-        using var game = new OnlineHost(server.Address, sdk);
+        using var game = new OnlineHost(server, sdk);
         var accounts = CloudAccounts.instance!;
         Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null));
         var (otherId, otherToken) = server.SignIn("Other" + Guid.NewGuid().ToString("N")[..8], "another-device");
@@ -168,3 +168,7 @@ public class AccountTests(ServerFixture server) : IClassFixture<ServerFixture>
         Assert.Equal("{\"Gold\":1}", server.Copy(otherId));
     }
 }
+
+public sealed class AccountTestsOverHttp(HttpServerFixture server) : AccountTests(server), IClassFixture<HttpServerFixture>;
+
+public sealed class AccountTestsInProcess(InProcessServerFixture server) : AccountTests(server), IClassFixture<InProcessServerFixture>;

@@ -4,20 +4,20 @@ using Brevant.Platform;
 namespace Brevant.Tests.Online;
 
 /// <summary>A standalone server gives the remote configuration at launch and receives the analytics in batches.</summary>
-public class GameServicesFeedTests(ServerFixture server) : IClassFixture<ServerFixture>
+public abstract class GameServicesFeedTests(ServerFixture server)
 {
     [Fact]
     public void TheRemoteConfigurationComesFromTheServer()
     {
         server.SetConfig("probe_value", "42");
-        using var game = new OnlineHost(server.Address);
+        using var game = new OnlineHost(server);
         Assert.Equal("42", CloudServicesController.instance!.Config.GetString("probe_value"));
     }
 
     [Fact]
     public void AnalyticsReachTheServerInBatchesTheServerAccepts()
     {
-        using var game = new OnlineHost(server.Address);
+        using var game = new OnlineHost(server);
         var before = server.AnalyticsCount();
         for (var i = 0; i < 3; i++) GameServices.Analytics.LogEarn("coin", 5, "coin_earn_gift");
         GameServices.Analytics.LogEvent("ads_viewed", "source", "Ad_Bubble");
@@ -29,9 +29,13 @@ public class GameServicesFeedTests(ServerFixture server) : IClassFixture<ServerF
     [Fact]
     public void OfflineNothingGoesToTheServices()
     {
-        using var game = new OnlineHost(server.Address, offline: true);
+        using var game = new OnlineHost(server, offline: true);
         var analytics = Assert.IsType<GameAnalytics>(GameServices.Analytics);
         Assert.DoesNotContain(analytics.Sinks, s => s is GameServicesAnalyticsSink);
         Assert.NotEqual("game services", CloudServicesController.instance!.Source!.Name);
     }
 }
+
+public sealed class GameServicesFeedTestsOverHttp(HttpServerFixture server) : GameServicesFeedTests(server), IClassFixture<HttpServerFixture>;
+
+public sealed class GameServicesFeedTestsInProcess(InProcessServerFixture server) : GameServicesFeedTests(server), IClassFixture<InProcessServerFixture>;

@@ -10,7 +10,7 @@ using Brevant.Tests.Panels;
 namespace Brevant.Tests.Online;
 
 /// <summary>Gift codes typed in the panel, checked by a server that refuses, pays, fails, says nothing or never answers.</summary>
-public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
+public abstract class GiftCodeTests(ServerFixture server)
 {
     private static GiftCodePanel Redeem(OnlineHost game, string code)
     {
@@ -79,7 +79,7 @@ public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
     {
         server.AddGiftCode("COINS16", "{\"PackID\":\"gift\",\"Price\":0,\"PackName\":\"txt_gift_code\",\"Items\":[" +
             "{\"Key\":\"20_4_3\",\"Value\":\"2\"},{\"Key\":\"Gem\",\"Value\":\"5\"},{\"Key\":\"1_1_1\",\"Value\":\"1\"}],\"packLifeTime\":86400}");
-        using var game = new OnlineHost(server.Address);
+        using var game = new OnlineHost(server);
         var analytics = new AnalyticsRecorder();
         GameServices.Analytics = analytics;
         var (coins, gems, queued) = (game.Data.Gold, game.Data.Gem, game.Data.gameData.ListItemInQueue.Count);
@@ -109,7 +109,7 @@ public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
     [InlineData("", false)]
     public void TheRedeemButtonWakesForCodesLongerThanThreeCharacters(string code, bool interactable)
     {
-        using var game = new OnlineHost(null);
+        using var game = new OnlineHost(serverAddress: null);
         var panel = GiftCodePanel.Spawn();
         Type(game, panel, code);
         Assert.Equal(interactable, panel.redeemBtn!.Interactable);
@@ -119,7 +119,7 @@ public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
     [Fact]
     public void TheSettingsOpenTheGiftCodeAndLoginPanels()
     {
-        using var game = new OnlineHost(null);
+        using var game = new OnlineHost(serverAddress: null);
         var panels = Assert.IsAssignableFrom<IAccountPanels>(GameServices.Find<IAccountPanels>());
         var root = game.Host.Runtime.Scenes.GetScene("Decoration")!.Root;
         Assert.False(panels.IsLoggedIn);
@@ -132,9 +132,13 @@ public class GiftCodeTests(ServerFixture server) : IClassFixture<ServerFixture>
     [Fact]
     public void OfflineTheCheckFailsWithTheNotFoundText()
     {
-        using var game = new OnlineHost(server.Address, offline: true);
+        using var game = new OnlineHost(server, offline: true);
         var panel = Redeem(game, "ABCD");
         Assert.True(game.RunUntilReal(() => Ended(panel), 2));
         Assert.Equal(APIController.NoServer, panel.failMessage!.Value);
     }
 }
+
+public sealed class GiftCodeTestsOverHttp(HttpServerFixture server) : GiftCodeTests(server), IClassFixture<HttpServerFixture>;
+
+public sealed class GiftCodeTestsInProcess(InProcessServerFixture server) : GiftCodeTests(server), IClassFixture<InProcessServerFixture>;

@@ -8,17 +8,30 @@ using Brevant.Presentation;
 namespace Brevant.Tests.Online;
 
 /// <summary>
-/// The whole game, headless, with its online services pointed at <c>serverAddress</c> (null: none runs) and a
+/// The whole game, headless, with its online services pointed at a server's address (null: none runs) or at a
+/// fixture's services, and a
 /// social login a test scripts. Frames are stepped with short real pauses while requests travel.
 /// </summary>
 internal sealed class OnlineHost : IDisposable
 {
     public OnlineHost(string? serverAddress, ISocialLoginSdk? sdk = null, bool offline = false, double timeoutSeconds = 10)
+        : this(settings => settings.ServerAddress = serverAddress, sdk, offline, timeoutSeconds)
+    {
+    }
+
+    /// <summary>The game with its services reached as <paramref name="server"/> offers them.</summary>
+    public OnlineHost(ServerFixture server, ISocialLoginSdk? sdk = null, bool offline = false)
+        : this(server.Connect, sdk, offline, 10)
+    {
+    }
+
+    private OnlineHost(Action<OnlineSettings> connect, ISocialLoginSdk? sdk, bool offline, double timeoutSeconds)
     {
         Host = new HeadlessHost();
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;
-        Settings = new OnlineSettings { ServerAddress = serverAddress, Offline = offline, RequestTimeoutSeconds = timeoutSeconds };
+        Settings = new OnlineSettings { Offline = offline, RequestTimeoutSeconds = timeoutSeconds };
+        connect(Settings);
         Host.Runtime.Services.Set(Settings);
         if (sdk != null) SocialLogin.Sdk = sdk;
         GameScenes.Launch(Host.Runtime, []);

@@ -5,7 +5,7 @@ using Brevant.Purchases;
 namespace Brevant.Tests.Online;
 
 /// <summary>Tracking records as the real server receives them: device fields first, the kind's fields after, all strings.</summary>
-public class TrackingTests(ServerFixture server) : IClassFixture<ServerFixture>
+public abstract class TrackingTests(ServerFixture server)
 {
     private const string Starter = "norvamo.brevant.starter1";
 
@@ -24,7 +24,7 @@ public class TrackingTests(ServerFixture server) : IClassFixture<ServerFixture>
     [MemberData(nameof(Records))]
     public void TheServerReceivesTheRecordsBytesInFieldOrder(string kind, string kindFields)
     {
-        using var game = new OnlineHost(server.Address);
+        using var game = new OnlineHost(server);
         var api = APIController.instance!;
         switch (kind)
         {
@@ -72,13 +72,13 @@ public class TrackingTests(ServerFixture server) : IClassFixture<ServerFixture>
     [Fact]
     public void ARecordMadeBeforeTheServicesStartIsSentOnceTheyRun()
     {
-        using var game = new OnlineHost(null);
+        using var game = new OnlineHost(serverAddress: null);
         var name = "ta" + Guid.NewGuid().ToString("N")[..6];
         APIController.instance!.TrackTask(name, "tastart");
         game.Pause(0.2);
         Assert.DoesNotContain(server.NewestTracking(50), e => e.Name == name);
 
-        game.Settings.ServerAddress = server.Address;
+        server.Connect(game.Settings);
         Assert.True(game.RunUntilReal(() => server.NewestTracking(50).Count(e => e.Name == name) == 1));
         game.Pause(0.2);
         Assert.Single(server.NewestTracking(50), e => e.Name == name);
@@ -87,7 +87,7 @@ public class TrackingTests(ServerFixture server) : IClassFixture<ServerFixture>
     [Fact]
     public void OfflineEachRecordIsSkippedWithOneLogLine()
     {
-        using var game = new OnlineHost(server.Address, offline: true);
+        using var game = new OnlineHost(server, offline: true);
         var before = game.Log.Count(l => l.StartsWith("tracking skipped (offline): ", StringComparison.Ordinal));
         APIController.instance!.TrackTask("ta1", "tastart");
         APIController.instance.TrackInApp("p", "iapstart", "0", "0");
@@ -95,3 +95,7 @@ public class TrackingTests(ServerFixture server) : IClassFixture<ServerFixture>
         Assert.Equal(before + 2, game.Log.Count(l => l.StartsWith("tracking skipped (offline): ", StringComparison.Ordinal)));
     }
 }
+
+public sealed class TrackingTestsOverHttp(HttpServerFixture server) : TrackingTests(server), IClassFixture<HttpServerFixture>;
+
+public sealed class TrackingTestsInProcess(InProcessServerFixture server) : TrackingTests(server), IClassFixture<InProcessServerFixture>;

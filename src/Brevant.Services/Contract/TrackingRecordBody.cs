@@ -1,10 +1,10 @@
 using System.Text.Json.Serialization;
 using Brevant.Services.Validation;
 
-namespace Brevant.Server.Endpoints;
+namespace Brevant.Services.Contract;
 
 /// <summary>The fields a tracking record may hold; any other field, or a value that is not a string, is refused.</summary>
-internal sealed class TrackingRecordBody
+public sealed class TrackingRecordBody
 {
     [JsonPropertyName("appId"), JsonRequired] public string AppId { get; set; } = "";
     [JsonPropertyName("deviceId"), JsonRequired] public string DeviceId { get; set; } = "";

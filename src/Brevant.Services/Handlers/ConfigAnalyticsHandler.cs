@@ -1,37 +1,27 @@
 using System.Text.Json;
-using Brevant.Services.Validation;
 using Brevant.Services.Contract;
-using Brevant.Server.Http;
 using Brevant.Services.Storage;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
+using Brevant.Services.Validation;
 
-namespace Brevant.Server.Endpoints;
+namespace Brevant.Services.Handlers;
 
-internal static class ConfigAnalyticsEndpoints
+internal static class ConfigAnalyticsHandler
 {
     public const int MaxParams = 25;
 
-    public static void Map(WebApplication app, ServerServices services)
-    {
-        app.MapGet(ServerRoutes.Config, async (HttpContext context) =>
-        {
-            context.Response.Headers.CacheControl = "no-store";
-            return Results.Json(await services.Store.GetConfigAsync(context.RequestAborted), JsonBody.Output);
-        });
+    public static async Task<ServiceAnswer> ConfigAsync(GameServices services, CancellationToken ct) =>
+        ServiceAnswer.Json(await services.Store.GetConfigAsync(ct)) with { NoStore = true };
 
-        app.MapPost(ServerRoutes.Analytics, async (HttpContext context) =>
-        {
-            var body = await JsonBody.ReadAsync<AnalyticsBatch>(context.Request, services.Options.MaxAnalyticsBytes);
-            if (body.Value is not { } batch)
-                return ApiError.BadRequest(body.Error!);
-            if (Problem(batch, services.Options.MaxAnalyticsEvents) is { } problem)
-                return ApiError.BadRequest(problem);
-            var events = batch.Events.Select(e => (e.Name, JsonSerializer.Serialize(e.Params, JsonBody.Output))).ToList();
-            await services.Store.AddAnalyticsAsync(new AnalyticsEntry(services.Now, batch.DeviceId, events, batch.UserProperties.ToList()),
-                context.RequestAborted);
-            return Results.NoContent();
-        });
+    public static async Task<ServiceAnswer> AddAsync(GameServices services, ServiceRequest http, CancellationToken ct)
+    {
+        var body = StrictJson.Read<AnalyticsBatch>(http.Body, services.Options.MaxAnalyticsBytes);
+        if (body.Value is not { } batch)
+            return ServiceAnswer.BadRequest(body.Error!);
+        if (Problem(batch, services.Options.MaxAnalyticsEvents) is { } problem)
+            return ServiceAnswer.BadRequest(problem);
+        var events = batch.Events.Select(e => (e.Name, JsonSerializer.Serialize(e.Params, StrictJson.Output))).ToList();
+        await services.Store.AddAnalyticsAsync(new AnalyticsEntry(services.Now, batch.DeviceId, events, batch.UserProperties.ToList()), ct);
+        return ServiceAnswer.NoContent;
     }
 
     private static string? Problem(AnalyticsBatch batch, int maxEvents)
