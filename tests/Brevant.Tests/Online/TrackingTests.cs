@@ -41,7 +41,7 @@ public abstract class TrackingTests(ServerFixture server)
     [Fact]
     public void APurchaseCancelledThenCompletedSendsThePriceOnlyWithTheSuccess()
     {
-        using var game = new OnlineHost(server.Address);
+        using var game = new OnlineHost(server);
         var root = game.Host.Runtime.Scenes.GetScene("Decoration")!.Root;
         var store = SimulatedStore.Current!;
         PackController.Buy(root, Starter);
@@ -62,7 +62,7 @@ public abstract class TrackingTests(ServerFixture server)
     [Fact]
     public void TheTrackerSendsNoPriceWithAnyValueButTheSuccess()
     {
-        using var game = new OnlineHost(server.Address);
+        using var game = new OnlineHost(server);
         var name = "pack_" + Guid.NewGuid().ToString("N")[..6];
         APIController.instance!.TrackInApp(name, "iapfailed", "1", "4.99");
         Assert.True(game.RunUntilReal(() => server.NewestTracking(50).Any(e => e.Name == name)));
