@@ -16,7 +16,7 @@ namespace Brevant.Tool.Bot;
 /// energy lasts, makes room when the board is full, and waits when stuck. Every choice is made in board order, so a
 /// run is the same for the same seed.
 /// </summary>
-public sealed class BalanceBot
+public sealed partial class BalanceBot
 {
     public const string Greedy = "greedy", Casual = "casual";
 
@@ -24,21 +24,28 @@ public sealed class BalanceBot
     public const double WaitSeconds = 10, WaitFrame = 0.25;
 
     private readonly int _seed;
-    private readonly double _minutes;
+    private readonly BotPlan _plan;
+    private readonly string? _dataDirectory;
     private readonly bool _casual;
     private readonly BotReport _report;
     private ScenarioSession _session = null!;
     private double _start;
+    private double _played;
     private double _lastProgress;
     private string _waitCause = "";
     private double _nextSample;
+    private bool _finished;
 
-    public BalanceBot(int seed, double minutes, string strategy)
+    public BalanceBot(int seed, double minutes, string strategy) : this(seed, BotPlan.Continuous(minutes), strategy) { }
+
+    /// <param name="dataDirectory">The data folder to play in and keep (its save shows where the bot stopped); a temporary one when null.</param>
+    public BalanceBot(int seed, BotPlan plan, string strategy, string? dataDirectory = null)
     {
         _seed = seed;
-        _minutes = minutes;
+        _plan = plan;
+        _dataDirectory = dataDirectory;
         _casual = strategy != Greedy;
-        _report = new BotReport { Seed = seed, Minutes = minutes, Strategy = _casual ? Casual : Greedy };
+        _report = new BotReport { Seed = seed, Minutes = plan.TotalMinutes, Strategy = _casual ? Casual : Greedy, Plan = plan };
     }
 
     /// <summary>Seconds a player takes per action: the casual one looks around, the greedy one does not.</summary>
@@ -46,30 +53,80 @@ public sealed class BalanceBot
 
     private HeadlessHost Host => _session.Host;
     private static DataController Data => DataController.instance ?? throw new InvalidOperationException("the data store is not running");
-    private double Now => Host.Runtime.Clock.RealTime - _start;
+
+    /// <summary>Seconds of play: the sessions before this one and this one so far (breaks and nights are not play).</summary>
+    private double Now => _played + Host.Runtime.Clock.RealTime - _start;
 
     public BotReport Run()
     {
-        using (_session = ScenarioSession.Start(new ScenarioScript { Seed = _seed }))
+        // Sessions share one data folder, so each launch loads what the one before saved, as a player's game does.
+        var temporary = _dataDirectory == null && _plan.InSessions ? Path.Combine(Path.GetTempPath(), "brevant-bot-" + Guid.NewGuid().ToString("N")) : null;
+        var directory = _dataDirectory ?? temporary;
+        var clock = new ScenarioScript().Clock;
+        try
         {
-            _start = Host.Runtime.Clock.RealTime;
-            var energyStart = Data.Energy;
-            while (Now < _minutes * 60)
+            for (var i = 0; i < _plan.SessionCount && !_finished; i++)
             {
-                Sample();
-                if (Act()) Progress();
-                else Wait();
+                using (_session = ScenarioSession.Start(new ScenarioScript { Seed = SessionSeed(i), Clock = clock }, directory))
+                {
+                    PlaySession(i, clock);
+                    clock = Host.WallClock.Now.AddHours(_plan.HoursAfter(i));
+                }
             }
-            EndStall();
-            Sample(force: true);
-            _report.EnergyRegenerated = Math.Max(0, Data.Energy - energyStart + _report.EnergySpent - _report.EnergyFromItems);
-            RecordOpenTasks();
+        }
+        finally
+        {
+            if (temporary != null)
+            {
+                try { Directory.Delete(temporary, true); }
+                catch (IOException) { }
+            }
         }
         return _report;
     }
 
+    // The first session plays exactly as a continuous run of the same seed; later launches draw anew.
+    private int SessionSeed(int session) => session == 0 ? _seed : unchecked(_seed * 7919 + session);
+
+    private void PlaySession(int index, DateTime clock)
+    {
+        _start = Host.Runtime.Clock.RealTime;
+        var begin = _played;
+        var claims = _report.Claims.Count;
+        var energyStart = Data.Energy;
+        var (spent, fromItems, bought) = (_report.EnergySpent, _report.EnergyFromItems, _report.EnergyBought);
+        _lastProgress = Now;
+        _waitCause = "";
+        _nextSample = 0;
+        while (Now - begin < _plan.SessionMinutes * 60)
+        {
+            Sample();
+            if (AllClaimed())
+            {
+                _finished = true;
+                break;
+            }
+            if (Act()) Progress();
+            else Wait();
+        }
+        EndStall();
+        Sample(force: true);
+        var data = Data;
+        _report.EnergyRegenerated += Math.Max(0, data.Energy - energyStart + (_report.EnergySpent - spent) - (_report.EnergyFromItems - fromItems) - (_report.EnergyBought - bought));
+        _report.Sessions.Add(new BotReport.Session(_plan.DayOf(index), begin, clock, _report.Claims.Count - claims, data.Level, data.Energy, data.Gem));
+        _played = Now;
+        if (_finished || index == _plan.SessionCount - 1) RecordEnd();
+    }
+
+    private static bool AllClaimed()
+    {
+        var data = Data;
+        return data.ListGameTasks.Count > 0 && data.ListGameTasks.TrueForAll(t => data.IsDoneTask(t.TaskID));
+    }
+
     private bool Act() =>
-        SitThroughAd() || BackToBoard() || LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || Unwrap() || OpenChest() || Produce() || MakeRoom();
+        SitThroughAd() || BackToBoard() || ClosePanels() || LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || Unwrap() || PopBubble()
+        || OpenChest() || TakeFromBag() || Produce() || Refuel() || Recharge() || StoreInBag() || MakeRoom();
 
     /// <summary>
     /// An item a task asks for that lies only under a cobweb, with no free twin to merge into it, is freed for gems,
@@ -176,7 +233,7 @@ public sealed class BalanceBot
             if (item.itemDataBase.ItemType != ItemTypes.Resource || item.itemData.ITEM_STATUS != ITEM_STATUS.NONE) continue;
             var chain = item.itemDataBase.ItemTypeID;
             if (chain == ResourceHelper.TimeSkipChain && !ProducersResting()) continue;
-            if (chain == ResourceHelper.EnergyChain && Data.Energy >= GameData.MAX_ENERGY - 10) continue;
+            if (chain == ResourceHelper.EnergyChain && Data.Energy >= GameData.MAX_ENERGY - 10 && HasFreeCell()) continue;
             var energy = Data.Energy;
             Use(item);
             if (chain == ResourceHelper.EnergyChain) _report.EnergyFromItems += Math.Max(0, Data.Energy - energy);
@@ -252,8 +309,8 @@ public sealed class BalanceBot
             if (type == ItemTypes.Chest) continue;
             var free = type is ItemTypes.FreeProducer;
             if (!free && data.Energy <= 0) continue;
-            var feeds = item.itemDataBase.DropItem?.Any(d => need.Keys.Any(k => ItemIDs.GetItemTypeID(k) == ItemIDs.GetItemTypeID(d.Key))) == true;
-            var score = (free ? 100 : 0) + (feeds ? 10 : 0);
+            // The producer most likely to drop what a task lacks goes first.
+            var score = (free ? 100 : 0) + (int)(50 * Share(item, need));
             if (score > bestScore)
             {
                 bestScore = score;
@@ -268,18 +325,22 @@ public sealed class BalanceBot
         return true;
     }
 
-    /// <summary>A full board with nothing to merge: the cheapest plain item no task asks for is sold.</summary>
+    /// <summary>A full board with nothing to merge: the cheapest plain item no open or next task asks for is sold.</summary>
     private bool MakeRoom()
     {
         if (HasFreeCell()) return false;
-        var need = Needed();
+        var kept = Kept();
+        // Beyond what the open and next tasks ask for, every copy is spare, except the lower levels of a chain a task
+        // wants higher up, which are its makings; the lowest level goes first.
         var victim = Items()
             .Where(i => i.itemData.ITEM_STATUS == ITEM_STATUS.NONE && i.itemDataBase.ItemType == ItemTypes.Plain && i.itemDataBase.SellPrice >= 0
-                && !need.ContainsKey(i.itemData.ID))
-            .OrderBy(i => i.itemDataBase.ItemLevel).FirstOrDefault();
+                && !Ingredient(i.itemData.ID, kept))
+            .GroupBy(i => i.itemData.ID)
+            .SelectMany(g => g.Skip(kept.GetValueOrDefault(g.Key)))
+            .OrderBy(i => kept.ContainsKey(i.itemData.ID) ? 1 : 0).ThenBy(i => i.itemDataBase.ItemLevel).FirstOrDefault();
         if (victim == null) return false;
         Select(victim);
-        if (!PressShown("BtnSell") || !PressShown("BtnSellConfirm")) return false;
+        if (!(PressShown("BtnSell") || PressShown("BtnSell2")) || !PressShown("BtnSellConfirm")) return false;
         _report.Sold++;
         Think();
         return true;
@@ -342,7 +403,8 @@ public sealed class BalanceBot
         _report.Wallet.Add(new BotReport.Sample(Now, data.Level, data.Gold, data.Gem, data.Energy, buys));
     }
 
-    private void RecordOpenTasks()
+    /// <summary>The tasks open at the end and why the run stopped.</summary>
+    private void RecordEnd()
     {
         var data = Data;
         foreach (var task in data.ListGameCurrentTasks)
@@ -356,13 +418,56 @@ public sealed class BalanceBot
             }
             _report.Open.Add((task.TaskID, missing.Count == 0 ? (task.IsLevelTask() ? "a level" : "ready") : string.Join(", ", missing)));
         }
+        var last = _report.Claims.Count > 0 ? _report.Claims[^1] : ((string Task, double Time)?)null;
+        var reason = _finished ? "every task claimed"
+            : "time up; open: " + (_report.Open.Count == 0 ? "none" : string.Join("; ", _report.Open.Select(o => o.Task + " (" + o.Missing + ")")));
+        _report.End = new BotReport.Ending(last?.Task, last?.Time, Now, reason);
     }
 
-    private Dictionary<string, int> Needed()
+    /// <summary>The part of a producer's drop weights that falls on chains a task lacks.</summary>
+    private static double Share(ItemController producer, Dictionary<string, int> need)
+    {
+        var drops = producer.itemDataBase.DropItem;
+        if (drops == null || drops.Count == 0) return 0;
+        var data = Data;
+        var lacking = need.Where(n => data.CountItemOnBoard(n.Key) < n.Value).Select(n => ItemIDs.GetItemTypeID(n.Key)).ToHashSet();
+        double total = 0, useful = 0;
+        foreach (var d in drops)
+        {
+            var w = int.TryParse(d.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? Math.Max(0, v) : 0;
+            total += w;
+            if (lacking.Contains(ItemIDs.GetItemTypeID(d.Key))) useful += w;
+        }
+        return total > 0 ? useful / total : 0;
+    }
+
+    /// <summary>Whether the item is a lower level of a chain some task wants higher up.</summary>
+    private static bool Ingredient(string id, Dictionary<string, int> wanted)
+    {
+        var chain = ItemIDs.GetItemTypeID(id);
+        var level = ItemIDs.GetItemLevel(id);
+        foreach (var key in wanted.Keys)
+            if (ItemIDs.GetItemTypeID(key) == chain && ItemIDs.GetItemLevel(key) > level) return true;
+        return false;
+    }
+
+    /// <summary>What the open tasks ask for, item by item.</summary>
+    private static Dictionary<string, int> Needed() => Asked(Data.ListGameCurrentTasks);
+
+    /// <summary>What the open tasks and the ones they unlock next ask for: nothing of it is sold.</summary>
+    private static Dictionary<string, int> Kept()
+    {
+        var data = Data;
+        var open = data.ListGameCurrentTasks;
+        var next = data.ListGameTasks.Where(t => !data.IsDoneTask(t.TaskID) && !data.IsInCurrentTask(t.TaskID)
+            && t.UnlockRequirements?.Any(r => r.Key == "1" && data.IsInCurrentTask(r.Value)) == true);
+        return Asked(open.Concat(next));
+    }
+
+    private static Dictionary<string, int> Asked(IEnumerable<GameTask> tasks)
     {
         var need = new Dictionary<string, int>();
-        var data = Data;
-        foreach (var task in data.ListGameCurrentTasks)
+        foreach (var task in tasks)
             foreach (var c in task.CompleteCondition ?? [])
                 if (int.TryParse(c.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n))
                     need[c.Key] = need.GetValueOrDefault(c.Key) + n;

@@ -4,8 +4,8 @@ using System.Text;
 namespace Brevant.Tool.Bot;
 
 /// <summary>
-/// The run as one picture: four bands over play time (level, coins, gems, energy), each claim a green tick across
-/// them, each stall a red band, so a designer sees at a glance where the game slows down.
+/// The run as one picture: five bands over play time (claims so far, level, coins, gems, energy), each claim a green tick across
+/// them, each stall a red band, so a designer sees at a glance where the game slows down; in sessions each day is marked where it begins.
 /// </summary>
 public static class BotPlot
 {
@@ -15,6 +15,7 @@ public static class BotPlot
     {
         var bands = new (string Name, Func<BotReport.Sample, double> Value, string Colour)[]
         {
+            ("claims", s => report.Claims.Count(c => c.Time <= s.Time), "#3F7FBF"),
             ("level", s => s.Level, "#E0A93A"),
             ("coins", s => s.Coins, "#D9594A"),
             ("gems", s => s.Gems, "#B8405E"),
@@ -42,8 +43,17 @@ public static class BotPlot
         }
         foreach (var c in report.Claims)
             b.Append(Inv($"<line x1=\"{X(c.Time):0.#}\" y1=\"{Top}\" x2=\"{X(c.Time):0.#}\" y2=\"{bottom}\" stroke=\"#4E9A4B\" stroke-opacity=\"0.5\"><title>{Escape(c.Task)} at {BotReport.Clock(c.Time)}</title></line>"));
-        for (var m = 0; m <= end / 60; m += end > 1800 ? 10 : 5)
-            b.Append(Inv($"<text x=\"{X(m * 60):0.#}\" y=\"{bottom + 18}\" text-anchor=\"middle\" fill=\"#8A6656\">{m} min</text>"));
+        if (report.Plan.InSessions)
+        {
+            // Over days: a rule where each day's first session begins, labelled with the day.
+            foreach (var first in report.Sessions.GroupBy(s => s.Day).Select(g => g.First()))
+                b.Append(Inv($"<line x1=\"{X(first.Start):0.#}\" y1=\"{Top}\" x2=\"{X(first.Start):0.#}\" y2=\"{bottom + 4}\" stroke=\"#8A6656\" stroke-dasharray=\"3,3\"/><text x=\"{X(first.Start) + 3:0.#}\" y=\"{bottom + 18}\" fill=\"#8A6656\">day {first.Day}</text>"));
+        }
+        else
+        {
+            for (var m = 0; m <= end / 60; m += end > 1800 ? 10 : 5)
+                b.Append(Inv($"<text x=\"{X(m * 60):0.#}\" y=\"{bottom + 18}\" text-anchor=\"middle\" fill=\"#8A6656\">{m} min</text>"));
+        }
         b.Append("</svg>");
         return b.ToString();
     }

@@ -21,9 +21,24 @@ public sealed class BotReport
     /// <summary>The tasks open at the end, each with what it still asks for.</summary>
     public readonly List<(string Task, string Missing)> Open = new();
 
-    public int GemsSpent, AdsWatched;
+    public int GemsSpent, AdsWatched, GemsOnEnergy, GemsOnRecharges;
 
-    public int EnergySpent, EnergyFromItems, EnergyRegenerated, Merges, Drops, Sold;
+    public int EnergySpent, EnergyFromItems, EnergyRegenerated, EnergyBought, Merges, Drops, Sold;
+
+    /// <summary>How the run was played: one stretch, or days of sessions.</summary>
+    public BotPlan Plan = BotPlan.Continuous(60);
+
+    /// <summary>Every session in order (one in continuous play), with what it ended on.</summary>
+    public readonly List<Session> Sessions = new();
+
+    /// <summary>The last claim and why the run stopped.</summary>
+    public Ending? End;
+
+    /// <param name="Start">Seconds of play before the session began.</param>
+    /// <param name="Clock">The local wall-clock time it began.</param>
+    public sealed record Session(int Day, double Start, DateTime Clock, int Claims, int Level, int Energy, int Gems);
+
+    public sealed record Ending(string? LastTask, double? LastTime, double Time, string Reason);
 
     public sealed record Stall(double Time, double Seconds, string Cause, string AnsweredBy);
 
@@ -39,13 +54,21 @@ public sealed class BotReport
     public string ToText()
     {
         var b = new StringBuilder();
-        b.AppendLine($"bot: {Strategy}, seed {Seed}, {Minutes.ToString(CultureInfo.InvariantCulture)} min of play");
+        b.AppendLine($"bot: {Strategy}, seed {Seed}, {Minutes.ToString(CultureInfo.InvariantCulture)} min of play"
+            + (Plan.InSessions ? $" in {Plan.Days} days of {Plan.SessionsPerDay} sessions" : ""));
         b.AppendLine($"claims ({Claims.Count}):");
         foreach (var c in Claims) b.AppendLine($"  {Clock(c.Time),7}  {c.Task}");
         b.AppendLine($"level-ups ({Levels.Count}):");
         foreach (var l in Levels) b.AppendLine($"  {Clock(l.Time),7}  level {l.Level}");
-        b.AppendLine($"energy: spent {EnergySpent}, regenerated or paid by rewards {EnergyRegenerated}, from items on the board {EnergyFromItems}");
-        b.AppendLine($"merges {Merges}, drops {Drops}, items sold {Sold}, gems spent on cobwebs {GemsSpent}, advertisements sat through {AdsWatched}");
+        b.AppendLine($"energy: spent {EnergySpent}, regenerated or paid by rewards {EnergyRegenerated}, from items on the board {EnergyFromItems}, bought {EnergyBought}");
+        b.AppendLine($"merges {Merges}, drops {Drops}, items sold {Sold}, advertisements sat through {AdsWatched}");
+        b.AppendLine($"gems spent: {GemsOnEnergy} on energy, {GemsOnRecharges} on recharges, {GemsSpent} on cobwebs and bubbles");
+        if (Plan.InSessions)
+        {
+            b.AppendLine($"sessions ({Sessions.Count}; day, start, claims, level, energy, gems at its end):");
+            foreach (var s in Sessions)
+                b.AppendLine($"  day {s.Day,2}  {s.Clock:MM-dd HH:mm}  {s.Claims,3}  L{s.Level,-3} {s.Energy,4}  {s.Gems,5}");
+        }
         b.AppendLine("wallet (time, level, coins, gems, energy):");
         foreach (var s in Wallet.Where((_, i) => i % 5 == 0 || i == Wallet.Count - 1))
             b.AppendLine($"  {Clock(s.Time),7}  L{s.Level}  {s.Coins,6}  {s.Gems,5}  {s.Energy,4}");
@@ -54,6 +77,7 @@ public sealed class BotReport
         b.AppendLine($"stalls over {StallSeconds.ToString(CultureInfo.InvariantCulture)} s ({Stalls.Count}):");
         foreach (var s in Stalls)
             b.AppendLine($"  {Clock(s.Time),7}  {Clock(s.Seconds)} long: {s.Cause}{(s.AnsweredBy.Length > 0 ? " (answered by " + s.AnsweredBy + ")" : " (nothing answers it)")}");
+        if (End is { } end) b.AppendLine($"end: {(end.LastTask == null ? "nothing claimed" : "last claim " + end.LastTask + " at " + Clock(end.LastTime ?? 0))}; {end.Reason}");
         b.AppendLine("targets:");
         b.AppendLine($"  first renovation within 3:00: {Verdict(FirstClaim, 180)}");
         b.AppendLine($"  level 5 within 30:00: {Verdict(LevelTime(5), 1800)}");
@@ -88,14 +112,24 @@ public sealed class BotReport
             ["claims"] = claims,
             ["levels"] = levels,
             ["stalls"] = stalls,
-            ["energy"] = new JsonObject { ["spent"] = EnergySpent, ["regenerated"] = EnergyRegenerated, ["fromItems"] = EnergyFromItems },
+            ["energy"] = new JsonObject { ["spent"] = EnergySpent, ["regenerated"] = EnergyRegenerated, ["fromItems"] = EnergyFromItems, ["bought"] = EnergyBought },
             ["merges"] = Merges,
             ["drops"] = Drops,
             ["sold"] = Sold,
             ["gemsSpent"] = GemsSpent,
             ["adsWatched"] = AdsWatched,
+            ["gemsOnEnergy"] = GemsOnEnergy,
+            ["gemsOnRecharges"] = GemsOnRecharges,
             ["wallet"] = wallet,
             ["open"] = new JsonArray(Open.Select(o => (JsonNode)new JsonObject { ["task"] = o.Task, ["missing"] = o.Missing }).ToArray()),
+            ["sessions"] = new JsonArray(Sessions.Select(s => (JsonNode)new JsonObject
+            {
+                ["day"] = s.Day, ["start"] = Round(s.Start), ["clock"] = s.Clock.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
+                ["claims"] = s.Claims, ["level"] = s.Level, ["energy"] = s.Energy, ["gems"] = s.Gems,
+            }).ToArray()),
+            ["end"] = End is { } end
+                ? new JsonObject { ["task"] = end.LastTask, ["time"] = end.LastTime is { } t ? Round(t) : null, ["stoppedAt"] = Round(end.Time), ["reason"] = end.Reason }
+                : null,
         };
     }
 

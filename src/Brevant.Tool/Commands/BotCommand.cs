@@ -10,12 +10,16 @@ public sealed class BotCommand : IToolCommand
     public string Name => "bot";
 
     public string Usage =>
-        "bot [--minutes N] [--seed S] [--strategy greedy|casual] [--json] [--plot FILE.svg]\n" +
-        "                             play a new game headless and report claims, level-ups, energy, wallet and stalls";
+        "bot [--minutes N | --days D [--sessions-per-day S] [--session-minutes M] [--break-hours H] [--night-hours H]]\n" +
+        "    [--seed S] [--strategy greedy|casual] [--data-dir DIR] [--json] [--plot FILE.svg]\n" +
+        "                             play a new game headless, in one stretch or in sessions with the clock jumping over\n" +
+        "                             breaks and nights, and report claims, level-ups, energy, wallet, sessions and stalls";
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
-        double minutes = 60;
+        double minutes = 60, sessionMinutes = 15, breakHours = BotPlan.DefaultBreakHours, nightHours = BotPlan.DefaultNightHours;
+        int days = 0, perDay = 3;
+        string? dataDir = null;
         var seed = 1;
         var strategy = BalanceBot.Casual;
         var json = false;
@@ -30,6 +34,29 @@ public sealed class BotCommand : IToolCommand
                     case "--minutes":
                         minutes = double.Parse(Next(), CultureInfo.InvariantCulture);
                         if (minutes <= 0 || minutes > 24 * 60) throw new FormatException("--minutes takes 1 to 1440");
+                        break;
+                    case "--days":
+                        days = int.Parse(Next(), CultureInfo.InvariantCulture);
+                        if (days < 1 || days > 60) throw new FormatException("--days takes 1 to 60");
+                        break;
+                    case "--sessions-per-day":
+                        perDay = int.Parse(Next(), CultureInfo.InvariantCulture);
+                        if (perDay < 1 || perDay > 24) throw new FormatException("--sessions-per-day takes 1 to 24");
+                        break;
+                    case "--session-minutes":
+                        sessionMinutes = double.Parse(Next(), CultureInfo.InvariantCulture);
+                        if (sessionMinutes <= 0 || sessionMinutes > 24 * 60) throw new FormatException("--session-minutes takes 1 to 1440");
+                        break;
+                    case "--break-hours":
+                        breakHours = double.Parse(Next(), CultureInfo.InvariantCulture);
+                        if (breakHours < 0 || breakHours > 240) throw new FormatException("--break-hours takes 0 to 240");
+                        break;
+                    case "--night-hours":
+                        nightHours = double.Parse(Next(), CultureInfo.InvariantCulture);
+                        if (nightHours < 0 || nightHours > 240) throw new FormatException("--night-hours takes 0 to 240");
+                        break;
+                    case "--data-dir":
+                        dataDir = Path.GetFullPath(Next());
                         break;
                     case "--seed":
                         seed = int.Parse(Next(), CultureInfo.InvariantCulture);
@@ -56,7 +83,8 @@ public sealed class BotCommand : IToolCommand
         BotReport report;
         try
         {
-            report = new BalanceBot(seed, minutes, strategy).Run();
+            var plan = days > 0 ? new BotPlan(days, perDay, sessionMinutes, breakHours, nightHours) : BotPlan.Continuous(minutes);
+            report = new BalanceBot(seed, plan, strategy, dataDir).Run();
         }
         catch (InvalidOperationException ex)
         {

@@ -36,7 +36,7 @@ public sealed class BotTests
             Assert.Contains("claims (", run.Out);
             var svg = XDocument.Load(path).Root!;
             XNamespace ns = "http://www.w3.org/2000/svg";
-            Assert.Equal(4, svg.Elements(ns + "polyline").Count());
+            Assert.Equal(5, svg.Elements(ns + "polyline").Count());
             var claimCount = int.Parse(run.Out.Split("claims (")[1].Split(')')[0]);
             Assert.Equal(claimCount, svg.Elements(ns + "line").Count());
         }
@@ -46,7 +46,30 @@ public sealed class BotTests
         }
     }
 
+    [Fact]
+    public void Sessions_continue_one_save_with_the_clock_jumping_over_the_break_and_the_night()
+    {
+        var run = ToolRun.Run("bot", "--days", "2", "--sessions-per-day", "2", "--session-minutes", "3", "--seed", "3", "--json");
+
+        Assert.True(run.Code == 0, run.Error);
+        var report = JsonNode.Parse(run.Out)!;
+        var sessions = report["sessions"]!.AsArray();
+        Assert.Equal([1, 1, 2, 2], sessions.Select(s => (int)s!["day"]!));
+        // Each session plays its three minutes (the last action may run a few seconds over).
+        var starts = sessions.Select(s => (double)s!["start"]!).ToList();
+        for (var i = 0; i < starts.Count; i++) Assert.InRange(starts[i], i * 180, i * 180 + 30 * i);
+        var clocks = sessions.Select(s => DateTime.Parse((string)s!["clock"]!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(4 * 60 + 3, (clocks[1] - clocks[0]).TotalMinutes, 0.5);
+        Assert.Equal(8 * 60 + 3, (clocks[2] - clocks[1]).TotalMinutes, 0.5);
+        // Progress carries over: the claims of all sessions add up to the run's, and the level never drops.
+        Assert.Equal(report["claims"]!.AsArray().Count, sessions.Sum(s => (int)s!["claims"]!));
+        var levels = sessions.Select(s => (int)s!["level"]!).ToList();
+        Assert.Equal(levels.OrderBy(l => l), levels);
+        Assert.Contains("time up", (string?)report["end"]!["reason"]);
+    }
+
     [Theory]
+    [InlineData("--days", "0")]
     [InlineData("--strategy", "lazy")]
     [InlineData("--minutes", "0")]
     [InlineData("--seed")]
