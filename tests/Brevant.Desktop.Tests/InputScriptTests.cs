@@ -17,7 +17,7 @@ public class InputScriptTests
           { "do": "type", "text": "Anna" },
           { "do": "tap", "at": [5, 6] },
           { "do": "shot", "name": "after tap" },
-          { "do": "window", "size": [900, 700] },
+          { "do": "window", "size": [900, 700], "at": [10, 20], "fullScreen": false },
         ] }
         """;
 
@@ -34,7 +34,7 @@ public class InputScriptTests
         Assert.Equal(Key.Escape, steps[4].Key);
         Assert.Equal("Anna", steps[5].Text);
         Assert.Equal("after tap", steps[7].Text);
-        Assert.Equal(new Vector2(900, 700), steps[8].At);
+        Assert.Equal((new Vector2(900, 700), new Vector2(10, 20), false), (steps[8].At, steps[8].Place, steps[8].FullScreen));
         Assert.Equal(InputScript.DefaultDragFrames, InputScript.Parse("""[{ "do": "drag", "from": [0,0], "to": [1,1] }]""")[0].Frames);
     }
 
@@ -51,6 +51,8 @@ public class InputScriptTests
     [InlineData("[ { \"do\": \"type\" } ]", "'type' needs \"text\"")]
     [InlineData("[ 42 ]", "step 1: a step must be an object")]
     [InlineData("[ { \"do\": \"window\", \"size\": [640.5, 480] } ]", "'window' needs \"size\" as [width, height] in whole pixels")]
+    [InlineData("[ { \"do\": \"window\" } ]", "'window' needs \"size\" as [width, height] in whole pixels, \"at\" or \"fullScreen\"")]
+    [InlineData("[ { \"do\": \"window\", \"fullScreen\": 1 } ]", "'window' needs \"fullScreen\" as true or false")]
     public void A_bad_script_says_which_step_and_why(string json, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(json));
@@ -74,6 +76,7 @@ public class InputScriptTests
         {
             "0 Move 100,200", "1 shot ", "1 Move 0,0", "1 Down 0,0", "2 Move 10,20", "3 Move 20,40", "4 Move 30,60", "5 Move 40,80",
             "6 Up 40,80", "10 key Escape", "11 type Anna", "12 Move 5,6", "12 Down 5,6", "13 Up 5,6", "14 shot after tap", "14 window 900x700",
+            "14 window at 10,20", "14 full screen False",
         }, target.Log);
     }
 
@@ -87,5 +90,7 @@ public class InputScriptTests
         public void Wheel(float notches, Vector2 p) => Log.Add($"{Frame} wheel {notches}");
         public void Shot(string label) => Log.Add($"{Frame} shot {label}");
         public void Resize(int width, int height) => Log.Add($"{Frame} window {width}x{height}");
+        public void MoveWindow(int x, int y) => Log.Add($"{Frame} window at {x},{y}");
+        public void FullScreen(bool on) => Log.Add($"{Frame} full screen {on}");
     }
 }

@@ -103,7 +103,9 @@ public static class DesktopHost
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
         GameWindow? opened;
-        using (probe) opened = GameWindow.Open(probe, out problem);
+        var windowFile = paths.File(WindowState.FileName);
+        var savedWindow = WindowState.Load(windowFile, out var windowProblem);
+        using (probe) opened = GameWindow.Open(probe, savedWindow, out problem);
         using var window = opened;
         // An engine that cannot start stops the host here, as it always has.
         var runtime = starting.GetAwaiter().GetResult();
@@ -116,6 +118,7 @@ public static class DesktopHost
             (audio as IDisposable)?.Dispose();
             return 3;
         }
+        if (windowProblem != null) log.Error(windowProblem);
         var sprites = new SpriteLibrary(spriteCache);
         SceneRenderer? renderer = null;
         try
@@ -138,6 +141,7 @@ public static class DesktopHost
         }
         finally
         {
+            window.State().Save(windowFile, log);
             Settle(gameStart);
             runtime.Shutdown();
             services?.Stop();

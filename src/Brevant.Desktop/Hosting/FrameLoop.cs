@@ -60,7 +60,7 @@ internal sealed class FrameLoop
         if (script != null)
         {
             _script = new ScriptPlayer(script);
-            _scriptInput = new ScriptInput(runtime, () => Frames > 0, label =>
+            _scriptInput = new ScriptInput(runtime, window, () => Frames > 0, label =>
             {
                 Shoot(label);
                 _lastShotFrame = Frames - 1;
@@ -83,7 +83,7 @@ internal sealed class FrameLoop
             // A script without a frame limit ends the run when its last step is done.
             if (_script != null && _script.IsDone && _frameLimit == 0 && Frames > 0) break;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameWindow.ToggleFullScreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) _window.ToggleFullScreen();
             double dt;
             if (_script != null)
             {

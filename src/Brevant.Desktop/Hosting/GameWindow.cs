@@ -36,11 +36,14 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(out string? problem)
     {
         using var probe = DisplayProbe.Connect(out problem);
-        return probe == null ? null : Open(probe, out problem);
+        return probe == null ? null : Open(probe, null, out problem);
     }
 
-    /// <summary>Opens the window on the display <paramref name="probe"/> holds; keep the probe until this returns.</summary>
-    internal static GameWindow? Open(DisplayProbe probe, out string? problem)
+    /// <summary>
+    /// Opens the window on the display <paramref name="probe"/> holds (keep the probe until this returns), where
+    /// <paramref name="saved"/> says it was last time when that is still on a monitor.
+    /// </summary>
+    internal static GameWindow? Open(DisplayProbe probe, WindowState? saved, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(probe);
         problem = null;
@@ -54,27 +57,78 @@ public sealed class GameWindow : IDisposable
             problem = "the window did not open";
             return null;
         }
-        FitToMonitor();
-        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var window = new GameWindow();
+        window.Restore(saved);
         // The frame loop keeps the pace itself, so it knows how much of each frame is spare.
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game (it closes the top panel), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow();
+        return window;
     }
 
-    private static void FitToMonitor()
+    private const int MinWidth = DefaultWidth / 2, MinHeight = DefaultHeight / 2;
+
+    // The window's place out of full screen: what full screen returns to, and what is kept for the next start.
+    private ScreenRect _windowed;
+
+    private void Restore(WindowState? saved)
     {
+        var monitors = Monitors();
+        var (rect, monitor) = WindowPlacement.Place(saved, monitors, Raylib.GetCurrentMonitor(), DefaultWidth, DefaultHeight, MinWidth, MinHeight);
+        Raylib.SetWindowSize(rect.Width, rect.Height);
+        Raylib.SetWindowPosition(rect.X, rect.Y);
+        _windowed = rect;
+        if (saved?.FullScreen == true && monitor >= 0) SetFullScreen(true);
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        for (int i = 0, n = Raylib.GetMonitorCount(); i < n; i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) list.Add(new MonitorArea(Raylib.GetMonitorName_(i) ?? "", new ScreenRect((int)origin.X, (int)origin.Y, w, h)));
+        }
+        return list;
+    }
+
+    /// <summary>Whether the window fills its monitor.</summary>
+    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Full screen without a video mode change, so the desktop resolution stays as it is.</summary>
+    public void ToggleFullScreen() => SetFullScreen(!IsFullScreen);
+
+    public void SetFullScreen(bool on)
+    {
+        if (on == IsFullScreen) return;
+        if (on) _windowed = CurrentRect();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static ScreenRect CurrentRect()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>What the next start restores: the place out of full screen, full screen, the monitor.</summary>
+    public WindowState State()
+    {
+        var full = IsFullScreen;
+        var rect = full ? _windowed : CurrentRect();
         var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0) return;
-        // Leave room for the task bar and title bar on small screens; keep the portrait shape.
-        var h = Math.Min(DefaultHeight, (int)(mh * 0.88f));
-        var w = Math.Min(mw, h * DefaultWidth / DefaultHeight);
-        Raylib.SetWindowSize(w, h);
-        var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        return new WindowState
+        {
+            X = rect.X,
+            Y = rect.Y,
+            Width = rect.Width,
+            Height = rect.Height,
+            FullScreen = full,
+            Monitor = Raylib.GetMonitorName_(monitor) ?? "",
+            MonitorIndex = monitor,
+        };
     }
 
     /// <summary>Gives the window the game's icon; called once the first frame is shown, so it does not hold that frame up.</summary>
@@ -84,9 +138,6 @@ public sealed class GameWindow : IDisposable
     public string? LastWindowShot { get; private set; }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
-
-    /// <summary>Full screen without a video mode change, so the desktop resolution stays as it is.</summary>
-    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Starts a frame of the window: the bars, then the canvas's background in the letterbox.</summary>
     public void BeginFrame()

@@ -18,4 +18,10 @@ public interface IScriptTarget
 
     /// <summary>Resizes the window to <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     void Resize(int width, int height);
+
+    /// <summary>Moves the window to <paramref name="x"/>, <paramref name="y"/> on the screen, in pixels.</summary>
+    void MoveWindow(int x, int y);
+
+    /// <summary>Turns full screen on or off.</summary>
+    void FullScreen(bool on);
 }

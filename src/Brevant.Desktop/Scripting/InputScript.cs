@@ -18,7 +18,8 @@ namespace Brevant.Desktop.Scripting;
 /// { "do": "type",    "text": "Anna" }
 /// { "do": "wait",    "seconds": 0.5 }   or   { "do": "wait", "frames": 10 }
 /// { "do": "shot",    "name": "board" }             (name optional)
-/// { "do": "window",  "size": [900, 700] }          (resizes the window, to see the letterbox)
+/// { "do": "window",  "size": [900, 700] }          (resizes the window, to see the letterbox; or moves it with
+///                                                    "at": [x, y] in screen pixels, or sets "fullScreen")
 /// </code>
 /// Points are canvas units (1080 x 1920, Y down); time runs at a fixed 60 frames a second under a script.
 /// </summary>
@@ -98,11 +99,26 @@ public static class InputScript
                 return new ScriptStep(ScriptAction.Shot) { Text = String(e, "name", kind, required: false) };
             case "window":
             {
+                // Any of: a new size, a place on the screen (pixels from the desktop's top left), full screen on or off.
                 const string form = "[width, height] in whole pixels";
-                var size = Point(e, "size", kind, form);
-                if (size.X < 1 || size.Y < 1 || size.X > 16384 || size.Y > 16384 || size.X != MathF.Floor(size.X) || size.Y != MathF.Floor(size.Y))
-                    throw new FormatException($"'window' needs \"size\" as {form}");
-                return new ScriptStep(ScriptAction.Window) { At = size };
+                var hasSize = e.TryGetProperty("size", out _);
+                var hasPlace = e.TryGetProperty("at", out _);
+                bool? fullScreen = null;
+                if (e.TryGetProperty("fullScreen", out var full))
+                {
+                    if (full.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException("'window' needs \"fullScreen\" as true or false");
+                    fullScreen = full.GetBoolean();
+                }
+                if (!hasSize && !hasPlace && fullScreen == null) throw new FormatException($"'window' needs \"size\" as {form}, \"at\" or \"fullScreen\"");
+                var size = Vector2.Zero;
+                if (hasSize)
+                {
+                    size = Point(e, "size", kind, form);
+                    if (size.X < 1 || size.Y < 1 || size.X > 16384 || size.Y > 16384 || size.X != MathF.Floor(size.X) || size.Y != MathF.Floor(size.Y))
+                        throw new FormatException($"'window' needs \"size\" as {form}");
+                }
+                Vector2? place = hasPlace ? Point(e, "at", kind, "[x, y] in whole pixels") : null;
+                return new ScriptStep(ScriptAction.Window) { At = size, Place = place, FullScreen = fullScreen };
             }
             case "":
                 throw new FormatException("a step needs \"do\": move, press, release, tap, drag, key, type, wait, shot or window");

@@ -8,14 +8,16 @@ namespace Brevant.Desktop.Scripting;
 internal sealed class ScriptInput : IScriptTarget
 {
     private readonly Runtime _runtime;
+    private readonly Hosting.GameWindow _window;
     private readonly Func<bool> _hasFrame;
     private readonly Action<string> _shootLastFrame;
 
     /// <param name="hasFrame">Whether a frame has been drawn yet.</param>
     /// <param name="shootLastFrame">Saves the frame drawn last, which shows every step before the shot.</param>
-    public ScriptInput(Runtime runtime, Func<bool> hasFrame, Action<string> shootLastFrame)
+    public ScriptInput(Runtime runtime, Hosting.GameWindow window, Func<bool> hasFrame, Action<string> shootLastFrame)
     {
         _runtime = runtime;
+        _window = window;
         _hasFrame = hasFrame;
         _shootLastFrame = shootLastFrame;
     }
@@ -38,4 +40,8 @@ internal sealed class ScriptInput : IScriptTarget
     }
 
     public void Resize(int width, int height) => Raylib_cs.Raylib.SetWindowSize(width, height);
+
+    public void MoveWindow(int x, int y) => Raylib_cs.Raylib.SetWindowPosition(x, y);
+
+    public void FullScreen(bool on) => _window.SetFullScreen(on);
 }

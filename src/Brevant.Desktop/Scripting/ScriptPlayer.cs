@@ -89,7 +89,9 @@ public sealed class ScriptPlayer
                 target.Shot(step.Text);
                 break;
             case ScriptAction.Window:
-                target.Resize((int)step.At.X, (int)step.At.Y);
+                if (step.At.X > 0) target.Resize((int)step.At.X, (int)step.At.Y);
+                if (step.Place is { } place) target.MoveWindow((int)place.X, (int)place.Y);
+                if (step.FullScreen is { } full) target.FullScreen(full);
                 break;
             case ScriptAction.Wait:
                 break;

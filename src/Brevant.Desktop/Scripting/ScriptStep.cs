@@ -11,9 +11,15 @@ public enum ScriptAction { Move, Press, Release, Tap, Drag, Key, Type, Wait, Sho
 /// </summary>
 public sealed record ScriptStep(ScriptAction Action)
 {
-    /// <summary>Where a pointer step acts (a drag's start), or the window size for a window step.</summary>
+    /// <summary>Where a pointer step acts (a drag's start), or the window size for a window step (zero leaves it).</summary>
     public Vector2 At { get; init; }
     public Vector2 To { get; init; }
+
+    /// <summary>Where a window step moves the window on the screen, in pixels; null leaves it.</summary>
+    public Vector2? Place { get; init; }
+
+    /// <summary>Whether a window step turns full screen on or off; null leaves it.</summary>
+    public bool? FullScreen { get; init; }
 
     /// <summary>Frames a drag moves over, or frames a wait lasts.</summary>
     public int Frames { get; init; }
