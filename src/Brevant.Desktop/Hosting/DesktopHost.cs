@@ -65,6 +65,12 @@ public static class DesktopHost
             return folder.State == DataFolderState.AlreadyRunning ? 0 : 4;
         }
         var paths = folder.Paths!;
+        var crashes = new CrashNotes(paths.DataDirectory, openFolders: steps == null);
+        // A fault on any thread leaves a note; the frame loop's own faults are caught below and leave theirs there.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error) crashes.Write(error, DateTime.Now);
+        };
         StartupJitProfile.Begin(paths.DataDirectory);
         var scripted = steps != null;
         // Under a script the wall clock moves with the fixed frame step, so a replay sees the same time pass.
@@ -74,7 +80,7 @@ public static class DesktopHost
         // thread: the engine starts, the fonts are rasterised, the sprite cache is read, the sound device
         // opened and the start scene built on worker threads meanwhile. The game is single-threaded; the
         // main thread touches it only after its worker has finished.
-        var starting = Task.Run(() => StartRuntime(paths, manualClock, seed));
+        var starting = Task.Run(() => StartRuntime(paths, manualClock, seed, crashes));
 
         var probe = DisplayProbe.Connect(out var problem);
         if (probe == null)
@@ -99,12 +105,13 @@ public static class DesktopHost
             GameEntry.Start(game, options.Arguments);
             // A replayed script must not start programs; its links only go to the log.
             if (!scripted) game.Services.Set<Brevant.Platform.IUrlOpener>(new SystemUrlOpener(game.Log));
+            game.Services.Set<Brevant.Platform.ICrashReports>(crashes);
             services?.StartAfterFirstScene();
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
         GameWindow? opened;
         var windowFile = paths.File(WindowState.FileName);
-        var savedWindow = WindowState.Load(windowFile, out var windowProblem);
+        var savedWindow = WindowState.Load(DataFiles.Current, windowFile, out var windowProblem);
         using (probe) opened = GameWindow.Open(probe, savedWindow, out problem);
         using var window = opened;
         // An engine that cannot start stops the host here, as it always has.
@@ -130,18 +137,20 @@ public static class DesktopHost
             var (regular, bold) = fonts.Finish(log);
             renderer = new SceneRenderer(sprites, regular, bold, log);
             var shots = options.ScreenshotDirectory != null ? new ScreenshotWriter(options.ScreenshotDirectory) : null;
-            var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames, options.Stats);
+            var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames, options.Stats) { CrashAtHome = options.DebugCrash };
             loop.Run();
             return 0;
         }
         catch (Exception e)
         {
             log.Error("the game stopped: " + e);
+            var note = crashes.Write(e, DateTime.Now);
+            if (note != null) log.Info("crash note written to " + note);
             return 1;
         }
         finally
         {
-            window.State().Save(windowFile, log);
+            window.State().Save(runtime.Files, windowFile);
             Settle(gameStart);
             runtime.Shutdown();
             services?.Stop();
@@ -151,9 +160,10 @@ public static class DesktopHost
         }
     }
 
-    private static Runtime StartRuntime(AppPaths paths, ManualWallClock? manualClock, int seed)
+    private static Runtime StartRuntime(AppPaths paths, ManualWallClock? manualClock, int seed, CrashNotes crashes)
     {
         var runtime = new Runtime(paths, manualClock ?? (IWallClock)new SystemWallClock(), seed);
+        crashes.Follow(runtime.Log, runtime.Files);
         runtime.Log.OpenFile(paths.File("log.txt"));
         runtime.Log.Info($"Brevant {AppVersion.Text} starting on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}; data folder {paths.DataDirectory}");
         return runtime;

@@ -70,6 +70,9 @@ internal sealed class FrameLoop
 
     public int Frames { get; private set; }
 
+    /// <summary>Throw once the home screen takes input (<c>--debug-crash</c>), as a fault in the game would.</summary>
+    public bool CrashAtHome { get; init; }
+
     // The frame whose picture was saved last, so the final frame is not saved twice.
     private int _lastShotFrame = -1;
 
@@ -199,6 +202,7 @@ internal sealed class FrameLoop
             _stats?.HomeInteractive();
             if (!_homeReached) Task.Run(StartupJitProfile.End);
             _homeReached = true;
+            if (CrashAtHome) throw new InvalidOperationException("a crash forced by --debug-crash");
         }
         if (!painting) _stats?.StartupEnded();
         _changing = changing;

@@ -29,6 +29,9 @@ public sealed class HostOptions
     /// <summary>The online features are off: no services start and none are asked.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Throw an exception once the home screen takes input, to see the crash note and the next start's notice.</summary>
+    public bool DebugCrash { get; init; }
+
     /// <summary>Log frame, CPU, allocation and memory figures every few seconds and at exit.</summary>
     public bool Stats { get; init; }
 
@@ -43,6 +46,7 @@ public sealed class HostOptions
         string? screenshots = null, script = null, iconSheet = null, icons = null, server = null;
         var offline = false;
         var stats = false;
+        var debugCrash = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -74,6 +78,9 @@ public sealed class HostOptions
                 case "--stats":
                     stats = true;
                     break;
+                case "--debug-crash":
+                    debugCrash = true;
+                    break;
                 case "--data-dir":
                     // Read by AppPaths; only checked for a value here.
                     Value(args, ref i);
@@ -91,6 +98,7 @@ public sealed class HostOptions
             Server = server,
             Offline = offline,
             Stats = stats,
+            DebugCrash = debugCrash,
             Arguments = args.ToArray(),
         };
     }

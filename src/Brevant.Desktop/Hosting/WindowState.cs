@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Brevant.Engine.Diagnostics;
 using Brevant.Engine.Storage;
 
 namespace Brevant.Desktop.Hosting;
@@ -22,31 +21,26 @@ public sealed class WindowState
     public int MonitorIndex { get; set; }
 
     /// <summary>The state kept in <paramref name="path"/>; null when there is none or it cannot be read (then <paramref name="problem"/> says why).</summary>
-    public static WindowState? Load(string path, out string? problem)
+    public static WindowState? Load(DataFiles files, string path, out string? problem)
     {
         problem = null;
+        var read = files.ReadText(path, 4096, out var text);
+        if (read.Status == ReadStatus.Missing) return null;
         try
         {
-            if (!File.Exists(path)) return null;
-            var info = new FileInfo(path);
-            if (info.Length > 4096) throw new InvalidDataException("it is too large");
-            return JsonSerializer.Deserialize(File.ReadAllText(path), WindowStateJson.Default.WindowState);
+            if (read.IsRead) return JsonSerializer.Deserialize(text, WindowStateJson.Default.WindowState);
+            problem = $"{FileName} could not be read ({read.Problem}); the window opens in its default place";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (JsonException e)
         {
             problem = $"{FileName} could not be read ({e.Message}); the window opens in its default place";
-            return null;
         }
+        return null;
     }
 
-    public void Save(string path, DebugLog log)
-    {
-        try { SafeFile.WriteAllText(path, JsonSerializer.Serialize(this, WindowStateJson.Default.WindowState)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FileName} could not be written: {e.Message}");
-        }
-    }
+    /// <summary>Keeps the state for the next start (a failure is logged by the file layer).</summary>
+    public void Save(DataFiles files, string path) =>
+        files.WriteText(path, JsonSerializer.Serialize(this, WindowStateJson.Default.WindowState), progress: false);
 }
 
 [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]

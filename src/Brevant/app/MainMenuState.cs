@@ -77,6 +77,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
         {
             case QorvMessageType.OnLoadingCompleted:
                 SaveNotice.ShowOnce();
+                CrashNotice.ShowOnce();
                 GameServices.Tutorials.OnHomeLoaded();
                 GameServices.Notifications.OnHomeLoaded();
                 if (!Tasks.TaskDetailOpener.IsCompletingTask) GameServices.RemoveAdsOffer.TryShowPopUp();
