@@ -20,10 +20,9 @@ public sealed class Runtime
     /// <summary>The portrait virtual canvas every scene is laid out on.</summary>
     public static readonly System.Numerics.Vector2 CanvasSize = new(1080, 1920);
 
-    // The run of this flow of control (a test's own run, when several run side by side), else the one made last
-    // (the desktop host makes its run on a worker thread while the window opens).
+    // The run of this flow of control: the one made in it or made current there. There is no process-wide
+    // fallback, so tests running side by side never reach into each other's runs.
     private static readonly AsyncLocal<Runtime?> FlowCurrent = new();
-    private static Runtime? _lastMade;
 
     public Runtime(AppPaths paths, IWallClock wallClock, int seed, bool persistPreferences = true)
     {
@@ -42,11 +41,19 @@ public sealed class Runtime
         Prefs = persistPreferences ? new Preferences(paths.File(PreferencesFileName), Files, () => Clock.RealTime) : new Preferences();
         Identity = new InstallationIdentity(persistPreferences ? paths.File(InstallationIdentity.FileName) : null, Prefs, Files);
         FlowCurrent.Value = this;
-        _lastMade = this;
     }
 
-    /// <summary>The running instance; set when one is created.</summary>
-    public static Runtime? Current => FlowCurrent.Value ?? _lastMade;
+    /// <summary>The run of the calling flow of control: the one made in it, or made current with <see cref="MakeCurrent"/>.</summary>
+    public static Runtime? Current => FlowCurrent.Value;
+
+    /// <summary>
+    /// Makes this the run of the calling flow and of the work it starts from now on (a host that made its run on a
+    /// worker thread calls it on the thread that steps the frames).
+    /// </summary>
+    public void MakeCurrent()
+    {
+        if (FlowCurrent.Value != this) FlowCurrent.Value = this;
+    }
 
     private static Runtime Require => Current ?? throw new InvalidOperationException("no engine runtime has been created");
 
@@ -84,6 +91,7 @@ public sealed class Runtime
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>: input, updates, waits, tweens, scene loads, preference flush.</summary>
     public void Step(double realSeconds)
     {
+        MakeCurrent();
         Clock.Advance(realSeconds);
         Keyboard.BeginFrame();
         Events.Process();
@@ -97,13 +105,14 @@ public sealed class Runtime
     /// <summary>Unloads everything and forgets this instance.</summary>
     public void Shutdown()
     {
+        // Whichever flow shuts it down, what its components do on the way out reaches this run.
+        MakeCurrent();
         Scenes.UnloadAll();
         _scheduler.Clear();
         Tweens.KillAll();
         Prefs.Flush();
         Log.Dispose();
         Services.Clear();
-        if (FlowCurrent.Value == this) FlowCurrent.Value = null;
-        if (_lastMade == this) _lastMade = null;
+        FlowCurrent.Value = null;
     }
 }

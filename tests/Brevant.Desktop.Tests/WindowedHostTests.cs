@@ -3,8 +3,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests;
 
 /// <summary>Starts the real host in a window (under Xvfb when no display is set) and checks what it drew.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class WindowedHostTests(XDisplay display)
+public sealed class WindowedHostTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 

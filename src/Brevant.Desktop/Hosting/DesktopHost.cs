@@ -99,6 +99,7 @@ public static class DesktopHost
         var gameStart = starting.ContinueWith(started =>
         {
             var game = started.GetAwaiter().GetResult();
+            game.MakeCurrent();
             audio = RaylibAudio.Create(game.Log);
             game.Audio = audio;
             services = InGameServices.Configure(game, options);
@@ -131,13 +132,15 @@ public static class DesktopHost
         try
         {
             gameStart.GetAwaiter().GetResult();
+            // The run was made on a worker: the frames are stepped here.
+            runtime.MakeCurrent();
             // Sprites are drawn when first shown and in the background, so the first frame is not held up.
             painters.GetAwaiter().GetResult();
             sprites.Prepare();
             var (regular, bold) = fonts.Finish(log);
             renderer = new SceneRenderer(sprites, regular, bold, log);
             var shots = options.ScreenshotDirectory != null ? new ScreenshotWriter(options.ScreenshotDirectory) : null;
-            var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames, options.Stats) { CrashAtHome = options.DebugCrash };
+            var loop = new FrameLoop(runtime, window, renderer, sprites, shots, steps, manualClock, options.Frames, options.Stats, unpaced: scripted && options.Unpaced) { CrashAtHome = options.DebugCrash };
             loop.Run();
             return 0;
         }

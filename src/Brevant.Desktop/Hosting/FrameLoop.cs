@@ -24,6 +24,7 @@ internal sealed class FrameLoop
     private readonly int _frameLimit;
     private readonly DesktopInput _input = new();
     private readonly Diagnostics.FrameStats? _stats;
+    private readonly bool _unpaced;
 
     // Whether sprites were waiting under a cover when the last frame ended.
     private bool _expectedBefore;
@@ -47,8 +48,9 @@ internal sealed class FrameLoop
     public const double SlowFrameSeconds = 0.05;
 
     public FrameLoop(Runtime runtime, GameWindow window, SceneRenderer renderer, Art.SpriteLibrary sprites, ScreenshotWriter? shots,
-        IReadOnlyList<ScriptStep>? script, ManualWallClock? manualClock, int frameLimit, bool stats = false)
+        IReadOnlyList<ScriptStep>? script, ManualWallClock? manualClock, int frameLimit, bool stats = false, bool unpaced = false)
     {
+        _unpaced = unpaced;
         if (stats) _stats = new Diagnostics.FrameStats(runtime.Log, () => MemoryUse(sprites, renderer, window));
         _runtime = runtime;
         _window = window;
@@ -133,7 +135,7 @@ internal sealed class FrameLoop
             _stats?.Mark(Diagnostics.FrameStats.Phase.Baking);
             _stats?.EndFrame();
             Frames++;
-            KeepPace(frameStart);
+            if (!_unpaced) KeepPace(frameStart);
         }
         if (_script != null && !_script.IsDone)
         {

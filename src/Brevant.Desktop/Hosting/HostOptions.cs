@@ -35,6 +35,9 @@ public sealed class HostOptions
     /// <summary>Log frame, CPU, allocation and memory figures every few seconds and at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Under a script, each frame starts as soon as the last one is shown instead of 60 a second; the game's clocks still move 1/60 s a frame.</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Every argument as given, flags included (the game and the data folder read their own).</summary>
     public IReadOnlyList<string> Arguments { get; init; } = Array.Empty<string>();
 
@@ -47,6 +50,7 @@ public sealed class HostOptions
         var offline = false;
         var stats = false;
         var debugCrash = false;
+        var unpaced = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -80,6 +84,8 @@ public sealed class HostOptions
                     break;
                 case "--debug-crash":
                     debugCrash = true;
+                case "--unpaced":
+                    unpaced = true;
                     break;
                 case "--data-dir":
                     // Read by AppPaths; only checked for a value here.
@@ -99,6 +105,7 @@ public sealed class HostOptions
             Offline = offline,
             Stats = stats,
             DebugCrash = debugCrash,
+            Unpaced = unpaced,
             Arguments = args.ToArray(),
         };
     }

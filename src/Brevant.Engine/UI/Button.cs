@@ -17,9 +17,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public event Action? Click;
 
-    /// <summary>Fires for every button clicked anywhere (the audio layer plays its click sound).</summary>
-    public static event Action<Button>? AnyClicked;
-
     protected override void Awake() => Node.RaycastTarget = true;
 
     public void OnPointerDown(PointerEventData e)
@@ -44,7 +41,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public void Press()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        AnyClicked?.Invoke(this);
         Click?.Invoke();
     }
 

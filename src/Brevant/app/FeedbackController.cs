@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 using Brevant.Presentation;
 
 namespace Brevant.App;
@@ -10,7 +11,7 @@ public sealed class FeedbackController : BasePanel
     public const string PanelName = "FeedbackPanel";
     public const string PopUpSound = "sfx_panel_open";
 
-    public static FeedbackController? Last { get; private set; }
+    public static FeedbackController? Last => RunSlot<FeedbackController>.Get();
 
     public static FeedbackController Spawn(Node? parent)
     {
@@ -27,7 +28,7 @@ public sealed class FeedbackController : BasePanel
         frame.Root.AddComponent(panel);
         send.Click += panel.OnClickSendEmail;
         frame.CloseButton.Click += panel.OnClickClose;
-        Last = panel;
+        RunSlot<FeedbackController>.Set(panel);
         return panel;
     }
 

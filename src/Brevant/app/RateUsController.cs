@@ -2,6 +2,7 @@ using System.Numerics;
 using Brevant.Engine;
 using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
 using Brevant.Platform;
@@ -30,7 +31,7 @@ public sealed class RateUsController : BasePanel
     public string storeUrl = GameLinks.StorePage;
 
     /// <summary>The rating panel opened last (tests look at it).</summary>
-    public static RateUsController? Last { get; private set; }
+    public static RateUsController? Last => RunSlot<RateUsController>.Get();
 
     /// <summary>Creates the panel under <paramref name="parent"/> when fewer than 5 stars are stored or when forced; else null.</summary>
     public static RateUsController? Spawn(Node? parent, bool forceSpawn)
@@ -69,7 +70,7 @@ public sealed class RateUsController : BasePanel
         go.Click += panel.OnClickContinue;
         feedback.Click += panel.OnClickContinue;
         frame.CloseButton.Click += panel.OnClickClose;
-        Last = panel;
+        RunSlot<RateUsController>.Set(panel);
         return panel;
     }
 

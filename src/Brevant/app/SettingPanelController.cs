@@ -1,9 +1,10 @@
-using Brevant.Online;
 using System.Numerics;
 using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 using Brevant.Engine.UI;
+using Brevant.Online;
 using Brevant.Platform;
 using Brevant.Presentation;
 
@@ -36,7 +37,7 @@ public sealed class SettingPanelController : BasePanel
     private int _languageShown = -1;
 
     /// <summary>The settings opened last (tests and scenarios look at it).</summary>
-    public static SettingPanelController? Last { get; private set; }
+    public static SettingPanelController? Last => RunSlot<SettingPanelController>.Get();
 
     /// <summary>Opens the settings on the current scene's panel layer.</summary>
     public static SettingPanelController Open(Node? parent = null)
@@ -96,7 +97,7 @@ public sealed class SettingPanelController : BasePanel
         showCheat.Click += panel.OnClickShowCheat;
         hideCheat.Click += panel.OnClickHideCheat;
         frame.CloseButton.Click += panel.OnClickClose;
-        Last = panel;
+        RunSlot<SettingPanelController>.Set(panel);
         return panel;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 using Brevant.Engine.UI;
 
 namespace Brevant.Board;
@@ -11,7 +12,13 @@ public sealed class ItemProp : Component
     public const float Size = 104f;
 
     /// <summary>Where new props are made: the board's effect layer while the board is loaded, else the active scene's root.</summary>
-    public static Node? DefaultParent { get; set; }
+    public static Node? DefaultParent
+    {
+        get => RunSlot<EffectLayer>.Get()?.Node;
+        set => RunSlot<EffectLayer>.Set(value == null ? null : new EffectLayer(value));
+    }
+
+    private sealed record EffectLayer(Node Node);
 
     public string itemId = "";
     public Image Icon = null!;

@@ -39,11 +39,14 @@ public sealed class GameAnalytics : IGameAnalytics, IDisposable
         foreach (var s in _sinks) s.Flush();
     }
 
-    /// <summary>Flushes every sink and closes those that hold a worker (the end of the run).</summary>
+    /// <summary>Closes the sinks that hold a worker (closing one delivers what it holds, within its own limit) and flushes the rest (the end of the run).</summary>
     public void Dispose()
     {
-        Flush();
-        foreach (var s in _sinks) (s as IDisposable)?.Dispose();
+        foreach (var s in _sinks)
+        {
+            if (s is IDisposable closing) closing.Dispose();
+            else s.Flush();
+        }
     }
 
     /// <summary>Sends <paramref name="name"/> with <paramref name="parameters"/> in order.</summary>

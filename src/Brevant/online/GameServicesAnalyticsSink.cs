@@ -30,13 +30,16 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly Task _worker;
+    private readonly TimeSpan _flushLimit;
     private long _written, _done, _failures;
 
     /// <param name="transport">Read on the worker: what carries requests to the services, or null while none runs.</param>
-    public GameServicesAnalyticsSink(Func<IServiceTransport?> transport, string deviceId)
+    /// <param name="flushLimit">The longest <see cref="Flush"/> and <see cref="Dispose"/> wait for events on their way.</param>
+    public GameServicesAnalyticsSink(Func<IServiceTransport?> transport, string deviceId, TimeSpan flushLimit)
     {
         _transport = transport;
         _deviceId = deviceId;
+        _flushLimit = flushLimit < TimeSpan.Zero ? TimeSpan.Zero : flushLimit;
         _worker = Task.Run(Loop);
     }
 
@@ -47,7 +50,7 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
     public static GameServicesAnalyticsSink ForCurrentRun()
     {
         var settings = OnlineSettings.Current;
-        return new GameServicesAnalyticsSink(() => settings.Transport, DeviceInfo.DeviceId);
+        return new GameServicesAnalyticsSink(() => settings.Transport, DeviceInfo.DeviceId, TimeSpan.FromSeconds(settings.AnalyticsFlushSeconds));
     }
 
     public void Write(AnalyticsRecord record)
@@ -66,8 +69,21 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
         }
     }
 
-    /// <summary>Waits (two seconds at most) until what was written has been sent, or a try to send it has failed.</summary>
-    public void Flush()
+    /// <summary>Waits (the flush limit at most) until what was written has been sent, or a try to send it has failed.</summary>
+    public void Flush() => FlushUntil(DateTime.UtcNow + _flushLimit);
+
+    /// <summary>Sends what it can within the flush limit, then stops the worker; what is left is dropped.</summary>
+    public void Dispose()
+    {
+        var until = DateTime.UtcNow + _flushLimit;
+        FlushUntil(until);
+        _stop.Cancel();
+        var left = until - DateTime.UtcNow;
+        try { _worker.Wait(left > TimeSpan.Zero ? left : TimeSpan.Zero); }
+        catch (AggregateException) { }
+    }
+
+    private void FlushUntil(DateTime until)
     {
         long target, failures;
         lock (_gate)
@@ -76,23 +92,12 @@ public sealed class GameServicesAnalyticsSink : IAnalyticsSink, IDisposable
             failures = _failures;
         }
         _wake.Release();
-        var until = DateTime.UtcNow + FlushLimit;
         while (DateTime.UtcNow < until)
         {
             lock (_gate)
                 if (_done >= target || _failures > failures || _transport() == null) return;
             Thread.Sleep(10);
         }
-    }
-
-    public static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(2);
-
-    public void Dispose()
-    {
-        Flush();
-        _stop.Cancel();
-        try { _worker.Wait(TimeSpan.FromSeconds(2)); }
-        catch (AggregateException) { }
     }
 
     private async Task Loop()

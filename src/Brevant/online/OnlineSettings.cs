@@ -46,6 +46,12 @@ public sealed class OnlineSettings
         }
     }
 
+    /// <summary>
+    /// Seconds the end of a run waits for analytics events still on their way to the services: short, so an
+    /// unreachable server never holds up the game's exit.
+    /// </summary>
+    public double AnalyticsFlushSeconds { get; set; } = 0.5;
+
     /// <summary>The services can be asked now.</summary>
     public bool IsAvailable => !Offline && (InProcess != null || !string.IsNullOrEmpty(ServerAddress));
 

@@ -5,10 +5,11 @@ using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
+using Brevant.Engine.Services;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
-using Brevant.Presentation;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.Tasks;
 
@@ -50,7 +51,7 @@ public sealed class PanelLevelController : BasePanel
     public bool LevelUpStarted { get; private set; }
 
     /// <summary>The panel opened last (tests and scenarios look at it).</summary>
-    public static PanelLevelController? Last { get; private set; }
+    public static PanelLevelController? Last => RunSlot<PanelLevelController>.Get();
 
     /// <summary>Opens a level panel on the current scene's panel layer (the top bar's level button calls this).</summary>
     public static PanelLevelController Open(Node? parent = null)
@@ -103,7 +104,7 @@ public sealed class PanelLevelController : BasePanel
         frame.CloseButton.Click += panel.OnClickClose;
         frame.Root.AddComponent(panel);
         panel.Fill();
-        Last = panel;
+        RunSlot<PanelLevelController>.Set(panel);
         return panel;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
+using Brevant.Engine.Services;
 using Brevant.Engine.UI;
 using Brevant.Platform;
 using Brevant.Presentation;
@@ -26,7 +27,7 @@ public sealed class TaskPanelController : BasePanel
     public List<TaskItemController> taskItemControllers = new();
 
     /// <summary>The list opened last (tests and scenarios look at it).</summary>
-    public static TaskPanelController? Last { get; private set; }
+    public static TaskPanelController? Last => RunSlot<TaskPanelController>.Get();
 
     /// <summary>Opens a task list on the current scene's panel layer (the task buttons call this).</summary>
     public static TaskPanelController Open(Node? parent = null)
@@ -47,7 +48,7 @@ public sealed class TaskPanelController : BasePanel
         frame.CloseButton.Click += panel.OnHide;
         frame.Root.AddComponent(panel);
         panel.SetUpData();
-        Last = panel;
+        RunSlot<TaskPanelController>.Set(panel);
         return panel;
     }
 

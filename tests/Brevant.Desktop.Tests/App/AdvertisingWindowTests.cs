@@ -6,8 +6,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.App;
 
 /// <summary>The simulated advertisements in the real window: the home banner and an interstitial on the way to the board.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class AdvertisingWindowTests(XDisplay display)
+public sealed class AdvertisingWindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly (byte, byte, byte) AdBlue = (0x2E, 0x5C, 0x8A);
 

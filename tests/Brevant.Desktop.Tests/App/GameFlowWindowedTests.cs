@@ -3,8 +3,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.App;
 
 /// <summary>The real window from launch: the progress bar, the home screen, the curtain, the board and back home.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class GameFlowWindowedTests(XDisplay display)
+public sealed class GameFlowWindowedTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private const int Tolerance = 8;
     private static readonly (byte R, byte G, byte B) Coral = (0xFF, 0x7F, 0x6B);

@@ -3,8 +3,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.App;
 
 /// <summary>A new game in the real window: the guide greets at home, lifts the play button out of the dim, and greets again on the board.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class TutorialWindowedTests(XDisplay display)
+public sealed class TutorialWindowedTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private const int Tolerance = 10;
     private static readonly (byte R, byte G, byte B) Paper = (0xFF, 0xFB, 0xF3);

@@ -3,8 +3,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.Board;
 
 /// <summary>The real board in the window: a new game opened on the board, the producer tapped twice.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class BoardWindowedTests(XDisplay display)
+public sealed class BoardWindowedTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly (byte R, byte G, byte B) FrameWood = (0x8A, 0x5A, 0x3C);
 

@@ -7,8 +7,7 @@ namespace Brevant.Desktop.Tests.Hosting;
 /// The services the game runs inside itself belong to the game's process, not the other way round, and are
 /// reached with no socket: nothing listens, and no web host or HTTP client is loaded.
 /// </summary>
-[Collection(WindowedCollection.Name)]
-public sealed class InGameServicesTests(XDisplay display)
+public sealed class InGameServicesTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private const string Started = "game services started inside the game";
 

@@ -5,8 +5,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.Hosting;
 
 /// <summary>A start with the sprites and the start-up profile of an earlier one kept: the same game, shown the same way.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class SecondStartTests(XDisplay display)
+public sealed class SecondStartTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
@@ -61,7 +60,7 @@ public sealed class SecondStartTests(XDisplay display)
     private void Play(TempFolder temp, string run)
     {
         var result = HostProcess.Run(
-            ["--seed", "3", "--data-dir", temp.File(run), "--screenshot", temp.File(run + "-shots"), "--script", temp.File("script.json")],
+            ["--seed", "3", "--unpaced", "--data-dir", temp.File(run), "--screenshot", temp.File(run + "-shots"), "--script", temp.File("script.json")],
             display.Name, Timeout);
         Assert.True(result.ExitCode == 0, result.ToString());
     }

@@ -26,7 +26,7 @@ public sealed class HostSession : IDisposable
     public string Log => File.ReadAllText(Path.Combine(DataFolder, "log.txt"));
 
     /// <summary>
-    /// Plays <paramref name="script"/> (the JSON steps) in a window on <paramref name="display"/>, with the data
+    /// Plays <paramref name="script"/> (the JSON steps) in a window on <paramref name="display"/>, unpaced, with the data
     /// folder, screenshot folder and script flags added to <paramref name="flags"/>, and waits for the host to quit.
     /// </summary>
     public static HostSession Run(XDisplay display, string script, params string[] flags) => Run(display, script, null, flags);
@@ -44,7 +44,8 @@ public sealed class HostSession : IDisposable
             }
             var scriptFile = session._temp.File("script.json");
             File.WriteAllText(scriptFile, script);
-            string[] args = [.. flags, "--data-dir", session.DataFolder, "--screenshot", session.ShotsFolder, "--script", scriptFile];
+            // No test of a session measures real time, so its frames need not wait for the clock.
+            string[] args = [.. flags, "--unpaced", "--data-dir", session.DataFolder, "--screenshot", session.ShotsFolder, "--script", scriptFile];
             session.Result = HostProcess.Run(args, display.Name, Timeout);
             return session;
         }

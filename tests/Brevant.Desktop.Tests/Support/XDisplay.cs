@@ -6,9 +6,9 @@ using System.Runtime.InteropServices;
 namespace Brevant.Desktop.Tests.Support;
 
 /// <summary>
-/// The one X display every windowed test of a run shares (the fixture of <see cref="WindowedCollection"/>):
-/// the server named by DISPLAY when it is live, otherwise a private Xvfb, started on first use and stopped
-/// when the collection is done. Only the Xvfb started here is ever stopped.
+/// An X display for windowed tests (the fixture of <see cref="WindowedCollection"/>, and of each test class that runs
+/// the host as its own process): the server named by DISPLAY when it is live, otherwise a private Xvfb, started on
+/// first use and stopped when its tests are done. Only the Xvfb started here is ever stopped.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {

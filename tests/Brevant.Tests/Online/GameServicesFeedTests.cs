@@ -26,6 +26,25 @@ public abstract class GameServicesFeedTests(ServerFixture server)
         Assert.True(game.RunUntilReal(() => server.AnalyticsCount() >= before + 4, 5));
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.3)]
+    public async Task AServerThatNeverAnswersHoldsTheEndOfTheSinkNoLongerThanItsFlushLimit(double limit)
+    {
+        await using var canned = CannedServer.Start(null);
+        var transport = new HttpServiceTransport(canned.Address);
+        var sink = new GameServicesAnalyticsSink(() => transport, "device", TimeSpan.FromSeconds(limit));
+        sink.Write(new AnalyticsRecord(DateTime.UtcNow, "probe", [], []));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        sink.Dispose();
+        // The limit plus what a busy machine adds; before the limit it took four seconds.
+        Assert.True(clock.Elapsed.TotalSeconds < limit + 1.5, $"the sink took {clock.Elapsed.TotalSeconds:0.00} s to end");
+    }
+
+    [Fact]
+    public void The_game_waits_for_analytics_on_their_way_half_a_second_at_most() =>
+        Assert.InRange(new OnlineSettings().AnalyticsFlushSeconds, 0, 0.5);
+
     [Fact]
     public void OfflineNothingGoesToTheServices()
     {

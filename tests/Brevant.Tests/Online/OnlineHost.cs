@@ -30,7 +30,8 @@ internal sealed class OnlineHost : IDisposable
         Host = new HeadlessHost();
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;
-        Settings = new OnlineSettings { Offline = offline, RequestTimeoutSeconds = timeoutSeconds };
+        // A test never waits for analytics on their way when its game ends.
+        Settings = new OnlineSettings { Offline = offline, RequestTimeoutSeconds = timeoutSeconds, AnalyticsFlushSeconds = 0 };
         connect(Settings);
         Host.Runtime.Services.Set(Settings);
         if (sdk != null) SocialLogin.Sdk = sdk;
