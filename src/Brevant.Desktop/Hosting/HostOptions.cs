@@ -84,6 +84,7 @@ public sealed class HostOptions
                     break;
                 case "--debug-crash":
                     debugCrash = true;
+                    break;
                 case "--unpaced":
                     unpaced = true;
                     break;

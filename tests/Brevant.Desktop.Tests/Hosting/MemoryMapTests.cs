@@ -6,6 +6,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.Hosting;
 
 /// <summary>The "--stats" memory breakdown: mappings by what they are, and figures that add up to the resident size.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class MemoryMapTests
 {
     [Theory]
