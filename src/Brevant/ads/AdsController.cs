@@ -317,16 +317,6 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
         return false;
     }
 
-    // ---- remove-ads reward ----
-
-    /// <summary>Switches interstitials off for 30 minutes (the banner stays) and restarts the interstitial count.</summary>
-    public void OnRemoveAdsRewarded()
-    {
-        Runtime.Current?.Prefs.SetFloat(RemoveAdsTimeStampKey, (float)Now);
-        interstitialCount = 0;
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
-    }
-
     /// <summary>The remove-ads offer's icon shows.</summary>
     public bool ShouldOfferRemoveAds() => interstitialCount > RemoveAdsOfferAfter;
 

@@ -30,6 +30,5 @@ public static class AdsTexts
 
     public static string Get(string key) => Localization.Get(key, English.GetValueOrDefault(key, key));
 
-    public static string Format(string key, int value) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(key), value);
+    public static string Format(string key, int value) => Localization.Format(key, English.GetValueOrDefault(key, key), value);
 }

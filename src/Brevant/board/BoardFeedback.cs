@@ -59,6 +59,5 @@ public static class BoardFeedback
 
     public static string Text(string key, string fallback) => Localization.Get(key, fallback);
 
-    private static string Format(string key, string fallback, string value) =>
-        string.Format(CultureInfo.InvariantCulture, Localization.Get(key, fallback), value);
+    private static string Format(string key, string fallback, string value) => Localization.Format(key, fallback, value);
 }

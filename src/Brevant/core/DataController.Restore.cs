@@ -10,6 +10,8 @@ public sealed partial class DataController
     {
         gameData = record;
         _recordInPlay = true;
+        // A welcome gift waiting on the installation that uploaded the copy is that installation's to collect.
+        gameData.WelcomeGiftPending = false;
         if (gameData.IAPData is null) gameData.IAPData = new IAPData(true);
         ReSetListGameCurrentTasks();
         ReCheckGameTask();

@@ -51,7 +51,7 @@ public sealed partial class DataController : Component
     // A record has been loaded or created this run, so the one in memory is the player's and worth writing.
     private bool _recordInPlay;
 
-    /// <summary>Engine time of the last cloud upload; 0 at start.</summary>
+    /// <summary>Game time of the last cloud upload; 0 at start.</summary>
     public double postDataTimeStamp;
 
     /// <summary>The installed application version, compared with the published one.</summary>
@@ -100,7 +100,8 @@ public sealed partial class DataController : Component
     {
         RetryFailedSave();
         if (!shouldPostData) return;
-        var now = Runtime.Time.RealTime;
+        // Game time: a tutorial that pauses the game holds the upload back with everything else.
+        var now = Runtime.Time.GameTime;
         if (now - postDataTimeStamp <= PostDataInterval) return;
         shouldPostData = false;
         postDataTimeStamp = now;

@@ -36,6 +36,12 @@ public sealed class GameData
     public double AdsSpeedUpTimeStamp;
     public float user_iap_value;
 
+    /// <summary>
+    /// A new account's welcome gift waits to be collected: set when its panel shows, cleared when it is claimed, so
+    /// a game closed in between offers it again at the next start.
+    /// </summary>
+    public bool WelcomeGiftPending;
+
     /// <summary>A new record: both time stamps now, a fresh purchase record.</summary>
     public GameData()
     {

@@ -35,6 +35,7 @@ internal static class GameDataWriter
         WritePurchases(writer, Names.IAPData, data.IAPData);
         WriteNumber(writer, Names.AdsSpeedUpTimeStamp, data.AdsSpeedUpTimeStamp);
         WriteNumber(writer, Names.user_iap_value, data.user_iap_value);
+        writer.WriteBoolean(Names.WelcomeGiftPending, data.WelcomeGiftPending);
         writer.WriteEndObject();
     }
 
@@ -311,6 +312,7 @@ internal static class GameDataWriter
         public static readonly JsonEncodedText IAPData = Of(nameof(GameData.IAPData));
         public static readonly JsonEncodedText AdsSpeedUpTimeStamp = Of(nameof(GameData.AdsSpeedUpTimeStamp));
         public static readonly JsonEncodedText user_iap_value = Of(nameof(GameData.user_iap_value));
+        public static readonly JsonEncodedText WelcomeGiftPending = Of(nameof(GameData.WelcomeGiftPending));
 
         public static readonly JsonEncodedText ItemIDRoots = Of(nameof(InitItemIDs.ItemIDRoots));
         public static readonly JsonEncodedText DropIDs = Of(nameof(InitItemIDs.DropIDs));

@@ -1,14 +1,17 @@
+using Brevant.Core;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Services;
 using Brevant.Platform;
+using Brevant.Presentation;
 
 namespace Brevant.Online;
 
 /// <summary>
 /// Opens the login panel, tells whether the player is logged in, and logs out (restarting through "Reset");
-/// the settings reach it, and the gift-code panel, as the run's account panels.
+/// the settings reach it, and the gift-code panel, as the run's account panels. A welcome gift left waiting
+/// when the game closed is offered again on the home screen.
 /// </summary>
-public sealed class AccountTransactionController : Component, IAccountPanels
+public sealed class AccountTransactionController : Component, IAccountPanels, IMessageHandle
 {
     public static AccountTransactionController? instance => SingleInstance<AccountTransactionController>.Get();
 
@@ -18,7 +21,22 @@ public sealed class AccountTransactionController : Component, IAccountPanels
         GameServices.Set<IAccountPanels>(this);
     }
 
-    protected override void OnDestroy() => SingleInstance<AccountTransactionController>.Release(this);
+    protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+
+    protected override void OnDestroy()
+    {
+        if (!SingleInstance<AccountTransactionController>.Is(this)) return;
+        MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        SingleInstance<AccountTransactionController>.Release(this);
+    }
+
+    public void Handle(Message message)
+    {
+        if (message.type != QorvMessageType.OnLoadingCompleted) return;
+        if (DataController.instance is not { gameData.WelcomeGiftPending: true }) return;
+        if (GameServices.Find<ICurrentScene>()?.CurrentSceneName != Tasks.TaskDetailOpener.HomeScene || PanelLayer.Get().GetComponentInChildren<LoginPanelController>() != null) return;
+        SpawnLoginPanel().ShowNewAccountState();
+    }
 
     public LoginPanelController SpawnLoginPanel() => LoginPanelController.Spawn();
 

@@ -12,7 +12,7 @@ namespace Brevant.Online;
 
 /// <summary>
 /// The panel where the player types a gift code: the redeem button wakes once per second of game time when the
-/// code is longer than three characters; redeeming moves to the processing state and asks the tracking server;
+/// code, without the spaces around it, is longer than three characters; redeeming moves to the processing state and asks the tracking server;
 /// a refusal shows its text in the fail state, a gift is paid, saved with an upload and shown in the reward panel.
 /// </summary>
 public sealed class GiftCodePanel : BasePanel
@@ -51,7 +51,9 @@ public sealed class GiftCodePanel : BasePanel
     public void RefreshRedeemButton()
     {
         if (redeemBtn == null || inputField == null) return;
-        redeemBtn.Interactable = !string.IsNullOrEmpty(inputField.Text) && inputField.Text.Length > 3;
+        // The same trimmed code the check sends: "  ab " is two characters, not five.
+        var code = inputField.Text.Trim();
+        redeemBtn.Interactable = code.Length > 3;
         redeemBtn.Node.Alpha = redeemBtn.Interactable ? 1f : DisabledAlpha;
     }
 
@@ -71,11 +73,16 @@ public sealed class GiftCodePanel : BasePanel
     /// <summary>Moves to the processing state.</summary>
     public void Next() => stateMachine?.ChangeState(ProcessingStateName);
 
+    /// <summary>The failure as it was reported (the server's refusal or the transport's error); the fail state shows the player's sentence for it.</summary>
+    public string failReason = "";
+
     public void ShowFail(string message)
     {
         if (IsDestroyed) return;
+        failReason = message;
+        Runtime.Current?.Log.Info("gift code not redeemed: " + message);
         stateMachine?.ChangeState(FailStateName);
-        if (failMessage != null) failMessage.Value = message;
+        if (failMessage != null) failMessage.Value = FailTexts.GiftCode(message);
     }
 
     /// <summary>Back from the fail state to typing.</summary>

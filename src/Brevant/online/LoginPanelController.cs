@@ -54,25 +54,40 @@ public sealed class LoginPanelController : BasePanel
         social.LoginWithSocial();
     }
 
-    public void ShowNewAccountState() => Change(NewAccountStateName);
+    /// <summary>The new account's welcome: its gift is kept in the save as waiting until it is claimed.</summary>
+    public void ShowNewAccountState()
+    {
+        var data = DataController.instance;
+        if (data != null && !data.gameData.WelcomeGiftPending)
+        {
+            data.gameData.WelcomeGiftPending = true;
+            data.SaveData(false);
+        }
+        Change(NewAccountStateName);
+    }
 
     public void ShowWelcomeBackState() => Change(WelcomeBackStateName);
 
+    /// <summary>The failure as it was reported (a developer's text); the fail state shows the player's sentence for it.</summary>
+    public string failReason = "";
+
     public void ShowFailReason(string message)
     {
+        failReason = message;
         Change(FailStateName);
-        if (failMessage != null && !failMessage.IsDestroyed) failMessage.Value = message;
+        if (failMessage != null && !failMessage.IsDestroyed) failMessage.Value = FailTexts.Login(message);
     }
 
-    /// <summary>The new account's gift: 30 gems, once; then the game restarts.</summary>
+    /// <summary>The new account's gift: 30 gems, once, in the same save that clears it as waiting; then the game restarts.</summary>
     public void OnClickClaim()
     {
         if (!canInteract) return;
         canInteract = false;
         var data = DataController.instance;
-        if (data != null)
+        if (data is { gameData.WelcomeGiftPending: true })
         {
             data.Gem += NewAccountGems;
+            data.gameData.WelcomeGiftPending = false;
             FlyGems();
             data.SaveData(false);
             MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));

@@ -62,7 +62,7 @@ public sealed partial class InfoDetailController
                 else
                 {
                     Show(BtnOpenChest);
-                    txtChestTime.Value = Number(row.StackRecharge / 60) + "m";
+                    txtChestTime.Value = PanelTexts.Format(PanelTexts.UnitMinutes, "{0}m", row.StackRecharge / 60);
                 }
             }
         }

@@ -37,6 +37,8 @@ public static class PanelTexts
     public const string ChainSource = "txt_info_source";
     public const string ChainItems = "txt_info_chain";
     public const string ChainDrops = "txt_info_drop";
+    public const string UnitMinutes = "txt_unit_minutes";
+    public const string UnitSeconds = "txt_unit_seconds";
 
     /// <summary>Every "txt_" key above, for the translation checks.</summary>
     public static IReadOnlyList<string> AllKeys { get; } =
@@ -44,6 +46,7 @@ public static class PanelTexts
         InfoLevel, InfoIntroduce, InfoCobweb, InfoCobwebCanMerge, InfoBubble, InfoCanDrop, InfoRecharge, InfoOpenOneChest,
         InfoCanMerge, InfoCannotMerge, InfoSold, Unlock, Recharge, SpeedUp, Yes, Free, Sell, Undo, Open, Watch,
         NotEnoughGems, NotEnoughCoins, Gems, Coins, Inventory, InventoryHint, ChainSource, ChainItems, ChainDrops,
+        UnitMinutes, UnitSeconds,
     ];
 
     /// <summary>The text of a "txt_" key, or the key itself.</summary>
@@ -51,6 +54,9 @@ public static class PanelTexts
 
     /// <summary>The text of a key, or <paramref name="fallback"/> when no language has it.</summary>
     public static string Get(string key, string fallback) => Localization.Get(key, fallback);
+
+    /// <summary>The text of a key with <paramref name="value"/> put in at "{0}", or <paramref name="fallback"/>'s.</summary>
+    public static string Format(string key, string fallback, object value) => Localization.Format(key, fallback, value);
 
     /// <summary>The item's translated name, else its id.</summary>
     public static string ItemName(string id) => Localization.Get("name_" + id, id);

@@ -38,8 +38,10 @@ public static class Localization
         {
             var choice = Choice;
             if (choice == null || choice.Language == value || !Languages.Contains(value)) return;
+            var shown = choice.TakeShown();
             choice.Language = value;
             choice.Generation++;
+            if (Engine.Runtime.Current is { } runtime) ShownTexts.Retranslate(runtime.Scenes, shown);
             choice.Changed?.Invoke();
         }
     }
@@ -73,9 +75,64 @@ public static class Localization
 
     private sealed class LanguageChoice
     {
+        // Past this many distinct texts the record starts again: texts shown long ago are the ones given up.
+        private const int MaxShown = 4096;
+
         public string Language = DefaultLanguage;
         public int Generation;
         public Action? Changed;
+
+        // Every text handed out in the current language, with what made it, so a language chosen while the texts
+        // are on screen can make them again. Look-ups may come from workers too, hence the lock.
+        private Dictionary<string, ShownTexts.Source> _shown = new(StringComparer.Ordinal);
+
+        public void Record(string text, ShownTexts.Source source)
+        {
+            if (text.Length == 0) return;
+            lock (this)
+            {
+                if (_shown.Count >= MaxShown && !_shown.ContainsKey(text)) _shown.Clear();
+                _shown[text] = source;
+            }
+        }
+
+        public Dictionary<string, ShownTexts.Source> TakeShown()
+        {
+            lock (this)
+            {
+                var shown = _shown;
+                _shown = new Dictionary<string, ShownTexts.Source>(StringComparer.Ordinal);
+                return shown;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The translation of <paramref name="key"/> (else <paramref name="fallback"/>) with <paramref name="args"/> put
+    /// in at "{0}", "{1}"...; a translation whose placeholders are broken falls back to the fallback's wording
+    /// rather than stopping the caller.
+    /// </summary>
+    public static string Format(string key, string fallback, params object?[] args)
+    {
+        var pattern = TryTranslate(key, out var t) ? t : fallback;
+        string text;
+        try
+        {
+            text = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, args);
+        }
+        catch (FormatException)
+        {
+            try
+            {
+                text = string.Format(System.Globalization.CultureInfo.InvariantCulture, fallback, args);
+            }
+            catch (FormatException)
+            {
+                text = fallback;
+            }
+        }
+        Choice?.Record(text, new ShownTexts.Source(key, fallback, args));
+        return text;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, else English; false when neither has it.</summary>
@@ -89,7 +146,12 @@ public static class Localization
     }
 
     /// <summary>The translation, or <paramref name="fallback"/> when there is none.</summary>
-    public static string Get(string key, string fallback) => TryTranslate(key, out var t) ? t : fallback;
+    public static string Get(string key, string fallback)
+    {
+        var text = TryTranslate(key, out var t) ? t : fallback;
+        Choice?.Record(text, new ShownTexts.Source(key, fallback, null));
+        return text;
+    }
 
     /// <summary>The translation, or the key itself when there is none.</summary>
     public static string GetOrKey(string key) => Get(key, key);

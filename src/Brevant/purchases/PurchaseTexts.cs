@@ -26,5 +26,5 @@ public static class PurchaseTexts
 
     /// <summary>"Purchase failed: " followed by the reason's name.</summary>
     public static string Failed(PurchaseFailureReason reason) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(PurchaseFailed), reason.ToString());
+        Localization.Format(PurchaseFailed, English[PurchaseFailed], reason.ToString());
 }

@@ -53,5 +53,5 @@ public static class ShopTexts
 
     public static string Get(string key) => Localization.Get(key, Fallbacks.GetValueOrDefault(key, key));
 
-    public static string Format(string key, object value) => string.Format(CultureInfo.InvariantCulture, Get(key), value);
+    public static string Format(string key, object value) => Localization.Format(key, Fallbacks.GetValueOrDefault(key, key), value);
 }

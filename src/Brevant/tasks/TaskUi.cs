@@ -32,17 +32,7 @@ public static class TaskUi
     /// A "txt_" text with one value put in at "{0}"; a translation whose placeholders are broken falls back to the
     /// English wording rather than stopping the panel.
     /// </summary>
-    public static string Format(string key, string english, object value)
-    {
-        try
-        {
-            return string.Format(System.Globalization.CultureInfo.InvariantCulture, Txt(key, english), value);
-        }
-        catch (FormatException)
-        {
-            return string.Format(System.Globalization.CultureInfo.InvariantCulture, english, value);
-        }
-    }
+    public static string Format(string key, string english, object value) => Localization.Format(key, english, value);
 
     /// <summary>A task's title: the translation of its id + "_title", or that key itself.</summary>
     public static string TaskTitle(string taskID) => Localization.GetOrKey(taskID + "_title");

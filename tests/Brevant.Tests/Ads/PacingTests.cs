@@ -134,7 +134,7 @@ public sealed class PacingTests
         h.SetDone("0_1_15");
         h.Ads.interstitialCount = 3;
         Assert.True(h.Ads.ShouldOfferRemoveAds());
-        h.Ads.OnRemoveAdsRewarded();
+        Brevant.Shop.RemoveAdsOffer.Reward();
         h.Ads.currentToMergeSceneCount = 1;
         Assert.Equal(0, h.Ads.interstitialCount);
         h.Advance(1790);

@@ -81,6 +81,66 @@ public sealed partial class ShownTextTests
         Assert.Empty(found);
     }
 
+    /// <summary>
+    /// A language chosen while a screen is open reaches every text already shown on it, not only the texts of
+    /// screens opened afterwards.
+    /// </summary>
+    [Theory]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    public void Every_open_screen_takes_a_language_chosen_while_it_is_shown(string language)
+    {
+        using var app = new AppHost();
+        app.StartToHome();
+        app.Data.Gem = 500;
+        app.Data.Gold = 5000;
+        var table = Localization.AllTexts(language);
+        var found = new List<string>();
+        void Live(string screen, Action open, Action? close = null)
+        {
+            Localization.Choose("English", app.Host.Runtime.Prefs);
+            open();
+            app.Host.Advance(0.6);
+            Localization.Choose(language, app.Host.Runtime.Prefs);
+            app.Host.Advance(0.2);
+            foreach (var scene in app.Scenes.Loaded)
+                foreach (var text in ShownTexts(scene.Root))
+                    if (!FromTable(text, table)) found.Add(screen + ": " + text);
+            close?.Invoke();
+            app.Host.Advance(1);
+        }
+        void CloseAll()
+        {
+            var open = new List<BasePanel>();
+            foreach (var scene in app.Scenes.Loaded) scene.Root.GetComponentsInChildren(open);
+            foreach (var panel in open) panel.Close();
+        }
+
+        Live("home", () => { });
+        Live("settings", () => SettingPanelController.Open(), CloseAll);
+        Live("rating", () => RateUsController.Spawn(null, forceSpawn: true)!.OnClickStar(3), CloseAll);
+        Live("feedback", () => FeedbackController.Spawn(null), CloseAll);
+        Live("gift code", () => Brevant.Online.GiftCodePanel.Spawn(), CloseAll);
+        Live("login", () => Brevant.Online.LoginPanelController.Spawn().ShowInitialState(), CloseAll);
+        Live("task list", () => Brevant.Tasks.TaskPanelController.Open(), CloseAll);
+        Live("level", () => Brevant.Tasks.PanelLevelController.Open(), CloseAll);
+        Live("shop", () => Brevant.Shop.ShopPanelController.Spawn(null), CloseAll);
+        Live("energy", () => Brevant.Shop.BuyEnergyController.Spawn(), CloseAll);
+        Live("relax corner", () => Brevant.Shop.RelaxCornerController.Spawn(), CloseAll);
+        Live("remove ads", () => Brevant.Shop.RemoveAdsPanel.Spawn(), CloseAll);
+        Live("reward", () => Brevant.Tasks.RewardPanelController.Spawn(new Pack { Items = [new("Coin", "5")] }), CloseAll);
+
+        var before = app.Completed.Count;
+        app.Loader.LoadScene(MergeSceneBuilder.SceneName, true, true);
+        app.RunUntilCompleted(before + 1);
+        Live("board", () => { });
+        Live("information bar", () => app.Host.Tap(GamePlayController.instance!.ItemControllers[0].Node));
+        Live("inventory", () => Brevant.Panels.InventoryPanelController.Open(), CloseAll);
+        Live("chain list", () => Brevant.Panels.ListItemInfoPanelController.Spawn(GamePlayController.instance!.ItemControllers[0].itemData.ID), CloseAll);
+
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     private static IEnumerable<string> ShownTexts(Node node)
     {
         if (!node.ActiveInHierarchy) yield break;
@@ -99,10 +159,20 @@ public sealed partial class ShownTextTests
             var v = value.Trim();
             if (v == text || (v.Length >= 4 && text.Contains(v, StringComparison.Ordinal))) return true;
         }
+        // A translation with values put in ("Encore 5").
+        foreach (var value in table.Values)
+        {
+            if (!value.Contains("{0}", StringComparison.Ordinal)) continue;
+            var pattern = "^" + Placeholder().Replace(Regex.Escape(value.Trim()).Replace("\\{", "{"), ".+") + "$";
+            if (Regex.IsMatch(text, pattern)) return true;
+        }
         // A short translation with a number beside it ("Oui (5s)").
         var bare = NumbersAndMarks().Replace(text, "").Trim();
         return table.Values.Any(v => v.Trim() == bare);
     }
+
+    [GeneratedRegex(@"\{\d\}")]
+    private static partial Regex Placeholder();
 
     // Two letters in a row make a word; "x3", "01:15" and "30m" are not words.
     [GeneratedRegex(@"\p{L}{2,}")]

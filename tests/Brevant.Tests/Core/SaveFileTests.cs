@@ -98,7 +98,9 @@ public class SaveFileTests
     {
         { typeof(GameData), "IIDOnBoard IIDInInventory ListInitItemIDs ListItemInQueue CurrentTasks DoneTasks CheckFADoneTasks CurrentUnlockItemLevel "
                             + "Tutorials decorationStates collectibles EnergyTimeStamp Level InventorySlot SaveTime userID CurrentUnlockChest PlayerTier "
-                            + "IAPData AdsSpeedUpTimeStamp user_iap_value" },
+                            + "IAPData AdsSpeedUpTimeStamp user_iap_value "
+                            // After the listed fields: a new account's welcome gift not collected yet.
+                            + "WelcomeGiftPending" },
         { typeof(IngameItemData), "ID Point InstanceID ITEM_STATUS DropItemPoint Stack CurrentItemCandrop DropItemTimeStamp SubTypeDropPoint StackSubType "
                                   + "SubTypeDropTimeStamp CurrentSubTypeItemCandrop BubbleTimeStamp InInventoryTimeStamp UnlockStart" },
         { typeof(IAPData), "BuyedStarterPack StarterPackTimeStamp RefreshTimeStamp BuyedSaleOfTheDayPack SaleOfTheDayPack BuyedDailyOfferPack ShopItemDatas "

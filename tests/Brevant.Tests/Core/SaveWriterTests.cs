@@ -37,6 +37,7 @@ public class SaveWriterTests
                 g.IAPData.CreditedTransactions.Add("t-1");
                 g.userID = "player-1";
                 g.user_iap_value = 4.99f;
+                g.WelcomeGiftPending = true;
                 g.AdsSpeedUpTimeStamp = 833_000_123.0625;
                 break;
             case "odd values":

@@ -1,12 +1,12 @@
 namespace Brevant.Tests.Core;
 
-/// <summary>Cloud uploads are paced on engine time: at most one per 15 s, and a save without the flag withdraws one.</summary>
+/// <summary>Cloud uploads are paced on game time: at most one per 15 s, and a save without the flag withdraws one.</summary>
 public class UploadPacingTests
 {
     private static (CoreHost Host, StepRecorder Steps) Start()
     {
         var h = new CoreHost().Loaded();
-        var steps = new StepRecorder(() => h.Host.Runtime.Clock.RealTime);
+        var steps = new StepRecorder(() => h.Host.Runtime.Clock.GameTime);
         steps.WireInto(h.Data);
         return (h, steps);
     }
@@ -22,6 +22,22 @@ public class UploadPacingTests
         h.Host.Advance(0.2);
         Assert.Single(steps.Uploads);
         Assert.False(h.Data.shouldPostData);
+    }
+
+    [Fact]
+    public void APausedGameHoldsTheUploadBack()
+    {
+        var (h, steps) = Start();
+        using var _ = h;
+        h.Data.SaveData(true);
+        h.Host.Runtime.Clock.TimeScale = 0;
+        h.Host.Advance(30);
+        Assert.Empty(steps.Uploads);
+        h.Host.Runtime.Clock.TimeScale = 1;
+        h.Host.Advance(14.9);
+        Assert.Empty(steps.Uploads);
+        h.Host.Advance(0.2);
+        Assert.Single(steps.Uploads);
     }
 
     [Fact]

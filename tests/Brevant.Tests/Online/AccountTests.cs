@@ -1,6 +1,7 @@
 using Brevant.App;
 using Brevant.Core;
 using Brevant.Online;
+using Brevant.Platform;
 
 namespace Brevant.Tests.Online;
 
@@ -86,6 +87,34 @@ public abstract class AccountTests(ServerFixture server)
     }
 
     [Fact]
+    public void AWelcomeGiftLeftWaitingWhenTheGameClosedIsOfferedAtTheNextStart()
+    {
+        using var folder = new Brevant.Tests.Core.TempFolder();
+        var sdk = new ScriptedSocialLogin { NameOnLogin = "Closer" + Guid.NewGuid().ToString("N")[..8] };
+        int gems;
+        using (var game = new OnlineHost(server, sdk, dataDirectory: folder.Path))
+        {
+            var panel = LogIn(game);
+            Assert.Equal(LoginPanelController.NewAccountStateName, panel.stateMachine!.CurrentStateName);
+            gems = game.Data.Gem;
+        }
+        Assert.True(SaveFile.Decode(File.ReadAllBytes(Path.Combine(folder.Path, DataController.SaveFileName)), DataController.KEY).WelcomeGiftPending);
+
+        using var again = new OnlineHost(server, sdk, dataDirectory: folder.Path);
+        var offered = again.Host.Runtime.Scenes.GetScene("Decoration")!.Root.GetComponentInChildren<LoginPanelController>();
+        Assert.Equal(LoginPanelController.NewAccountStateName, offered!.stateMachine!.CurrentStateName);
+        offered.OnClickClaim();
+        Assert.Equal(gems + 30, again.Data.Gem);
+        Assert.False(again.Data.gameData.WelcomeGiftPending);
+        Assert.Equal(gems + 30, SavedAmount(again, DataController.GemID));
+        // After the restart the gift is not offered again.
+        var loader = SceneController.instance!;
+        Assert.True(again.Host.RunUntil(() => offered.IsDestroyed && !loader.isLoading && again.Host.Runtime.Scenes.GetScene("Decoration") != null, 10));
+        again.Host.Advance(1);
+        Assert.Null(again.Host.Runtime.Scenes.GetScene("Decoration")!.Root.GetComponentInChildren<LoginPanelController>());
+    }
+
+    [Fact]
     public void TheNewAccountGiftIsClaimedOnceThenTheGameRestarts()
     {
         var sdk = new ScriptedSocialLogin { NameOnLogin = "Gifted" + Guid.NewGuid().ToString("N")[..8] };
@@ -115,7 +144,11 @@ public abstract class AccountTests(ServerFixture server)
         if (!offline) CloudAccounts.instance!.auth = null;
         var panel = LogIn(game);
         Assert.Equal(LoginPanelController.FailStateName, panel.stateMachine!.CurrentStateName);
-        Assert.Equal(text, panel.failMessage!.Value);
+        Assert.Equal(text, panel.failReason);
+        Assert.Equal("We couldn't log you in just now. Check your connection and try again.", panel.failMessage!.Value);
+        // The sentence follows a language chosen while it is shown.
+        Localization.CurrentLanguage = "Spanish";
+        Assert.Equal(Localization.AllTexts("Spanish")[FailTexts.LoginFailed], panel.failMessage.Value);
         // A login that never reached the cloud copy is undone, so no later upload replaces it.
         Assert.False(sdk.IsLoggedIn);
     }
@@ -125,15 +158,16 @@ public abstract class AccountTests(ServerFixture server)
     {
         var name = "Back" + Guid.NewGuid().ToString("N")[..8];
         var sdk = new ScriptedSocialLogin(loggedInAs: name);
-        using var game = new OnlineHost(server, sdk);
+        // No first-time tutorial: its dialog pauses the game, and the game time the pacing counts with it.
+        using var game = new OnlineHost(server, sdk, tutorials: false);
         var accounts = CloudAccounts.instance!;
         Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null), "the launch sign-in did not happen");
         var userId = accounts.auth!.CurrentUser!.UserId;
         Assert.Equal(server.SignIn(name, DeviceInfo.DeviceId).UserId, userId);
         Assert.Contains(game.Log, l => l == $"User signed in successfully: {name} ({userId})");
 
-        // Just uploaded: the next request waits for 15 s of engine time.
-        game.Data.postDataTimeStamp = game.Host.Runtime.Clock.RealTime;
+        // Just uploaded: the next request waits for 15 s of game time.
+        game.Data.postDataTimeStamp = game.Host.Runtime.Clock.GameTime;
         game.Data.Gold = 4242;
         game.Data.SaveData(true);
         game.Host.Advance(14);

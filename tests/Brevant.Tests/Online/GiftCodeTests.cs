@@ -30,12 +30,15 @@ public abstract class GiftCodeTests(ServerFixture server)
 
     private static bool Ended(GiftCodePanel panel) => panel.IsDestroyed || panel.IsClosing || panel.stateMachine!.CurrentStateName == GiftCodePanel.FailStateName;
 
+    private const string CannotCheck = "This gift code can't be checked right now. Check your connection and try again.";
+
     [Theory]
-    [InlineData(200, "{\"code\":1,\"result\":\"This code has expired\"}", "This code has expired")]
-    [InlineData(200, "", "Server error!")]
-    [InlineData(500, "{\"error\":\"server error\"}", "HTTP/1.1 500 Internal Server Error")]
-    [InlineData(200, "not json", "Server error!")]
-    public async Task AnAnswerWithoutAGiftShowsItsTextAndCreditsNothing(int status, string body, string shown)
+    [InlineData(200, "{\"code\":1,\"result\":\"This gift code has expired.\"}", "This gift code has expired.", "This gift code has expired.")]
+    [InlineData(200, "{\"code\":1,\"result\":\"Some other refusal\"}", "Some other refusal", CannotCheck)]
+    [InlineData(200, "", "Server error!", CannotCheck)]
+    [InlineData(500, "{\"error\":\"server error\"}", "HTTP/1.1 500 Internal Server Error", CannotCheck)]
+    [InlineData(200, "not json", "Server error!", CannotCheck)]
+    public async Task AnAnswerWithoutAGiftShowsAPlayersSentenceForItAndCreditsNothing(int status, string body, string reason, string shown)
     {
         await using var canned = CannedServer.Start(status, body);
         using var game = new OnlineHost(canned.Address);
@@ -43,8 +46,22 @@ public abstract class GiftCodeTests(ServerFixture server)
         var panel = Redeem(game, "ABCD");
         Assert.True(game.RunUntilReal(() => Ended(panel)));
         Assert.Equal(GiftCodePanel.FailStateName, panel.stateMachine!.CurrentStateName);
+        Assert.Equal(reason, panel.failReason);
         Assert.Equal(shown, panel.failMessage!.Value);
         Assert.Equal(before, game.Data.GetGameDataJson());
+    }
+
+    [Theory]
+    [InlineData("French", "Ce code cadeau n'existe pas.")]
+    [InlineData("Spanish", "Este código de regalo no existe.")]
+    public void TheServersRefusalReadsInThePlayersLanguage(string language, string shown)
+    {
+        using var game = new OnlineHost(server);
+        Localization.CurrentLanguage = language;
+        var panel = Redeem(game, "NOSUCHCODE");
+        Assert.True(game.RunUntilReal(() => Ended(panel)));
+        Assert.Equal("This gift code does not exist.", panel.failReason);
+        Assert.Equal(shown, panel.failMessage!.Value);
     }
 
     [Fact]
@@ -58,7 +75,8 @@ public abstract class GiftCodeTests(ServerFixture server)
         using var game = new OnlineHost("http://127.0.0.1:" + port);
         var panel = Redeem(game, "ABCD");
         Assert.True(game.RunUntilReal(() => Ended(panel)));
-        Assert.Contains("refused", panel.failMessage!.Value, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("refused", panel.failReason, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(CannotCheck, panel.failMessage!.Value);
         Assert.Contains(game.Log, l => l.StartsWith("Error : ", StringComparison.Ordinal));
     }
 
@@ -70,7 +88,7 @@ public abstract class GiftCodeTests(ServerFixture server)
         var panel = Redeem(game, "ABCD");
         var frames = game.Host.Runtime.Clock.FrameCount;
         Assert.True(game.RunUntilReal(() => Ended(panel), 5));
-        Assert.Equal("Request timeout after 0.5 s", panel.failMessage!.Value);
+        Assert.Equal("Request timeout after 0.5 s", panel.failReason);
         Assert.True(game.Host.Runtime.Clock.FrameCount - frames > 50, "the frame loop stalled while the request waited");
     }
 
@@ -107,6 +125,8 @@ public abstract class GiftCodeTests(ServerFixture server)
     [InlineData("abc", false)]
     [InlineData("abcd", true)]
     [InlineData("", false)]
+    [InlineData("  abc  ", false)]   // the check sends the code trimmed
+    [InlineData(" abcd ", true)]
     public void TheRedeemButtonWakesForCodesLongerThanThreeCharacters(string code, bool interactable)
     {
         using var game = new OnlineHost(serverAddress: null);
@@ -135,7 +155,8 @@ public abstract class GiftCodeTests(ServerFixture server)
         using var game = new OnlineHost(server, offline: true);
         var panel = Redeem(game, "ABCD");
         Assert.True(game.RunUntilReal(() => Ended(panel), 2));
-        Assert.Equal(APIController.NoServer, panel.failMessage!.Value);
+        Assert.Equal(APIController.NoServer, panel.failReason);
+        Assert.Equal(CannotCheck, panel.failMessage!.Value);
     }
 }
 

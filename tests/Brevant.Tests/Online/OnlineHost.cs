@@ -20,14 +20,16 @@ internal sealed class OnlineHost : IDisposable
     }
 
     /// <summary>The game with its services reached as <paramref name="server"/> offers them.</summary>
-    public OnlineHost(ServerFixture server, ISocialLoginSdk? sdk = null, bool offline = false)
-        : this(server.Connect, sdk, offline, 10)
+    /// <param name="tutorials">With false the first-time tutorial stays away: its dialog pauses the game time.</param>
+    public OnlineHost(ServerFixture server, ISocialLoginSdk? sdk = null, bool offline = false, string? dataDirectory = null, bool tutorials = true)
+        : this(server.Connect, sdk, offline, 10, dataDirectory, tutorials)
     {
     }
 
-    private OnlineHost(Action<OnlineSettings> connect, ISocialLoginSdk? sdk, bool offline, double timeoutSeconds)
+    private OnlineHost(Action<OnlineSettings> connect, ISocialLoginSdk? sdk, bool offline, double timeoutSeconds,
+        string? dataDirectory = null, bool tutorials = true)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataDirectory);
         BasePanel.ClearStack();
         TaskBadge.CountClaimable = static _ => 0;
         // A test never waits for analytics on their way when its game ends.
@@ -36,6 +38,7 @@ internal sealed class OnlineHost : IDisposable
         Host.Runtime.Services.Set(Settings);
         if (sdk != null) SocialLogin.Sdk = sdk;
         GameScenes.Launch(Host.Runtime, []);
+        if (!tutorials) Brevant.Platform.GameServices.Tutorials = Brevant.Board.BoardTutorialRecords.Instance;
         Data = DataController.instance!;
         // The remote configuration may be asked of the server first, so the start waits in real time too.
         Assert.True(RunUntilReal(() => SceneController.instance is { isLoading: false, currentScene.Name: "Decoration" }

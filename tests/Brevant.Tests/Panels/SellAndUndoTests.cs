@@ -23,6 +23,25 @@ public sealed class SellAndUndoTests
         return record;
     }
 
+    [Theory]
+    [InlineData("French", "Oui (5 s)", "2 min")]
+    [InlineData("Spanish", "Sí (5 s)", "2 min")]
+    public void The_unit_letters_of_the_sale_countdown_and_the_chest_time_are_translated(string language, string confirm, string chest)
+    {
+        using var p = PanelHost.Open(h =>
+        {
+            h.Record.DoneTasks.Add("0_1_9");
+            h.Put("3_1_3", 2, 2);
+            h.Put("23_6_1", 4, 4);
+        }, rows: TestRows.All);
+        Brevant.Platform.Localization.CurrentLanguage = language;
+        p.B.Tap(2, 2);
+        p.Press(p.Bar.BtnSell2);
+        Assert.Equal(confirm, p.Bar.txtSellConfirm.Value);
+        p.B.Tap(4, 4);
+        Assert.Equal(chest, p.Bar.txtChestTime.Value);
+    }
+
     [Fact]
     public void A_confirmed_sale_pays_the_price_removes_the_item_and_offers_the_undo()
     {

@@ -29,8 +29,20 @@ public sealed class TranslationTests
     [Fact]
     public void Every_text_the_item_panels_show_is_in_English()
     {
-        var missing = PanelTexts.AllKeys.Where(k => !Translated(k)).ToList();
+        var missing = PanelTexts.AllKeys.Concat(Brevant.Online.FailTexts.AllKeys).Where(k => !Translated(k)).ToList();
         Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData(Brevant.Services.Handlers.GiftCodeHandler.UnknownCode)]
+    [InlineData(Brevant.Services.Handlers.GiftCodeHandler.Expired)]
+    [InlineData(Brevant.Services.Handlers.GiftCodeHandler.UsedUp)]
+    [InlineData(Brevant.Services.Handlers.GiftCodeHandler.AlreadyRedeemed)]
+    [InlineData(Brevant.Services.Handlers.GiftCodeHandler.TooManyAttempts)]
+    public void Every_refusal_of_the_game_services_has_its_own_translation(string refusal)
+    {
+        // The game knows the refusals by their English text: a changed or new one would read as a failed check.
+        Assert.Equal(refusal, Brevant.Online.FailTexts.GiftCode(refusal));
     }
 
     [Fact]
