@@ -10,8 +10,9 @@ namespace Brevant.Desktop.Rendering;
 /// </summary>
 public static class GlyphSet
 {
-    // Typographic punctuation, arrows and a few symbols the interface draws beyond Latin-1.
-    private const string Extras = "–—‘’‚“”„•…‹›€™←↑→↓↔✓✔✕✖★☆♥∞×÷−≤≥ŒœŸŠšŽžı";
+    // Typographic punctuation, arrows and a few symbols the interface draws beyond Latin-1, and the narrow
+    // no-break space French amounts are grouped with (made by code, so no text holds it).
+    private const string Extras = "–—‘’‚“”„•…‹›€™←↑→↓↔✓✔✕✖★☆♥∞×÷−≤≥ŒœŸŠšŽžı\u202F";
 
     /// <summary>The sorted, distinct codepoints of the base set plus every character in <paramref name="texts"/>.</summary>
     public static int[] Build(IEnumerable<string> texts)

@@ -72,13 +72,13 @@ public static class Ui
         if (icon.Length > 0)
         {
             var iconSize = Math.Min(size.X, size.Y) * (hasCaption ? 0.56f : 0.7f);
-            var iconNode = Box(faceNode, "Icon", new Vector2(iconSize, iconSize), new Vector2(0.5f, 0.5f), hasCaption ? new Vector2(0, -size.Y * 0.13f) : Vector2.Zero);
+            var iconNode = Box(faceNode, "Icon", new Vector2(iconSize, iconSize), new Vector2(0.5f, 0.5f), hasCaption ? new Vector2(0, -size.Y * 0.15f) : Vector2.Zero);
             Sprite(iconNode, icon);
         }
         if (hasCaption)
         {
             var label = Label(faceNode, "Caption", caption, captionSize, Rgba.White, new Vector2(size.X - 16, captionSize * 1.3f),
-                icon.Length > 0 ? new Vector2(0, size.Y * 0.3f) : Vector2.Zero);
+                icon.Length > 0 ? new Vector2(0, size.Y * 0.31f) : Vector2.Zero);
             label.OutlineColor = rim;
         }
         return WithClickFeel(node.AddComponent<Button>());

@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Globalization;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
@@ -21,7 +22,7 @@ public sealed class BoxesShopElement : Component
     {
         var data = DataController.instance;
         if (data == null) return;
-        buyButton.Caption.Value = ItemBoxes.Price(data, boxId).ToString(CultureInfo.InvariantCulture);
+        buyButton.Caption.Value = Amounts.Format(ItemBoxes.Price(data, boxId));
     }
 
     public void OnClickBuy()

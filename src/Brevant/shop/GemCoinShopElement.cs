@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Globalization;
 using Brevant.Core;
 using Brevant.Engine;
@@ -67,7 +68,7 @@ public sealed class GemCoinShopElement : Component
 
     private void ShowAmount(int value)
     {
-        if (rewardAmountText != null) rewardAmountText.Value = "x" + value.ToString(CultureInfo.InvariantCulture);
+        if (rewardAmountText != null) rewardAmountText.Value = Amounts.Times(value);
     }
 
     public void ClickWatchAd()

@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Globalization;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
@@ -54,7 +55,7 @@ public sealed class ItemFreebiesElement : Component
         {
             var shown = purchaseButtons[currency];
             for (var i = 0; i < 4; i++) purchaseButtons[i].Node.SetActive(i == currency);
-            shown.Caption.Value = FreeItems.Price(itemData, currency == 0 ? "Coin" : "Gem").ToString(CultureInfo.InvariantCulture);
+            shown.Caption.Value = Amounts.Format(FreeItems.Price(itemData, currency == 0 ? "Coin" : "Gem"));
             shown.SetUsable(remain > 0);
             return;
         }

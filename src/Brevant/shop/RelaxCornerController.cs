@@ -70,7 +70,7 @@ public sealed class RelaxCornerController : BasePanel
             elements.Add(element);
         }
 
-        var daily = ShopUi.Chip(body, "DailyCountdown", new Vector2(0.5f, 1f), new Vector2(0, -230), 320);
+        var daily = ShopUi.Chip(body, "DailyCountdown", new Vector2(0.5f, 1f), new Vector2(0, -230), 460);
         var watch = ShopUi.Price(body, "WatchButton", new Vector2(400, 130), new Vector2(0.5f, 1f), new Vector2(0, -80), Palette.Orange, Palette.HoneyDark, "ui_ad", ShopTexts.Get("txt_shop_watch"));
         var wait = ShopUi.Price(body, "WaitButton", new Vector2(400, 130), new Vector2(0.5f, 1f), new Vector2(0, -80), ShopUi.Grey, ShopUi.GreyDark, "ui_clock", "00:00:00");
         wait.SetUsable(false);

@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Numerics;
 using Brevant.Core;
 using Brevant.Engine;
@@ -24,7 +25,7 @@ public sealed class RelaxRewardElement : Component
     public void SetUp(Pack entry, int currentStep)
     {
         var first = entry.Items.Count > 0 ? entry.Items[0] : new KeyValue("", "0");
-        amountText.Value = "x" + first.Value;
+        amountText.Value = Amounts.Times(first.Value);
         icon.Sprite = first.Key switch { "Coin" => "ui_coin", "Gem" => "ui_gem", _ => "icon_" + first.Key };
         var paid = Step < currentStep;
         tickIcon.SetActive(paid);

@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Globalization;
 using System.Numerics;
 using Brevant.Core;
@@ -36,7 +37,8 @@ public static class ShopPanelBuilder
         Ui.Shape(stripe, Palette.CoralDark, 0, shape: ImageShape.Rectangle);
         var awning = Ui.Box(header, "Awning", new Vector2(120, 120), new Vector2(0f, 0.5f), new Vector2(100, -6));
         Ui.Sprite(awning, "ui_shop");
-        var title = Ui.Label(header, "Title", ShopTexts.Get("txt_shop"), 72, Rgba.White, new Vector2(300, 100), new Vector2(-215, -6));
+        // The title keeps clear of the wallet at its right, however long the word.
+        var title = Ui.Label(header, "Title", ShopTexts.Get("txt_shop"), 72, Rgba.White, new Vector2(260, 100), new Vector2(-235, -6));
         title.OutlineColor = Palette.CoralDark;
         var coins = WalletPill(header, "Coins", "ui_coin", new Vector2(40, -6));
         var gems = WalletPill(header, "Gems", "ui_gem", new Vector2(276, -6));
@@ -158,7 +160,7 @@ public static class ShopPanelBuilder
             var icon = item.Key switch { "Coin" => "ui_coin", "Gem" => "ui_gem", _ => "icon_" + item.Key };
             var cell = Ui.Box(row, "Item_" + item.Key, new Vector2(90, 90), new Vector2(0.5f, 0.5f), new Vector2(x, -10));
             Ui.Sprite(cell, icon);
-            ShopUi.Caption(cell, "Amount", "x" + item.Value, 28, new Vector2(130, 36), new Vector2(0, 62), Palette.Cocoa);
+            ShopUi.Caption(cell, "Amount", Amounts.Times(item.Value), 28, new Vector2(130, 36), new Vector2(0, 62), Palette.Cocoa);
             x += 140;
         }
         ShopUi.Ribbon(card, ShopTexts.Format("txt_shop_off", reset ? 50 : 40), Palette.BadgeRed);
@@ -197,7 +199,7 @@ public static class ShopPanelBuilder
             var art = (key == "Gem" ? "shop_gems_" : "shop_coins_") + (i + 1).ToString(CultureInfo.InvariantCulture);
             var (card, _) = ShopUi.Card(body, "Pack_" + packId, SmallCard, Slot(body, i + 1), art, 170);
             var count = ShopStore.Amount(packId, key);
-            ShopUi.Caption(card, "Amount", count > 0 ? count.ToString("N0", CultureInfo.InvariantCulture) : "", 44, new Vector2(260, 56), new Vector2(0, 20));
+            ShopUi.Caption(card, "Amount", count > 0 ? Amounts.Format(count) : "", 44, new Vector2(260, 56), new Vector2(0, 20));
             ShopUi.Caption(card, "Name", ShopTexts.Get(sizes[i]), 28, new Vector2(260, 40), new Vector2(0, count > 0 ? 60 : 36), Palette.CocoaSoft, bold: count <= 0);
             if (i == packs.Length - 1) ShopUi.Ribbon(card, ShopTexts.Get("txt_shop_best_value"), Palette.BadgeRed);
             else if (i == 1) ShopUi.Ribbon(card, ShopTexts.Get("txt_shop_popular"), Palette.Teal);
@@ -313,7 +315,7 @@ public static class ShopPanelBuilder
             var icon = item.Key switch { "Coin" => "ui_coin", "Gem" => "ui_gem", _ => "icon_" + item.Key };
             var line = Ui.Box(card, "Item_" + item.Key, new Vector2(300, 60), new Vector2(0.5f, 0.5f), new Vector2(130, y));
             Ui.Sprite(Ui.Box(line, "Icon", new Vector2(56, 56), new Vector2(0f, 0.5f), new Vector2(30, 0)), icon);
-            ShopUi.Caption(line, "Amount", "x" + item.Value, 32, new Vector2(200, 44), new Vector2(50, 0), Palette.Cocoa).Align = TextAlign.Left;
+            ShopUi.Caption(line, "Amount", Amounts.Times(item.Value), 32, new Vector2(200, 44), new Vector2(50, 0), Palette.Cocoa).Align = TextAlign.Left;
             y += 62;
         }
         var buy = ShopUi.Price(card, "BuyButton", new Vector2(260, 96), new Vector2(0.5f, 1f), new Vector2(130, -60), Palette.Leaf, Palette.LeafDark, "", ShopStore.PriceText(packId));

@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Globalization;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
@@ -24,6 +25,6 @@ public sealed class ShopWallet : Component
     {
         if (shown == value) return;
         shown = value;
-        text.Value = value.ToString(CultureInfo.InvariantCulture);
+        text.Value = Amounts.Format(value);
     }
 }

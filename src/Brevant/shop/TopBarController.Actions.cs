@@ -92,7 +92,7 @@ public sealed partial class TopBarController
         Runtime.Current.Tweens.Float(counter.Node, 0f, 1f, CountSeconds, t =>
             {
                 var target = Target(counter);
-                counter.Value = ((int)MathF.Round(from + (target - from) * t)).ToString(CultureInfo.InvariantCulture);
+                counter.Value = Amounts.Format((int)MathF.Round(from + (target - from) * t));
             })
             .SetDelay(CountDelay).SetUpdate(true).SetId(counter).OnComplete(() =>
             {
@@ -114,8 +114,14 @@ public sealed partial class TopBarController
         return data.Energy;
     }
 
-    private static int ParseShown(Text counter) =>
-        int.TryParse(counter.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+    // The counter shows a grouped amount ("1 200"): its digits are the number.
+    private static int ParseShown(Text counter)
+    {
+        var value = 0L;
+        foreach (var c in counter.Value)
+            if (c is >= '0' and <= '9') value = Math.Min(int.MaxValue, value * 10 + (c - '0'));
+        return (int)value;
+    }
 
     private void ForgetShown(Text counter)
     {

@@ -203,7 +203,7 @@ public sealed partial class TopBarController : Component, IMessageHandle
     {
         if (shown == value) return;
         shown = value;
-        text.Value = value.ToString(CultureInfo.InvariantCulture);
+        text.Value = Amounts.Format(value);
     }
 
     /// <summary>Builds a top bar across the top of <paramref name="parent"/> (which spans the canvas width).</summary>

@@ -1,3 +1,4 @@
+using Brevant.Platform;
 using System.Numerics;
 using Brevant.Core;
 using Brevant.Engine;
@@ -33,7 +34,7 @@ public sealed class RewardElement : Component
         Ui.Shape(back, TaskUi.CellBack, 40, shadow: true);
         var iconNode = Ui.Box(back, "Icon", new Vector2(IconSize * 0.86f, IconSize * 0.86f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var image = Ui.Sprite(iconNode, IconOf(entry.Key));
-        var text = TaskUi.Label(node, "Amount", "x" + entry.Value, 44, Palette.Cocoa, new Vector2(CellSize.X, 54), new Vector2(0.5f, 1f), new Vector2(0, -24));
+        var text = TaskUi.Label(node, "Amount", Amounts.Times(entry.Value), 44, Palette.Cocoa, new Vector2(CellSize.X, 54), new Vector2(0.5f, 1f), new Vector2(0, -24));
         return node.AddComponent(new RewardElement { reward = entry, icon = image, amount = text });
     }
 }

@@ -93,7 +93,7 @@ public sealed class TaskDetailPanel : BasePanel
         var claim = Ui.Button(body, "claimBtn", new Vector2(380, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_claim", "Claim"), 56);
         var play = Ui.Button(body, "playBtn", new Vector2(380, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
-            Palette.Coral, Palette.CoralDark, "ui_play", TaskUi.Txt("txt_play", "Play"), 48);
+            Palette.Coral, Palette.CoralDark, "ui_play", TaskUi.Txt("txt_play", "Play"), 44);
 
         var panel = new TaskDetailPanel
         {

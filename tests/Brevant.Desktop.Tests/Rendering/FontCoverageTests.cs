@@ -8,8 +8,9 @@ namespace Brevant.Desktop.Tests.Rendering;
 /// <summary>Every character of every language reaches the font atlas, and the font the game picks can draw it.</summary>
 public sealed class FontCoverageTests
 {
+    // The texts and the amounts as each language groups them.
     private static readonly int[] Translated = Localization.Languages
-        .SelectMany(l => Localization.AllTexts(l).Values)
+        .SelectMany(l => Localization.AllTexts(l).Values.Append(Amounts.Format(1_234_567, l)))
         .SelectMany(t => t.EnumerateRunes())
         .Where(r => r.Value >= 32 && !Rune.IsControl(r))
         .Select(r => r.Value)

@@ -84,5 +84,34 @@ public sealed class TranslationTests
         Assert.Empty(french.Where(t => Familiar(t.Value)).Select(t => t.Key + ": " + t.Value));
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    public void The_store_dialog_names_a_gem_or_coin_pack_as_its_shop_card_does(string language)
+    {
+        // The card shows the size word, the dialog the pack's name: the one must be in the other.
+        var texts = Localization.AllTexts(language);
+        string[] sizes = ["txt_shop_pack_small", "txt_shop_pack_medium", "txt_shop_pack_large", "txt_shop_pack_huge"];
+        var mismatched = new List<string>();
+        foreach (var ids in new[] { Brevant.Shop.ShopStore.GemPacks, Brevant.Shop.ShopStore.CoinPacks })
+            for (var i = 0; i < ids.Length; i++)
+            {
+                var name = texts[Brevant.Purchases.IAPPackHelper.GetPack(ids[i])!.PackName];
+                if (!name.Contains(texts[sizes[i]], StringComparison.OrdinalIgnoreCase)) mismatched.Add(ids[i] + ": " + name);
+            }
+        Assert.Empty(mismatched);
+    }
+
+    [Theory]
+    [InlineData("English", 1200, "1,200")]
+    [InlineData("French", 1200, "1\u202F200")]
+    [InlineData("Spanish", 1200, "1.200")]
+    [InlineData("Spanish", 18000, "18.000")]
+    [InlineData("French", 999, "999")]
+    [InlineData("English", 1234567, "1,234,567")]
+    public void Amounts_are_grouped_as_the_language_writes_them(string language, long amount, string expected) =>
+        Assert.Equal(expected, Amounts.Format(amount, language));
+
     private static bool Translated(string key) => English.TryGetValue(key, out var text) && text.Trim().Length > 0;
 }
