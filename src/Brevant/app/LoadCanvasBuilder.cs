@@ -35,7 +35,7 @@ public static class LoadCanvasBuilder
         House(canvas);
 
         var title = Ui.Label(canvas, "Title", "Brevant", 150, Palette.Coral, new Vector2(900, 190), new Vector2(0, 40));
-        title.OutlineColor = Palette.CoralDark;
+        title.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);
         LabelLanguages.Bind(Ui.Label(canvas, "Subtitle", "", 50, Palette.CocoaSoft, new Vector2(800, 70), new Vector2(0, 150), bold: false), "txt_tagline");
 
         var track = Ui.Box(canvas, "ProgressTrack", new Vector2(BarWidth + 24, BarHeight + 24), new Vector2(0.5f, 0.5f), new Vector2(0, 560));

@@ -124,7 +124,7 @@ public static class LoadingSceneBuilder
         Ui.Shape(door, Palette.Cocoa, 10);
         Ui.Shape(inner, Palette.Cream, 230, shape: ImageShape.Ellipse);
         var title = Ui.Label(inner, "Title", "Brevant", 100, Palette.Coral, new Vector2(420, 130), new Vector2(0, 8));
-        title.OutlineColor = Palette.CoralDark;
+        title.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);
         LabelLanguages.Bind(Ui.Label(inner, "Subtitle", "", 38, Palette.CocoaSoft, new Vector2(400, 60), new Vector2(0, 92), bold: false), "txt_tagline");
         return medallion;
     }

@@ -166,7 +166,7 @@ public static class InfoDetailBuilder
 
         var hasTitle = title.Length > 0;
         var titleText = Ui.Label(faceNode, "Title", title, 32, Rgba.White, new Vector2(width - 24, 42), new Vector2(0, -34));
-        titleText.OutlineColor = rim;
+        titleText.OutlineColor = Palette.OutlineFor(rim, Rgba.White);
         titleText.Node.SetActive(hasTitle);
 
         Node? iconNode = null;
@@ -183,7 +183,7 @@ public static class InfoDetailBuilder
         valueText.Node.Anchor = new Vector2(0f, 0.5f);
         valueText.Node.Position = new Vector2(0, valueY);
         PlaceValue(valueText, icon.Length > 0);
-        valueText.OutlineColor = rim;
+        valueText.OutlineColor = Palette.OutlineFor(rim, Rgba.White);
         valueText.Node.SetActive(value.Length > 0);
         var button = node.AddComponent<Button>();
         node.SetActive(false);

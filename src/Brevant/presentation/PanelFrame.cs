@@ -47,7 +47,7 @@ public sealed class PanelFrame
         var ribbon = Ui.Box(card, "Ribbon", new Vector2(Math.Min(cardSize.X - 80, 640), 112), new Vector2(0.5f, 0f), new Vector2(0, 0));
         Ui.Shape(ribbon, Palette.Coral, 40, shadow: true);
         var titleText = Ui.Label(ribbon, "Title", title, 56, Rgba.White, new Vector2(ribbon.Size.X - 40, 90));
-        titleText.OutlineColor = Palette.CoralDark;
+        titleText.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);
 
         var body = Ui.Box(card, "Body", cardSize - new Vector2(80, 200), new Vector2(0.5f, 0.5f), new Vector2(0, 30));
         var close = Ui.IconButton(card, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-18, 18), "ui_close");

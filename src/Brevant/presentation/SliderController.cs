@@ -66,6 +66,7 @@ public sealed class SliderController : Component
         var knob = Ui.Box(look, "Handle", new Vector2(Size.Y - 16, Size.Y - 16), new Vector2(0.5f, 0.5f), new Vector2(knobX, 0));
         Ui.Shape(knob, Rgba.White, (Size.Y - 16) / 2f, shadow: true, shape: ImageShape.Ellipse);
         var text = Ui.Label(look, "Status", "", 34, Rgba.White, new Vector2(Size.X - Size.Y - 10, 50), new Vector2(-knobX * 0.9f, 0));
+        text.OutlineColor = Palette.OutlineFor(track, Rgba.White);
         LabelLanguages.Bind(text, key);
         return (look, text);
     }

@@ -79,7 +79,7 @@ public static class Ui
         {
             var label = Label(faceNode, "Caption", caption, captionSize, Rgba.White, new Vector2(size.X - 16, captionSize * 1.3f),
                 icon.Length > 0 ? new Vector2(0, size.Y * 0.31f) : Vector2.Zero);
-            label.OutlineColor = rim;
+            label.OutlineColor = Palette.OutlineFor(rim, Rgba.White);
         }
         return WithClickFeel(node.AddComponent<Button>());
     }
@@ -103,6 +103,7 @@ public static class Ui
         var dot = Box(badge, "Dot", new Vector2(54, 54), new Vector2(0.5f, 0.5f), Vector2.Zero);
         Shape(dot, Palette.BadgeRed, 27, shape: ImageShape.Ellipse);
         var count = Label(dot, "Count", "0", 32, Rgba.White, new Vector2(50, 44));
+        count.OutlineColor = Palette.OutlineFor(Palette.BadgeRed, Rgba.White);
         badge.SetActive(false);
         return (badge, count);
     }

@@ -41,7 +41,7 @@ public sealed class StoreDialog : Component, IDisposable
         foreach (var entry in (pack?.Items ?? new List<KeyValue>()).Take(5)) AddEntry(contents, entry);
         layout.Arrange();
 
-        var price = Ui.Label(body, "Price", product.localizedPriceString, 72, Palette.CoralDark, new Vector2(body.Size.X, 100), new Vector2(0, 90));
+        var price = Ui.Label(body, "Price", product.localizedPriceString, 72, Palette.Berry, new Vector2(body.Size.X, 100), new Vector2(0, 90));
         price.OutlineColor = Rgba.White;
         Ui.Label(body, "Note", PurchaseTexts.Get(PurchaseTexts.Simulated), 32, Palette.Cocoa.WithAlpha(0.75f), new Vector2(body.Size.X, 50), new Vector2(0, 170), bold: false);
 

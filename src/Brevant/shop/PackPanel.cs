@@ -35,7 +35,9 @@ public sealed class PackPanel : BasePanel
             var sale = Ui.Box(frame.Card, "Sale", new Vector2(190, 190), new Vector2(0f, 0f), new Vector2(120, 220));
             sale.Rotation = -14f;
             Ui.Shape(sale, Palette.BadgeRed, 95, shadow: true, shape: ImageShape.Ellipse);
-            Ui.Label(sale, "Text", StarterOffer.SaleTextFor(salePercent), 40, Rgba.White, new Vector2(160, 120)).Wrap = true;
+            var saleText = Ui.Label(sale, "Text", StarterOffer.SaleTextFor(salePercent), 40, Rgba.White, new Vector2(160, 120));
+            saleText.Wrap = true;
+            saleText.OutlineColor = Palette.OutlineFor(Palette.BadgeRed, Rgba.White);
         }
         var chip = ShopUi.Chip(body, "Countdown", new Vector2(0.5f, 1f), new Vector2(0, -230), 260);
         var buy = ShopUi.Price(body, "BuyButton", new Vector2(420, 140), new Vector2(0.5f, 1f), new Vector2(0, -80),

@@ -44,6 +44,7 @@ public sealed class RelaxRewardElement : Component
         var number = Presentation.Ui.Box(node, "Number", new Vector2(54, 54), new Vector2(0.5f, 0f), new Vector2(0, 4));
         Presentation.Ui.Shape(number, Presentation.Palette.Coral, 27, shape: ImageShape.Ellipse);
         var stepText = Presentation.Ui.Label(number, "Text", "", 30, Rgba.White, new Vector2(50, 40));
+        stepText.OutlineColor = Presentation.Palette.OutlineFor(Presentation.Palette.CoralDark, Rgba.White);
         var iconNode = Presentation.Ui.Box(node, "Icon", new Vector2(110, 110), new Vector2(0.5f, 0.5f), new Vector2(0, 0));
         var icon = Presentation.Ui.Sprite(iconNode, "icon_QuestionMask");
         var amount = Presentation.Ui.Label(node, "Amount", "", 32, Presentation.Palette.Cocoa, new Vector2(width - 10, 40), new Vector2(0, 84));

@@ -39,7 +39,7 @@ public static class ShopPanelBuilder
         Ui.Sprite(awning, "ui_shop");
         // The title keeps clear of the wallet at its right, however long the word.
         var title = Ui.Label(header, "Title", ShopTexts.Get("txt_shop"), 72, Rgba.White, new Vector2(260, 100), new Vector2(-235, -6));
-        title.OutlineColor = Palette.CoralDark;
+        title.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);
         var coins = WalletPill(header, "Coins", "ui_coin", new Vector2(40, -6));
         var gems = WalletPill(header, "Gems", "ui_gem", new Vector2(276, -6));
         _ = coins;
@@ -83,7 +83,7 @@ public static class ShopPanelBuilder
         var iconNode = Ui.Box(pill, "Icon", new Vector2(76, 76), new Vector2(0f, 0.5f), new Vector2(14, 0));
         Ui.Sprite(iconNode, icon);
         var text = Ui.Label(pill, "Value", "0", 38, Rgba.White, new Vector2(110, 50), new Vector2(22, 0));
-        text.OutlineColor = Palette.CoralDark;
+        text.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);
         return text;
     }
 

@@ -31,7 +31,7 @@ public static class ShopUi
         var face = Ui.Box(header, "Face", new Vector2(Width - 40, 84), new Vector2(0.5f, 0.5f), new Vector2(0, -4));
         Ui.Shape(face, colour, 42);
         var label = Ui.Label(face, "Title", title, 50, Rgba.White, new Vector2(560, 70));
-        label.OutlineColor = dark;
+        label.OutlineColor = Palette.OutlineFor(dark, Rgba.White);
         var body = Ui.Box(section, "Body", new Vector2(Width, bodyHeight), new Vector2(0.5f, 0f), new Vector2(0, 110 + bodyHeight / 2));
         return (section, body, face);
     }
@@ -67,7 +67,7 @@ public static class ShopUi
         var textWidth = size.X - (hasIcon ? size.Y * 0.9f + 20 : 24);
         var label = Ui.Label(faceNode, "Caption", caption, Math.Min(40, size.Y * 0.42f), Rgba.White, new Vector2(textWidth, size.Y * 0.6f),
             new Vector2(hasIcon ? size.Y * 0.45f : 0, 0));
-        label.OutlineColor = rim;
+        label.OutlineColor = Palette.OutlineFor(rim, Rgba.White);
         return new PriceButton(button, label, iconImage, face, rim);
     }
 
@@ -78,7 +78,7 @@ public static class ShopUi
         ribbon.Rotation = -24f;
         Ui.Shape(ribbon, colour, 14, shadow: true);
         var label = Ui.Label(ribbon, "Text", text, 28, Rgba.White, new Vector2(176, 44));
-        label.OutlineColor = Rgba.Lerp(colour, Rgba.Black, 0.3f);
+        label.OutlineColor = Palette.OutlineFor(Rgba.Lerp(colour, Rgba.Black, 0.3f), Rgba.White);
         return label;
     }
 
@@ -114,7 +114,7 @@ public sealed class PriceButton(Button button, Text caption, Image? icon, Rgba f
         var faceImage = Button.Node.Find("Face")?.GetComponent<Image>();
         if (faceImage != null) faceImage.Color = usable ? face : ShopUi.Grey;
         if (Icon != null) Icon.Grey = !usable;
-        Caption.OutlineColor = usable ? rim : ShopUi.GreyDark;
+        Caption.OutlineColor = Palette.OutlineFor(usable ? rim : ShopUi.GreyDark, Rgba.White);
     }
 
     public bool Usable => Button.Interactable;
