@@ -49,6 +49,9 @@ public sealed class CloudServicesController : Component, IGameTableSource
     /// <summary>The active remote values.</summary>
     public RemoteConfig Config { get; } = new();
 
+    /// <summary>Where the built-in texts come from: the tables shipped in the game unless a test sets its own.</summary>
+    public IGameTableSource BuiltIn { get; set; } = BuiltInTables.Instance;
+
     /// <summary>The analytics the wrappers below report to; the run's registered one unless set.</summary>
     public IGameAnalytics Analytics => GameServices.Analytics;
 
@@ -155,7 +158,7 @@ public sealed class CloudServicesController : Component, IGameTableSource
                 if (_reportedBadTables.Add(key)) Log?.Error($"remote table {key} {problem}; the built-in one is used");
             }
         }
-        return BuiltInTables.Read(key);
+        return BuiltIn.GetTableText(key);
     }
 
     public string GetItemData() => GetTableText("Item_Data");
@@ -228,7 +231,7 @@ public sealed class CloudServicesController : Component, IGameTableSource
     public List<string> GetPlayTestIds()
     {
         var remote = Config.GetString(TestIdsKey);
-        var text = remote.Length > 9 ? remote : BuiltInTables.Read(TestIdsKey);
+        var text = remote.Length > 9 ? remote : BuiltIn.GetTableText(TestIdsKey);
         try
         {
             return Clean(GameJson.FromJson<TestIdCollection>(text).ids);
@@ -236,7 +239,7 @@ public sealed class CloudServicesController : Component, IGameTableSource
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
         {
             Log?.Error("test_ids: " + ex.Message);
-            return Clean(GameJson.FromJson<TestIdCollection>(BuiltInTables.Read(TestIdsKey)).ids);
+            return Clean(GameJson.FromJson<TestIdCollection>(BuiltIn.GetTableText(TestIdsKey)).ids);
         }
     }
 

@@ -72,6 +72,8 @@ public sealed class AdNetworkTests
         r.Adapter.ShowBanner();
         Assert.Equal(("shown", true), (r.State, r.Network.Banner.IsShown));
         Assert.Equal([true, true, true], r.Published);
+        r.Adapter.ShowBanner(); // already shown: nothing to do
+        Assert.Equal(3, r.Published.Count);
         r.Host.Advance(0.5);
         Assert.Equal(impressions, r.Sink.Names.Count(n => n == "ad_impression")); // no new load
     }

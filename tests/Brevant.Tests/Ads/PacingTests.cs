@@ -38,6 +38,8 @@ public sealed class PacingTests
         Assert.Equal((false, true, 0), (ads.CanShowAds("P"), ads.HasCooldown("P"), ads.GetAdsCooldownSecond("P")));
         h.Advance(0.25);
         Assert.Equal((true, false), (ads.CanShowAds("P"), ads.HasCooldown("P")));
+        h.Advance(100);
+        Assert.Equal(0, ads.GetAdsCooldownSecond("P")); // long over: 0, not -100
 
         ads.OnWatchAdsCompleted("P");
         h.Advance(601);
@@ -62,6 +64,19 @@ public sealed class PacingTests
         // The stamp moves to exactly one cooldown ago: the offer is back at the next moment.
         h.Advance(0.01);
         Assert.Equal((false, 0, 1), (h.Ads.HasCooldown("P"), h.Ads.GetAdsCooldownSecond("P"), h.Ads.GetAdsDataByName("P").adsCount));
+    }
+
+    [Fact]
+    public void The_last_setting_and_the_last_record_of_a_name_win_and_a_stamp_far_ahead_counts_down_from_the_largest_number()
+    {
+        using var h = new AdsHost(AdsHost.Table(null, AdsHost.Setting("P", 1, 600), AdsHost.Setting("P", 3, 60)));
+        Assert.Equal((3, 60), (h.Ads.GetAdsSettingByName("P").adsQuota, h.Ads.GetAdsSettingByName("P").adsCooldown));
+        var records = h.Ads.adsDataCollection.adsCollection;
+        records.RemoveAll(r => r.adsName == "P");
+        records.Add(new AdsData { adsName = "P", adsCount = 0 });
+        records.Add(new AdsData { adsName = "P", adsCount = 2, adsTimeStamp = 1e15 });
+        Assert.Equal(2, h.Ads.GetAdsDataByName("P").adsCount);
+        Assert.Equal(int.MaxValue, h.Ads.GetAdsCooldownSecond("P"));
     }
 
     [Fact]

@@ -21,6 +21,27 @@ public sealed class DecorationStateTests
     }
 
     [Fact]
+    public void A_skin_beyond_the_stored_states_grows_them_instead_of_losing_the_renovation()
+    {
+        var state = new DecorationState(7, [0, 0]) { Skin = 1 };
+        state.Skin = 4;
+        Assert.Equal([0, 0, 0, 0, 1], state.skins);
+        Assert.Equal(4, state.Skin);
+    }
+
+    [Fact]
+    public void A_renovation_after_a_restored_record_without_states_makes_them_first()
+    {
+        using var h = new HomeHost();
+        var restored = SaveFile.ParseRecord(Brevant.Core.DataController.instance!.GetGameDataJson());
+        restored.decorationStates.Clear();
+        Brevant.Core.DataController.instance.RestoreRecord(restored);
+        h.Store.SetDecorationSkin(112, 1, true);
+        Assert.Equal(1, h.Store.GetDecorationState(112)!.Skin);
+        Assert.Equal(DecorationCatalogue.Default.decorationsCollection.Count, h.Record.decorationStates.Count);
+    }
+
+    [Fact]
     public void Loading_adds_missing_states_in_catalogue_order_and_keeps_existing_ones()
     {
         using var h = new HomeHost(setUp: a => a.Record.decorationStates.Add(new DecorationState(112, [0, 0]) { Skin = 1 }));

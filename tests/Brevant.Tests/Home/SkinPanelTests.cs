@@ -108,6 +108,15 @@ public sealed class SkinPanelTests
         h.Item(112).OnClickRenovate();
         h.Tasks.App.Host.Step();
         Assert.Equal("MainMenuState", h.Canvas.CurrentStateName);
+        // Nor does holding it past the long press.
+        var armchair = h.Item(112);
+        h.Home.view.Centre = armchair.Centre;
+        h.Advance(0.5);
+        var at = Brevant.Engine.Hosting.NodeGeometry.WorldRectCentre(armchair.activeSkin!);
+        h.Tasks.App.Host.PointerDown(at);
+        h.Advance(1.7);
+        h.Tasks.App.Host.PointerUp(at);
+        Assert.Equal("MainMenuState", h.Canvas.CurrentStateName);
     }
 
     [Fact]

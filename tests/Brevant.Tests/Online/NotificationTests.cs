@@ -49,6 +49,22 @@ public sealed class NotificationTests
         Assert.Equal(Localization.GetOrEmpty("PushNotificationType_noti_D3_title"), scheduled[3].Title);
     }
 
+    [Theory]
+    [InlineData(8, 30, PushNotificationController.MorningId)]
+    [InlineData(11, 55, PushNotificationController.NoonId)]
+    [InlineData(20, 30, PushNotificationController.NightId)]
+    public void A_slot_exactly_180_minutes_away_is_scheduled_and_one_a_second_closer_is_not(int hour, int minute, int id)
+    {
+        foreach (var (early, expected) in new[] { (0, true), (-1, false) })
+        {
+            using var app = new AppHost(startTime: Day);
+            app.StartToHome();
+            app.Host.WallClock.Now = Day + new TimeSpan(hour, minute, 0) - TimeSpan.FromMinutes(180) - TimeSpan.FromSeconds(early);
+            PushNotificationController.instance!.InitLocalPush();
+            Assert.Equal(expected, Scheduled(app).ContainsKey(id));
+        }
+    }
+
     [Fact]
     public void Texts_are_translated_in_the_language_of_the_moment_they_are_scheduled()
     {
@@ -98,6 +114,7 @@ public sealed class NotificationTests
         { 5, 0, -1, "PushNotificationType_Noti_Piggy_Bank_title" },
         { 5, 0, Day.DayOfYear - 1, "PushNotificationType_Noti_Piggy_Bank_title" },
         { 5, 45, Day.DayOfYear, null },        // 165 minutes before 8:30
+        { 5, 30, Day.DayOfYear, "PushNotificationType_Noti_Morning_title" }, // exactly 180 minutes
     };
 
     [Theory]
@@ -106,6 +123,8 @@ public sealed class NotificationTests
     {
         using var app = StartAt(new TimeSpan(hour, minute, 0));
         app.Host.Runtime.Prefs.SetInt("Get_Free", freeOfferDay);
+        // The home loads at the minute itself, not the seconds the daily set waited for.
+        app.Host.WallClock.Now = Day + new TimeSpan(hour, minute, 0);
         HomeLoaded(app);
         var scheduled = Scheduled(app);
         if (titleKey == null)

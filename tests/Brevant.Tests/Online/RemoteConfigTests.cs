@@ -105,18 +105,25 @@ public sealed class RemoteConfigTests
 
     [Theory]
     [InlineData("{\"ids\":[]}", false, 0)]                        // 10 characters: used, no ids
-    [InlineData("{\"ids\":1}", true, -1)]                         // 9 characters: the built-in list
+    [InlineData("{\"idz\":0}", true, -1)]                         // 9 characters that would read as an empty list: the built-in one
+    [InlineData("{\"ids\":1}", true, -1)]
     [InlineData("", true, -1)]
     [InlineData("{\"ids\":[\"abc\",\"DEVICE\"]}", false, 2)]
     [InlineData("{\"ids\":\"nope\"} trailing", true, -1)]         // unreadable: the built-in list, with an error
     public void Test_ids_short_values_are_absent_and_a_remote_list_is_read_whatever_the_mode(string remote, bool builtIn, int count)
     {
         using var h = CloudHost.Later(CloudHost.Values(("test_ids", remote)));
+        // A built-in list with an entry, so falling back to it and reading the remote value differ.
+        h.Cloud.BuiltIn = new OneTable("test_ids", "{\"ids\":[\"built-in\"]}");
         Assert.True(h.Cloud.isTestMode);
         var ids = h.Cloud.GetPlayTestIds();
-        var builtInIds = Brevant.Core.GameJson.FromJson<Brevant.Core.TestIdCollection>(BuiltInTables.Read("test_ids")).ids;
-        if (builtIn) Assert.Equal(builtInIds, ids);
+        if (builtIn) Assert.Equal(["built-in"], ids);
         else Assert.Equal(count, ids.Count);
+    }
+
+    private sealed class OneTable(string key, string text) : Brevant.Platform.IGameTableSource
+    {
+        public string GetTableText(string name) => name == key ? text : BuiltInTables.Read(name);
     }
 
     [Fact]

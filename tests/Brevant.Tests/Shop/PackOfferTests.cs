@@ -72,6 +72,24 @@ public sealed class PackOfferTests
         Assert.Equal(0.7f, shown[2], 3);
     }
 
+    [Theory]
+    [InlineData(1, 0, false, new[] { 0 }, new[] { 0.5f })]
+    [InlineData(2, 0, false, new[] { 0, 1 }, new[] { 0.5f, 0.7f })]
+    [InlineData(2, 1, false, new[] { 0, 1 }, new[] { 0.3f, 0.5f })]
+    [InlineData(1, 0, true, new[] { 0 }, new[] { 0.5f })]
+    public void A_carousel_of_one_or_two_cells_still_shows_the_selected_cell_in_the_middle(int count, float position, bool loop, int[] cells, float[] places)
+    {
+        var shown = CarouselMath.Place(position, count, 0.5f, 0.2f, loop).Where(s => s.Entry >= 0).ToList();
+        if (loop)
+        {
+            // Looping, the one cell also stands in the other places; the middle one is what matters.
+            Assert.Contains(shown, s => s.Entry == 0 && MathF.Abs(s.Place - 0.5f) < 1e-3f);
+            return;
+        }
+        Assert.Equal(cells, shown.Select(s => s.Entry));
+        Assert.Equal(places, shown.Select(s => MathF.Round(s.Place, 3)));
+    }
+
     [Fact]
     public void Once_a_day_packs_hide_after_a_purchase_today_and_on_days_not_listed()
     {

@@ -149,6 +149,28 @@ public sealed class ShopPanelTests
         Assert.True(element.waitButton.ActiveSelf);
     }
 
+    [Fact]
+    public void At_midnight_the_coin_element_rolls_a_new_amount_and_sets_up_once_however_often_it_was_set_up()
+    {
+        using var h = ShopHost.Open();
+        h.SetClock(new DateTime(2026, 3, 2, 23, 59, 50));
+        h.Ads.Ready = true;
+        var shop = h.OpenShop(ShopPanelController.CoinShop);
+        h.Advance(0.4);
+        var element = shop.Section(ShopPanelController.CoinShop)!.FindDeep("Video_" + ShopAds.Coin)!.GetComponent<GemCoinShopElement>()!;
+        // Set up again and again (as countdowns ending do): still one reset at midnight.
+        element.SetUp();
+        element.SetUp();
+        element.rewardValueMin = 77;
+        element.rewardValueMax = 78;
+        var shown = h.Analytics.Events.Count(e => e == "ads_show source=" + ShopAds.Coin);
+        h.Advance(8);
+        Assert.NotEqual(77, element.StoredAmount);
+        h.Advance(4);
+        Assert.Equal(77, element.StoredAmount);
+        Assert.Equal(shown + 1, h.Analytics.Events.Count(e => e == "ads_show source=" + ShopAds.Coin));
+    }
+
     private sealed class TransitionRecorder : IAdvertising
     {
         public List<AdTransition> Passed { get; } = new();
