@@ -243,6 +243,14 @@ public sealed class AdNetworkController : Component, IAdsInterface
             if (!read.IsRead) throw new IOException(read.Problem);
             var s = AdsJson.FromJson<AdNetworkSettings>(text);
             s.appKey ??= new AdNetworkSettings().appKey;
+            var lines = new List<string>();
+            var defaults = new AdNetworkSettings();
+            s.fillRate = Engine.Storage.LoadedNumbers.Within(s.fillRate, 0, 1, defaults.fillRate, AdNetworkSettings.FileName + " fillRate", lines);
+            s.bannerFailureRate = Engine.Storage.LoadedNumbers.Within(s.bannerFailureRate, 0, 1, defaults.bannerFailureRate, AdNetworkSettings.FileName + " bannerFailureRate", lines);
+            s.videoSeconds = Engine.Storage.LoadedNumbers.Within(s.videoSeconds, 0, 3600, defaults.videoSeconds, AdNetworkSettings.FileName + " videoSeconds", lines);
+            s.interstitialCheckSeconds = Engine.Storage.LoadedNumbers.Within(s.interstitialCheckSeconds, 0, 86400, defaults.interstitialCheckSeconds, AdNetworkSettings.FileName + " interstitialCheckSeconds", lines);
+            s.impressionRevenue = Engine.Storage.LoadedNumbers.Within(s.impressionRevenue, 0, 1000, defaults.impressionRevenue, AdNetworkSettings.FileName + " impressionRevenue", lines);
+            foreach (var line in lines) Runtime.Current?.Log.Error(line);
             return s;
         }
         catch (Exception ex) when (ex is IOException or System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)

@@ -97,6 +97,14 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
                 var loaded = AdsJson.FromJson<AdsDataCollection>(json);
                 loaded.adsCollection ??= new List<AdsData>();
                 loaded.adsCollection.RemoveAll(static r => r == null);
+                var lines = new List<string>();
+                foreach (var r in loaded.adsCollection)
+                {
+                    r.adsName ??= AdsSetting.DefaultName;
+                    r.adsCount = Engine.Storage.LoadedNumbers.AtLeast(r.adsCount, 0, "ads record " + r.adsName + " adsCount", lines);
+                    r.adsTimeStamp = Engine.Storage.LoadedNumbers.Within(r.adsTimeStamp, ToolHelper.EarliestStamp, ToolHelper.LatestStamp, 0, "ads record " + r.adsName + " adsTimeStamp", lines);
+                }
+                foreach (var line in lines) Log?.Error(line);
                 adsDataCollection = loaded;
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException

@@ -1,18 +1,19 @@
 using System.Globalization;
+using Brevant.Engine.Storage;
 
 namespace Brevant.Core;
 
 /// <summary>
 /// Mends what a stored record may hold and the board and the task engine cannot live with: nulls inside lists,
-/// items without an id, two items on one cell, items off the board, a level below 1, time stamps that cannot be a
-/// date. Each repair writes one line; items are moved (to the reward queue) rather than deleted wherever they can be.
+/// items without an id, two items on one cell, items off the board, numbers out of their range (amounts and counts
+/// below 0, a level below 1), time stamps that cannot be a date. Each repair writes one line; items are moved (to the reward queue) rather than deleted wherever they can be.
 /// </summary>
 internal static class RecordRepairs
 {
     /// <summary>Game-clock seconds a time stamp may hold and still be a date (DateTime's range from 2000-01-01).</summary>
-    private static readonly double EarliestStamp = (DateTime.MinValue - ToolHelper.Epoch).TotalSeconds;
+    private static double EarliestStamp => ToolHelper.EarliestStamp;
 
-    private static readonly double LatestStamp = (DateTime.MaxValue - ToolHelper.Epoch).TotalSeconds;
+    private static double LatestStamp => ToolHelper.LatestStamp;
 
     /// <summary>Repairs <paramref name="g"/> in place; each repair adds a line to <paramref name="lines"/>.</summary>
     public static void Apply(GameData g, List<string> lines)
@@ -54,11 +55,15 @@ internal static class RecordRepairs
         // A queued reward has no cell until it is placed.
         foreach (var item in g.ListItemInQueue) item.Point = null;
 
-        if (g.Level < 1)
-        {
-            lines.Add("save field Level held " + g.Level.ToString(CultureInfo.InvariantCulture) + "; set to 1");
-            g.Level = 1;
-        }
+        g.Level = LoadedNumbers.AtLeast(g.Level, 1, "save field Level", lines);
+        // Coins, gems, energy and every other amount of the wallet.
+        foreach (var c in g.collectibles)
+            c.amount = LoadedNumbers.AtLeast(c.amount, 0, "save field collectibles (id " + c.id.ToString(CultureInfo.InvariantCulture) + ") amount", lines);
+        g.PlayerTier = LoadedNumbers.AtLeast(g.PlayerTier, 0, "save field PlayerTier", lines);
+        g.user_iap_value = LoadedNumbers.AtLeast(g.user_iap_value, 0f, "save field user_iap_value", lines);
+        foreach (var state in g.decorationStates)
+            for (var i = 0; i < state.skins.Length; i++)
+                state.skins[i] = LoadedNumbers.Within(state.skins[i], -1, 1, "save field decorationStates (furniture " + state.id.ToString(CultureInfo.InvariantCulture) + ") skin", lines);
         if (g.InventorySlot < 0 || g.InventorySlot > GameData.MaxInventorySlots)
         {
             // The inventory panel makes one cell per slot: a number past what can be bought would make billions.
@@ -95,7 +100,16 @@ internal static class RecordRepairs
         for (var i = 0; i < p.SaleOfTheDayPack.Length; i++) p.SaleOfTheDayPack[i] ??= "";
         p.ShopItemDatas ??= new();
         DropNulls(p.ShopItemDatas, "IAPData.ShopItemDatas", lines);
+        foreach (var item in p.ShopItemDatas)
+        {
+            item.Slot = LoadedNumbers.AtLeast(item.Slot, 0, "save field IAPData.ShopItemDatas Slot", lines);
+            item.Ads = LoadedNumbers.AtLeast(item.Ads, 0, "save field IAPData.ShopItemDatas Ads", lines);
+            item.Current = LoadedNumbers.AtLeast(item.Current, 0, "save field IAPData.ShopItemDatas Current", lines);
+        }
         p.ShopBoxBuyTime ??= new();
+        for (var i = 0; i < p.ShopBoxBuyTime.Count; i++)
+            p.ShopBoxBuyTime[i] = LoadedNumbers.AtLeast(p.ShopBoxBuyTime[i], 0, "save field IAPData.ShopBoxBuyTime", lines);
+        p.BuyEnergyByGem = LoadedNumbers.AtLeast(p.BuyEnergyByGem, 0, "save field IAPData.BuyEnergyByGem", lines);
     }
 
     private static T[] TwoSlots<T>(T[]? slots, T blank, string field, List<string> lines)
@@ -156,6 +170,11 @@ internal static class RecordRepairs
             lines.Add(name + " held the state " + ((int)item.ITEM_STATUS).ToString(CultureInfo.InvariantCulture) + "; set to none");
             item.ITEM_STATUS = ITEM_STATUS.NONE;
         }
+        item.Stack = LoadedNumbers.AtLeast(item.Stack, 0, name + " Stack", lines);
+        item.CurrentItemCandrop = LoadedNumbers.AtLeast(item.CurrentItemCandrop, 0, name + " CurrentItemCandrop", lines);
+        item.StackSubType = LoadedNumbers.AtLeast(item.StackSubType, 0, name + " StackSubType", lines);
+        item.CurrentSubTypeItemCandrop = LoadedNumbers.AtLeast(item.CurrentSubTypeItemCandrop, 0, name + " CurrentSubTypeItemCandrop", lines);
+        item.UnlockStart = LoadedNumbers.AtLeast(item.UnlockStart, 0, name + " UnlockStart", lines);
         item.DropItemTimeStamp = Stamp(item.DropItemTimeStamp, name + " DropItemTimeStamp", lines);
         item.SubTypeDropTimeStamp = Stamp(item.SubTypeDropTimeStamp, name + " SubTypeDropTimeStamp", lines);
         item.BubbleTimeStamp = Stamp(item.BubbleTimeStamp, name + " BubbleTimeStamp", lines);

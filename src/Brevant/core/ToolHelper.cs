@@ -10,6 +10,11 @@ public static class ToolHelper
     /// <summary>The origin of every stored time stamp.</summary>
     public static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0);
 
+    /// <summary>The range of game-clock seconds that are a date (DateTime's range, counted from the epoch).</summary>
+    public static readonly double EarliestStamp = (DateTime.MinValue - Epoch).TotalSeconds;
+
+    public static readonly double LatestStamp = (DateTime.MaxValue - Epoch).TotalSeconds;
+
     /// <summary>The device's local date and time: the runtime's wall clock, or the machine's when none runs.</summary>
     public static DateTime Now => Runtime.Current?.WallClock.Now ?? DateTime.Now;
 

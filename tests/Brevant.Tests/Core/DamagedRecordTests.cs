@@ -38,6 +38,12 @@ public class DamagedRecordTests
     [InlineData("EnergyTimeStamp", "\"soon\"", "save field EnergyTimeStamp could not be read")]
     [InlineData("InventorySlot", "2000000000", "save field InventorySlot held 2000000000; set to 32")]
     [InlineData("decorationStates", "[{\"id\":112,\"skins\":null}]", "save field decorationStates (furniture 112) held no skins; none kept")]
+    [InlineData("collectibles", "[{\"id\":1000000,\"amount\":77},{\"id\":2000000,\"amount\":-5}]", "save field collectibles (id 2000000) amount held -5; set to 0")]
+    [InlineData("collectibles", "[{\"id\":1000000,\"amount\":77},{\"id\":3000000,\"amount\":-2147483648}]", "save field collectibles (id 3000000) amount held -2147483648; set to 0")]
+    [InlineData("Level", "-2147483648", "save field Level held -2147483648; set to 1")]
+    [InlineData("IIDOnBoard", "[{\"ID\":\"3_1_1\",\"Point\":{\"X\":0,\"Y\":0},\"InstanceID\":\"b1\",\"Stack\":-3}]", "item 3_1_1 (b1) Stack held -3; set to 0")]
+    [InlineData("PlayerTier", "-1", "save field PlayerTier held -1; set to 0")]
+    [InlineData("IAPData", "{\"BuyEnergyByGem\":-4}", "save field IAPData.BuyEnergyByGem held -4; set to 0")]
     public void OneBadFieldTakesItsDefaultWithALineNamingItAndTheRestIsKept(string key, string value, string line)
     {
         using var folder = new TempFolder();
@@ -51,6 +57,15 @@ public class DamagedRecordTests
         if (value != "5") Assert.Equal("3_1_1", Assert.Single(h.Data.gameData.IIDOnBoard).ID);
         Assert.Equal("0_1_2", h.Data.ListGameCurrentTasks[0].TaskID);
         Assert.Equal(2, h.Data.gameData.IAPData.SaleOfTheDayPack.Length);
+    }
+
+    [Fact]
+    public void Coins_below_zero_load_as_zero_with_one_line()
+    {
+        using var folder = new TempFolder();
+        using var h = LoadRecord(folder, Record("collectibles", "[{\"id\":1000000,\"amount\":-1}]"));
+        Assert.Equal(0, h.Data.Gold);
+        Assert.Single(h.LogMessages, m => m == "save field collectibles (id 1000000) amount held -1; set to 0");
     }
 
     [Fact]
