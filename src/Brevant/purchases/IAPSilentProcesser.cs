@@ -8,7 +8,7 @@ namespace Brevant.Purchases;
 /// <summary>
 /// Credits purchases that completed while no pack button listened, such as those still pending from an earlier
 /// run: it collects them, waits a second and then until the save has loaded, credits each once in order of
-/// arrival (quietly: no reward panel, the save not marked for the cloud copy), and removes itself 5 seconds
+/// arrival, all in one save (quietly: no reward panel, the save not marked for the cloud copy), and removes itself 5 seconds
 /// later. Purchases that arrive after its pass stay with the store and come again at the next start.
 /// </summary>
 public sealed class IAPSilentProcesser : Component, IPurchaseReceiver, IPurchaseProcessing
@@ -74,7 +74,8 @@ public sealed class IAPSilentProcesser : Component, IPurchaseReceiver, IPurchase
     private void ProcessAll()
     {
         _passDone = true;
-        foreach (var product in _products.ToArray()) PurchaseCompletion.Complete(product, fromButton: false, trackingName: product.id);
+        // All together: one save and one write of the ledger however many purchases waited.
+        PurchaseCompletion.CompleteAll(_products.ToArray(), fromButton: false, static product => product.id);
         _products.Clear();
         Runtime.Scheduler.AfterRealSeconds(this, RemoveDelay, () => Node.Destroy());
     }

@@ -114,9 +114,14 @@ public sealed class SimulatedStore
     }
 
     /// <summary>The game has credited and saved the purchase: the store forgets it.</summary>
-    public void ConfirmPendingPurchase(Product product)
+    public void ConfirmPendingPurchase(Product product) => ConfirmPendingPurchases([product]);
+
+    /// <summary>The game has credited and saved these purchases: the store forgets them, with one write of its ledger.</summary>
+    public void ConfirmPendingPurchases(IReadOnlyCollection<Product> products)
     {
-        if (_ledger.pending.RemoveAll(t => t.transactionID == product.transactionID) > 0) WriteLedger();
+        if (products.Count == 0) return;
+        var ids = new HashSet<string>(products.Select(p => p.transactionID), StringComparer.Ordinal);
+        if (_ledger.pending.RemoveAll(t => ids.Contains(t.transactionID)) > 0) WriteLedger();
     }
 
     private void Answer(Request request, bool buy)

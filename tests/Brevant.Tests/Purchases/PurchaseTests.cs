@@ -116,6 +116,47 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void Many_purchases_waiting_at_start_are_credited_with_one_save_one_ledger_write_and_once_each()
+    {
+        const int count = 300;
+        using var folder = new TempFolder();
+        int gold;
+        using (var first = new StoreHost(folder.Path))
+        {
+            gold = first.Data.Gold;
+            for (var i = 0; i < count; i++)
+            {
+                first.Store.InitiatePurchase(Starter, new NobodyListens());
+                first.Store.AnswerDialog(true);
+            }
+        }
+
+        var ledger = File.ReadAllBytes(folder.File("store_ledger.json"));
+        var writes = new List<string>();
+        using (var second = new StoreHost(folder.Path))
+        {
+            second.Host.Runtime.Files.WriteFault = path =>
+            {
+                writes.Add(Path.GetFileName(path));
+                return null;
+            };
+            second.Host.Advance(2);
+            Assert.Equal(gold + 500 * count, second.Data.Gold);
+            Assert.Empty(second.Store.Pending);
+            Assert.Equal(1, writes.Count(w => w == "data.dat"));
+            Assert.Equal(1, writes.Count(w => w == "store_ledger.json"));
+            Assert.InRange(writes.Count(w => w == "prefs.json"), 1, 3);
+        }
+
+        // Delivered again (as after a kill between the save and the ledger's write): every one is recognised.
+        File.WriteAllBytes(folder.File("store_ledger.json"), ledger);
+        using var third = new StoreHost(folder.Path);
+        third.Host.Advance(2);
+        Assert.Equal(gold + 500 * count, third.Data.Gold);
+        Assert.Equal(0.99f * count, third.Spent, 0.01f);
+    }
+
+    [Fact]
     public void Save_loaded_before_the_processor_starts_still_lets_it_credit()
     {
         using var folder = new TempFolder();
