@@ -151,9 +151,19 @@ public sealed class InstallationIdentity
                 why = "the text is not a JSON object";
                 return false;
             }
-            record.device_unique_id = Text(doc.RootElement, nameof(IdentityRecord.device_unique_id));
-            record.account_name = Text(doc.RootElement, nameof(IdentityRecord.account_name));
-            record.device_secret = Text(doc.RootElement, nameof(IdentityRecord.device_secret));
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                // A key the reader refuses (a lone surrogate escape) is skipped; the others still read.
+                string name;
+                try { name = property.Name; }
+                catch (InvalidOperationException) { continue; }
+                switch (name)
+                {
+                    case nameof(IdentityRecord.device_unique_id): record.device_unique_id = Text(property.Value); break;
+                    case nameof(IdentityRecord.account_name): record.account_name = Text(property.Value); break;
+                    case nameof(IdentityRecord.device_secret): record.device_secret = Text(property.Value); break;
+                }
+            }
             return true;
         }
         catch (JsonException e)
@@ -163,16 +173,15 @@ public sealed class InstallationIdentity
         }
     }
 
-    private static string Text(JsonElement root, string name)
+    private static string Text(JsonElement value)
     {
-        if (!root.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String) return "";
+        if (value.ValueKind != JsonValueKind.String) return "";
         try { return value.GetString() ?? ""; }
         catch (InvalidOperationException) { return ""; }
     }
 
-    /// <summary>A device id as the game makes them: 32 hexadecimal digits (older ids of other shapes: letters, digits, '-').</summary>
-    public static bool IsDeviceId(string id) =>
-        id.Length is >= 8 and <= 64 && id.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
+    /// <summary>A device id as the game has always made them: 32 lower-case hexadecimal digits; anything else is damage.</summary>
+    public static bool IsDeviceId(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
 
     private static bool Same(IdentityRecord a, IdentityRecord b) =>
         a.device_unique_id == b.device_unique_id && a.account_name == b.account_name && a.device_secret == b.device_secret;

@@ -25,6 +25,7 @@ public sealed class CommandDispatcher
         .Add(new FuzzCommand())
         .Add(new KillTestCommand())
         .Add(new SaveLoopCommand())
+        .Add(new RunCommand())
         .Add(new NotificationsCommand())
         .Add(new BotCommand());
 
