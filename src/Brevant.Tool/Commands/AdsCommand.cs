@@ -47,13 +47,11 @@ public sealed class AdsCommand : IToolCommand
         {
             return console.Fail($"{jsonPath}: not watch records ({ex.Message.Split('\n')[0]})");
         }
-        try
+        if (!DataFolderGuard.TakeForFile(outPath, console, out var held, out var refused)) return refused;
+        using (held)
         {
-            AdsDataFile.Write(outPath, json);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return console.Fail($"{outPath}: {ex.Message}");
+            if (!new Brevant.Engine.Storage.DataFiles(null).Write(outPath, AdsDataFile.Encode(json)))
+                return console.Fail($"{outPath}: could not be written");
         }
         console.Out.WriteLine($"wrote {outPath}");
         return 0;

@@ -48,7 +48,13 @@ public sealed class SaveCommand : IToolCommand
         {
             return console.Fail($"{jsonPath}: not a player record ({FirstLine(ex.Message)})");
         }
-        File.WriteAllBytes(outPath, SaveFile.Scramble(json, DataController.KEY));
+        if (!DataFolderGuard.TakeForFile(outPath, console, out var held, out var refused)) return refused;
+        using (held)
+        {
+            // In a data folder through the save's own rules, so the game finds the previous save as the backup.
+            if (!new Brevant.Engine.Storage.DataFiles(null).Write(outPath, SaveFile.Scramble(json, DataController.KEY), keepBackup: held != null))
+                return console.Fail($"{outPath}: could not be written");
+        }
         console.Out.WriteLine($"wrote {outPath}");
         return 0;
     }

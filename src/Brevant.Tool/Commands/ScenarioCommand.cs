@@ -36,6 +36,9 @@ public sealed class ScenarioCommand : IToolCommand
         {
             return console.Fail(path + ": " + ex.Message);
         }
+        var refused = 0;
+        using var folder = dataDir != null ? DataFolderGuard.Take(dataDir, console, out refused) : null;
+        if (dataDir != null && folder == null) return refused;
         try
         {
             using var session = ScenarioSession.Start(script, dataDir);

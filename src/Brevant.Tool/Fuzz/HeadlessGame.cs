@@ -17,7 +17,8 @@ public static class HeadlessGame
     public const string ResultPrefix = "result ";
 
     /// <summary>Exit codes: 0 ran (or the folder is held by a running game), 4 the folder cannot be used.</summary>
-    public static int Run(string dataDirectory, int frames, TextWriter output, TextWriter error)
+    /// <param name="realTime">Frames paced at 60 a second, as in the window (for tests of two copies at once); else as fast as they run.</param>
+    public static int Run(string dataDirectory, int frames, TextWriter output, TextWriter error, bool realTime = false)
     {
         using var folder = DataFolderOpening.Open(dataDirectory);
         if (folder.State == DataFolderState.AlreadyRunning)
@@ -37,7 +38,16 @@ public static class HeadlessGame
         log.OpenFile(folder.Paths.File("log.txt"));
         host.Runtime.Services.Set(new OnlineSettings { Offline = true });
         GameEntry.Start(host.Runtime, []);
-        host.StepFrames(frames);
+        output.WriteLine("started");
+        output.Flush();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            if (!realTime) continue;
+            var ahead = (i + 1) * HeadlessHost.FrameSeconds - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
         var data = DataController.instance;
         var line = data == null
             ? ResultPrefix + "device=" + host.Runtime.Identity.DeviceId + " outcome=NotLoaded"
