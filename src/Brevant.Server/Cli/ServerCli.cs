@@ -16,6 +16,8 @@ internal static class ServerCli
         Brevant.Server events [--count N]
         Brevant.Server load [--clients N] [--seconds S] [--redeemers N] [--uses N]
         Brevant.Server load --baseline | --mixed [--clients N] [--processes N] [--warmup S] [--seconds S] [--rounds N]
+        Brevant.Server race [--rounds N] [--seed S]   (devices racing for gift codes, on one server and on two)
+        Brevant.Server killtest [--kills N] [--clients N] [--seed S]   (a server process killed under load, again and again)
         Every command takes --data-dir DIR or --database CONNECTION_STRING (SQLite in DIR when none is given).
         """;
 
@@ -33,6 +35,10 @@ internal static class ServerCli
                     return await ServeAsync(args, dataDir, database, output);
                 case "load":
                     return await LoadRunner.RunFromCliAsync(args, dataDir, database, output);
+                case "race":
+                    return await RaceRounds.RunFromCliAsync(args, dataDir, database, output);
+                case "killtest":
+                    return await ServerKillTest.RunFromCliAsync(args, database, output);
                 case ClientProcesses.Command:
                     return await ClientProcesses.RunChildAsync(args, output);
                 case "giftcode":

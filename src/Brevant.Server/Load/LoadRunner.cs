@@ -73,7 +73,7 @@ public static class LoadRunner
         if (stored != accepted)
             problems.Add($"{accepted} accepted but {stored} stored");
 
-        var (redeemed, counted) = await RaceAsync(http, server.Store, settings, ct);
+        var (redeemed, counted) = await RaceAsync(http, [server.BaseAddress], server.Store, settings, ct);
         var expected = Math.Min(settings.Uses, settings.Redeemers);
         if (redeemed != expected)
             problems.Add($"{redeemed} redemptions where {expected} were due");
@@ -85,7 +85,9 @@ public static class LoadRunner
             redeemed, settings.Uses, counted, problems);
     }
 
-    private static async Task<(int Redeemed, long Counted)> RaceAsync(HttpClient http, IGameStore store, LoadSettings settings, CancellationToken ct)
+    /// <summary>One race for a new code; with several servers, a device's two asks go to different ones.</summary>
+    internal static async Task<(int Redeemed, long Counted)> RaceAsync(HttpClient http, Uri[] servers, IGameStore store, LoadSettings settings,
+        CancellationToken ct)
     {
         var code = "LOAD" + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 6);
         var pack = new Pack { PackID = code, Items = [new KeyValue("Coin", "100")] };
@@ -95,8 +97,9 @@ public static class LoadRunner
         var attempts = Enumerable.Range(0, settings.Redeemers * 2).Select(i => Task.Run(async () =>
         {
             await gate.Task;
-            var request = new GiftCodeRequest { AppId = LoadAppId, DeviceId = $"racer-{i / 2}", Os = 2, Code = code };
-            using var response = await http.PostAsync(ServerRoutes.GiftCodeCheck, Json(JsonSerializer.Serialize(request, StrictJson.Output)), ct);
+            var request = new GiftCodeRequest { AppId = LoadAppId, DeviceId = $"racer-{code}-{i / 2}", Os = 2, Code = code };
+            using var response = await http.PostAsync(new Uri(servers[i % servers.Length], ServerRoutes.GiftCodeCheck),
+                Json(JsonSerializer.Serialize(request, StrictJson.Output)), ct);
             var text = await response.Content.ReadAsStringAsync(ct);
             return response.StatusCode == HttpStatusCode.OK && text.Contains("\"gift\"", StringComparison.Ordinal) ? i / 2 : -1;
         }, ct)).ToList();
