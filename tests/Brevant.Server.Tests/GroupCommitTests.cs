@@ -18,12 +18,15 @@ public sealed class GroupCommitTests
         var writes = Enumerable.Range(0, 300).Select(i => store.AddTrackingAsync(Record(i))).ToList();
         var batches = Enumerable.Range(0, 20).Select(i => store.AddAnalyticsAsync(
             new AnalyticsEntry(Noon, "d" + i, [("level_up", """{"level":1}"""), ("ads_show", "{}")], [new("days_played", i.ToString())]))).ToList();
-        // A name the table refuses (NOT NULL), in the middle of the others.
-        var bad = store.AddTrackingAsync(new TrackingEntry(Noon, "d0", null!, "tastart", "{}"));
+        // Values the tables refuse (NOT NULL) among the others: in the group's first statement, and in its last,
+        // after rows that must then be rolled back with it (or they would be stored twice).
+        var badRecord = store.AddTrackingAsync(new TrackingEntry(Noon, "d0", null!, "tastart", "{}"));
+        var badBatch = store.AddAnalyticsAsync(new AnalyticsEntry(Noon, "d0", [("level_up", "{}")], [new("days_played", null!)]));
         writes.AddRange(Enumerable.Range(300, 100).Select(i => store.AddTrackingAsync(Record(i))));
 
         await Task.WhenAll(writes.Concat(batches));
-        await Assert.ThrowsAnyAsync<DbException>(() => bad);
+        await Assert.ThrowsAnyAsync<DbException>(() => badRecord);
+        await Assert.ThrowsAnyAsync<DbException>(() => badBatch);
         Assert.Equal(400, await store.CountTrackingAsync());
         Assert.Equal(40, await store.CountAnalyticsEventsAsync());
         var (groups, grouped) = store.GroupCommits;

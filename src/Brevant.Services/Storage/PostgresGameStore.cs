@@ -14,7 +14,11 @@ public sealed class PostgresGameStore : SqlGameStore
 
     public PostgresGameStore(string connectionString)
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        // The same few statements run again and again: prepared once per connection, each is only bound and run.
+        if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0)
+            builder.ConnectionStringBuilder.MaxAutoPrepare = 32;
+        dataSource = builder.Build();
     }
 
     public override string Engine => "postgres";
@@ -33,8 +37,40 @@ public sealed class PostgresGameStore : SqlGameStore
     protected override async Task LockMigrationsAsync(DbConnection connection, DbTransaction tx, CancellationToken ct) =>
         await ExecuteAsync(connection, tx, "SELECT pg_advisory_xact_lock(@id)", ct, ("@id", MigrationLockId));
 
-    // While one group waits for its commit to reach the disk, the next is being inserted.
-    protected override int WriterLoops => 2;
+    // The whole group in one round trip: the statements of a batch outside a transaction run as one implicit
+    // transaction, committed at its end, and an error in any of them rolls back all of them.
+    protected override async Task CommitGroupAsync(DbConnection connection, IReadOnlyList<object> writes)
+    {
+        await using var batch = ((NpgsqlConnection)connection).CreateBatch();
+        foreach (var statement in GroupStatements(writes))
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = statement.Sql;
+            foreach (var (name, value) in statement.Parameters)
+                command.Parameters.Add(Parameter(command.CreateParameter(), name, value));
+            batch.BatchCommands.Add(command);
+        }
+        await batch.ExecuteNonQueryAsync();
+    }
+
+    // One statement of one text for any number of rows, each column sent as one array: the server parses and
+    // plans it once per connection instead of a statement per group size.
+    protected override void AddInserts(List<GroupStatement> statements, RowTable table, List<object?[]> rows)
+    {
+        if (rows.Count == 0)
+            return;
+        var parameters = new List<(string, object?)>(table.Columns.Length);
+        for (var c = 0; c < table.Columns.Length; c++)
+        {
+            var column = c;
+            parameters.Add(("@c" + c, c == 0 ? rows.Select(r => (long)r[column]!).ToArray() : rows.Select(r => (string?)r[column]).ToArray()));
+        }
+        statements.Add(new GroupStatement(UnnestInserts[table.Name], parameters));
+    }
+
+    private static readonly Dictionary<string, string> UnnestInserts = new[] { TrackingRows, EventRows }.ToDictionary(t => t.Name, t =>
+        $"INSERT INTO {t.Name} ({string.Join(", ", t.Columns)}) SELECT * FROM unnest(" +
+        string.Join(", ", t.Columns.Select((_, c) => c == 0 ? "@c0::bigint[]" : $"@c{c}::text[]")) + ")");
 
     public override async ValueTask DisposeAsync()
     {

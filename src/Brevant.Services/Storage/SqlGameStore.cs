@@ -65,14 +65,11 @@ public abstract partial class SqlGameStore : IGameStore
         return await ScalarAsync(connection, null, "SELECT body FROM cloud_copies WHERE user_id = @id", ct, ("@id", userId)) as string;
     }
 
-    public async Task PutCloudCopyAsync(string userId, string json, DateTimeOffset now, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        await ExecuteAsync(connection, null,
+    public Task PutCloudCopyAsync(string userId, string json, DateTimeOffset now, CancellationToken ct = default) =>
+        WriteAloneAsync(connection => ExecuteAsync(connection, null,
             "INSERT INTO cloud_copies (user_id, body, updated_ms) VALUES (@id, @body, @t) " +
-            "ON CONFLICT (user_id) DO UPDATE SET body = excluded.body, updated_ms = excluded.updated_ms", ct,
-            ("@id", userId), ("@body", json), ("@t", now.ToUnixTimeMilliseconds()));
-    }
+            "ON CONFLICT (user_id) DO UPDATE SET body = excluded.body, updated_ms = excluded.updated_ms", CancellationToken.None,
+            ("@id", userId), ("@body", json), ("@t", now.ToUnixTimeMilliseconds())), ct);
 
     public async Task<IReadOnlyDictionary<string, string>> GetConfigAsync(CancellationToken ct = default)
     {

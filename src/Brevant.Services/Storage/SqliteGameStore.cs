@@ -41,6 +41,8 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override string RowLockClause => "";
 
+    protected override bool OneWriterAtATime => true;
+
     protected override IReadOnlyList<string> Migrations { get; } = Schema.Steps("INTEGER PRIMARY KEY AUTOINCREMENT");
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
