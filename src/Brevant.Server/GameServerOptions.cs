@@ -10,6 +10,15 @@ public sealed class GameServerOptions : ServiceOptions
     /// <summary>Addresses to listen on, separated by ";"; port 0 picks a free port.</summary>
     public string Urls { get; set; } = DefaultUrls;
 
+    /// <summary>The loopback names, which a DNS-rebinding page cannot make its own.</summary>
+    public static readonly IReadOnlyList<string> LoopbackHosts = ["localhost", "127.0.0.1", "[::1]"];
+
+    /// <summary>
+    /// The names the server answers to in the Host header (without port; "*" for any, "*.example.org" for a domain's
+    /// names). Any other Host is refused with 400, so a page on another name cannot reach the server through DNS.
+    /// </summary>
+    public IReadOnlyList<string> AllowedHosts { get; set; } = LoopbackHosts;
+
     /// <summary>Warnings and errors to the console (the standalone server); off inside the game.</summary>
     public bool LogToConsole { get; set; }
 

@@ -8,11 +8,54 @@ namespace Brevant.Server.Tests;
 
 public sealed class AccountHttpTests
 {
+    // Each test device's secret, as its installation would keep it.
+    private static string SecretOf(string device) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(device)));
+
+    private static Task<HttpResponseMessage> PostSignInAsync(TestServer server, string name, string device, string? secret) =>
+        server.PostJsonAsync(ServerRoutes.SignIn, secret is null
+            ? $$"""{"name":"{{name}}","deviceId":"{{device}}"}"""
+            : $$"""{"name":"{{name}}","deviceId":"{{device}}","deviceSecret":"{{secret}}"}""");
+
     private static async Task<SignInResponse> SignInAsync(TestServer server, string name, string device)
     {
-        var response = await server.PostJsonAsync(ServerRoutes.SignIn, $$"""{"name":"{{name}}","deviceId":"{{device}}"}""");
+        var response = await PostSignInAsync(server, name, device, SecretOf(device));
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return JsonSerializer.Deserialize<SignInResponse>(await response.Content.ReadAsStringAsync())!;
+    }
+
+    [Fact]
+    public async Task Only_the_installations_secret_signs_in_to_its_account()
+    {
+        await using var server = await TestServer.StartAsync();
+        var anna = await SignInAsync(server, "Anna", "d1");
+        Assert.Equal(anna.UserId, (await SignInAsync(server, "Anna", "d1")).UserId);
+
+        // The public device id and the name are not enough: without the secret, or with another, it is a 401.
+        (string? Secret, HttpStatusCode Expected, string Reason)[] attempts =
+        [
+            (null, HttpStatusCode.Unauthorized, "device secret"),
+            ("", HttpStatusCode.Unauthorized, "device secret"),
+            (SecretOf("d2"), HttpStatusCode.Unauthorized, "another installation"),
+            (SecretOf("d1").ToUpperInvariant()[..63], HttpStatusCode.BadRequest, "deviceSecret"),
+        ];
+        foreach (var (secret, expected, reason) in attempts)
+        {
+            var response = await PostSignInAsync(server, "Anna", "d1", secret);
+            Assert.Equal(expected, response.StatusCode);
+            Assert.Contains(reason, await response.Content.ReadAsStringAsync());
+        }
+
+        // An account made before secrets is bound by the first sign-in that brings one.
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+                         $"Data Source={Path.Combine(server.Database.DataDir, Brevant.Services.Storage.StoreFactory.SqliteFileName)}"))
+        {
+            await connection.OpenAsync();
+            await using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE users SET secret_hash = NULL";
+            await command.ExecuteNonQueryAsync();
+        }
+        Assert.Equal(anna.UserId, (await SignInAsync(server, "Anna", "d1")).UserId);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await PostSignInAsync(server, "Anna", "d1", SecretOf("d2"))).StatusCode);
     }
 
     [Fact]

@@ -88,10 +88,11 @@ public sealed class StoreTests
     {
         await using var db = await TestDatabase.CreateAsync(engine);
         await using var store = await db.OpenStoreAsync();
-        var anna = await store.SignInAsync("Anna", "d1", Noon);
-        Assert.Equal(anna, await store.SignInAsync("Anna", "d1", Noon.AddDays(1)));
-        Assert.NotEqual(anna, await store.SignInAsync("Anna", "d2", Noon));
-        Assert.NotEqual(anna, await store.SignInAsync("Ben", "d1", Noon));
+        var anna = (await store.SignInAsync("Anna", "d1", "h1", Noon))!;
+        Assert.Equal(anna, await store.SignInAsync("Anna", "d1", "h1", Noon.AddDays(1)));
+        Assert.Null(await store.SignInAsync("Anna", "d1", "h2", Noon));
+        Assert.NotEqual(anna, await store.SignInAsync("Anna", "d2", "h1", Noon));
+        Assert.NotEqual(anna, await store.SignInAsync("Ben", "d1", "h1", Noon));
 
         Assert.Null(await store.GetCloudCopyAsync(anna));
         await store.PutCloudCopyAsync(anna, """{"DoneTasks":[1]}""", Noon);

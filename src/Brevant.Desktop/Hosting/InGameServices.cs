@@ -31,6 +31,8 @@ internal sealed class InGameServices
     public static InGameServices? Configure(Runtime runtime, HostOptions options)
     {
         var settings = new OnlineSettings { Offline = options.Offline, ServerAddress = options.Offline ? null : options.Server };
+        // The installation's sign-in secret is made at its first start, before anything could ask for it.
+        _ = DeviceInfo.DeviceSecret;
         runtime.Services.Set(settings);
         if (options.Offline)
         {

@@ -9,7 +9,7 @@ namespace Brevant.Server.Cli;
 internal static class ServerCli
 {
     public const string Usage = """
-        Brevant.Server [serve] [--urls URL] [--data-dir DIR] [--database CONNECTION_STRING]
+        Brevant.Server [serve] [--urls URL] [--allowed-hosts NAME;NAME...] [--data-dir DIR] [--database CONNECTION_STRING]
         Brevant.Server giftcode add CODE [--coins N] [--gems N] [--item ID=COUNT ...] [--uses N] [--expires YYYY-MM-DD]
         Brevant.Server giftcode list | giftcode revoke CODE
         Brevant.Server config set KEY VALUE | config set KEY --file PATH | config get [KEY] | config unset KEY
@@ -74,6 +74,7 @@ internal static class ServerCli
     private static async Task<int> ServeAsync(CliArgs args, string dataDir, string? database, TextWriter output)
     {
         var urls = args.Option("--urls") ?? Environment.GetEnvironmentVariable("ASPNETCORE_URLS") ?? GameServerOptions.DefaultUrls;
+        var hosts = args.Option("--allowed-hosts") ?? Environment.GetEnvironmentVariable("BREVANT_ALLOWED_HOSTS");
         args.EnsureDone();
         await using var server = await GameServer.StartAsync(new GameServerOptions
         {
@@ -81,6 +82,9 @@ internal static class ServerCli
             Urls = urls,
             ConnectionString = database,
             LogToConsole = true,
+            AllowedHosts = hosts is null
+                ? GameServerOptions.LoopbackHosts
+                : hosts.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
         });
         output.WriteLine($"Brevant server listening on {server.BaseAddress} ({server.Store.Engine})");
         output.WriteLine($"Dashboard: {server.BaseAddress}dashboard (operator token in {Path.Combine(Path.GetFullPath(dataDir), SecretFile.OperatorTokenName)})");

@@ -56,9 +56,10 @@ internal static class DashboardEndpoints
             {
                 form = await context.Request.ReadFormAsync(context.RequestAborted);
             }
-            catch (InvalidDataException)
+            catch (Exception e) when (e is InvalidDataException or IOException)
             {
-                // A malformed form body (a broken multipart boundary, a section too long) is the client's fault.
+                // A malformed form body (a broken multipart boundary, a section too long, a body cut short) is the
+                // client's fault.
                 return Results.BadRequest();
             }
             if (!operatorAuth.Matches(form["token"].ToString()))

@@ -150,7 +150,7 @@ public static class LoadClient
 
     private static async Task<(string UserId, string Token)> SignInAsync(HttpClient http, string device, CancellationToken ct)
     {
-        var body = JsonSerializer.Serialize(new SignInRequest { Name = "load", DeviceId = device });
+        var body = JsonSerializer.Serialize(new SignInRequest { Name = "load", DeviceId = device, DeviceSecret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)) });
         using var response = await http.PostAsync(ServerRoutes.SignIn, Json(body), ct);
         response.EnsureSuccessStatusCode();
         var answer = JsonSerializer.Deserialize<SignInResponse>(await response.Content.ReadAsStringAsync(ct))!;

@@ -30,7 +30,10 @@ public sealed class TrackingRecordBody
             return "bad name or value";
         if ((Num is null) != (NumStr is null))
             return "num and numstr come together";
-        string?[] rest = [Os, Version, IapType, DeviceName, SocialId, CloudId, Num, NumStr];
-        return rest.Any(t => t is { Length: > 256 }) ? "field too long" : null;
+        string?[] required = [Os, Version, IapType, DeviceName, SocialId, CloudId];
+        if (required.Any(t => t is null))
+            return "fields may not be null";
+        string?[] rest = [.. required, Num, NumStr];
+        return rest.Any(t => t is not null && !TextRules.IsText(t, 256)) ? "fields hold at most 256 characters and no control characters" : null;
     }
 }

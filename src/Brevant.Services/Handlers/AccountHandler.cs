@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Brevant.Services.Contract;
 using Brevant.Services.Validation;
@@ -12,13 +14,19 @@ internal static class AccountHandler
         var body = StrictJson.Read<SignInRequest>(http.Body, services.Options.MaxRecordBytes);
         if (body.Value is not { } request)
             return ServiceAnswer.BadRequest(body.Error!);
-        var name = request.Name.Trim();
+        var name = request.Name?.Trim();
         if (!TextRules.IsPlain(name, 32))
             return ServiceAnswer.BadRequest("name must be 1 to 32 characters");
         if (!TextRules.IsPlain(request.DeviceId, 128))
             return ServiceAnswer.BadRequest("bad deviceId");
+        if (string.IsNullOrEmpty(request.DeviceSecret))
+            return ServiceAnswer.Error(401, "sign-in needs this installation's device secret");
+        if (!TextRules.IsDeviceSecret(request.DeviceSecret))
+            return ServiceAnswer.BadRequest("deviceSecret must be 64 hexadecimal digits");
         var now = services.Now;
-        var userId = await services.Store.SignInAsync(name, request.DeviceId, now, ct);
+        var userId = await services.Store.SignInAsync(name, request.DeviceId, SecretHash(request.DeviceSecret), now, ct);
+        if (userId is null)
+            return ServiceAnswer.Error(401, "this account belongs to another installation");
         return ServiceAnswer.Json(new SignInResponse { UserId = userId, Token = services.Tokens.Issue(userId, now) });
     }
 
@@ -42,6 +50,10 @@ internal static class AccountHandler
         await services.Store.PutCloudCopyAsync(userId, text, services.Now, ct);
         return ServiceAnswer.NoContent;
     }
+
+    // Only a hash is stored: the database never holds what signs in. The secret is random, so one round is enough.
+    private static string SecretHash(string secret) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(secret.ToLowerInvariant())));
 
     private static ServiceAnswer? Refusal(GameServices services, ServiceRequest http, string userId)
     {

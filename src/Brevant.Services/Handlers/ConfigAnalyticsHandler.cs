@@ -24,6 +24,19 @@ internal static class ConfigAnalyticsHandler
         return ServiceAnswer.NoContent;
     }
 
+    // A JSON string escaping half a surrogate pair cannot be read as text at all.
+    private static bool IsShortText(JsonElement value)
+    {
+        try
+        {
+            return TextRules.IsText(value.GetString(), 256);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private static string? Problem(AnalyticsBatch batch, int maxEvents)
     {
         if (!TextRules.IsPlain(batch.DeviceId, 128))
@@ -40,11 +53,11 @@ internal static class ConfigAnalyticsHandler
                 return $"at most {MaxParams} params per event";
             foreach (var (key, value) in e.Params)
                 if (!TextRules.IsEventName(key) || value.ValueKind is not (JsonValueKind.String or JsonValueKind.Number) ||
-                    value.ValueKind == JsonValueKind.String && value.GetString()!.Length > 256)
+                    value.ValueKind == JsonValueKind.String && !IsShortText(value))
                     return "params are named like events and hold text or numbers";
         }
         foreach (var (key, value) in batch.UserProperties)
-            if (!TextRules.IsEventName(key) || value is null || value.Length > 256)
+            if (!TextRules.IsEventName(key) || !TextRules.IsText(value, 256))
                 return "user properties are named like events and hold short texts";
         return null;
     }

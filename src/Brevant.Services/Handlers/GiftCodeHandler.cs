@@ -24,6 +24,8 @@ public static class GiftCodeHandler
             return ServiceAnswer.BadRequest("bad deviceId");
         if (request.Os is not (1 or 2))
             return ServiceAnswer.BadRequest("os must be 1 or 2");
+        if (request.Code is null)
+            return ServiceAnswer.BadRequest("code may not be null");
 
         var now = services.Now;
         var addressAllowed = http.ClientAddress is not { } address || services.AddressAttempts.TryAttempt(address, now);

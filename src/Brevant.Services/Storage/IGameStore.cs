@@ -24,8 +24,11 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Checks and counts one redemption as a unit: once per device, never beyond the code's uses.</summary>
     Task<RedeemResult> RedeemGiftCodeAsync(string code, string deviceId, DateTimeOffset now, CancellationToken ct = default);
 
-    /// <summary>The user id of this name on this device, made on first sign-in.</summary>
-    Task<string> SignInAsync(string name, string deviceId, DateTimeOffset now, CancellationToken ct = default);
+    /// <summary>
+    /// The user id of this name on this device, made on first sign-in and bound to <paramref name="secretHash"/>;
+    /// null when the account is bound to another secret.
+    /// </summary>
+    Task<string?> SignInAsync(string name, string deviceId, string secretHash, DateTimeOffset now, CancellationToken ct = default);
 
     Task<string?> GetCloudCopyAsync(string userId, CancellationToken ct = default);
     Task PutCloudCopyAsync(string userId, string json, DateTimeOffset now, CancellationToken ct = default);

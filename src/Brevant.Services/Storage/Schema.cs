@@ -28,5 +28,10 @@ internal static class Schema
         CREATE TABLE user_properties (device_id TEXT NOT NULL, name TEXT NOT NULL, property_value TEXT NOT NULL,
             updated_ms BIGINT NOT NULL, PRIMARY KEY (device_id, name))
         """,
+        // The hash of the installation's secret an account is bound to; null for accounts made before secrets,
+        // which are bound at their first sign-in with one.
+        """
+        ALTER TABLE users ADD COLUMN secret_hash TEXT NULL
+        """,
     ];
 }

@@ -1,6 +1,7 @@
 using System.Data;
 using System.Data.Common;
 using System.Security.Cryptography;
+using System.Text;
 
 namespace Brevant.Services.Storage;
 
@@ -47,16 +48,24 @@ public abstract partial class SqlGameStore : IGameStore
         await tx.CommitAsync(ct);
     }
 
-    public async Task<string> SignInAsync(string name, string deviceId, DateTimeOffset now, CancellationToken ct = default)
+    public async Task<string?> SignInAsync(string name, string deviceId, string secretHash, DateTimeOffset now, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
         await ExecuteAsync(connection, null,
-            "INSERT INTO users (user_id, name, device_id, created_ms) VALUES (@id, @name, @device, @t) ON CONFLICT (device_id, name) DO NOTHING", ct,
+            "INSERT INTO users (user_id, name, device_id, created_ms, secret_hash) VALUES (@id, @name, @device, @t, @hash) " +
+            "ON CONFLICT (device_id, name) DO NOTHING", ct,
             ("@id", Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16))), ("@name", name), ("@device", deviceId),
-            ("@t", now.ToUnixTimeMilliseconds()));
-        var id = await ScalarAsync(connection, null, "SELECT user_id FROM users WHERE device_id = @device AND name = @name", ct,
+            ("@t", now.ToUnixTimeMilliseconds()), ("@hash", secretHash));
+        await ExecuteAsync(connection, null,
+            "UPDATE users SET secret_hash = @hash WHERE device_id = @device AND name = @name AND secret_hash IS NULL", ct,
+            ("@hash", secretHash), ("@device", deviceId), ("@name", name));
+        await using var command = Command(connection, null, "SELECT user_id, secret_hash FROM users WHERE device_id = @device AND name = @name",
             ("@device", deviceId), ("@name", name));
-        return (string)id!;
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct))
+            return null;
+        var bound = Encoding.ASCII.GetBytes(reader.GetString(1));
+        return CryptographicOperations.FixedTimeEquals(bound, Encoding.ASCII.GetBytes(secretHash)) ? reader.GetString(0) : null;
     }
 
     public async Task<string?> GetCloudCopyAsync(string userId, CancellationToken ct = default)

@@ -17,9 +17,10 @@ public static class StrictJson
         PropertyNameCaseInsensitive = false,
         NumberHandling = JsonNumberHandling.Strict,
         MaxDepth = 32,
+        TypeInfoResolver = ServicesJson.Default,
     };
 
-    public static readonly JsonSerializerOptions Output = new() { PropertyNamingPolicy = null };
+    public static readonly JsonSerializerOptions Output = new() { PropertyNamingPolicy = null, TypeInfoResolver = ServicesJson.Default };
 
     private static readonly UTF8Encoding Utf8 = new(false, true);
 

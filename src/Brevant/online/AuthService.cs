@@ -24,7 +24,12 @@ public sealed class AuthService
             return;
         }
         var generation = _generation;
-        var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["name"] = socialToken, ["deviceId"] = deviceId });
+        var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
+        {
+            ["name"] = socialToken,
+            ["deviceId"] = deviceId,
+            ["deviceSecret"] = DeviceInfo.DeviceSecret,
+        });
         WebRequests.Send(WebMethod.Post, SignInPath, body, null, result =>
         {
             // A sign-out while the answer travelled wins: the old answer is dropped.

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Brevant.Engine;
 
 namespace Brevant.Online;
@@ -11,6 +12,26 @@ public static class DeviceInfo
 
     /// <summary>The installation's id: 32 hexadecimal digits, made once and kept in "identity.json" (mirrored in the preferences).</summary>
     public static string DeviceId => Runtime.Current?.Identity.DeviceId ?? "";
+
+    /// <summary>
+    /// The installation's sign-in secret: 256 random bits as 64 hexadecimal digits, made once and kept in
+    /// "identity.json" (owner-only). It goes only into the sign-in request and is never logged.
+    /// </summary>
+    public static string DeviceSecret
+    {
+        get
+        {
+            var identity = Runtime.Current?.Identity;
+            if (identity == null) return "";
+            var secret = identity.DeviceSecret;
+            if (secret.Length != 64)
+            {
+                secret = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+                identity.SetDeviceSecret(secret);
+            }
+            return secret;
+        }
+    }
 
     /// <summary>"1" on Android, "2" on any other platform.</summary>
     public static string Os => OperatingSystem.IsAndroid() ? "1" : "2";

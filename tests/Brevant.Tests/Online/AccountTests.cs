@@ -41,7 +41,7 @@ public abstract class AccountTests(ServerFixture server)
         using var game = new OnlineHost(server, sdk);
         SetDoneTasks(game.Data.gameData, localDone);
         game.Data.Gold = 111;
-        var (userId, token) = server.SignIn(sdk.NameOnLogin, DeviceInfo.DeviceId);
+        var (userId, token) = server.SignIn(sdk.NameOnLogin, DeviceInfo.DeviceId, DeviceInfo.DeviceSecret);
         if (remoteDone >= 0)
         {
             var remote = SaveFile.ParseRecord(game.Data.GetGameDataJson());
@@ -163,7 +163,7 @@ public abstract class AccountTests(ServerFixture server)
         var accounts = CloudAccounts.instance!;
         Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null), "the launch sign-in did not happen");
         var userId = accounts.auth!.CurrentUser!.UserId;
-        Assert.Equal(server.SignIn(name, DeviceInfo.DeviceId).UserId, userId);
+        Assert.Equal(server.SignIn(name, DeviceInfo.DeviceId, DeviceInfo.DeviceSecret).UserId, userId);
         Assert.Contains(game.Log, l => l == $"User signed in successfully: {name} ({userId})");
 
         // Just uploaded: the next request waits for 15 s of game time.
@@ -185,7 +185,7 @@ public abstract class AccountTests(ServerFixture server)
         using var game = new OnlineHost(server, sdk);
         var accounts = CloudAccounts.instance!;
         Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null));
-        var (otherId, otherToken) = server.SignIn("Other" + Guid.NewGuid().ToString("N")[..8], "another-device");
+        var (otherId, otherToken) = server.SignIn("Other" + Guid.NewGuid().ToString("N")[..8], "another-device", new string('b', 64));
         server.PutCopy(otherId, otherToken, "{\"Gold\":1}");
 
         var mine = accounts.auth!.CurrentUser!;

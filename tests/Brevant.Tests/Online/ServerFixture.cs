@@ -23,9 +23,12 @@ public abstract class ServerFixture : IDisposable
     public abstract void Connect(OnlineSettings settings);
 
     /// <summary>Signs in as the game would, for the test to act as that user.</summary>
-    public (string UserId, string Token) SignIn(string name, string deviceId)
+    public (string UserId, string Token) SignIn(string name, string deviceId, string deviceSecret)
     {
-        var answer = Handle(ServiceRequest.Post, "/auth/signin", JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name, ["deviceId"] = deviceId }));
+        var answer = Handle(ServiceRequest.Post, "/auth/signin", JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["name"] = name, ["deviceId"] = deviceId, ["deviceSecret"] = deviceSecret,
+        }));
         Assert.Equal(200, answer.Status);
         using var doc = JsonDocument.Parse(answer.Body);
         return (doc.RootElement.GetProperty("userId").GetString()!, doc.RootElement.GetProperty("token").GetString()!);
