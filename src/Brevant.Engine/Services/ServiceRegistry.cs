@@ -11,6 +11,13 @@ public sealed class ServiceRegistry
     /// <summary>Registers <paramref name="service"/> as the <typeparamref name="T"/> of this run, replacing any earlier one.</summary>
     public void Set<T>(T service) where T : class => _entries[typeof(T)] = service;
 
+    /// <summary>
+    /// The registered <typeparamref name="T"/>; nothing registered is a fault of the run's set-up, told with the
+    /// type's name rather than covered by a stand-in.
+    /// </summary>
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"nothing provides {typeof(T).Name} in this run: its provider is added by the run's service set-up");
+
     /// <summary>The registered <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _entries.TryGetValue(typeof(T), out var found) ? (T)found : null;
 

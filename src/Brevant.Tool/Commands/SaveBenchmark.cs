@@ -1,3 +1,4 @@
+using Brevant.App;
 using System.Diagnostics;
 using System.Globalization;
 using Brevant.Core;
@@ -24,6 +25,7 @@ public sealed class SaveBenchmark : IBenchmark
             return console.Fail("--runs needs a positive number", 2);
 
         using var host = new HeadlessHost();
+        ServiceSetup.RegisterStandIns(host.Runtime);
         host.Runtime.Log.Capture = false;
         host.Runtime.Scenes.Register("BenchStart", scene => scene.Root.AddChild("DataController").AddComponent<DataController>());
         host.Runtime.Scenes.LoadNow("BenchStart");

@@ -1,3 +1,4 @@
+using Brevant.App;
 using System.Text;
 using System.Text.Json;
 using Brevant.Ads;
@@ -105,6 +106,7 @@ public sealed class AdsInputFuzzer
     private static void LoadWithRemote(string key, string text)
     {
         using var host = new Engine.Hosting.HeadlessHost();
+        ServiceSetup.RegisterStandIns(host.Runtime);
         Core.DataController? data = null;
         var values = new Dictionary<string, string> { ["should_override_local_data"] = "true", [key] = text };
         // As a launch after the one that fetched them: only values active from an earlier launch decide.
@@ -113,9 +115,9 @@ public sealed class AdsInputFuzzer
         {
             scene.Root.AddChild("MessageManager").AddComponent<Core.MessageManager>();
             data = scene.Root.AddChild("DataController").AddComponent<Core.DataController>();
-            scene.Root.AddChild("PlayerClassifyController").AddComponent<PlayerClassifyController>();
-            scene.Root.AddChild("AdsController").AddComponent<AdsController>();
-            scene.Root.AddChild("CloudServicesController").AddComponent(new CloudServicesController { Source = new FixedSource(values) });
+            ServiceSetup.Provide(scene.Root.AddChild("PlayerClassifyController").AddComponent<PlayerClassifyController>());
+            ServiceSetup.Provide(scene.Root.AddChild("AdsController").AddComponent<AdsController>());
+            ServiceSetup.Provide(scene.Root.AddChild("CloudServicesController").AddComponent(new CloudServicesController { Source = new FixedSource(values) }));
         });
         host.Runtime.Scenes.LoadNow("FuzzStart");
         host.StepFrames(3);

@@ -1,3 +1,4 @@
+using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Hosting;
 
@@ -29,6 +30,7 @@ public sealed class SaveFuzzer : IDisposable
     public SaveFuzzer()
     {
         _host = new HeadlessHost();
+        ServiceSetup.RegisterStandIns(_host.Runtime);
         _host.Runtime.Log.WriteToConsole = false;
         _host.Runtime.Log.Capture = false;
         _host.Runtime.Scenes.Register("FuzzStart", scene =>

@@ -1,3 +1,4 @@
+using Brevant.App;
 using System.Globalization;
 using Brevant.Core;
 using Brevant.Engine.Hosting;
@@ -14,6 +15,7 @@ public static class SaveLoop
     public static int Run(string dataDirectory, TextWriter output)
     {
         using var host = new HeadlessHost(dataDirectory);
+        ServiceSetup.RegisterStandIns(host.Runtime);
         host.Runtime.Log.WriteToConsole = false;
         host.Runtime.Scenes.Register("LoopStart", scene =>
         {

@@ -1,3 +1,4 @@
+using Brevant.App;
 using System.Globalization;
 using Brevant.Board;
 using Brevant.Core;
@@ -22,6 +23,7 @@ public sealed class BoardBenchmark : IBenchmark
         if (!FrameSamples.TryReadFrames(args, out var frames)) return console.Fail("--frames needs a positive number", 2);
 
         using var host = new HeadlessHost();
+        ServiceSetup.RegisterStandIns(host.Runtime);
         host.Runtime.Log.Capture = false;
         host.Runtime.Scenes.Register("BenchStart", scene =>
         {

@@ -75,9 +75,6 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
     {
         if (!SingleInstance<AdsController>.Claim(this)) return;
         dataPath = Runtime.Current?.Paths.File(AdsDataFile.FileName) ?? Path.GetFullPath(AdsDataFile.FileName);
-        GameServices.RewardedAds = this;
-        GameServices.Advertising = this;
-        GameServices.AdsStore = this;
     }
 
     protected override void OnDestroy() => SingleInstance<AdsController>.Release(this);

@@ -27,18 +27,14 @@ public sealed class PlayerClassifyController : Component, IPlayerClassification
     /// <summary>The parsed table; a record of defaults until <see cref="LoadData"/> runs.</summary>
     public PlayerClassifyData data = new();
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<PlayerClassifyController>.Claim(this)) return;
-        GameServices.Classification = this;
-    }
+    protected override void Awake() => SingleInstance<PlayerClassifyController>.Claim(this);
 
     protected override void OnDestroy() => SingleInstance<PlayerClassifyController>.Release(this);
 
     /// <summary>Parses the table from the remote configuration or its built-in text.</summary>
     public void LoadData()
     {
-        var source = GameServices.Find<IGameTableSource>() ?? BuiltInTables.Instance;
+        var source = GameServices.Tables;
         data = Parse(source.GetTableText(TableKey), Runtime.Current?.Log);
     }
 

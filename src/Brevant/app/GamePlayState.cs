@@ -126,13 +126,10 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     /// <summary>Opens the shop.</summary>
     public void OnClickShopBtn()
     {
-        var shop = GameServices.Find<IShop>();
-        if (shop != null) shop.OpenShop(null);
-        else MessagePanel.Spawn(null, LabelLanguages.Translate("txt_shop_coming"), LabelLanguages.Translate("txt_shop"));
+        GameServices.Shop.OpenShop(null);
     }
 
-    // The tutorial flow of the run; without one, the board's own records of the ids that gate its features.
-    private static ITutorials Tutorials => GameServices.Find<ITutorials>() ?? Board.BoardTutorialRecords.Instance;
+    private static ITutorials Tutorials => GameServices.Tutorials;
 
     /// <summary>Goes home.</summary>
     public void OnClickMenuBtn() => SceneController.instance?.LoadScene("Decoration", true, true);

@@ -31,6 +31,7 @@ public static class GameScenes
     {
         var devScene = ReadStartScene(args);
         var devPurchase = DevPurchaseOpener.Read(args);
+        ServiceSetup.RegisterStandIns(runtime);
         Register(runtime.Scenes);
         Platform.Localization.Restore(runtime.Prefs);
         runtime.Scenes.LoadNow(StartSceneBuilder.SceneName);

@@ -11,7 +11,7 @@ public sealed class OfflineAccountPanels : IAccountPanels
     private OfflineAccountPanels() { }
 
     /// <summary>The account panels of this run: the registered ones, else this stand-in.</summary>
-    public static IAccountPanels Current => GameServices.Find<IAccountPanels>() ?? Instance;
+    public static IAccountPanels Current => GameServices.AccountPanels;
 
     public bool IsLoggedIn => false;
 

@@ -56,11 +56,7 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
 
     private static SceneManager Scenes => Runtime.Current!.Scenes;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<SceneController>.Claim(this)) return;
-        GameServices.Set<ICurrentScene>(this);
-    }
+    protected override void Awake() => SingleInstance<SceneController>.Claim(this);
 
     protected override void Start()
     {

@@ -36,11 +36,7 @@ public sealed class UIController : Component
     /// <summary>Top bar counters the currency icons fly to (coins, energy, gems, level).</summary>
     public Node? coinTarget, energyTarget, gemTarget, levelTarget;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<UIController>.Claim(this)) return;
-        GameServices.Screens = GameScreens.Instance;
-    }
+    protected override void Awake() => SingleInstance<UIController>.Claim(this);
 
     /// <summary>The information bar under the board; made when the hub starts.</summary>
     public Panels.InfoDetailController? infoDetailController;
@@ -86,9 +82,7 @@ public sealed class UIController : Component
     /// <summary>Opens the energy panel (a producer was tapped without enough energy).</summary>
     public void ShowBuyEnergy()
     {
-        var shop = GameServices.Find<IShop>();
-        if (shop != null) shop.ShowBuyEnergy();
-        else MessagePanel.Spawn(null, LabelLanguages.Translate("txt_out_of_energy"), LabelLanguages.Translate("txt_energy"));
+        GameServices.Shop.ShowBuyEnergy();
     }
 
     /// <summary>Flies a claimed task's rewards; level tasks pay nothing here.</summary>

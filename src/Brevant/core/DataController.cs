@@ -58,16 +58,15 @@ public sealed partial class DataController : Component
     public string InstalledVersion { get; set; } = Brevant.Engine.Diagnostics.AppVersion.Text;
 
     // The seams the data store calls, kept in the run's service registry (the properties are shorthands for it).
-    public IGameTableSource Tables { get => GameServices.Find<IGameTableSource>() ?? BuiltInTables.Instance; set => GameServices.Set(value); }
+    public IGameTableSource Tables { get => GameServices.Tables; set => GameServices.Tables = value; }
     public IPurchaseProcessing Purchases { get => GameServices.Purchases; set => GameServices.Purchases = value; }
-    public IDecorationStore DecorationStore { get => GameServices.Find<IDecorationStore>() ?? (_recordOnlyStore ??= new RecordOnlyDecorationStore(this)); set => GameServices.Set(value); }
+    public IDecorationStore DecorationStore { get => GameServices.DecorationStore; set => GameServices.DecorationStore = value; }
     public IPlayerClassification Classification { get => GameServices.Classification; set => GameServices.Classification = value; }
     public IAdsStore AdsStore { get => GameServices.AdsStore; set => GameServices.AdsStore = value; }
     public ISceneLoading SceneLoading { get => GameServices.SceneLoading; set => GameServices.SceneLoading = value; }
     public ICloudUpload CloudUpload { get => GameServices.CloudUpload; set => GameServices.CloudUpload = value; }
-    public ITaskReports TaskReports { get => GameServices.Find<ITaskReports>() ?? TaskReportsToServices.Instance; set => GameServices.Set(value); }
+    public ITaskReports TaskReports { get => GameServices.TaskReports; set => GameServices.TaskReports = value; }
 
-    private RecordOnlyDecorationStore? _recordOnlyStore;
 
     /// <summary>The merge board while it is loaded, else null.</summary>
     public IMergeBoard? MergeBoard { get; set; }

@@ -6,9 +6,13 @@ namespace Brevant.Core;
 /// The decoration store of a run without the home's own: a skin is recorded in the player record, published and
 /// saved for the cloud copy, so claims renovate even where no home is built (tools, tests).
 /// </summary>
-public sealed class RecordOnlyDecorationStore(DataController data) : IDecorationStore
+public sealed class RecordOnlyDecorationStore : IDecorationStore
 {
+    public static readonly RecordOnlyDecorationStore Instance = new();
+
+    private RecordOnlyDecorationStore() { }
+
     public void LoadData() { }
 
-    public void SetDecorationSkin(int id, int skin, bool isTaskDecoration) => data.RecordDecorationSkin(id, skin, isTaskDecoration);
+    public void SetDecorationSkin(int id, int skin, bool isTaskDecoration) => DataController.instance?.RecordDecorationSkin(id, skin, isTaskDecoration);
 }

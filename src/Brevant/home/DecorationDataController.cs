@@ -25,11 +25,7 @@ public sealed class DecorationDataController : Component, IDecorationStore
 
     public static DecorationDataController? instance => SingleInstance<DecorationDataController>.Get();
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<DecorationDataController>.Claim(this)) return;
-        GameServices.Set<IDecorationStore>(this);
-    }
+    protected override void Awake() => SingleInstance<DecorationDataController>.Claim(this);
 
     protected override void OnDestroy()
     {

@@ -22,11 +22,7 @@ public sealed class APIController : Component, ITracking
 
     public static APIController? instance => SingleInstance<APIController>.Get();
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<APIController>.Claim(this)) return;
-        GameServices.Tracking = this;
-    }
+    protected override void Awake() => SingleInstance<APIController>.Claim(this);
 
     protected override void OnDestroy() => SingleInstance<APIController>.Release(this);
 

@@ -15,11 +15,7 @@ public sealed class AccountTransactionController : Component, IAccountPanels, IM
 {
     public static AccountTransactionController? instance => SingleInstance<AccountTransactionController>.Get();
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<AccountTransactionController>.Claim(this)) return;
-        GameServices.Set<IAccountPanels>(this);
-    }
+    protected override void Awake() => SingleInstance<AccountTransactionController>.Claim(this);
 
     protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
 

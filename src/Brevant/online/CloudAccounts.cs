@@ -40,11 +40,7 @@ public sealed class CloudAccounts : Component, ICloudUpload
 
     private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<CloudAccounts>.Claim(this)) return;
-        GameServices.CloudUpload = this;
-    }
+    protected override void Awake() => SingleInstance<CloudAccounts>.Claim(this);
 
     protected override void Start()
     {

@@ -59,7 +59,6 @@ public sealed class CloudServicesController : Component, IGameTableSource
     {
         if (!SingleInstance<CloudServicesController>.Claim(this)) return;
         isTestMode = false;
-        GameServices.Set<IGameTableSource>(this);
         // The values an earlier launch activated are the ones this launch decides with; a first launch has none.
         if (Runtime.Current?.Paths.File(RemoteConfig.FileName) is { } kept && Config.Load(kept) is { } problem)
             Log?.Error("cant read the remote config kept from the last launch: " + problem);
@@ -79,7 +78,7 @@ public sealed class CloudServicesController : Component, IGameTableSource
     {
         // The local back-end is always there: the data folder's file, or the game services.
         isCloudReady = true;
-        var source = Source ??= GameServices.Find<IRemoteConfigSource>() ?? new RemoteConfigFileSource(Runtime.Current?.Paths.File(RemoteConfigFileSource.FileName) ?? RemoteConfigFileSource.FileName);
+        var source = Source ??= GameServices.Require<IRemoteConfigSource>();
         try
         {
             source.Fetch(OnFetchCompleted);

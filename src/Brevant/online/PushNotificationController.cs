@@ -52,11 +52,7 @@ public sealed class PushNotificationController : Component, ILocalNotifications
 
     private INotificationScheduler Notifications => Service ?? GameServices.NotificationScheduler;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<PushNotificationController>.Claim(this)) return;
-        GameServices.Notifications = this;
-    }
+    protected override void Awake() => SingleInstance<PushNotificationController>.Claim(this);
 
     protected override void Start()
     {

@@ -18,10 +18,7 @@ public sealed class SocialLoginController : Component
 
     private static ISocialLoginSdk Sdk => SocialLogin.Sdk;
 
-    protected override void Awake()
-    {
-        if (!SingleInstance<SocialLoginController>.Claim(this)) return;
-    }
+    protected override void Awake() => SingleInstance<SocialLoginController>.Claim(this);
 
     protected override void Start()
     {

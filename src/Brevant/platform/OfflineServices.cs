@@ -1,24 +1,14 @@
-using System.Numerics;
-using Brevant.Engine.Scenes;
 
 namespace Brevant.Platform;
 
 /// <summary>
-/// The offline default of every seam that needs nothing of the game: it records and sends nothing, never has an
-/// advertisement ready, shows no interstitial, and starts no tutorial.
+/// The stand-in of the seams whose feature is off (offline, or nothing of the device to serve it): it records and
+/// sends nothing, never has an advertisement ready and shows no interstitial.
 /// </summary>
-public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising, IRemoveAdsOffer, IShop, IGameScreens, ITutorials, ITracking,
+public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising, IRemoveAdsOffer, ITracking,
     ILocalNotifications, ICloudUpload, IPurchaseProcessing, IPlayerClassification, IAdsStore, ISceneLoading
 {
     public static readonly OfflineServices Instance = new();
-
-    /// <summary>The seam types this class stands in for.</summary>
-    public static readonly Type[] Seams =
-    [
-        typeof(IGameAnalytics), typeof(IRewardedAds), typeof(IAdvertising), typeof(IRemoveAdsOffer), typeof(IShop), typeof(IGameScreens),
-        typeof(ITutorials), typeof(ITracking), typeof(ILocalNotifications), typeof(ICloudUpload), typeof(IPurchaseProcessing),
-        typeof(IPlayerClassification), typeof(IAdsStore), typeof(ISceneLoading),
-    ];
 
     private OfflineServices() { }
 
@@ -63,43 +53,7 @@ public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising
 
     public bool TryShowPopUp() => false;
 
-    public void OpenShop(string? section) { }
-
-    public void ShowBuyEnergy() { }
-
-    public bool IsOfferActive(string offer) => false;
-
-    public Vector2? RewardItemTarget() => null;
-
-    public bool IsBoardShown => false;
-
-    public void RefreshTaskBadge() { }
-
-    public void ShowToast(string text) { }
-
-    public void ShowItemInfo(object? item) { }
-
-    public void SpawnEarnEffect(int currencyChain, Vector2 from, int worth) { }
-
-    public Node? FlyTarget(int itemTypeId) => null;
-
-    public Node? PlayButton => null;
-
-    public void PressPlay() { }
-
     public void OnHomeLoaded() { }
-
-    public void OnFurnitureSkinChanged(int furnitureId, int skin) { }
-
-    public void OnBoardLoaded() { }
-
-    public void OnItemSpawned(string itemId, int status) { }
-
-    public void OnItemMerged(string itemId) { }
-
-    public Node? StartBoardHintLoop(Node parent) => null;
-
-    public bool TryStart(string tutorialID, Node owner) => false;
 
     public void TrackTask(string name, string value) { }
 

@@ -38,7 +38,6 @@ public sealed class IAPSilentProcesser : Component, IPurchaseReceiver, IPurchase
     protected override void Awake()
     {
         if (!SingleInstance<IAPSilentProcesser>.Claim(this)) return;
-        GameServices.Purchases = this;
         var store = SimulatedStore.Current;
         if (store != null) store.FallbackReceiver = this;
     }

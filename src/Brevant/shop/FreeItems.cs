@@ -32,7 +32,7 @@ public sealed class FreeItems
     /// <summary>The table from the table source (remote or built in); an unreadable table gives an empty one.</summary>
     public static FreeItems Load()
     {
-        var source = GameServices.Find<IGameTableSource>() ?? Content.BuiltInTables.Instance;
+        var source = GameServices.Tables;
         try
         {
             return new FreeItems(GameJson.FromJson<List<ShopItemConfig>>(source.GetTableText(TableName)));

@@ -1,3 +1,4 @@
+using Brevant.App;
 using Brevant.Ads;
 using Brevant.Core;
 using Brevant.Engine.Hosting;
@@ -14,6 +15,7 @@ public sealed class AdNetworkTests
         public Rig(AdNetworkSettings? settings = null)
         {
             Host = new HeadlessHost();
+            ServiceSetup.RegisterStandIns(Host.Runtime);
             Host.Runtime.Scenes.Register("NetStart", scene =>
             {
                 scene.Root.AddChild("MessageManager").AddComponent<MessageManager>().AddSubcriber(QorvMessageType.OnBannerStateChange, this);
@@ -47,7 +49,6 @@ public sealed class AdNetworkTests
 
         public void Dispose()
         {
-            GameServices.Reset();
             Host.Dispose();
         }
     }

@@ -1,3 +1,4 @@
+using Brevant.App;
 using Brevant.Ads;
 using Brevant.Core;
 using Brevant.Engine.Hosting;
@@ -16,6 +17,7 @@ public sealed class AdsHost : IDisposable
     public AdsHost(PlayerClassifyData? table = null, string? dataDirectory = null)
     {
         Host = new HeadlessHost(dataDirectory, Start);
+        ServiceSetup.RegisterStandIns(Host.Runtime);
         Host.Runtime.Scenes.Register("AdsTestStart", scene =>
         {
             scene.Root.AddChild("MessageManager").AddComponent<MessageManager>();
@@ -24,6 +26,8 @@ public sealed class AdsHost : IDisposable
             Ads = scene.Root.AddChild("AdsController").AddComponent<AdsController>();
         });
         Host.Runtime.Scenes.LoadNow("AdsTestStart");
+        ServiceSetup.Provide(Classify);
+        ServiceSetup.Provide(Ads);
         GameServices.Analytics = Analytics;
         Ads.Networks = [Network];
         Data.LoadData();
@@ -54,7 +58,6 @@ public sealed class AdsHost : IDisposable
 
     public void Dispose()
     {
-        GameServices.Reset();
         Host.Dispose();
     }
 

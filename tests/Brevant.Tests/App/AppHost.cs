@@ -75,6 +75,9 @@ internal sealed class CompletionRecorder(SceneController loader) : IMessageHandl
 
 internal sealed class CountingSceneLoading(ISceneLoading inner) : ISceneLoading
 {
+    /// <summary>The loader the requests go on to.</summary>
+    public ISceneLoading Inner => inner;
+
     public List<string> Requests { get; } = new();
 
     public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene)

@@ -13,6 +13,7 @@ public sealed class PanelTests : IDisposable
 
     public PanelTests()
     {
+        ServiceSetup.RegisterStandIns(_host.Runtime);
         BasePanel.ClearStack();
         _host.Runtime.Scenes.Register("Stage", _ => { });
         _layer = PanelLayer.Get(_host.Runtime.Scenes.LoadNow("Stage").Root);

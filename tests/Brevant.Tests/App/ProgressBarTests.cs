@@ -15,6 +15,7 @@ public sealed class ProgressBarTests : IDisposable
 
     public ProgressBarTests()
     {
+        ServiceSetup.RegisterStandIns(_host.Runtime);
         // A start scene with the loader and the bus only, so nothing asks for a scene until the test does.
         GameScenes.Register(_host.Runtime.Scenes);
         _host.Runtime.Scenes.Register("BareStart", scene =>
@@ -22,7 +23,7 @@ public sealed class ProgressBarTests : IDisposable
             scene.Root.AddChild("Bus").AddComponent<MessageManager>();
             var node = scene.Root.AddChild("SceneController");
             var (canvas, bar) = LoadCanvasBuilder.Build(node);
-            node.AddComponent(new SceneController { progressBar = bar, loadCanvas = canvas });
+            ServiceSetup.Provide(node.AddComponent(new SceneController { progressBar = bar, loadCanvas = canvas }));
             PersistentScene.Keep(node);
         });
         _host.Runtime.Scenes.LoadNow("BareStart");

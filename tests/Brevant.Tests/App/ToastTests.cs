@@ -12,6 +12,7 @@ public sealed class ToastTests : IDisposable
 
     public ToastTests()
     {
+        ServiceSetup.RegisterStandIns(_host.Runtime);
         _host.Runtime.Scenes.Register("Stage", _ => { });
         _root = _host.Runtime.Scenes.LoadNow("Stage").Root;
     }

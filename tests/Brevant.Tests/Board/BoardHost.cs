@@ -41,6 +41,7 @@ public sealed class BoardHost : IDisposable, IMessageHandle
     {
         var b = new BoardHost(new HeadlessHost(wallClockStart: Start, seed: seed));
         var runtime = b.Host.Runtime;
+        ServiceSetup.RegisterStandIns(runtime);
         runtime.Scenes.Register("CoreTestStart", scene =>
         {
             scene.Root.AddChild("MessageManager").AddComponent<MessageManager>();

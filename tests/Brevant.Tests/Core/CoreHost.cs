@@ -1,3 +1,4 @@
+using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Hosting;
 
@@ -14,6 +15,7 @@ public sealed class CoreHost : IDisposable
     public CoreHost(DateTime? start = null, string? dataDirectory = null)
     {
         Host = new HeadlessHost(dataDirectory, start);
+        ServiceSetup.RegisterStandIns(Host.Runtime);
         Host.Runtime.Scenes.Register(StartScene, scene =>
         {
             Bus = scene.Root.AddChild("MessageManager").AddComponent<MessageManager>();

@@ -1,3 +1,4 @@
+using Brevant.App;
 using System.Numerics;
 using Brevant.Engine.Hosting;
 using Brevant.Engine.Scenes;
@@ -33,6 +34,7 @@ public sealed class CameraAndPathTests
     private static (VirtualCameraPinchScale Pinch, HomeView View, HeadlessHost Host) Pinch()
     {
         var host = new HeadlessHost();
+        ServiceSetup.RegisterStandIns(host.Runtime);
         var node = new Node("View");
         var view = node.AddComponent<HomeView>();
         var pinch = node.AddComponent(new VirtualCameraPinchScale { Camera = view });

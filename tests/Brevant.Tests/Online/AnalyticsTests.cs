@@ -1,3 +1,4 @@
+using Brevant.App;
 using Brevant.Engine.Hosting;
 using Brevant.Online;
 using Brevant.Tests.Ads;
@@ -9,6 +10,7 @@ public sealed class AnalyticsTests
     private static (HeadlessHost Host, GameAnalytics Analytics, RecordingSink Sink) Open(DateTime start, int playerType = 1)
     {
         var host = new HeadlessHost(null, start);
+        ServiceSetup.RegisterStandIns(host.Runtime);
         var analytics = new GameAnalytics { PlayerType = () => playerType, LastCurrentTask = () => "0_1_4" };
         var sink = new RecordingSink();
         analytics.AddSink(sink);

@@ -1,3 +1,4 @@
+using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Hosting;
 using Brevant.Online;
@@ -14,13 +15,14 @@ public sealed class CloudHost : IDisposable
     public CloudHost(RemoteConfigFetch fetch, DateTime? start = null, RemoteConfigFetch? earlier = null, string? dataDirectory = null)
     {
         Host = new HeadlessHost(dataDirectory, start ?? new DateTime(2026, 3, 10, 12, 0, 0));
+        ServiceSetup.RegisterStandIns(Host.Runtime);
         if (earlier != null) RemoteConfig.Write(Host.Runtime.Paths.File(RemoteConfig.FileName), earlier.Values);
         Host.Runtime.Scenes.Register("CloudStart", scene =>
         {
             scene.Root.AddChild("MessageManager").AddComponent<MessageManager>();
             Data = scene.Root.AddChild("DataController").AddComponent<DataController>();
             Cloud = new CloudServicesController { Source = new FixedSource(fetch) };
-            scene.Root.AddChild("CloudServicesController").AddComponent(Cloud);
+            ServiceSetup.Provide(scene.Root.AddChild("CloudServicesController").AddComponent(Cloud));
         });
         Host.Runtime.Scenes.LoadNow("CloudStart");
         Host.StepFrames(3);
@@ -40,7 +42,6 @@ public sealed class CloudHost : IDisposable
 
     public void Dispose()
     {
-        GameServices.Reset();
         Host.Dispose();
     }
 

@@ -78,7 +78,6 @@ public sealed class PanelHost : IDisposable
 
     public void Dispose()
     {
-        GameServices.Reset();
         BasePanel.ClearStack();
         B.Dispose();
     }

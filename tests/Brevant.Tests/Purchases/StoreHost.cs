@@ -1,3 +1,4 @@
+using Brevant.App;
 using Brevant.Core;
 using Brevant.Engine.Hosting;
 using Brevant.Platform;
@@ -16,6 +17,7 @@ public sealed class StoreHost : IDisposable
     public StoreHost(string dataDirectory, bool load = true, DateTime? start = null)
     {
         Host = new HeadlessHost(dataDirectory, start ?? new DateTime(2026, 3, 10, 12, 0, 0));
+        ServiceSetup.RegisterStandIns(Host.Runtime);
         BasePanel.ClearStack();
         GameServices.Analytics = Analytics;
         GameServices.Tracking = Tracking;
@@ -26,7 +28,7 @@ public sealed class StoreHost : IDisposable
         {
             scene.Root.AddChild("MessageManager").AddComponent<MessageManager>();
             Data = scene.Root.AddChild("DataController").AddComponent<DataController>();
-            Silent = scene.Root.AddChild("IAPSilentProcesser").AddComponent<IAPSilentProcesser>();
+            Silent = ServiceSetup.Provide(scene.Root.AddChild("IAPSilentProcesser").AddComponent<IAPSilentProcesser>())!;
         });
         Host.Runtime.Scenes.LoadNow("StoreStart");
         if (load) Load();
@@ -54,7 +56,6 @@ public sealed class StoreHost : IDisposable
     public void Dispose()
     {
         BasePanel.ClearStack();
-        GameServices.Reset();
         Host.Dispose();
     }
 }
