@@ -88,6 +88,31 @@ public sealed class Runtime
     /// <summary>Sound output; silent until a host with a device replaces it.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudio();
 
+    /// <summary>The application is in the background (the host's window minimised or out of focus).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The application's window has the input focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// The host's window changed: every active component hears the focus change, then the pause change
+    /// (<c>OnApplicationFocus</c>, <c>OnApplicationPause</c>); a state that did not change sends nothing.
+    /// </summary>
+    public void SetApplicationState(bool focused, bool paused)
+    {
+        MakeCurrent();
+        if (focused != HasFocus)
+        {
+            HasFocus = focused;
+            Components.SendApplicationFocus(focused);
+        }
+        if (paused != IsPaused)
+        {
+            IsPaused = paused;
+            Components.SendApplicationPause(paused);
+        }
+    }
+
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>: input, updates, waits, tweens, scene loads, preference flush.</summary>
     public void Step(double realSeconds)
     {

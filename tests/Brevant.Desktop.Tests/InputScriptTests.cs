@@ -18,6 +18,7 @@ public class InputScriptTests
           { "do": "tap", "at": [5, 6] },
           { "do": "shot", "name": "after tap" },
           { "do": "window", "size": [900, 700], "at": [10, 20], "fullScreen": false },
+          { "do": "window", "minimized": true },
         ] }
         """;
 
@@ -26,7 +27,7 @@ public class InputScriptTests
     {
         var steps = InputScript.Parse(Sample);
         Assert.Equal(
-            new[] { ScriptAction.Move, ScriptAction.Shot, ScriptAction.Drag, ScriptAction.Wait, ScriptAction.Key, ScriptAction.Type, ScriptAction.Tap, ScriptAction.Shot, ScriptAction.Window },
+            new[] { ScriptAction.Move, ScriptAction.Shot, ScriptAction.Drag, ScriptAction.Wait, ScriptAction.Key, ScriptAction.Type, ScriptAction.Tap, ScriptAction.Shot, ScriptAction.Window, ScriptAction.Window },
             steps.Select(s => s.Action));
         Assert.Equal(new Vector2(100, 200), steps[0].At);
         Assert.Equal((new Vector2(0, 0), new Vector2(40, 80), 4), (steps[2].At, steps[2].To, steps[2].Frames));
@@ -34,7 +35,8 @@ public class InputScriptTests
         Assert.Equal(Key.Escape, steps[4].Key);
         Assert.Equal("Anna", steps[5].Text);
         Assert.Equal("after tap", steps[7].Text);
-        Assert.Equal((new Vector2(900, 700), new Vector2(10, 20), false), (steps[8].At, steps[8].Place, steps[8].FullScreen));
+        Assert.Equal((new Vector2(900, 700), new Vector2(10, 20), false, null), (steps[8].At, steps[8].Place, steps[8].FullScreen, steps[8].Minimized));
+        Assert.Equal((Vector2.Zero, null, null, true), (steps[9].At, steps[9].Place, steps[9].FullScreen, steps[9].Minimized));
         Assert.Equal(InputScript.DefaultDragFrames, InputScript.Parse("""[{ "do": "drag", "from": [0,0], "to": [1,1] }]""")[0].Frames);
     }
 
@@ -51,7 +53,8 @@ public class InputScriptTests
     [InlineData("[ { \"do\": \"type\" } ]", "'type' needs \"text\"")]
     [InlineData("[ 42 ]", "step 1: a step must be an object")]
     [InlineData("[ { \"do\": \"window\", \"size\": [640.5, 480] } ]", "'window' needs \"size\" as [width, height] in whole pixels")]
-    [InlineData("[ { \"do\": \"window\" } ]", "'window' needs \"size\" as [width, height] in whole pixels, \"at\" or \"fullScreen\"")]
+    [InlineData("[ { \"do\": \"window\" } ]", "'window' needs \"size\" as [width, height] in whole pixels, \"at\", \"fullScreen\" or \"minimized\"")]
+    [InlineData("[ { \"do\": \"window\", \"minimized\": \"yes\" } ]", "'window' needs \"minimized\" as true or false")]
     [InlineData("[ { \"do\": \"window\", \"fullScreen\": 1 } ]", "'window' needs \"fullScreen\" as true or false")]
     public void A_bad_script_says_which_step_and_why(string json, string expected)
     {
@@ -70,13 +73,13 @@ public class InputScriptTests
             target.Frame = frame++;
             player.Advance(target);
         }
-        // move 1 + drag (press, 4 moves, release) 6 + wait 3 + key 1 + type 1 + tap 2 + window 1; the shot before it takes none
-        Assert.Equal(15, frame);
+        // move 1 + drag (press, 4 moves, release) 6 + wait 3 + key 1 + type 1 + tap 2 + window 1 + window 1; the shot before them takes none
+        Assert.Equal(16, frame);
         Assert.Equal(new[]
         {
             "0 Move 100,200", "1 shot ", "1 Move 0,0", "1 Down 0,0", "2 Move 10,20", "3 Move 20,40", "4 Move 30,60", "5 Move 40,80",
             "6 Up 40,80", "10 key Escape", "11 type Anna", "12 Move 5,6", "12 Down 5,6", "13 Up 5,6", "14 shot after tap", "14 window 900x700",
-            "14 window at 10,20", "14 full screen False",
+            "14 window at 10,20", "14 full screen False", "15 minimized True",
         }, target.Log);
     }
 
@@ -92,5 +95,6 @@ public class InputScriptTests
         public void Resize(int width, int height) => Log.Add($"{Frame} window {width}x{height}");
         public void MoveWindow(int x, int y) => Log.Add($"{Frame} window at {x},{y}");
         public void FullScreen(bool on) => Log.Add($"{Frame} full screen {on}");
+        public void Minimize(bool on) => Log.Add($"{Frame} minimized {on}");
     }
 }

@@ -20,6 +20,39 @@ public sealed class SceneTests : IDisposable
         protected override void OnDestroy() => log.Add("destroy");
     }
 
+    private sealed class Listener(List<string> log, string name) : Component
+    {
+        protected override void OnApplicationPause(bool paused) => log.Add(name + (paused ? " paused" : " resumed"));
+        protected override void OnApplicationFocus(bool focused) => log.Add(name + (focused ? " focused" : " unfocused"));
+    }
+
+    [Fact]
+    public void EveryActiveComponentHearsTheApplicationsFocusThenPauseOncePerChange()
+    {
+        var log = new List<string>();
+        _host.Runtime.Scenes.Register("A", s =>
+        {
+            s.Root.AddChild("a").AddComponent(new Listener(log, "a"));
+            s.Root.AddChild("b").AddComponent(new Listener(log, "b"));
+            var off = s.Root.AddChild("off");
+            off.AddComponent(new Listener(log, "off"));
+            off.SetActive(false);
+        });
+        _host.Runtime.Scenes.LoadNow("A");
+        _host.Step();
+        Assert.True(_host.Runtime.HasFocus);
+        Assert.False(_host.Runtime.IsPaused);
+
+        _host.Runtime.SetApplicationState(focused: false, paused: true);
+        _host.Runtime.SetApplicationState(focused: false, paused: true);
+        Assert.Equal(["a unfocused", "b unfocused", "a paused", "b paused"], log);
+        log.Clear();
+        _host.Runtime.SetApplicationState(focused: false, paused: false);
+        _host.Runtime.SetApplicationState(focused: true, paused: false);
+        Assert.Equal(["a resumed", "b resumed", "a focused", "b focused"], log);
+        Assert.Equal((true, false), (_host.Runtime.HasFocus, _host.Runtime.IsPaused));
+    }
+
     [Fact]
     public void ComponentLifeCycleFollowsTheNodeAndTheScene()
     {

@@ -23,6 +23,7 @@ internal sealed class FrameLoop
     private readonly ManualWallClock? _manualClock;
     private readonly int _frameLimit;
     private readonly DesktopInput _input = new();
+    private readonly WindowActivity _activity = new();
     private readonly Diagnostics.FrameStats? _stats;
     private readonly bool _unpaced;
 
@@ -101,6 +102,7 @@ internal sealed class FrameLoop
                 dt = Raylib.GetFrameTime();
                 if (!(dt >= 0)) dt = 0;
             }
+            _activity.Update(_runtime, _scriptInput?.Minimized);
             _manualClock?.Advance(dt);
             _runtime.Step(dt);
             (_runtime.Audio as RaylibAudio)?.Update();

@@ -24,4 +24,7 @@ public interface IScriptTarget
 
     /// <summary>Turns full screen on or off.</summary>
     void FullScreen(bool on);
+
+    /// <summary>Minimises the window (the application pauses) or restores it (it resumes).</summary>
+    void Minimize(bool on);
 }

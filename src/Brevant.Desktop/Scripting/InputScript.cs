@@ -19,7 +19,8 @@ namespace Brevant.Desktop.Scripting;
 /// { "do": "wait",    "seconds": 0.5 }   or   { "do": "wait", "frames": 10 }
 /// { "do": "shot",    "name": "board" }             (name optional)
 /// { "do": "window",  "size": [900, 700] }          (resizes the window, to see the letterbox; or moves it with
-///                                                    "at": [x, y] in screen pixels, or sets "fullScreen")
+///                                                    "at": [x, y] in screen pixels, sets "fullScreen", or
+///                                                    "minimized": true / false, which pauses and resumes the game)
 /// </code>
 /// Points are canvas units (1080 x 1920, Y down); time runs at a fixed 60 frames a second under a script.
 /// </summary>
@@ -103,13 +104,10 @@ public static class InputScript
                 const string form = "[width, height] in whole pixels";
                 var hasSize = e.TryGetProperty("size", out _);
                 var hasPlace = e.TryGetProperty("at", out _);
-                bool? fullScreen = null;
-                if (e.TryGetProperty("fullScreen", out var full))
-                {
-                    if (full.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException("'window' needs \"fullScreen\" as true or false");
-                    fullScreen = full.GetBoolean();
-                }
-                if (!hasSize && !hasPlace && fullScreen == null) throw new FormatException($"'window' needs \"size\" as {form}, \"at\" or \"fullScreen\"");
+                var fullScreen = Flag(e, "fullScreen");
+                var minimized = Flag(e, "minimized");
+                if (!hasSize && !hasPlace && fullScreen == null && minimized == null)
+                    throw new FormatException($"'window' needs \"size\" as {form}, \"at\", \"fullScreen\" or \"minimized\"");
                 var size = Vector2.Zero;
                 if (hasSize)
                 {
@@ -118,7 +116,7 @@ public static class InputScript
                         throw new FormatException($"'window' needs \"size\" as {form}");
                 }
                 Vector2? place = hasPlace ? Point(e, "at", kind, "[x, y] in whole pixels") : null;
-                return new ScriptStep(ScriptAction.Window) { At = size, Place = place, FullScreen = fullScreen };
+                return new ScriptStep(ScriptAction.Window) { At = size, Place = place, FullScreen = fullScreen, Minimized = minimized };
             }
             case "":
                 throw new FormatException("a step needs \"do\": move, press, release, tap, drag, key, type, wait, shot or window");
@@ -140,6 +138,14 @@ public static class InputScript
         if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n < min)
             throw new FormatException($"'{kind}' needs \"{name}\" as a whole number of at least {min}");
         return n;
+    }
+
+    // A window step's true-or-false setting; null when the step does not name it.
+    private static bool? Flag(JsonElement e, string name)
+    {
+        if (!e.TryGetProperty(name, out var value)) return null;
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException($"'window' needs \"{name}\" as true or false");
+        return value.GetBoolean();
     }
 
     private static string String(JsonElement e, string name, string kind, bool required)

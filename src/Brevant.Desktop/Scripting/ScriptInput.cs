@@ -44,4 +44,14 @@ internal sealed class ScriptInput : IScriptTarget
     public void MoveWindow(int x, int y) => Raylib_cs.Raylib.SetWindowPosition(x, y);
 
     public void FullScreen(bool on) => _window.SetFullScreen(on);
+
+    /// <summary>The window is minimised by the script: a replay pauses the game here, whatever the window manager does.</summary>
+    public bool Minimized { get; private set; }
+
+    public void Minimize(bool on)
+    {
+        Minimized = on;
+        if (on) Raylib_cs.Raylib.MinimizeWindow();
+        else Raylib_cs.Raylib.RestoreWindow();
+    }
 }

@@ -92,6 +92,7 @@ public sealed class ScriptPlayer
                 if (step.At.X > 0) target.Resize((int)step.At.X, (int)step.At.Y);
                 if (step.Place is { } place) target.MoveWindow((int)place.X, (int)place.Y);
                 if (step.FullScreen is { } full) target.FullScreen(full);
+                if (step.Minimized is { } minimized) target.Minimize(minimized);
                 break;
             case ScriptAction.Wait:
                 break;

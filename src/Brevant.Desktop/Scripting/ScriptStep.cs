@@ -21,6 +21,9 @@ public sealed record ScriptStep(ScriptAction Action)
     /// <summary>Whether a window step turns full screen on or off; null leaves it.</summary>
     public bool? FullScreen { get; init; }
 
+    /// <summary>Whether a window step minimises the window or restores it; null leaves it.</summary>
+    public bool? Minimized { get; init; }
+
     /// <summary>Frames a drag moves over, or frames a wait lasts.</summary>
     public int Frames { get; init; }
 

@@ -111,6 +111,16 @@ public abstract class Component : IWaitOwner
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>The application went to the background (true) or came back (false): on the desktop, the window minimised or out of focus.</summary>
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The application's window gained (true) or lost (false) the input focus.</summary>
+    protected virtual void OnApplicationFocus(bool focused) { }
+
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void RunApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
     /// <summary>Runs <paramref name="routine"/> as a coroutine owned by this component.</summary>
     public ScheduledWait StartCoroutine(System.Collections.IEnumerator routine) => Runtime.Scheduler.StartCoroutine(this, routine);
 

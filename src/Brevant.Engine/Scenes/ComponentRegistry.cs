@@ -17,6 +17,21 @@ public sealed class ComponentRegistry
         if (_members.Add(component)) _active.Add(component);
     }
 
+    /// <summary>Tells every active component that the application paused or resumed.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        // A copy of its own: this may come in the middle of an update, and it comes seldom.
+        foreach (var c in _active.ToArray())
+            if (c.IsActiveAndEnabled) c.RunApplicationPause(paused);
+    }
+
+    /// <summary>Tells every active component that the application gained or lost the focus.</summary>
+    public void SendApplicationFocus(bool focused)
+    {
+        foreach (var c in _active.ToArray())
+            if (c.IsActiveAndEnabled) c.RunApplicationFocus(focused);
+    }
+
     /// <summary>Runs Start on components that have not started, then Update on every active component.</summary>
     public void UpdateAll()
     {

@@ -76,7 +76,7 @@ public sealed class AdNetworkController : Component, IAdsInterface
     }
 
     /// <summary>Passes the application's pause state to the network.</summary>
-    public void OnApplicationPause(bool paused) => Network?.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused) => Network?.OnApplicationPause(paused);
 
     public bool IsVideoRewardAdsReady() => Network?.IsRewardedVideoAvailable() == true;
 

@@ -17,7 +17,7 @@ public sealed class AdOverlay : Component
     public const string CloseButtonName = "Close";
 
     private SimulatedAdNetwork _network = null!;
-    private double _startedAt;
+    private double _elapsed;
     private double _duration;
     private int _shownSeconds = -1;
     private bool _closed;
@@ -111,14 +111,14 @@ public sealed class AdOverlay : Component
         slogan.Wrap = true;
     }
 
-    protected override void Awake() => _startedAt = Runtime.Time.RealTime;
-
     protected override void Update()
     {
         if (_closed) return;
-        var elapsed = Runtime.Time.RealTime - _startedAt;
-        if (!Finished && elapsed >= _duration) Finished = true;
-        _progress.FillAmount = _duration <= 0 ? 1f : (float)Math.Clamp(elapsed / _duration, 0, 1);
+        // While the application is paused the advertisement stands still, as a video would.
+        if (_network.IsPaused) return;
+        _elapsed += Runtime.Time.UnscaledDeltaTime;
+        if (!Finished && _elapsed >= _duration) Finished = true;
+        _progress.FillAmount = _duration <= 0 ? 1f : (float)Math.Clamp(_elapsed / _duration, 0, 1);
         foreach (var drop in _drops)
         {
             var p = drop.Position;
@@ -130,7 +130,7 @@ public sealed class AdOverlay : Component
 
     private void Refresh()
     {
-        var left = Finished ? 0 : (int)Math.Ceiling(_duration - (Runtime.Time.RealTime - _startedAt));
+        var left = Finished ? 0 : (int)Math.Ceiling(_duration - _elapsed);
         if (left == _shownSeconds) return;
         _shownSeconds = left;
         if (Kind == AdKind.RewardedVideo)

@@ -118,6 +118,25 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
+    public void A_video_stands_still_while_the_application_is_paused()
+    {
+        using var r = new Rig(new AdNetworkSettings { videoSeconds = 2 });
+        r.Adapter.ShowVideoAds(() => { }, () => { });
+        var overlay = r.Network.Showing!;
+        r.Host.Advance(1);
+        r.Host.Runtime.SetApplicationState(focused: false, paused: true);
+        Assert.True(r.Network.IsPaused);
+        r.Host.Advance(5);
+        Assert.False(overlay.Finished);
+        r.Host.Runtime.SetApplicationState(focused: true, paused: false);
+        Assert.False(r.Network.IsPaused);
+        r.Host.Advance(0.9);
+        Assert.False(overlay.Finished);
+        r.Host.Advance(0.2);
+        Assert.True(overlay.Finished);
+    }
+
+    [Fact]
     public void Video_closed_by_its_button_after_the_countdown_pays()
     {
         using var r = new Rig(new AdNetworkSettings { videoSeconds = 2 });
