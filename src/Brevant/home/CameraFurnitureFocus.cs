@@ -35,7 +35,7 @@ public sealed class CameraFurnitureFocus : Component
             v.Centre = to;
             return 0f;
         }
-        _tween = Runtime.Current?.Tweens.Run(Node, time, t => v.Centre = Vector2.Lerp(from, to, t));
+        _tween = Runtime.Current?.Tweens.Run(Node, time, t => v.Centre = Vector2.Lerp(from, to, t)).SetUpdate(true);
         return time;
     }
 

@@ -81,6 +81,12 @@ public sealed class CharacterAI : Component, IMessageHandle
             timeStamp = now;
             characterAnimator.SetTrigger(ACT);
         }
+        Animate();
+    }
+
+    // The walk: speed, facing and the lean of the walking direction.
+    private void Animate()
+    {
         var velocity = pathFollower.velocity;
         var speed = velocity.Length();
         characterAnimator.SetFloat(SPEED, speed);
@@ -134,30 +140,56 @@ public sealed class CharacterAI : Component, IMessageHandle
         Unlock();
     }
 
+    // A renovation, in real time: the character steps aside (beside the piece, never in front of it) while the
+    // camera glides, turns to watch the old look shake off its dust, cheers when the new one has grown in, and
+    // stays still through the beat after it.
     private IEnumerator CompletedRoutine(DecorationItem furniture, float moveTime, bool next)
     {
-        StandBy(furniture);
-        yield return new WaitForSeconds(moveTime);
+        var start = Runtime.Time.RealTime;
+        var spot = Nearest(furniture.AsidePoint);
+        Lock();
+        pathFollower.canMove = true;
+        pathFollower.target = spot;
+        var giveUp = start + Math.Max(moveTime, 0.5f) + 1.0;
+        while (Runtime.Time.RealTime < giveUp && Vector2.Distance(Node.Position, spot) > ArrivedDistance)
+        {
+            Animate();
+            yield return null;
+        }
+        pathFollower.canMove = false;
+        if (Vector2.Distance(Node.Position, spot) > ArrivedDistance) pathFollower.Teleport(spot);
+        characterAnimator.SetFloat(SPEED, 0f);
         Face(furniture);
+        var grown = start + moveTime + DecorationItem.RefreshDelay + RenovationStage.Shake + RenovationStage.Grow * 0.6;
+        while (Runtime.Time.RealTime < grown) yield return null;
         characterAnimator.SetTrigger(HAPPY);
         yield return null;
         AudioController.instance?.PlaySoundGamePlay(happyClip);
-        yield return new WaitForSeconds(CharacterRig.Clips[HAPPY] + 2f);
+        yield return new WaitForRealSeconds(CharacterRig.Clips[HAPPY] + RenovationStage.Stillness);
         Unlock();
         var data = DataController.instance;
         if (next && data != null && data.ListGameCurrentTasks.Count > 0)
             DecorationDataController.instance?.FocusTask(data.ListGameCurrentTasks[^1]);
     }
 
+    /// <summary>Canvas units from its spot at which a walk there counts as arrived.</summary>
+    public const float ArrivedDistance = 14f;
+
     // Stops the walker on the floor spot nearest the furniture and holds still until the sequence unlocks.
     private void StandBy(DecorationItem furniture)
     {
         pathFollower.canMove = false;
         pathFollower.Teleport(Nearest(furniture.StandPoint));
+        Lock();
+        characterAnimator.SetFloat(SPEED, 0f);
+    }
+
+    // Taps and idle acts leave the character alone until the sequence unlocks.
+    private void Lock()
+    {
         characterAnimator.ResetAllTriggers();
         _locks++;
         isMovementLocked = true;
-        characterAnimator.SetFloat(SPEED, 0f);
     }
 
     private void Face(DecorationItem furniture)

@@ -6,6 +6,7 @@ using Brevant.Engine;
 using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.Home;
@@ -68,6 +69,23 @@ public sealed class DecorationItem : Component, IMessageHandle
                 FurnitureMount.Wall or FurnitureMount.Wallpaper => new Vector2(placement.X, storeyTop + HomeLayout.WallHeight + 80f),
                 _ => new Vector2(placement.X + placement.Size * 0.36f, placement.Y + 20f),
             };
+        }
+    }
+
+    /// <summary>
+    /// Where the character watches a renovation from: on the floor beside the piece, on the side towards the
+    /// middle of its room, far enough out not to stand in front of it.
+    /// </summary>
+    public Vector2 AsidePoint
+    {
+        get
+        {
+            var stand = StandPoint;
+            var room = HomeLayout.RoomAt(placement);
+            var middle = room >= 0 ? HomeLayout.Rooms[room].X + HomeLayout.RoomWidth / 2f : stand.X;
+            var side = placement.X <= middle ? 1f : -1f;
+            var floorY = placement.Mount is FurnitureMount.Wall or FurnitureMount.Wallpaper ? stand.Y : placement.Y + 40f;
+            return new Vector2(placement.X + side * (placement.Size * 0.55f + 70f), floorY);
         }
     }
 
@@ -187,15 +205,23 @@ public sealed class DecorationItem : Component, IMessageHandle
             Invoke(RefreshDelay, () => Init(fid));
             return;
         }
-        var t = home.focus.Focus(BubblePoint);
+        var renovation = s != -1 && appear;
+        // A renovation frames the piece itself; a look at it frames its bubble.
+        var t = home.focus.Focus(renovation ? Centre : BubblePoint);
         if (s == -1 && !appear) home.character?.Focus(this);
-        if (s != -1 && appear) home.character?.OnDecorationCompleted(this, t, next);
+        if (renovation)
+        {
+            var finishesRoom = next && skin == 0 && s > 0 && RoomFinishedWith(s);
+            Attention.Celebrate(RenovationStage.Length(t) + (finishesRoom ? RenovationStage.Room : 0f));
+            home.character?.OnDecorationCompleted(this, t, next);
+            if (finishesRoom) Invoke(t + RefreshDelay + RenovationStage.Shake + RenovationStage.Grow, CelebrateRoom, realTime: true);
+        }
         StartCoroutine(AfterFocus(t, s, appear, fid));
     }
 
     private IEnumerator AfterFocus(float t, int s, bool appear, int fid)
     {
-        yield return new Engine.Scheduling.WaitForSeconds(t + RefreshDelay);
+        yield return new Engine.Scheduling.WaitForRealSeconds(t + RefreshDelay);
         if (s > 0 && s != skin) ChangeSkin(s, appear);
         else if (s == -1)
         {
@@ -205,14 +231,17 @@ public sealed class DecorationItem : Component, IMessageHandle
         Init(fid);
     }
 
-    /// <summary>Shows <paramref name="newSkin"/>; with <paramref name="shouldPlayAppear"/> the old look goes away and the new one pops in with a sparkle.</summary>
+    /// <summary>
+    /// Shows <paramref name="newSkin"/>. With <paramref name="shouldPlayAppear"/> it is staged: the old look shakes
+    /// off its dust, then the new one grows in with sparkles and a chime (all in real time).
+    /// </summary>
     public void ChangeSkin(int newSkin, bool shouldPlayAppear)
     {
         if (skin == newSkin && activeSkin != null) return;
         var old = activeSkin;
         skin = newSkin;
         var oldIsTileMap = old?.GetComponent<SkinView>()?.isTileMap == true;
-        if (old != null && !oldIsTileMap)
+        if (old != null)
         {
             if (shouldPlayAppear)
             {
@@ -222,39 +251,76 @@ public sealed class DecorationItem : Component, IMessageHandle
                     animator.Enabled = true;
                     animator.Play(SkinAnimations.Disappear);
                 }
-                var length = animator?.GetClipLength(SkinAnimations.Disappear) ?? 0f;
-                Runtime.Scheduler.NextFrame(this, () => Invoke(length, old.Destroy));
+                // A wallpaper stays under the new one until that has faded in.
+                var keep = oldIsTileMap ? RenovationStage.Shake + RenovationStage.Grow : RenovationStage.Shake;
+                Runtime.Scheduler.NextFrame(this, () => Invoke(keep, old.Destroy, realTime: true));
+                HomeEffects.Dust(home.overlay, Centre, placement.Size, RenovationStage.Shake);
             }
             else old.Destroy();
         }
         var created = skinFactory?.Invoke(id, newSkin);
         activeSkin = created;
-        if (created != null)
+        if (created == null) return;
+        var view = created.GetComponent<SkinView>();
+        if (view != null)
         {
-            var view = created.GetComponent<SkinView>();
-            if (view != null)
-            {
-                view.owner = this;
-                view.isFocus = isFocus;
-            }
-            var anim = created.GetComponent<Animator>();
+            view.owner = this;
+            view.isFocus = isFocus;
+        }
+        var anim = created.GetComponent<Animator>();
+        if (!shouldPlayAppear)
+        {
             if (anim != null)
             {
                 anim.Enabled = true;
-                anim.Play(shouldPlayAppear ? SkinAnimations.Appear : SkinAnimations.Idle);
-                if (shouldPlayAppear) Invoke(SkinAnimations.AppearSeconds, () => { if (!created.IsDestroyed && activeSkin == created) anim.Play(SkinAnimations.Idle); });
+                anim.Play(SkinAnimations.Idle);
             }
-            if (shouldPlayAppear)
-            {
-                HomeEffects.Sparkle(home.overlay, Centre, placement.Size);
-                AudioController.instance?.PlaySoundGamePlay("sfx_renovate");
-            }
+            return;
         }
-        if (old != null && oldIsTileMap)
+        // Hidden while the old look shakes; then it grows in.
+        created.Alpha = 0f;
+        if (anim != null) anim.Enabled = false;
+        Invoke(old != null ? RenovationStage.Shake : 0, () =>
         {
-            if (shouldPlayAppear) Invoke(1.0, old.Destroy);
-            else old.Destroy();
+            if (created.IsDestroyed || activeSkin != created) return;
+            if (anim != null)
+            {
+                anim.Enabled = true;
+                anim.Play(SkinAnimations.Appear);
+                Invoke(SkinAnimations.AppearSeconds, () => { if (!created.IsDestroyed && activeSkin == created) anim.Play(SkinAnimations.Idle); }, realTime: true);
+            }
+            else created.Alpha = 1f;
+            HomeEffects.Sparkle(home.overlay, Centre, placement.Size);
+            AudioController.instance?.PlaySoundGamePlay("sfx_renovate");
+        }, realTime: true);
+    }
+
+    // Whether every other piece of this piece's room is renovated already, so this one finishes it.
+    private bool RoomFinishedWith(int newSkin)
+    {
+        var room = HomeLayout.RoomAt(placement);
+        if (room < 0 || newSkin <= 0) return false;
+        var store = DecorationDataController.instance;
+        foreach (var piece in HomeLayout.Furniture)
+        {
+            if (piece.Id == id || HomeLayout.RoomAt(piece) != room) continue;
+            if ((store?.GetDecorationState(piece.Id)?.Skin ?? 0) <= 0) return false;
         }
+        return true;
+    }
+
+    // The room's own celebration: the whole room in view, confetti, its name on a ribbon and a fanfare.
+    private void CelebrateRoom()
+    {
+        var room = HomeLayout.RoomAt(placement);
+        if (room < 0 || home.overlay.IsDestroyed) return;
+        var (_, name, x, y) = HomeLayout.Rooms[room];
+        var size = new Vector2(HomeLayout.RoomWidth, HomeLayout.StoreyHeight);
+        home.focus.Focus(new Vector2(x + size.X / 2f, y + size.Y * 0.55f));
+        var banner = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            Localization.Get("txt_room_done", "{0} is finished!"), Localization.Get("txt_room_" + name, name));
+        HomeEffects.RoomCelebration(home.overlay, new Vector2(x + size.X / 2f, y + 80f), size, banner, RenovationStage.Room);
+        AudioController.instance?.PlaySoundGamePlay("sfx_lv_up");
     }
 
     /// <summary>A finger went down on the skin object: a press starts unless one ended within the hold trigger.</summary>

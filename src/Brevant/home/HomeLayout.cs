@@ -107,5 +107,18 @@ public static class HomeLayout
     }
 
     /// <summary>The apartment (0 or 1) a world x belongs to.</summary>
+    /// <summary>The index in <see cref="Rooms"/> of the room a piece stands in, or -1 (the garden, outside).</summary>
+    public static int RoomAt(FurniturePlacement piece)
+    {
+        // A floor piece's point is on the floor line; a step up finds the room above it.
+        var y = piece.Mount is FurnitureMount.Wall or FurnitureMount.Wallpaper ? piece.Y : piece.Y - 1f;
+        for (var i = 0; i < Rooms.Length; i++)
+        {
+            var (_, _, rx, ry) = Rooms[i];
+            if (piece.X >= rx && piece.X < rx + RoomWidth && y >= ry && y < ry + StoreyHeight) return i;
+        }
+        return -1;
+    }
+
     public static int ApartmentAt(float x) => x < (2 * RoomWidth + SecondX) / 2f ? 0 : 1;
 }

@@ -5,17 +5,19 @@ using Brevant.Engine.Scenes;
 namespace Brevant.Home;
 
 /// <summary>
-/// The clips of a furniture's skin object: "Appear" (a pop with a small bounce), "Disappear" (a squash away),
+/// The clips of a furniture's skin object, played in real time: "Appear" (a pop with a small bounce), "Disappear"
+/// (a worn piece shaking off its dust, then a squash away),
 /// and "Idle" (still, or a soft breathing while the furniture is focused in the skin panel).
 /// </summary>
 public static class SkinAnimations
 {
     public const string Appear = "Appear", Disappear = "Disappear", Idle = "Idle";
-    public const float AppearSeconds = 0.65f, DisappearSeconds = 0.35f;
+    public const float AppearSeconds = 0.65f, DisappearSeconds = RenovationStage.Shake;
 
     public static Animator AddTo(Node node, SkinView view)
     {
         var animator = node.AddComponent<Animator>();
+        animator.UnscaledTime = true;
         animator.AddClip(new AnimationClip(Appear, AppearSeconds, Sample: (n, t) =>
         {
             if (view.isTileMap)
@@ -31,9 +33,26 @@ public static class SkinAnimations
         }));
         animator.AddClip(new AnimationClip(Disappear, DisappearSeconds, Sample: (n, t) =>
         {
-            var s = t < 0.3f ? 1f + 0.08f * (t / 0.3f) : 1.08f * (1f - (t - 0.3f) / 0.7f);
-            n.Scale = new Vector2(Math.Max(0.01f, s), Math.Max(0.01f, s));
-            n.Alpha = 1f - t;
+            if (view.isTileMap)
+            {
+                n.Alpha = 1f;
+                return;
+            }
+            // Shakes hard, then less, as the dust comes off; the last quarter squashes it away.
+            const float shaking = 0.75f;
+            if (t < shaking)
+            {
+                var u = t / shaking;
+                var wobble = MathF.Sin(u * MathF.PI * 9f) * (1f - u * 0.6f);
+                n.Rotation = 5f * wobble;
+                n.Scale = new Vector2(1f + 0.03f * wobble, 1f - 0.03f * wobble);
+                n.Alpha = 1f;
+                return;
+            }
+            var v = (t - shaking) / (1f - shaking);
+            n.Rotation = 0f;
+            n.Scale = new Vector2(Math.Max(0.01f, 1f + 0.1f * v), Math.Max(0.01f, 1f - v));
+            n.Alpha = 1f - v;
         }));
         animator.AddClip(new AnimationClip(Idle, 1.6f, Loop: true, Sample: (n, t) =>
         {

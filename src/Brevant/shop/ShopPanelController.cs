@@ -121,10 +121,12 @@ public sealed class ShopPanelController : BasePanel
     public void ClosePanel()
     {
         if (IsClosing || IsDestroyed) return;
-        if (RelaxLadder.ShouldPopUp(DataController.instance))
+        if (RelaxLadder.ShouldPopUp(DataController.instance) && DataController.instance is { } data)
         {
+            // Its turn comes once the shop has gone (and anything else on screen); at most once per pause between pop-ups.
             RelaxLadder.MarkPoppedUp();
-            RelaxCornerController.Spawn();
+            var scene = GameServices.Find<ICurrentScene>()?.CurrentSceneName;
+            Attention.Ask(data, () => GameServices.Find<ICurrentScene>()?.CurrentSceneName == scene, () => RelaxCornerController.Spawn());
         }
         if (GameServices.Find<ICurrentScene>()?.CurrentSceneName == "Decoration") GameServices.Advertising.ShowBannerAds();
         Close();

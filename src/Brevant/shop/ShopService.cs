@@ -1,3 +1,4 @@
+using Brevant.Presentation;
 using System.Numerics;
 using Brevant.Platform;
 
@@ -35,7 +36,16 @@ public sealed class ShopService : IShop, IRemoveAdsOffer
     public bool TryShowPopUp()
     {
         if (!RemoveAdsOffer.IsRemoveAdsActive() || !RemoveAdsOffer.ShouldShowRemovePopUp()) return false;
-        RemoveAdsPopup.Spawn();
+        // It waits for its turn on the screen it was asked on; moved on (to the board), it is dropped.
+        var scene = GameServices.Find<ICurrentScene>()?.CurrentSceneName;
+        var owner = (Engine.Scenes.Component?)Core.DataController.instance;
+        if (owner == null)
+        {
+            RemoveAdsPopup.Spawn();
+            return true;
+        }
+        Attention.Ask(owner, () => RemoveAdsOffer.IsRemoveAdsActive() && RemoveAdsOffer.ShouldShowRemovePopUp()
+                                   && GameServices.Find<ICurrentScene>()?.CurrentSceneName == scene, () => RemoveAdsPopup.Spawn());
         return true;
     }
 

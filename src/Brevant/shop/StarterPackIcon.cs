@@ -1,3 +1,5 @@
+using Brevant.Platform;
+using Brevant.Presentation;
 using Brevant.Core;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Scheduling;
@@ -42,7 +44,8 @@ public sealed class StarterPackIcon : Component, IMessageHandle
         var prefs = ShopClock.Prefs;
         if (prefs.GetInt(StarterOffer.SHOULD_OPEN_STARTER, 0) != 1) return;
         prefs.SetInt(StarterOffer.SHOULD_OPEN_STARTER, 0);
-        if (StarterOffer.IsStarterPackActive(DataController.instance)) OnClick();
+        if (StarterOffer.IsStarterPackActive(DataController.instance))
+            Attention.Ask(this, () => StarterOffer.IsStarterPackActive(DataController.instance) && Node.ActiveInHierarchy, OnClick);
     }
 
     /// <summary>Shows the icon with its discount and countdown while the offer stands; hides it otherwise.</summary>

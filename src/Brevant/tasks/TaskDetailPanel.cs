@@ -199,6 +199,8 @@ public sealed class TaskDetailPanel : BasePanel
             yield break;
         }
 
+        // The rewards fly and the renovation follows: the claim is one celebration, which nothing interrupts.
+        Attention.Celebrate(RenovationDelay + 0.5);
         yield return new WaitForRealSeconds(RenovationDelay);
         data.RenovateTaskFurniture(task);
 

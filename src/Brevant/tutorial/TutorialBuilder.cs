@@ -131,6 +131,13 @@ public sealed class TutorialBuilder
         return this;
     }
 
+    /// <summary>A step that lets the celebration playing (a renovation) finish first.</summary>
+    public TutorialBuilder AfterCelebration()
+    {
+        Step().AddComponent(new CelebrationWaitTutorialState());
+        return this;
+    }
+
     /// <summary>A step that hides the guide's bubbles and moves on.</summary>
     public TutorialBuilder HideDialog()
     {

@@ -48,7 +48,8 @@ public static class TutorialContent
             var tasks = t.With<TaskPanelTutorial>();
             t.Point("txt_tut_claim", TaskPanelTutorial.ClaimButton, tasks.OnTaskDetailClickFinish, High)
                 .HideDialog()
-                .Wait((float)TaskDetailPanel.RenovationDelay + 1.6f)
+                .Wait((float)TaskDetailPanel.RenovationDelay + 0.1f)
+                .AfterCelebration()
                 .Say("txt_tut_renovated", Middle)
                 .Point("txt_tut_back_to_board", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle);
         },

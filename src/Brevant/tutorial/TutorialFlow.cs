@@ -2,6 +2,7 @@ using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
+using Brevant.Presentation;
 
 namespace Brevant.Tutorial;
 
@@ -39,7 +40,13 @@ public sealed class TutorialFlow : Component
         foreach (var step in Steps.Children) step.SetActive(false);
     }
 
-    protected override void Start() => Next();
+    protected override void Start()
+    {
+        // The guide holds the player's attention while it speaks; it never starts over a celebration, which plays out first.
+        Attention.Hold(this);
+        if (Attention.IsCelebrating) Runtime.Scheduler.WaitUntil(this, () => !Attention.IsCelebrating, Next);
+        else Next();
+    }
 
     /// <summary>Moves to the following step; after the last one the tutorial ends.</summary>
     public void Next()
@@ -68,6 +75,7 @@ public sealed class TutorialFlow : Component
         if (Finished) return;
         Finished = true;
         RestoreTime();
+        Attention.Release(this);
         Ended?.Invoke(this);
         if (!Node.IsDestroyed) Node.Destroy();
     }
@@ -83,6 +91,7 @@ public sealed class TutorialFlow : Component
         if (Finished) return;
         Finished = true;
         RestoreTime();
+        Attention.Release(this);
         Ended?.Invoke(this);
     }
 

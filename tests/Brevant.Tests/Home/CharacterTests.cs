@@ -64,7 +64,7 @@ public sealed class CharacterTests
     }
 
     [Fact]
-    public void A_claim_teleports_the_character_to_the_furniture_celebrates_and_moves_the_camera_on_to_the_newest_task()
+    public void A_claim_sends_the_character_aside_to_watch_the_piece_renovated_then_cheer_and_the_camera_on_to_the_newest_task()
     {
         using var h = new HomeHost(
             [Brevant.Tests.Tasks.TaskFixtures.Task("t", "0:", "3_1_3:1", furniture: "1_112_1"), Brevant.Tests.Tasks.TaskFixtures.Task("n", "1:t", "3_1_3:1", furniture: "1_124_1")],
@@ -75,12 +75,18 @@ public sealed class CharacterTests
         h.Tasks.Data.RenovateTaskFurniture(task);
         h.Advance(0.05);
         Assert.True(h.Character.isMovementLocked);
-        Assert.True(Vector2.Distance(h.Character.Node.Position, h.Item(112).StandPoint) < 60);
-        h.Advance(1.2);
+        Assert.True(Presentation.Attention.IsCelebrating);
+        h.Advance(1.6);
+        // Beside the piece, facing it, not in front of it; the old look has shaken off and the new one shows.
+        var piece = h.Item(112);
+        Assert.True(Vector2.Distance(h.Character.Node.Position, piece.AsidePoint) < 80, $"at {h.Character.Node.Position}, aside is {piece.AsidePoint}");
+        Assert.True(MathF.Abs(h.Character.Node.Position.X - piece.Centre.X) > piece.placement.Size * 0.4f);
+        Assert.Equal(1, piece.skin);
+        h.Advance(1.0);
         Assert.Contains(CharacterAI.HAPPY, h.Character.characterAnimator.Played);
-        Assert.Equal(1, h.Item(112).skin);
         h.Advance(4);
         Assert.False(h.Character.isMovementLocked);
+        Assert.False(Presentation.Attention.IsCelebrating);
         Assert.True(Vector2.Distance(h.Home.view.Centre, h.Home.view.Clamp(h.Item(124).BubblePoint)) < 1);
     }
 }
