@@ -168,9 +168,12 @@ public static class DesktopHost
         var runtime = new Runtime(paths, manualClock ?? (IWallClock)new SystemWallClock(), seed);
         crashes.Follow(runtime.Log, runtime.Files);
         runtime.Log.OpenFile(paths.File("log.txt"));
-        runtime.Log.Info($"Brevant {AppVersion.Text} starting on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}; data folder {paths.DataDirectory}");
+        runtime.Log.Info($"Brevant {AppVersion.Text} starting on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}{(NativeCode ? ", native code" : "")}; data folder {paths.DataDirectory}");
         return runtime;
     }
+
+    /// <summary>Whether this is a native build (Native AOT): no JIT, so no start-up profile to play or record.</summary>
+    public static bool NativeCode => !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled;
 
     // Waits for a worker whose failure is reported elsewhere (or does not matter any more).
     private static void Settle(Task work)

@@ -24,6 +24,8 @@ internal static class StartupJitProfile
     /// <summary>Plays the last start's profile and records this one.</summary>
     public static void Begin(string dataDirectory)
     {
+        // Native code (a Native AOT build) has nothing to compile at start.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
         // The runtime reads the file as it finds it: anything but a regular file (a FIFO would hold its reader) goes aside.
         var path = Path.Combine(dataDirectory, FileName);
         if (FileProbe.Probe(path, out var length) is not (FileKind.Missing or FileKind.Regular) || length > MaxBytes)

@@ -11,14 +11,14 @@ public static class AdsJson
 
     /// <exception cref="JsonException">The text is not JSON of the record's shape, or is the literal null.</exception>
     public static T FromJson<T>(string json) =>
-        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("the JSON text is null");
+        JsonSerializer.Deserialize(json, JsonUtility.Info<T>(Options)) ?? throw new JsonException("the JSON text is null");
 
-    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, JsonUtility.Info<T>(Options));
 
     private static JsonSerializerOptions Create()
     {
         var options = JsonUtility.CreateOptions(AdsJsonContext.Default);
-        options.MakeReadOnly(populateMissingResolver: false);
+        options.MakeReadOnly();
         return options;
     }
 }

@@ -23,9 +23,9 @@ public static class GameJson
     public static JsonSerializerOptions RecordOptions { get; } = CreateRecordOptions(fastItems: true);
 
     public static T FromJson<T>(string json) =>
-        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("the JSON text is null");
+        JsonSerializer.Deserialize(json, JsonUtility.Info<T>(Options)) ?? throw new JsonException("the JSON text is null");
 
-    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, JsonUtility.Info<T>(Options));
 
     internal static object? Clone(object source, Type type)
     {
@@ -39,7 +39,7 @@ public static class GameJson
     {
         var options = JsonUtility.CreateOptions(GameJsonContext.Default);
         if (forRecords) options.TypeInfoResolver = options.TypeInfoResolver!.WithAddedModifier(BlankObjects);
-        options.MakeReadOnly(populateMissingResolver: false);
+        options.MakeReadOnly();
         return options;
     }
 
@@ -50,7 +50,7 @@ public static class GameJson
         options.TypeInfoResolver = options.TypeInfoResolver!.WithAddedModifier(BlankObjects);
         var generic = (JsonTypeInfo<IngameItemData>)GenericRecordOptions.GetTypeInfo(typeof(IngameItemData));
         options.Converters.Add(new IngameItemDataConverter(generic));
-        options.MakeReadOnly(populateMissingResolver: false);
+        options.MakeReadOnly();
         return options;
     }
 

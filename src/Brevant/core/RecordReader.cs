@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Brevant.Core;
@@ -79,15 +80,18 @@ internal sealed class RecordReader
             else _lines[^1] = _lines[^1].Replace("its default is used", "the entry is left out", StringComparison.Ordinal);
             index++;
         }
-        if (type.IsArray)
+        // Made through the records' own metadata, so no code is needed that the compiler did not see.
+        var info = _options.GetTypeInfo(type);
+        if (!type.IsArray && info.CreateObject?.Invoke() is IList list)
         {
-            var array = Array.CreateInstance(elementType, items.Count);
-            for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
-            return array;
+            foreach (var item in items) list.Add(item);
+            return list;
         }
-        if (Activator.CreateInstance(type) is not IList list) return null;
-        foreach (var item in items) list.Add(item);
-        return list;
+        // An array (or a list its metadata cannot make) is rebuilt from the entries kept.
+        var elementInfo = _options.GetTypeInfo(elementType);
+        var kept = new JsonArray();
+        foreach (var item in items) kept.Add(JsonSerializer.SerializeToNode(item, elementInfo));
+        return kept.Deserialize(info);
     }
 
     private Dictionary<string, JsonPropertyInfo> Members(JsonTypeInfo info)

@@ -24,12 +24,7 @@ public sealed class AuthService
             return;
         }
         var generation = _generation;
-        var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>
-        {
-            ["name"] = socialToken,
-            ["deviceId"] = deviceId,
-            ["deviceSecret"] = DeviceInfo.DeviceSecret,
-        });
+        var body = SignInBody(socialToken, deviceId, DeviceInfo.DeviceSecret);
         WebRequests.Send(WebMethod.Post, SignInPath, body, null, result =>
         {
             // A sign-out while the answer travelled wins: the old answer is dropped.
@@ -75,6 +70,21 @@ public sealed class AuthService
         {
             return null;
         }
+    }
+
+    // {"name", "deviceId", "deviceSecret"}, written directly: the sign-in's only shape on the way out.
+    private static byte[] SignInBody(string name, string deviceId, string deviceSecret)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("name", name);
+            writer.WriteString("deviceId", deviceId);
+            writer.WriteString("deviceSecret", deviceSecret);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 }
 

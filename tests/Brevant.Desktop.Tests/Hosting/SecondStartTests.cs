@@ -35,9 +35,10 @@ public sealed class SecondStartTests(XDisplay display) : IClassFixture<XDisplay>
         Directory.CreateDirectory(warm);
         foreach (var f in files) File.Copy(f, Path.Combine(warm, Path.GetFileName(f)));
         var written = Directory.GetFiles(warm).ToDictionary(f => f, File.GetLastWriteTimeUtc);
-        // The runtime records start-up only where it can compile on another core.
+        // The runtime records start-up only where it can compile on another core, and a native build compiles nothing.
         var profile = Path.Combine(temp.File("first"), StartupJitProfile.FileName);
-        if (Environment.ProcessorCount > 1)
+        var native = File.ReadLines(Path.Combine(temp.File("first"), "log.txt")).First().Contains(", native code", StringComparison.Ordinal);
+        if (Environment.ProcessorCount > 1 && !native)
         {
             Assert.True(File.Exists(profile) && new FileInfo(profile).Length > 0, "no start-up profile was written");
             File.Copy(profile, Path.Combine(temp.File("second"), StartupJitProfile.FileName));

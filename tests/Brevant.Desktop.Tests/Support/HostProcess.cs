@@ -15,8 +15,24 @@ public static class HostProcess
 
     /// <summary>As <see cref="Run(IEnumerable{string}, string?, TimeSpan)"/>, with <paramref name="whileRunning"/>
     /// given the process and its output so far once it has started.</summary>
-    public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout, Action<Process, Func<string>>? whileRunning)
+    /// <summary>
+    /// The host built next to the tests, run by dotnet; or, when BREVANT_TEST_HOST names one, that executable
+    /// (a published package's game, to play the shipped form through the same tests).
+    /// </summary>
+    private static ProcessStartInfo StartInfo()
     {
+        var published = Environment.GetEnvironmentVariable("BREVANT_TEST_HOST");
+        if (!string.IsNullOrEmpty(published))
+        {
+            if (!File.Exists(published)) throw new FileNotFoundException("BREVANT_TEST_HOST names no file", published);
+            return new ProcessStartInfo(published)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                WorkingDirectory = Path.GetDirectoryName(published)!,
+            };
+        }
         var dll = Path.Combine(AppContext.BaseDirectory, "Brevant.Desktop.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("the host was not built next to the tests", dll);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -30,6 +46,12 @@ public static class HostProcess
         };
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(dll);
+        return psi;
+    }
+
+    public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout, Action<Process, Func<string>>? whileRunning)
+    {
+        var psi = StartInfo();
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
