@@ -19,7 +19,7 @@ internal static class ConfigAnalyticsHandler
             return ServiceAnswer.BadRequest(body.Error!);
         if (Problem(batch, services.Options.MaxAnalyticsEvents) is { } problem)
             return ServiceAnswer.BadRequest(problem);
-        var events = batch.Events.Select(e => (e.Name, JsonSerializer.Serialize(e.Params, StrictJson.Output))).ToList();
+        var events = batch.Events.Select(e => (e.Name, JsonSerializer.Serialize(e.Params, StrictJson.Info<Dictionary<string, JsonElement>>(StrictJson.Output)))).ToList();
         await services.Store.AddAnalyticsAsync(new AnalyticsEntry(services.Now, batch.DeviceId, events, batch.UserProperties.ToList()), ct);
         return ServiceAnswer.NoContent;
     }

@@ -39,7 +39,7 @@ public static class GiftCodeHandler
         {
             RedeemOutcome.Redeemed => ServiceAnswer.Json(new GiftCodeSuccess
             {
-                Result = new GiftCodeData { Gift = JsonSerializer.Deserialize<Pack>(result.PackJson!, StrictJson.Output)! },
+                Result = new GiftCodeData { Gift = JsonSerializer.Deserialize(result.PackJson!, StrictJson.Info<Pack>(StrictJson.Output))! },
             }),
             RedeemOutcome.Expired => Refuse(Expired),
             RedeemOutcome.UsedUp => Refuse(UsedUp),

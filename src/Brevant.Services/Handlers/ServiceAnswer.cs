@@ -19,9 +19,9 @@ public sealed record ServiceAnswer(int Status, string Body, string ContentType =
     public bool IsSuccess => Status is >= 200 and < 300;
 
     /// <summary>A refusal: the status with a short reason and nothing else.</summary>
-    public static ServiceAnswer Error(int status, string reason) => new(status, "{\"error\":" + JsonSerializer.Serialize(reason) + "}");
+    public static ServiceAnswer Error(int status, string reason) => new(status, "{\"error\":" + JsonSerializer.Serialize(reason, StrictJson.Info<string>(StrictJson.Output)) + "}");
 
     public static ServiceAnswer BadRequest(string reason) => Error(400, reason);
 
-    public static ServiceAnswer Json<T>(T value) => new(200, JsonSerializer.Serialize(value, StrictJson.Output));
+    public static ServiceAnswer Json<T>(T value) => new(200, JsonSerializer.Serialize(value, StrictJson.Info<T>(StrictJson.Output)));
 }

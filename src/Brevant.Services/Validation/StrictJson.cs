@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brevant.Services.Validation;
 
@@ -21,6 +22,9 @@ public static class StrictJson
     };
 
     public static readonly JsonSerializerOptions Output = new() { PropertyNamingPolicy = null, TypeInfoResolver = ServicesJson.Default };
+
+    /// <summary>The compiled metadata of <typeparamref name="T"/> in <paramref name="options"/>: the overloads that take it need no reflection.</summary>
+    public static JsonTypeInfo<T> Info<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
     private static readonly UTF8Encoding Utf8 = new(false, true);
 
@@ -55,7 +59,7 @@ public static class StrictJson
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, Strict);
+            var value = JsonSerializer.Deserialize(text, Info<T>(Strict));
             return value is null ? new Result<T>(null, text, "expected a JSON object") : new Result<T>(value, text, null);
         }
         catch (JsonException e)
