@@ -88,6 +88,22 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void TouchPointsComeDownOverWhatCatchesThemMoveAndLift()
+    {
+        var (a, b, item) = Build();
+        var events = _host.Runtime.Events;
+        events.SetTouches([new TouchPoint(7, a.WorldRectCentre()), new TouchPoint(9, new Vector2(5, 5))]);
+        // The item on cell A is the topmost node there.
+        Assert.Equal([(7, item), (9, null)], events.Fingers.Select(f => (f.Id, f.StartedOver)));
+        events.SetTouches([new TouchPoint(9, new Vector2(15, 5)), new TouchPoint(7, b.WorldRectCentre())]);
+        // Moving onto another node changes nothing of where a finger came down; the last position is last frame's.
+        Assert.Equal([(7, item, b.WorldRectCentre(), a.WorldRectCentre()), (9, null, new Vector2(15, 5), new Vector2(5, 5))],
+            events.Fingers.Select(f => (f.Id, f.StartedOver, f.Position, f.LastPosition)));
+        events.SetTouches([new TouchPoint(9, new Vector2(15, 5))]);
+        Assert.Equal([9], events.Fingers.Select(f => f.Id));
+    }
+
+    [Fact]
     public void PressAndReleaseWithoutMovingClicksInsteadOfDragging()
     {
         var (a, _, _) = Build();

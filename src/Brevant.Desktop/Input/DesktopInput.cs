@@ -9,10 +9,13 @@ namespace Brevant.Desktop.Input;
 
 /// <summary>
 /// Turns the window's mouse and keyboard into engine input once per frame: pointer moves, presses and
-/// releases of the left button in canvas units, the wheel as pinch steps, keys and typed characters.
+/// releases of the left button in canvas units, the wheel as pinch steps, the touch screen's points (two fingers
+/// pinch the home), keys and typed characters.
 /// </summary>
 public sealed class DesktopInput
 {
+    // Raylib keeps at most 8 touch points.
+    private readonly TouchPoint[] _touches = new TouchPoint[8];
     private readonly StringBuilder _typed = new();
     private Vector2 _lastMouse = new(float.NaN);
 
@@ -32,6 +35,12 @@ public sealed class DesktopInput
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) events.Wheel(wheel, canvas);
+
+        // Where the platform has no touch screen Raylib gives the held mouse as one point: one finger pinches nothing.
+        var touches = Math.Min(Raylib.GetTouchPointCount(), _touches.Length);
+        for (var i = 0; i < touches; i++)
+            _touches[i] = new TouchPoint(Raylib.GetTouchPointId(i), letterbox.ToCanvas(Raylib.GetTouchPosition(i)));
+        events.SetTouches(_touches.AsSpan(0, touches));
 
         var keyboard = runtime.Keyboard;
         foreach (var (raylibKey, key, repeats) in KeyMap.Keys)

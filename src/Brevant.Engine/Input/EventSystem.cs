@@ -37,6 +37,39 @@ public sealed class EventSystem
     /// <summary>Pinch steps (wheel or two fingers) with their centre; the home camera listens.</summary>
     public event Action<float, Vector2>? Pinch;
 
+    private readonly List<Finger> _fingers = new();
+
+    /// <summary>The fingers on the touch screen now, in the order they came down (none without a touch screen).</summary>
+    public IReadOnlyList<Finger> Fingers => _fingers;
+
+    /// <summary>
+    /// This frame's touch points: an id not seen before is a finger coming down (what it came down over is
+    /// remembered), a known one moves, and an id no longer given has lifted.
+    /// </summary>
+    public void SetTouches(ReadOnlySpan<TouchPoint> points)
+    {
+        for (var i = _fingers.Count - 1; i >= 0; i--)
+        {
+            var still = false;
+            foreach (var p in points)
+                if (p.Id == _fingers[i].Id) { still = true; break; }
+            if (!still) _fingers.RemoveAt(i);
+        }
+        foreach (var p in points)
+        {
+            Finger? known = null;
+            foreach (var f in _fingers)
+                if (f.Id == p.Id) { known = f; break; }
+            if (known == null)
+            {
+                _fingers.Add(new Finger { Id = p.Id, Position = p.Position, LastPosition = p.Position, StartedOver = Raycast(p.Position) });
+                continue;
+            }
+            known.LastPosition = known.Position;
+            known.Position = p.Position;
+        }
+    }
+
     public void Enqueue(RawPointerEvent e) => _queue.Enqueue(e);
 
     public void EnqueuePinch(float delta, Vector2 centre) => Pinch?.Invoke(delta, centre);
@@ -226,6 +259,7 @@ public sealed class EventSystem
     public void Reset()
     {
         _hovered.Clear();
+        _fingers.Clear();
         _pressed = false;
         _data.Dragging = false;
         _data.PointerDrag = null;

@@ -39,6 +39,9 @@ public sealed class CameraFurnitureFocus : Component
         return time;
     }
 
+    /// <summary>A glide is running.</summary>
+    public bool IsGliding => _tween is { IsActive: true };
+
     /// <summary>Stops a glide where it is (the player grabbed the view).</summary>
     public void Stop()
     {

@@ -31,6 +31,10 @@ public static class HomeBuilder
         var view = world.AddComponent<HomeView>();
         var focus = world.AddComponent(new CameraFurnitureFocus { view = view });
         var pinch = world.AddComponent(new VirtualCameraPinchScale { Camera = view });
+        // Fingers that come down on the sky behind the home pinch it too.
+        pinch.Use.Tie(backdrop);
+        world.AddComponent(new VirtualCamera { view = view, focus = focus });
+        world.AddComponent<CharacterVirtualCameraAssign>();
 
         // The world's own rectangle would start at its origin; a catcher child covers the whole world instead.
         var catcher = Layer(world, "TouchArea");

@@ -6,8 +6,9 @@ namespace Brevant.Home;
 
 /// <summary>
 /// Pinch zoom of the home view: while two fingers pinch, the lens goes towards 0.5 to 1.75 times its resting
-/// size; when the pinch ends it eases back into 0.6 to 1.4 times within 1 / damping seconds. The mouse wheel
-/// counts as a pinch for the frame it turns in.
+/// size; when the pinch ends it eases back into 0.6 to 1.4 times within 1 / damping seconds. The fingers are the
+/// touch screen's (those <see cref="Use"/> counts: not the ones that came down on the interface) and any added by
+/// hand; the mouse wheel counts as a pinch for the frame it turns in.
 /// </summary>
 public sealed class VirtualCameraPinchScale : Component
 {
@@ -25,7 +26,12 @@ public sealed class VirtualCameraPinchScale : Component
     public double timeStamp = double.NegativeInfinity;
     public int lastFingerCount;
 
+    /// <summary>Which of the touch screen's fingers count: tied to this object (and whatever else is tied) at the start.</summary>
+    public FingerFilter Use { get; } = new();
+
+    // Fingers added by hand, and the fingers counted this frame (touch screen and by hand), reused every frame.
     private readonly Dictionary<int, (Vector2 Now, Vector2 Before)> _fingers = new();
+    private readonly List<(Vector2 Now, Vector2 Before)> _counted = new();
     private float _wheel;
     private Action<float, Vector2>? _wheelHandler;
 
@@ -46,6 +52,7 @@ public sealed class VirtualCameraPinchScale : Component
     protected override void Start()
     {
         Camera ??= Node.GetComponent<HomeView>();
+        Use.Tie(Node);
         originCameraSize = targetCameraSize = Camera?.OrthographicSize ?? HomeView.OriginSize;
         var events = Runtime.Current?.Events;
         if (events != null)
@@ -75,19 +82,20 @@ public sealed class VirtualCameraPinchScale : Component
             _wheel = 0f;
             return (2, s);
         }
-        if (_fingers.Count != 2) return (_fingers.Count, 1f);
-        Vector2 a0 = default, a1 = default, b0 = default, b1 = default;
-        var i = 0;
-        foreach (var (now, before) in _fingers.Values)
+        _counted.Clear();
+        if (Runtime.Current?.Events.Fingers is { Count: > 0 } touches)
+            for (var t = 0; t < touches.Count; t++)
+                if (Use.Counts(touches[t])) _counted.Add((touches[t].Position, touches[t].LastPosition));
+        if (_fingers.Count > 0)
         {
-            if (i++ == 0) { a0 = before; a1 = now; }
-            else { b0 = before; b1 = now; }
+            foreach (var finger in _fingers.Values) _counted.Add(finger);
+            foreach (var id in _fingers.Keys.ToArray()) _fingers[id] = (_fingers[id].Now, _fingers[id].Now);
         }
-        foreach (var id in _fingers.Keys.ToArray()) _fingers[id] = (_fingers[id].Now, _fingers[id].Now);
-        var was = Vector2.Distance(a0, b0);
-        var now2 = Vector2.Distance(a1, b1);
+        if (_counted.Count != 2) return (_counted.Count, 1f);
+        var was = Vector2.Distance(_counted[0].Before, _counted[1].Before);
+        var now = Vector2.Distance(_counted[0].Now, _counted[1].Now);
         // Spreading the fingers comes closer: a smaller lens.
-        return (2, was <= 0.001f || now2 <= 0.001f ? 1f : was / now2);
+        return (2, was <= 0.001f || now <= 0.001f ? 1f : was / now);
     }
 
     /// <summary>One frame of the zoom with <paramref name="fingers"/> fingers and their pinch scale.</summary>

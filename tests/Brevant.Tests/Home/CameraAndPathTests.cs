@@ -1,3 +1,4 @@
+using Brevant.Engine.Input;
 using Brevant.App;
 using System.Numerics;
 using Brevant.Engine.Hosting;
@@ -78,6 +79,55 @@ public sealed class CameraAndPathTests
         h.Tasks.App.Host.Runtime.Events.EnqueuePinch(-3f, new Vector2(540, 960));
         h.Tasks.App.Host.Step();
         Assert.True(h.Home.view.OrthographicSize > rested);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_virtual_camera_follows_the_walking_character_and_leaves_a_pan_of_the_player_alone(bool assigned)
+    {
+        using var h = new HomeHost();
+        var camera = h.Home.Node.GetComponent<VirtualCamera>()!;
+        h.Advance(2);
+        Assert.Equal(h.Character.Node, camera.Follow);
+        if (!assigned) camera.Follow = null;
+        var view = h.Home.view;
+        // Off to the far side of the flat, beyond the edge of the screen.
+        var start = view.Centre;
+        h.Character.OnFingerTap(new Vector2(h.Character.Node.Position.X - 1300, h.Character.Node.Position.Y));
+        h.Advance(6);
+        Assert.Equal(assigned, view.Centre.X < start.X - 200);
+        if (!assigned) return;
+        var onScreen = view.WorldToScreen(h.Character.Node.Position);
+        Assert.InRange(onScreen.X, 0, 1080);
+
+        // Standing still, the character does not pull back a view the player moved.
+        view.Centre += new Vector2(300, 0);
+        var panned = view.Centre;
+        h.Advance(2);
+        Assert.Equal(panned, view.Centre);
+    }
+
+    [Theory]
+    [InlineData(400f, 900f, true)]    // both fingers come down on the home
+    [InlineData(993f, 297f, false)]   // one comes down on the settings button: no pinch
+    public void Touch_screen_fingers_pinch_the_home_unless_one_came_down_on_the_interface(float firstX, float firstY, bool zooms)
+    {
+        using var h = new HomeHost();
+        h.Advance(0.5);
+        var host = h.Tasks.App.Host;
+        var before = h.Home.view.OrthographicSize;
+        var first = new Vector2(firstX, firstY);
+        var other = new Vector2(600, 1200);
+        host.Runtime.Events.SetTouches([new TouchPoint(1, first), new TouchPoint(2, other)]);
+        host.Step();
+        // The fingers spread apart.
+        host.Runtime.Events.SetTouches([new TouchPoint(1, first + (first - other) * 0.5f), new TouchPoint(2, other + (other - first) * 0.5f)]);
+        host.Step();
+        Assert.Equal(zooms, h.Home.view.OrthographicSize < before - 0.01f);
+        host.Runtime.Events.SetTouches([]);
+        host.Step();
+        Assert.Empty(host.Runtime.Events.Fingers);
     }
 
     [Fact]
