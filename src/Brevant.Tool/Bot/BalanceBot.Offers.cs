@@ -48,8 +48,8 @@ public sealed partial class BalanceBot
     }
 
     /// <summary>
-    /// Energy left but every producer that feeds a task resting: one refilled by a video, or for gems when the
-    /// price leaves the next energy refill affordable.
+    /// Energy left but every producer that feeds a task resting: one refilled by a video, or for gems (those for the
+    /// next energy refill kept back while they would pay for it).
     /// </summary>
     private bool Recharge()
     {
@@ -57,7 +57,7 @@ public sealed partial class BalanceBot
         if (data.Energy <= 0 || !HasFreeCell() || !data.IsDoneTask(InfoDetailController.RechargeTaskID)) return false;
         var need = Needed();
         var empty = Items().Where(i => i.isSource && i.itemDataBase.ItemType == ItemTypes.Producer && i.itemData.ITEM_STATUS == ITEM_STATUS.NONE
-            && i.itemData.CurrentItemCandrop == 0).OrderByDescending(i => Feeds(i, need)).ThenByDescending(i => i.itemDataBase.ItemLevel).FirstOrDefault();
+            && i.itemData.CurrentItemCandrop == 0 && Share(i, need) > 0).OrderByDescending(i => Share(i, need)).FirstOrDefault();
         if (empty == null) return false;
         Select(empty);
         if (PressShown("btnRechargeAds") && SitThroughAd())
@@ -66,7 +66,10 @@ public sealed partial class BalanceBot
             return empty.itemData.CurrentItemCandrop > 0;
         }
         var bar = InfoBar();
-        if (bar == null || bar.Cost > data.Gem - EnergyPurchase.CurrentCost(data)) return false;
+        // Gems for the next energy refill are kept back while they would pay for it.
+        var refill = EnergyPurchase.CurrentCost(data);
+        var spendable = data.Gem >= refill ? data.Gem - refill : data.Gem;
+        if (bar == null || bar.Cost > spendable) return false;
         var gems = data.Gem;
         if (!PressShown("btnRechargeOrSpeedUp")) return false;
         _report.GemsOnRecharges += Math.Max(0, gems - data.Gem);

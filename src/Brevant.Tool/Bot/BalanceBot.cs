@@ -114,8 +114,8 @@ public sealed partial class BalanceBot
         var data = Data;
         _report.EnergyRegenerated += Math.Max(0, data.Energy - energyStart + (_report.EnergySpent - spent) - (_report.EnergyFromItems - fromItems) - (_report.EnergyBought - bought));
         _report.Sessions.Add(new BotReport.Session(_plan.DayOf(index), begin, clock, _report.Claims.Count - claims, data.Level, data.Energy, data.Gem));
-        _played = Now;
         if (_finished || index == _plan.SessionCount - 1) RecordEnd();
+        _played = Now;
     }
 
     private static bool AllClaimed()
@@ -126,7 +126,7 @@ public sealed partial class BalanceBot
 
     private bool Act() =>
         SitThroughAd() || BackToBoard() || ClosePanels() || LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || Unwrap() || PopBubble()
-        || OpenChest() || TakeFromBag() || Produce() || Refuel() || Recharge() || StoreInBag() || MakeRoom();
+        || OpenChest() || TakeFromBag() || Produce() || Refuel() || Recharge() || Produce(idle: true) || StoreInBag() || MakeRoom();
 
     /// <summary>
     /// An item a task asks for that lies only under a cobweb, with no free twin to merge into it, is freed for gems,
@@ -295,9 +295,17 @@ public sealed partial class BalanceBot
         return false;
     }
 
-    private bool Produce()
+    /// <summary>Minimum of free cells for a drop no task wants: tapping only for the sake of it would fill the board.</summary>
+    public const int IdleFreeCells = 5;
+
+    /// <summary>
+    /// Taps the producer most likely to drop what a task lacks (free producers, gift boxes and crates always
+    /// count); <paramref name="idle"/> also taps the others, which is worth it only while energy is near full.
+    /// </summary>
+    private bool Produce(bool idle = false)
     {
         if (!HasFreeCell()) return false;
+        if (idle && (Data.Energy < GameData.MAX_ENERGY - 10 || FreeCells() < IdleFreeCells)) return false;
         var data = Data;
         var need = Needed();
         ItemController? choice = null;
@@ -309,8 +317,10 @@ public sealed partial class BalanceBot
             if (type == ItemTypes.Chest) continue;
             var free = type is ItemTypes.FreeProducer;
             if (!free && data.Energy <= 0) continue;
+            var share = Share(item, need);
+            if (!idle && !free && type == ItemTypes.Producer && share <= 0) continue;
             // The producer most likely to drop what a task lacks goes first.
-            var score = (free ? 100 : 0) + (int)(50 * Share(item, need));
+            var score = (free ? 100 : 0) + (type == ItemTypes.Producer ? 0 : 5) + (int)(50 * share);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -400,7 +410,7 @@ public sealed partial class BalanceBot
         var prices = data.GetBuySlotPrices();
         var slot = data.gameData.InventorySlot;
         var buys = slot >= 0 && slot < prices.Count && data.Gold >= prices[slot];
-        _report.Wallet.Add(new BotReport.Sample(Now, data.Level, data.Gold, data.Gem, data.Energy, buys));
+        _report.Wallet.Add(new BotReport.Sample(Now, data.Level, data.Gold, data.Gem, data.Energy, buys, data.Gem >= Shop.EnergyPurchase.CurrentCost(data)));
     }
 
     /// <summary>The tasks open at the end and why the run stopped.</summary>
@@ -486,6 +496,8 @@ public sealed partial class BalanceBot
             if (!cell.IsEmptyHolder() && cell.ItemController!.IsOnBoard) list.Add(cell.ItemController);
         return list;
     }
+
+    private static int FreeCells() => GamePlayController.instance?.ItemHolders.Count(c => c.IsEmptyHolder()) ?? 0;
 
     private static bool HasFreeCell() => GamePlayController.instance?.GetRandomEmptyItemHolder() != null;
 

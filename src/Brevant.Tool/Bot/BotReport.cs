@@ -42,7 +42,28 @@ public sealed class BotReport
 
     public sealed record Stall(double Time, double Seconds, string Cause, string AnsweredBy);
 
-    public sealed record Sample(double Time, int Level, int Coins, int Gems, int Energy, bool CoinsBuySomething);
+    /// <param name="GemsBuyEnergy">Whether the gems held pay for the next energy refill.</param>
+    public sealed record Sample(double Time, int Level, int Coins, int Gems, int Energy, bool CoinsBuySomething, bool GemsBuyEnergy);
+
+    /// <summary>
+    /// The longest stretch of play without a claim during which the player held the gems for an energy refill
+    /// the whole time (from the samples, a minute apart): such a wait is one that no offer answers.
+    /// </summary>
+    public double LongestDryStretchWithGems
+    {
+        get
+        {
+            double longest = 0, since = 0;
+            var claim = 0;
+            foreach (var w in Wallet)
+            {
+                while (claim < Claims.Count && Claims[claim].Time <= w.Time) since = Math.Max(since, Claims[claim++].Time);
+                if (!w.GemsBuyEnergy) since = w.Time;
+                else longest = Math.Max(longest, w.Time - since);
+            }
+            return longest;
+        }
+    }
 
     public double? FirstClaim => Claims.Count > 0 ? Claims[0].Time : null;
 
@@ -83,6 +104,7 @@ public sealed class BotReport
         b.AppendLine($"  level 5 within 30:00: {Verdict(LevelTime(5), 1800)}");
         var unanswered = UnansweredStalls.Count();
         b.AppendLine($"  no unanswered stall in the first hour: {(unanswered == 0 ? "yes" : "no (" + unanswered + ")")}");
+        b.AppendLine($"  longest stretch without a claim while the gems paid for energy: {Clock(LongestDryStretchWithGems)}");
         var buy = Wallet.Count == 0 ? 0 : Wallet.Count(w => w.CoinsBuySomething) * 100 / Wallet.Count;
         b.AppendLine($"  coins buy something: {buy}% of the samples");
         return b.ToString();
@@ -102,7 +124,7 @@ public sealed class BotReport
             wallet.Add(new JsonObject
             {
                 ["time"] = Round(w.Time), ["level"] = w.Level, ["coins"] = w.Coins, ["gems"] = w.Gems, ["energy"] = w.Energy,
-                ["coinsBuySomething"] = w.CoinsBuySomething,
+                ["coinsBuySomething"] = w.CoinsBuySomething, ["gemsBuyEnergy"] = w.GemsBuyEnergy,
             });
         return new JsonObject
         {
@@ -118,6 +140,7 @@ public sealed class BotReport
             ["sold"] = Sold,
             ["gemsSpent"] = GemsSpent,
             ["adsWatched"] = AdsWatched,
+            ["longestDryStretchWithGems"] = Round(LongestDryStretchWithGems),
             ["gemsOnEnergy"] = GemsOnEnergy,
             ["gemsOnRecharges"] = GemsOnRecharges,
             ["wallet"] = wallet,
