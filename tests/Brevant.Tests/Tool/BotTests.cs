@@ -46,6 +46,21 @@ public sealed class BotTests
         }
     }
 
+    [Theory]
+    [InlineData("casual")]
+    [InlineData("greedy")]
+    public void The_first_hour_paces_as_designed_on_the_built_in_tables(string strategy)
+    {
+        var run = ToolRun.Run("bot", "--minutes", "30", "--seed", "2", "--strategy", strategy, "--json");
+
+        Assert.True(run.Code == 0, run.Error);
+        var report = JsonNode.Parse(run.Out)!;
+        // The first renovation within three minutes, level 5 within half an hour.
+        Assert.InRange((double)report["claims"]!.AsArray()[0]!["time"]!, 0, 180);
+        var level5 = report["levels"]!.AsArray().First(l => (int)l!["level"]! >= 5);
+        Assert.InRange((double)level5!["time"]!, 0, 1800);
+    }
+
     [Fact]
     public void Sessions_continue_one_save_with_the_clock_jumping_over_the_break_and_the_night()
     {
