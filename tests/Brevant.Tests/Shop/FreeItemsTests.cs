@@ -10,6 +10,13 @@ public sealed class FreeItemsTests
 
     private static string[] Ids(FreeItems f) => f.Selection.Select(s => s?.ID ?? "-").ToArray();
 
+    private static (ShopPanelController Shop, ItemFreebiesController Section) OpenSection(ShopHost h)
+    {
+        var shop = h.OpenShop(ShopPanelController.FreeItemsShop);
+        h.Advance(0.4);
+        return (shop, shop.Section(ShopPanelController.FreeItemsShop)!.GetComponent<ItemFreebiesController>()!);
+    }
+
     [Theory]
     // drawn at, shown at, a new selection
     [InlineData("2026-03-02T11:59:00", "2026-03-02T12:00:00", true)]
@@ -87,9 +94,7 @@ public sealed class FreeItemsTests
     public void A_redraw_of_the_section_draws_once()
     {
         using var h = ShopHost.Open(b => b.Data.Gem = 50);
-        var shop = h.OpenShop(ShopPanelController.FreeItemsShop);
-        h.Advance(0.4);
-        var section = shop.Section(ShopPanelController.FreeItemsShop)!.GetComponent<ItemFreebiesController>()!;
+        var (_, section) = OpenSection(h);
         section.freeItems = new FreeItems([Item("3_1_4", 3, gem: 5, coin: 50, ads: 1)]);
         section.OnClickRefreshItemList();
         Assert.Equal(0, h.Data.Gem);
@@ -116,9 +121,7 @@ public sealed class FreeItemsTests
     public void Entries_go_to_the_elements_in_reverse_and_an_item_taken_five_times_is_greyed()
     {
         using var h = ShopHost.Open(b => b.Data.Gem = 500);
-        var shop = h.OpenShop(ShopPanelController.FreeItemsShop);
-        h.Advance(0.4);
-        var section = shop.Section(ShopPanelController.FreeItemsShop)!.GetComponent<ItemFreebiesController>()!;
+        var (_, section) = OpenSection(h);
         var elements = section.itemElements;
         Assert.Equal([2, 0, 0, 1, 1, 1], elements.Select(e => e.currency));
         Assert.Equal(section.freeItems.Selection[5], elements[0].itemData);
@@ -146,9 +149,7 @@ public sealed class FreeItemsTests
     public void The_gem_redraw_with_49_gems_scrolls_to_the_gem_section_and_with_50_draws_anew()
     {
         using var h = ShopHost.Open(b => b.Data.Gem = 49);
-        var shop = h.OpenShop(ShopPanelController.FreeItemsShop);
-        h.Advance(0.4);
-        var section = shop.Section(ShopPanelController.FreeItemsShop)!.GetComponent<ItemFreebiesController>()!;
+        var (shop, section) = OpenSection(h);
         h.Prefs.SetInt(section.freeItems.Selection[0]!.ID + FreeItems.REMAIN, 1);
         var at = shop.ScrollTarget;
         section.gemRedrawButton.Button.Press();
