@@ -39,7 +39,7 @@ public sealed class SaveFuzzer : IDisposable
             scene.Root.AddChild("DataController").AddComponent<DataController>();
         });
         _host.Runtime.Scenes.LoadNow("FuzzStart");
-        _host.Runtime.Scenes.Register("Merge", scene => Board.BoardSceneBuilder.Build(scene.Root, static area => Brevant.Shop.TopBarController.Create(area)));
+        _host.Runtime.Scenes.Register(Platform.SceneNames.Board, scene => Board.BoardSceneBuilder.Build(scene.Root, static area => Brevant.Shop.TopBarController.Create(area)));
         // The board logs what it cannot set up instead of throwing; such a line is a fault here.
         _host.Runtime.Log.LineWritten += line =>
         {
@@ -138,7 +138,7 @@ public sealed class SaveFuzzer : IDisposable
     {
         _boardFault = null;
         var scenes = _host.Runtime.Scenes;
-        scenes.LoadNow("Merge");
+        scenes.LoadNow(Platform.SceneNames.Board);
         try
         {
             _host.Step();
@@ -148,7 +148,7 @@ public sealed class SaveFuzzer : IDisposable
         }
         finally
         {
-            scenes.UnloadNow("Merge");
+            scenes.UnloadNow(Platform.SceneNames.Board);
             _host.Step();
         }
         if (_boardFault != null) throw new InvalidOperationException(_boardFault);

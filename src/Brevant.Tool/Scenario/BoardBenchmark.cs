@@ -36,8 +36,8 @@ public sealed class BoardBenchmark : IBenchmark
         data.gameData = new GameData(new List<Collectible> { new() { id = DataController.EnergyID, amount = 40 } });
         data.gameData.DoneTasks.Add(GamePlayController.TimersTaskID);
         FillTimers(data);
-        host.Runtime.Scenes.Register("Merge", scene => BoardSceneBuilder.Build(scene.Root, static area => Brevant.Shop.TopBarController.Create(area)));
-        host.Runtime.Scenes.LoadNow("Merge");
+        host.Runtime.Scenes.Register(Platform.SceneNames.Board, scene => BoardSceneBuilder.Build(scene.Root, static area => Brevant.Shop.TopBarController.Create(area)));
+        host.Runtime.Scenes.LoadNow(Platform.SceneNames.Board);
         host.Step();
         var board = GamePlayController.instance!;
         board.InitGameBoard();

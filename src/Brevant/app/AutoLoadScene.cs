@@ -11,7 +11,7 @@ public sealed class AutoLoadScene : Component, IMessageHandle
 {
     public const double DelaySeconds = 0.1;
 
-    public string sceneName = "Decoration";
+    public string sceneName = Platform.SceneNames.Home;
     public bool isCurrentAssetScene;
     public bool isNextAssetScene = true;
 

@@ -14,7 +14,7 @@ namespace Brevant.App;
 /// </summary>
 public static class DecorationSceneBuilder
 {
-    public const string SceneName = "Decoration";
+    public const string SceneName = SceneNames.Home;
 
     public static void Build(Scene scene)
     {

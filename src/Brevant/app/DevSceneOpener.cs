@@ -10,11 +10,9 @@ public sealed class DevSceneOpener(SceneController loader, string sceneName) : I
 {
     public string SceneName { get; } = sceneName;
 
-    public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene)
+    public void LoadScene(string sceneName)
     {
         _ = sceneName;
-        _ = currentIsAssetScene;
-        _ = nextIsAssetScene;
         loader.OpenDirectly(SceneName);
     }
 }

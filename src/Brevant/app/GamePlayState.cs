@@ -132,7 +132,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     private static ITutorials Tutorials => GameServices.Tutorials;
 
     /// <summary>Goes home.</summary>
-    public void OnClickMenuBtn() => SceneController.instance?.LoadScene("Decoration", true, true);
+    public void OnClickMenuBtn() => SceneController.instance?.LoadScene(SceneNames.Home);
 
     public void CheckTaskNotification() => TaskBadge.Refresh(taskNotification, totalTask);
 

@@ -4,6 +4,7 @@ using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Tweening;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.App;
@@ -14,7 +15,7 @@ namespace Brevant.App;
 /// </summary>
 public static class LoadingSceneBuilder
 {
-    public const string SceneName = "Loading";
+    public const string SceneName = SceneNames.Loading;
 
     /// <summary>Above the playable scenes, below the persistent load canvas.</summary>
     public const int SortOrder = 500;

@@ -96,11 +96,11 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     public void OnClickStartBtn()
     {
         if (!GameServices.Advertising.PassTransition(AdTransition.ToMerge, LoadMergeScene))
-            SceneController.instance?.LoadScene("Merge", true, true);
+            SceneController.instance?.LoadScene(SceneNames.Board);
     }
 
     /// <summary>After 100 ms, asks for the board.</summary>
-    public void LoadMergeScene() => Invoke(0.1, () => SceneController.instance?.LoadScene("Merge", true, true), realTime: true);
+    public void LoadMergeScene() => Invoke(0.1, () => SceneController.instance?.LoadScene(SceneNames.Board), realTime: true);
 
     /// <summary>Opens the task list.</summary>
     public void OnClickTaskBtn() => Tasks.TaskPanelController.Open();

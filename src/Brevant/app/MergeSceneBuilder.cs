@@ -3,6 +3,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.States;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.App;
@@ -13,7 +14,7 @@ namespace Brevant.App;
 /// </summary>
 public static class MergeSceneBuilder
 {
-    public const string SceneName = "Merge";
+    public const string SceneName = SceneNames.Board;
     public const string TaskButtonName = "TaskButton";
 
     public static void Build(Scene scene)

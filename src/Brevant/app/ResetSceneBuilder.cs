@@ -2,6 +2,7 @@ using System.Numerics;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.App;
@@ -9,7 +10,7 @@ namespace Brevant.App;
 /// <summary>Builds "Reset": a quiet cream screen and the forwarder that loads the home scene again.</summary>
 public static class ResetSceneBuilder
 {
-    public const string SceneName = "Reset";
+    public const string SceneName = SceneNames.Reset;
 
     public static void Build(Scene scene)
     {
@@ -18,6 +19,6 @@ public static class ResetSceneBuilder
         canvas.Pivot = Vector2.Zero;
         Ui.Shape(canvas, Palette.Cream, 0, shape: ImageShape.Rectangle).RaycastTarget = true;
         LabelLanguages.Bind(Ui.Label(canvas, "Text", "", 52, Palette.CocoaSoft, new Vector2(900, 80), bold: false), "txt_getting_home_ready");
-        canvas.AddComponent(new AutoLoadScene { sceneName = "Decoration", isCurrentAssetScene = false, isNextAssetScene = true });
+        canvas.AddComponent(new AutoLoadScene { sceneName = SceneNames.Home, isCurrentAssetScene = false, isNextAssetScene = true });
     }
 }

@@ -104,6 +104,13 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
         }
     }
 
+    /// <summary>
+    /// Asks for a change to <paramref name="sceneName"/>, working out the kinds of scene left and loaded from their
+    /// names (the playable scenes are the asset scenes).
+    /// </summary>
+    public void LoadScene(string sceneName) =>
+        LoadScene(sceneName, SceneNames.IsPlayable(currentScene?.Name), SceneNames.IsPlayable(sceneName));
+
     /// <summary>Asks for a change of scene and returns at once; the change runs over the following frames.</summary>
     public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene)
     {

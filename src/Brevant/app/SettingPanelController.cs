@@ -159,7 +159,7 @@ public sealed class SettingPanelController : BasePanel
     public void OnClickCompleteTask()
     {
         if (!DebugTools.CompleteTasksUpTo(addCoinGemInputField.Value)) return;
-        Invoke(0.1, () => SceneController.instance?.LoadScene(ResetSceneBuilder.SceneName, true, false), realTime: true);
+        Invoke(0.1, () => SceneController.instance?.LoadScene(SceneNames.Reset), realTime: true);
     }
 
     public void OnClickSaveProgress()

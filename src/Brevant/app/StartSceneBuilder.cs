@@ -8,7 +8,7 @@ namespace Brevant.App;
 /// </summary>
 public static class StartSceneBuilder
 {
-    public const string SceneName = "Start";
+    public const string SceneName = Platform.SceneNames.Start;
 
     public static void Build(Scene scene) => ServiceSetup.Build(scene.Root);
 }

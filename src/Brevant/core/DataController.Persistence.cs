@@ -29,7 +29,7 @@ public sealed partial class DataController
         Classification.LoadData();
         AdsStore.LoadData();
         gameData.IAPData.SetUpIAPData();
-        SceneLoading.LoadScene("Decoration", false, true);
+        SceneLoading.LoadScene(Platform.SceneNames.Home);
     }
 
     /// <summary>Parses the task table (appended), the bubble configuration and the item catalogue.</summary>

@@ -42,7 +42,7 @@ public sealed class AccountTransactionController : Component, IAccountPanels, IM
     public void LogOut()
     {
         if (IsLoggedIn()) SocialLoginController.instance?.LogOutSocial();
-        GameServices.SceneLoading.LoadScene("Reset", true, false);
+        GameServices.SceneLoading.LoadScene(SceneNames.Reset);
     }
 
     bool IAccountPanels.IsLoggedIn => IsLoggedIn();

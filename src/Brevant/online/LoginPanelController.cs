@@ -143,7 +143,7 @@ public sealed class LoginPanelController : BasePanel
         closeButton?.Node.SetActive(!IsBusy);
     }
 
-    private static void Restart() => GameServices.SceneLoading.LoadScene("Reset", true, false);
+    private static void Restart() => GameServices.SceneLoading.LoadScene(SceneNames.Reset);
 
     private void FlyGems()
     {

@@ -28,7 +28,7 @@ public sealed class PushNotificationController : Component, ILocalNotifications
     public const int MorningId = 8, NoonId = 12, NightId = 20, EnergyId = 1;
 
     /// <summary>The home scene, where the energy and morning reminders are added.</summary>
-    public const string HomeSceneName = "Decoration";
+    public const string HomeSceneName = SceneNames.Home;
 
     /// <summary>The day of the year on which the daily free offer was last taken (written by the shop).</summary>
     public const string FreeOfferPreference = "Get_Free";

@@ -71,5 +71,5 @@ public sealed class OfflineServices : IGameAnalytics, IRewardedAds, IAdvertising
 
     void IAdsStore.LoadData() { }
 
-    public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene) { }
+    public void LoadScene(string sceneName) { }
 }

@@ -128,7 +128,7 @@ public sealed class ShopPanelController : BasePanel
             var scene = GameServices.Find<ICurrentScene>()?.CurrentSceneName;
             Attention.Ask(data, () => GameServices.Find<ICurrentScene>()?.CurrentSceneName == scene, () => RelaxCornerController.Spawn());
         }
-        if (GameServices.Find<ICurrentScene>()?.CurrentSceneName == "Decoration") GameServices.Advertising.ShowBannerAds();
+        if (GameServices.Find<ICurrentScene>()?.CurrentSceneName == SceneNames.Home) GameServices.Advertising.ShowBannerAds();
         Close();
     }
 
@@ -149,7 +149,7 @@ public sealed class ShopPanelController : BasePanel
     /// <summary>Where a rewarded item flies while the shop is open: the queue on the board, the play button at home.</summary>
     public Vector2 RewardItemTarget()
     {
-        var onBoard = GameServices.Find<ICurrentScene>()?.CurrentSceneName == "Merge";
+        var onBoard = GameServices.Find<ICurrentScene>()?.CurrentSceneName == SceneNames.Board;
         var node = itemsTaget.Length == 0 ? null : itemsTaget[onBoard || itemsTaget.Length == 1 ? 0 : 1];
         return node != null && !node.IsDestroyed ? Tasks.TaskUi.Centre(node) : new Vector2(540, 1800);
     }

@@ -20,8 +20,8 @@ namespace Brevant.Tasks;
 /// </summary>
 public sealed class TaskDetailOpener : Component, IMessageHandle
 {
-    public const string HomeScene = "Decoration";
-    public const string BoardScene = "Merge";
+    public const string HomeScene = SceneNames.Home;
+    public const string BoardScene = SceneNames.Board;
 
     /// <summary>Seconds between two looks at the current scene while a change runs.</summary>
     public const double PollSeconds = 0.1;
@@ -118,11 +118,11 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     {
         var loader = GameServices.Find<ICurrentScene>();
         if (loader == null) yield break;
-        loader.LoadScene(HomeScene, true, true);
+        loader.LoadScene(HomeScene);
         while (CurrentSceneName != HomeScene)
         {
             yield return new WaitForRealSeconds(PollSeconds);
-            if (!loader.IsChangingScene && CurrentSceneName != HomeScene) loader.LoadScene(HomeScene, true, true);
+            if (!loader.IsChangingScene && CurrentSceneName != HomeScene) loader.LoadScene(HomeScene);
         }
     }
 

@@ -80,9 +80,9 @@ internal sealed class CountingSceneLoading(ISceneLoading inner) : ISceneLoading
 
     public List<string> Requests { get; } = new();
 
-    public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene)
+    public void LoadScene(string sceneName)
     {
         Requests.Add(sceneName);
-        inner.LoadScene(sceneName, currentIsAssetScene, nextIsAssetScene);
+        inner.LoadScene(sceneName);
     }
 }

@@ -4,25 +4,33 @@ namespace Brevant.Tests.App;
 
 public sealed class SceneChangeTests
 {
-    [Fact]
-    public void Current_scene_follows_each_kind_of_change_and_is_set_before_the_announcement()
+    // With the kinds of scene named by the caller, or worked out by the loader from the names: the same changes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Current_scene_follows_each_kind_of_change_and_is_set_before_the_announcement(bool kindsGiven)
     {
         using var app = new AppHost();
         app.StartToHome();
+        void Load(string scene, bool fromAsset, bool toAsset)
+        {
+            if (kindsGiven) app.Loader.LoadScene(scene, fromAsset, toAsset);
+            else app.Loader.LoadScene(scene);
+        }
 
-        app.Loader.LoadScene("Merge", true, true);
+        Load("Merge", true, true);
         Assert.Equal("Decoration", app.Loader.currentScene!.Name);
         app.RunUntilCompleted(2);
         Assert.Equal("Merge", app.Completed.CurrentSceneAtMessage[1]);
         Assert.False(app.Scenes.IsLoaded("Decoration"));
         Assert.False(app.Scenes.IsLoaded("Loading"));
 
-        app.Loader.LoadScene("Decoration", true, true);
+        Load("Decoration", true, true);
         app.RunUntilCompleted(3);
         Assert.Equal("Decoration", app.Completed.CurrentSceneAtMessage[2]);
 
         // To "Reset": the handle of the unloaded home scene stays until the forwarder has loaded it again.
-        app.Loader.LoadScene("Reset", true, false);
+        Load("Reset", true, false);
         app.RunUntilCompleted(4);
         Assert.Equal("Decoration", app.Completed.CurrentSceneAtMessage[3]);
         Assert.True(app.Scenes.IsLoaded("Reset"));

@@ -42,7 +42,7 @@ public class LoadingTests
 
         h.Data.LoadData();
 
-        Assert.Equal(["purchases", "decoration", "classification", "ads", "scene Decoration False True"], steps.Steps);
+        Assert.Equal(["purchases", "decoration", "classification", "ads", "scene Decoration"], steps.Steps);
         Assert.NotEmpty(h.Data.ListGameTasks);
         Assert.NotNull(h.Data.DoubleBubbleConfig);
         Assert.Equal(existing ? 0 : 1, h.LogMessages.Count(m => m == "AddGameDataCurrentTask(string TaskID) 0_1_1"));

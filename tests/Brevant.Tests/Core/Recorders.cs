@@ -19,8 +19,7 @@ public sealed class StepRecorder : IPurchaseProcessing, IDecorationStore, IPlaye
     void IPlayerClassification.LoadData() => Steps.Add("classification");
     int IPlayerClassification.GetPlayerClassifyLevel() => 0;
     void IAdsStore.LoadData() => Steps.Add("ads");
-    public void LoadScene(string sceneName, bool currentIsAssetScene, bool nextIsAssetScene) =>
-        Steps.Add($"scene {sceneName} {currentIsAssetScene} {nextIsAssetScene}");
+    public void LoadScene(string sceneName) => Steps.Add($"scene {sceneName}");
     public void PostData() => Uploads.Add(_time());
 
     public void WireInto(DataController data)
