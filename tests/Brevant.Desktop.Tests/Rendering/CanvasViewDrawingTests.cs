@@ -25,55 +25,58 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
     [InlineData(1440, 2560)] // a large monitor: the canvas drawn larger than its own size
     public void Shapes_land_where_the_letterbox_maps_them_and_clips_hold_in_window_pixels(int width, int height)
     {
-        Assert.True(window.IsOpen);
-        using var host = new HeadlessHost();
-        var scenes = host.Runtime.Scenes;
-        Node back = null!, marker = null!, clip = null!;
-        scenes.Register("View", s =>
+        GlThread.Run(() =>
         {
-            back = Box(s.Root, "Back", Runtime.CanvasSize, Vector2.Zero, Back);
-            marker = Box(s.Root, "Marker", new Vector2(80, 80), new Vector2(100, 200), Marker);
-            clip = Box(s.Root, "Clip", new Vector2(200, 200), new Vector2(540, 960), null);
-            clip.ClipChildren = true;
-            Box(clip, "Wide", new Vector2(1000, 1000), new Vector2(-400, -400), Clipped);
-        });
-        scenes.LoadNow("View");
-        host.Step();
-        using var sprites = new SpriteLibrary();
-        using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
-        var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
-        var target = Raylib.LoadRenderTexture(width, height);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Bars);
-            renderer.Draw(scenes, CanvasView.Of(box));
-            Raylib.EndTextureMode();
-            var at = Read(target.Texture);
-            Color Canvas(float x, float y)
+            Assert.True(window.IsOpen);
+            using var host = new HeadlessHost();
+            var scenes = host.Runtime.Scenes;
+            Node back = null!, marker = null!, clip = null!;
+            scenes.Register("View", s =>
             {
-                var p = box.ToWindow(new Vector2(x, y));
-                return at((int)p.X, (int)p.Y);
-            }
+                back = Box(s.Root, "Back", Runtime.CanvasSize, Vector2.Zero, Back);
+                marker = Box(s.Root, "Marker", new Vector2(80, 80), new Vector2(100, 200), Marker);
+                clip = Box(s.Root, "Clip", new Vector2(200, 200), new Vector2(540, 960), null);
+                clip.ClipChildren = true;
+                Box(clip, "Wide", new Vector2(1000, 1000), new Vector2(-400, -400), Clipped);
+            });
+            scenes.LoadNow("View");
+            host.Step();
+            using var sprites = new SpriteLibrary();
+            using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
+            var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
+            var target = Raylib.LoadRenderTexture(width, height);
+            try
+            {
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Bars);
+                renderer.Draw(scenes, CanvasView.Of(box));
+                Raylib.EndTextureMode();
+                var at = Read(target.Texture);
+                Color Canvas(float x, float y)
+                {
+                    var p = box.ToWindow(new Vector2(x, y));
+                    return at((int)p.X, (int)p.Y);
+                }
 
-            Assert.Equal((0f, 0f, Runtime.CanvasSize.X, Runtime.CanvasSize.Y), back.WorldRect);
-            var (mx, my, mw, mh) = marker.WorldRect;
-            Assert.Equal(Of(Marker), Canvas(mx + mw / 2, my + mh / 2));
-            Assert.Equal(Of(Back), Canvas(mx + mw + 20, my + mh / 2));
-            var (cx, cy, cw, ch) = clip.WorldRect;
-            Assert.Equal(Of(Clipped), Canvas(cx + cw / 2, cy + ch / 2));
-            // The wide child reaches far past its parent, which cuts it off in window pixels.
-            Assert.Equal(Of(Back), Canvas(cx - 20, cy + ch / 2));
-            Assert.Equal(Of(Back), Canvas(cx + cw / 2, cy + ch + 20));
-            // Nothing is drawn over the bars.
-            if (box.X > 0) Assert.Equal(Bars, at(box.X - 1, height / 2));
-            if (box.Y > 0) Assert.Equal(Bars, at(width / 2, box.Y - 1));
-            Assert.Equal(Of(Back), at(box.X + 1, box.Y + 1));
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+                Assert.Equal((0f, 0f, Runtime.CanvasSize.X, Runtime.CanvasSize.Y), back.WorldRect);
+                var (mx, my, mw, mh) = marker.WorldRect;
+                Assert.Equal(Of(Marker), Canvas(mx + mw / 2, my + mh / 2));
+                Assert.Equal(Of(Back), Canvas(mx + mw + 20, my + mh / 2));
+                var (cx, cy, cw, ch) = clip.WorldRect;
+                Assert.Equal(Of(Clipped), Canvas(cx + cw / 2, cy + ch / 2));
+                // The wide child reaches far past its parent, which cuts it off in window pixels.
+                Assert.Equal(Of(Back), Canvas(cx - 20, cy + ch / 2));
+                Assert.Equal(Of(Back), Canvas(cx + cw / 2, cy + ch + 20));
+                // Nothing is drawn over the bars.
+                if (box.X > 0) Assert.Equal(Bars, at(box.X - 1, height / 2));
+                if (box.Y > 0) Assert.Equal(Bars, at(width / 2, box.Y - 1));
+                Assert.Equal(Of(Back), at(box.X + 1, box.Y + 1));
+            }
+            finally
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        });
     }
 
     private static Node Box(Node parent, string name, Vector2 size, Vector2 at, Rgba? colour)

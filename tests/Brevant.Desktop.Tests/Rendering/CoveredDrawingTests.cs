@@ -21,46 +21,49 @@ public sealed class CoveredDrawingTests(HiddenWindow window) : IClassFixture<Hid
     [WindowedFact]
     public void Sprites_under_a_cover_wait_as_expected_and_are_drawn_on_the_frame_the_cover_goes()
     {
-        Assert.True(window.IsOpen);
-        using var host = new HeadlessHost();
-        var scenes = host.Runtime.Scenes;
-        Node? cover = null;
-        scenes.Register("Below", s => Sprite(s.Root, "ui_coin", Vector2.Zero));
-        scenes.Register("Above", s =>
+        GlThread.Run(() =>
         {
-            cover = s.Root.AddChild("Cover");
-            cover.Size = Runtime.CanvasSize;
-            cover.AddComponent(new Image { Shape = ImageShape.Rectangle, Color = CoverColour });
-            Sprite(s.Root, "ui_gem", new Vector2(0, 600));
-        });
-        scenes.LoadNow("Below");
-        scenes.LoadNow("Above");
-        using var sprites = new SpriteLibrary();
-        sprites.Prepare();
-        using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
-        var canvas = Raylib.LoadRenderTexture((int)Runtime.CanvasSize.X, (int)Runtime.CanvasSize.Y);
-        try
-        {
-            Draw(renderer, scenes, canvas);
-            // The coin is hidden: it waits for the background; the gem above the cover is needed now.
-            Assert.Equal(1, sprites.ExpectedCount);
-            Assert.Equal(1, sprites.WantedCount);
-            Assert.True(sprites.BakeWanted());
-            var covered = Draw(renderer, scenes, canvas);
-            Assert.Equal(new Color(CoverColour.R, CoverColour.G, CoverColour.B, (byte)255), covered(540, 960));
-            Assert.NotEqual(covered(540, 960), covered(540, 1560));
+            Assert.True(window.IsOpen);
+            using var host = new HeadlessHost();
+            var scenes = host.Runtime.Scenes;
+            Node? cover = null;
+            scenes.Register("Below", s => Sprite(s.Root, "ui_coin", Vector2.Zero));
+            scenes.Register("Above", s =>
+            {
+                cover = s.Root.AddChild("Cover");
+                cover.Size = Runtime.CanvasSize;
+                cover.AddComponent(new Image { Shape = ImageShape.Rectangle, Color = CoverColour });
+                Sprite(s.Root, "ui_gem", new Vector2(0, 600));
+            });
+            scenes.LoadNow("Below");
+            scenes.LoadNow("Above");
+            using var sprites = new SpriteLibrary();
+            sprites.Prepare();
+            using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
+            var canvas = Raylib.LoadRenderTexture((int)Runtime.CanvasSize.X, (int)Runtime.CanvasSize.Y);
+            try
+            {
+                Draw(renderer, scenes, canvas);
+                // The coin is hidden: it waits for the background; the gem above the cover is needed now.
+                Assert.Equal(1, sprites.ExpectedCount);
+                Assert.Equal(1, sprites.WantedCount);
+                Assert.True(sprites.BakeWanted());
+                var covered = Draw(renderer, scenes, canvas);
+                Assert.Equal(new Color(CoverColour.R, CoverColour.G, CoverColour.B, (byte)255), covered(540, 960));
+                Assert.NotEqual(covered(540, 960), covered(540, 1560));
 
-            cover!.SetActive(false);
-            Draw(renderer, scenes, canvas);
-            Assert.True(sprites.BakeWanted(), "the coin is wanted the moment the cover goes");
-            var open = Draw(renderer, scenes, canvas);
-            Assert.NotEqual(Clear, open(540, 960));
-            Assert.Equal(covered(540, 1560), open(540, 1560));
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(canvas);
-        }
+                cover!.SetActive(false);
+                Draw(renderer, scenes, canvas);
+                Assert.True(sprites.BakeWanted(), "the coin is wanted the moment the cover goes");
+                var open = Draw(renderer, scenes, canvas);
+                Assert.NotEqual(Clear, open(540, 960));
+                Assert.Equal(covered(540, 1560), open(540, 1560));
+            }
+            finally
+            {
+                Raylib.UnloadRenderTexture(canvas);
+            }
+        });
     }
 
     private static void Sprite(Node parent, string name, Vector2 at)

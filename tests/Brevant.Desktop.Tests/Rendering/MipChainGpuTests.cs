@@ -12,49 +12,52 @@ public sealed unsafe class MipChainGpuTests(HiddenWindow window) : IClassFixture
     [WindowedFact]
     public void Mipmaps_made_on_the_cpu_match_the_gpus()
     {
-        Assert.True(window.IsOpen);
-        const int size = 64;
-        var random = new Random(7);
-        var levels = MipChain.Levels(size, size);
-        var pixels = new byte[MipChain.Bytes(size, size, 4, levels)];
-        random.NextBytes(pixels.AsSpan(0, size * size * 4));
-        MipChain.Fill(pixels, size, size, 4, levels);
+        GlThread.Run(() =>
+        {
+            Assert.True(window.IsOpen);
+            const int size = 64;
+            var random = new Random(7);
+            var levels = MipChain.Levels(size, size);
+            var pixels = new byte[MipChain.Bytes(size, size, 4, levels)];
+            random.NextBytes(pixels.AsSpan(0, size * size * 4));
+            MipChain.Fill(pixels, size, size, 4, levels);
 
-        Texture2D ours, gpus;
-        fixed (byte* p = pixels)
-        {
-            ours = Raylib.LoadTextureFromImage(new Image { Data = p, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
-            gpus = Raylib.LoadTextureFromImage(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        }
-        Raylib.GenTextureMipmaps(ref gpus);
-        var target = Raylib.LoadRenderTexture(size, size);
-        try
-        {
-            // Drawn at exactly half and a quarter size, trilinear filtering shows levels 1 and 2 texel for texel.
-            foreach (var shrink in new[] { 2, 4 })
+            Texture2D ours, gpus;
+            fixed (byte* p = pixels)
             {
-                var seen = new List<byte[]>();
-                foreach (var texture in new[] { ours, gpus })
-                {
-                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                    Raylib.BeginTextureMode(target);
-                    Raylib.ClearBackground(Color.Black);
-                    Rlgl.DisableColorBlend();
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, size, size), new Rectangle(0, 0, size / shrink, size / shrink), Vector2.Zero, 0f, Color.White);
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableColorBlend();
-                    Raylib.EndTextureMode();
-                    seen.Add(Read(target.Texture));
-                }
-                AssertAlike(seen[1], seen[0], maxDifference: 2, maxMean: 0.1);
+                ours = Raylib.LoadTextureFromImage(new Image { Data = p, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+                gpus = Raylib.LoadTextureFromImage(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             }
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-            Raylib.UnloadTexture(ours);
-            Raylib.UnloadTexture(gpus);
-        }
+            Raylib.GenTextureMipmaps(ref gpus);
+            var target = Raylib.LoadRenderTexture(size, size);
+            try
+            {
+                // Drawn at exactly half and a quarter size, trilinear filtering shows levels 1 and 2 texel for texel.
+                foreach (var shrink in new[] { 2, 4 })
+                {
+                    var seen = new List<byte[]>();
+                    foreach (var texture in new[] { ours, gpus })
+                    {
+                        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                        Raylib.BeginTextureMode(target);
+                        Raylib.ClearBackground(Color.Black);
+                        Rlgl.DisableColorBlend();
+                        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, size, size), new Rectangle(0, 0, size / shrink, size / shrink), Vector2.Zero, 0f, Color.White);
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.EnableColorBlend();
+                        Raylib.EndTextureMode();
+                        seen.Add(Read(target.Texture));
+                    }
+                    AssertAlike(seen[1], seen[0], maxDifference: 2, maxMean: 0.1);
+                }
+            }
+            finally
+            {
+                Raylib.UnloadRenderTexture(target);
+                Raylib.UnloadTexture(ours);
+                Raylib.UnloadTexture(gpus);
+            }
+        });
     }
 
     private static byte[] Read(Texture2D texture)

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Brevant.Desktop.Tests.Support;
 
-/// <summary>A small hidden window on the shared display, for tests that need a GL context in this process.</summary>
+/// <summary>
+/// A small hidden window on the shared display, for tests that need a GL context in this process: it is opened
+/// and closed on the <see cref="GlThread"/>, where those tests run their bodies.
+/// </summary>
 public sealed class HiddenWindow : IDisposable
 {
     private readonly IDisposable? _display;
@@ -11,9 +14,12 @@ public sealed class HiddenWindow : IDisposable
     {
         if (XDisplay.Unavailable != null) return;
         _display = display.UseInThisProcess();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 240, "Brevant tests");
+        GlThread.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(320, 240, "Brevant tests");
+        });
     }
 
     /// <summary>Whether the window (and with it the GL context) is open.</summary>
@@ -22,7 +28,10 @@ public sealed class HiddenWindow : IDisposable
     public void Dispose()
     {
         if (_display == null) return;
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        GlThread.Run(() =>
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        });
         _display.Dispose();
     }
 }
