@@ -104,7 +104,7 @@ public sealed class CloudServicesController : Component, IGameTableSource
         else
         {
             // The activation is not waited for: it completes on the next frame, after the decision below.
-            Runtime.Scheduler.NextFrame(this, () => Activate(fetch.Values));
+            Runtime.Scheduler.NextFrame(this, () => Config.Activate(fetch.Values));
         }
         isTestMode = !Config.GetBool(OverrideKey);
         _loadDataCalled = true;
@@ -119,18 +119,6 @@ public sealed class CloudServicesController : Component, IGameTableSource
         data.ListInfoMaxLevel = null;
         data.PlayerLevelDatas = null;
         data.LoadData();
-    }
-
-    private void Activate(IReadOnlyDictionary<string, string> values)
-    {
-        try
-        {
-            Config.Activate(values);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log?.Error("cant keep the remote config for the next launch: " + ex.Message);
-        }
     }
 
     // ---- tables ----
