@@ -125,6 +125,7 @@ public sealed class Runtime
         Tweens.Update();
         Scenes.Update();
         Prefs.Flush();
+        Identity.Flush(Clock.RealTime);
     }
 
     /// <summary>Unloads everything and forgets this instance.</summary>

@@ -89,4 +89,20 @@ public sealed class IdentityTests : IDisposable
         Assert.True(File.Exists(IdentityPath));
         if (!OperatingSystem.IsWindows()) Assert.Equal(DataFiles.OwnerOnly, File.GetUnixFileMode(IdentityPath));
     }
+
+    [Fact]
+    public void A_change_the_disk_refused_is_written_by_a_later_flush()
+    {
+        var files = new DataFiles(_log);
+        var prefs = new Preferences(PrefsPath, files);
+        var identity = new InstallationIdentity(IdentityPath, prefs, files);
+        _ = identity.DeviceId;
+        files.WriteFault = _ => new IOException("No space left on device", 28);
+        identity.SetAccountName("Cleo");
+        identity.Flush(1);
+        Assert.DoesNotContain("Cleo", File.ReadAllText(IdentityPath));
+        files.WriteFault = null;
+        identity.Flush(1 + Preferences.RetrySeconds);
+        Assert.Contains("Cleo", File.ReadAllText(IdentityPath));
+    }
 }

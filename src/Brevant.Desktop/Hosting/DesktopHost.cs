@@ -61,7 +61,7 @@ public static class DesktopHost
         if (folder.State != DataFolderState.Opened)
         {
             Console.Error.WriteLine(folder.Message);
-            MessageWindow.Show(folder.Message, options.Frames);
+            MessageWindow.Show(folder.Message, options.Frames, options.ScreenshotDirectory);
             return folder.State == DataFolderState.AlreadyRunning ? 0 : 4;
         }
         var paths = folder.Paths!;

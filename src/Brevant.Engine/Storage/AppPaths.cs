@@ -27,8 +27,19 @@ public sealed class AppPaths
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException(DataDirectory, e.Message);
+            throw new DataFolderException(DataDirectory, Reason(DataDirectory, e));
         }
+    }
+
+    // The system's words for a file in the way ("could not find a part of the path") say little to a player.
+    private static string Reason(string folder, Exception e)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (System.IO.File.Exists(at)) return at + " is a file, not a folder";
+            if (Directory.Exists(at)) break;
+        }
+        return e is UnauthorizedAccessException ? "the game may not create or open it" : e.Message;
     }
 
     /// <summary>The per-application folder (created when missing).</summary>

@@ -1,6 +1,7 @@
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Storage;
+using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.App;
@@ -29,6 +30,9 @@ public sealed class SaveTroubleNotice : Component
         var scene = Runtime.Current!.Scenes.ActiveSceneName;
         if (scene is not (DecorationSceneBuilder.SceneName or MergeSceneBuilder.SceneName) || SceneController.instance is { isLoading: true }) return;
         _toldSpell = files.TroubleSpells;
-        Shown = MessagePanel.Spawn(null, trouble == WriteTrouble.DiskFull ? DiskFullText : NotWritableText, Title);
+        var text = trouble == WriteTrouble.DiskFull
+            ? Localization.Get("txt_save_disk_full", DiskFullText)
+            : Localization.Get("txt_save_not_writable", NotWritableText);
+        Shown = MessagePanel.Spawn(null, text, Localization.Get("txt_save_trouble_title", Title));
     }
 }

@@ -213,8 +213,8 @@ public sealed class SimulatedStore
             : number.Replace('.', ',') + "\u00A0" + symbol;
     }
 
-    /// <summary>Largest ledger or settings file read.</summary>
-    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>Largest ledger or settings file read: some ten thousand waiting purchases with their receipts.</summary>
+    public const int MaxFileBytes = 32 * 1024 * 1024;
 
     private StoreLedger ReadLedger()
     {
