@@ -38,7 +38,7 @@ public sealed class Runtime
         Log = new DebugLog();
         Random = new SeededRandom(seed);
         Files = new DataFiles(Log);
-        Prefs = persistPreferences ? new Preferences(paths.File(PreferencesFileName), Files, () => Clock.RealTime) : new Preferences();
+        Prefs = persistPreferences ? new Preferences(paths.File(PreferencesFileName), Files) : new Preferences();
         Identity = new InstallationIdentity(persistPreferences ? paths.File(InstallationIdentity.FileName) : null, Prefs, Files);
         FlowCurrent.Value = this;
     }
@@ -125,7 +125,7 @@ public sealed class Runtime
         Tweens.Update();
         Scenes.Update();
         Prefs.Flush();
-        Identity.Flush(Clock.RealTime);
+        Files.RetryFailed(Clock.RealTime);
     }
 
     /// <summary>Unloads everything and forgets this instance.</summary>

@@ -99,10 +99,12 @@ public sealed class IdentityTests : IDisposable
         _ = identity.DeviceId;
         files.WriteFault = _ => new IOException("No space left on device", 28);
         identity.SetAccountName("Cleo");
-        identity.Flush(1);
+        files.RetryFailed(1);
         Assert.DoesNotContain("Cleo", File.ReadAllText(IdentityPath));
         files.WriteFault = null;
-        identity.Flush(1 + Preferences.RetrySeconds);
+        files.RetryFailed(3);
+        Assert.DoesNotContain("Cleo", File.ReadAllText(IdentityPath));
+        files.RetryFailed(1 + DataFiles.RetrySeconds);
         Assert.Contains("Cleo", File.ReadAllText(IdentityPath));
     }
 }

@@ -169,19 +169,17 @@ public sealed class PreferenceDamageTests : IDisposable
         var path = Path.Combine(_dir, "prefs.json");
         using var log = new Diagnostics.DebugLog { Capture = true, WriteToConsole = false };
         var files = new DataFiles(log);
-        var now = 0.0;
-        var prefs = new Preferences(path, files, () => now);
+        var prefs = new Preferences(path, files);
         prefs.SetInt("a", 1);
         prefs.Flush();
         prefs.SetInt("a", 2);
         files.WriteFault = _ => new IOException("No space left on device", 28);
         prefs.Flush();
+        files.RetryFailed(0);
         files.WriteFault = null;
-        now = Preferences.RetrySeconds / 2;
-        prefs.Flush();
+        files.RetryFailed(DataFiles.RetrySeconds / 2);
         Assert.Equal(1, new Preferences(path).GetInt("a"));
-        now = Preferences.RetrySeconds + 0.1;
-        prefs.Flush();
+        files.RetryFailed(DataFiles.RetrySeconds + 0.1);
         Assert.Equal(2, new Preferences(path).GetInt("a"));
 
         File.WriteAllText(path, "{\"a\":{\"int\":2");

@@ -10,7 +10,9 @@ namespace Brevant.Engine.Storage;
 /// file, is forced to disk and renamed over the old one (which may be kept as ".bak"); what cannot be read is
 /// moved aside as "NAME.bad-&lt;time&gt;" (the newest five are kept) so the next write replaces it; a failed
 /// write cleans up its temporary file. Nothing here throws for a problem of the disk: a failed write is logged
-/// once per file until it succeeds again, and <see cref="Trouble"/> tells the game so it can tell the player.
+/// once per file until it succeeds again, is tried again every few seconds (<see cref="RetryFailed"/>, once a
+/// frame) until it goes through or a newer write of the file replaces it, and <see cref="Trouble"/> tells the game
+/// so it can tell the player.
 /// Files are created owner-only. Safe to call from any thread.
 /// </summary>
 public sealed class DataFiles
@@ -31,6 +33,14 @@ public sealed class DataFiles
 
     private readonly object _gate = new();
     private readonly Dictionary<string, WriteTrouble> _failing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
+    private volatile int _pendingCount;
+    private double _nextRetry;
+
+    /// <summary>How long a failed write of progress waits before it is tried again, in seconds of the run's clock.</summary>
+    public const double RetrySeconds = 5;
+
+    private sealed record PendingWrite(byte[] Bytes, bool KeepBackup, bool Flush);
     private readonly Func<DateTime> _now;
 
     public DataFiles(DebugLog? log, Func<DateTime>? now = null)
@@ -157,8 +167,35 @@ public sealed class DataFiles
         {
             if (tempMade) TryDelete(temp);
             Failed(path, e, progress);
+            // Progress is kept to be written again; a cache or the analytics are not worth the memory.
+            if (progress)
+                lock (_gate)
+                {
+                    _pending[path] = new PendingWrite(bytes.ToArray(), keepBackup, flush);
+                    _pendingCount = _pending.Count;
+                }
             return false;
         }
+    }
+
+    /// <summary>Whether a write of <paramref name="path"/> failed and waits to be tried again.</summary>
+    public bool IsPending(string path)
+    {
+        if (_pendingCount == 0) return false;
+        lock (_gate) return _pending.ContainsKey(path);
+    }
+
+    /// <summary>
+    /// Tries the failed writes again, at most every <see cref="RetrySeconds"/> of <paramref name="now"/>; the run
+    /// calls it once a frame, and it costs nothing while every write has gone through.
+    /// </summary>
+    public void RetryFailed(double now)
+    {
+        if (_pendingCount == 0 || now < _nextRetry) return;
+        _nextRetry = now + RetrySeconds;
+        KeyValuePair<string, PendingWrite>[] due;
+        lock (_gate) due = _pending.ToArray();
+        foreach (var (path, write) in due) Write(path, write.Bytes, write.KeepBackup, write.Flush);
     }
 
     /// <summary>Appends UTF-8 text to a regular file (created owner-only); false when it failed.</summary>
@@ -309,6 +346,7 @@ public sealed class DataFiles
     {
         lock (_gate)
         {
+            if (_pending.Remove(path)) _pendingCount = _pending.Count;
             if (_failing.Count == 0 || !_failing.Remove(path)) return;
         }
         Log?.Info(Path.GetFileName(path) + " is written again");

@@ -26,8 +26,6 @@ public sealed class InstallationIdentity
     private readonly Preferences _prefs;
     private readonly DataFiles _files;
     private IdentityRecord? _record;
-    private bool _unsaved;
-    private double _retryAt;
 
     /// <param name="path">The file, or null to keep the identity in memory (and the preferences) only.</param>
     public InstallationIdentity(string? path, Preferences prefs, DataFiles files)
@@ -125,18 +123,6 @@ public sealed class InstallationIdentity
         else if (_prefs.GetString(AccountNamePreference, "") != record.account_name) _prefs.SetString(AccountNamePreference, record.account_name);
     }
 
-    /// <summary>A write the disk refused is tried again every few seconds; called once a frame.</summary>
-    public void Flush(double now)
-    {
-        if (!_unsaved || now < _retryAt) return;
-        lock (_gate)
-        {
-            if (_record == null || !_unsaved) return;
-            Save(_record);
-            if (_unsaved) _retryAt = now + Preferences.RetrySeconds;
-        }
-    }
-
     private void Save(IdentityRecord record)
     {
         if (_path == null) return;
@@ -149,7 +135,8 @@ public sealed class InstallationIdentity
             writer.WriteString(nameof(IdentityRecord.device_secret), record.device_secret);
             writer.WriteEndObject();
         }
-        _unsaved = !_files.Write(_path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), keepBackup: true);
+        // A write the disk refuses is tried again by the file layer.
+        _files.Write(_path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), keepBackup: true);
     }
 
     // Field by field: a value the reader refuses (a lone surrogate, a number) leaves that field empty.

@@ -7,7 +7,7 @@ namespace Brevant.Engine.Storage;
 /// Stored preferences: a key-value store of ints, floats (single precision) and strings, persisted as
 /// "prefs.json" in the data folder. Changes are flushed at most once per frame (<see cref="Flush"/>) like the
 /// save: a temporary file forced to disk, the previous file kept as "prefs.json.bak", a rename. A write that
-/// fails is tried again a few seconds later; the game goes on meanwhile.
+/// fails is tried again by the file layer a few seconds later; the game goes on meanwhile.
 /// </summary>
 public sealed class Preferences
 {
@@ -15,21 +15,13 @@ public sealed class Preferences
     private readonly string? _path;
     private readonly DataFiles _files;
     private bool _dirty;
-    private readonly Func<double> _seconds;
-    private double _retryAt;
 
     /// <summary>Largest preferences file read.</summary>
     public const int MaxBytes = 1024 * 1024;
 
-    /// <summary>How long a failed write waits before the next try.</summary>
-    public const double RetrySeconds = 5;
 
     /// <summary>Preferences kept in memory only.</summary>
-    public Preferences()
-    {
-        _files = DataFiles.Current;
-        _seconds = static () => 0;
-    }
+    public Preferences() => _files = DataFiles.Current;
 
     /// <summary>
     /// Preferences persisted at <paramref name="path"/>, loaded now if the file exists. Whatever the file holds,
@@ -38,12 +30,10 @@ public sealed class Preferences
     /// </summary>
     public Preferences(string path, Diagnostics.DebugLog? log = null) : this(path, new DataFiles(log)) { }
 
-    /// <param name="seconds">The clock a failed write's retry waits on (the run's real time); the system's by default.</param>
-    public Preferences(string path, DataFiles files, Func<double>? seconds = null)
+    public Preferences(string path, DataFiles files)
     {
         _path = path;
         _files = files;
-        _seconds = seconds ?? (static () => Environment.TickCount64 / 1000.0);
         Load();
     }
 
@@ -95,7 +85,6 @@ public sealed class Preferences
     public void Flush()
     {
         if (!_dirty || _path == null) return;
-        if (_retryAt != 0 && _seconds() < _retryAt) return;
         var buffer = new System.Buffers.ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -113,12 +102,9 @@ public sealed class Preferences
             }
             writer.WriteEndObject();
         }
-        if (_files.Write(_path, buffer.WrittenSpan, keepBackup: true))
-        {
-            _dirty = false;
-            _retryAt = 0;
-        }
-        else _retryAt = _seconds() + RetrySeconds;
+        // A write the disk refuses is kept by the file layer and tried again there.
+        _dirty = false;
+        _files.Write(_path, buffer.WrittenSpan, keepBackup: true);
     }
 
     private void Set(string key, Entry entry)

@@ -177,23 +177,10 @@ public sealed partial class DataController
         shouldPostData = postData;
         gameData.SaveTime = ToolHelper.ConvertToUnixTimeNow();
         // A full or read-only disk must not stop the game: the previous save is still whole on disk, the file
-        // layer logged why, and the save is tried again a few seconds later until it goes through.
-        _saveFailedAt = Saver.Save(gameData) ? -1 : Runtime.Current?.Clock.RealTime ?? 0;
+        // layer logged why, and it writes the save again a few seconds later until it goes through.
+        Saver.Save(gameData);
     }
 
-    /// <summary>How long a save the disk refused waits before it is tried again, in real seconds.</summary>
-    public const double SaveRetrySeconds = 5;
-
-    // The real time of the last failed save, or -1.
-    private double _saveFailedAt = -1;
-
-    /// <summary>The last save did not reach the disk.</summary>
-    public bool SavePending => _saveFailedAt >= 0;
-
-    // Called every frame: a save the disk refused is tried again every few seconds.
-    private void RetryFailedSave()
-    {
-        if (_saveFailedAt < 0 || !_recordInPlay || Runtime.Time.RealTime - _saveFailedAt < SaveRetrySeconds) return;
-        SaveData(shouldPostData);
-    }
+    /// <summary>The last save did not reach the disk yet (the file layer is trying again).</summary>
+    public bool SavePending => Runtime.Current?.Files.IsPending(dataPath) ?? false;
 }

@@ -97,7 +97,6 @@ public sealed partial class DataController : Component
 
     protected override void Update()
     {
-        RetryFailedSave();
         if (!shouldPostData) return;
         // Game time: a tutorial that pauses the game holds the upload back with everything else.
         var now = Runtime.Time.GameTime;

@@ -49,7 +49,7 @@ public sealed class SaveNoticeTests
         Assert.True(app.Data.SavePending);
 
         files.WriteFault = null;
-        app.Host.Advance(DataController.SaveRetrySeconds + 1);
+        app.Host.Advance(Engine.Storage.DataFiles.RetrySeconds + 1);
         Assert.False(app.Data.SavePending);
         Assert.Equal(app.Data.Gold, Gold(SaveFile.Decode(File.ReadAllBytes(app.Data.dataPath), DataController.KEY)));
         Assert.Equal(1, new Engine.Storage.Preferences(Path.Combine(app.Host.DataDirectory, "prefs.json")).GetInt("probe"));

@@ -131,7 +131,7 @@ public class SaveWriterTests
 
         // Space returns: the controller saves by itself within a few seconds.
         files.WriteFault = null;
-        h.Host.Advance(DataController.SaveRetrySeconds + 0.5);
+        h.Host.Advance(DataFiles.RetrySeconds + 0.5);
         Assert.False(h.Data.SavePending);
         Assert.Equal(WriteTrouble.None, files.Trouble);
 
