@@ -150,6 +150,7 @@ public sealed class PreferenceDamageTests : IDisposable
     [InlineData("{\"\\ud800\":{\"int\":1},\"a\":{\"int\":3}}", "a key could not be read")]
     [InlineData("{\"k\":{\"string\":\"x\\udc00y\"},\"a\":{\"int\":3}}", "key \"k\" could not be read")]
     [InlineData("{\"k\":{\"float\":\"\\ud800\"},\"a\":{\"int\":3}}", "key \"k\" could not be read")]
+    [InlineData("{\"k\":{\"\\udfffint\":1},\"a\":{\"int\":3}}", "key \"k\" could not be read")]
     [InlineData("\uFEFF{\"a\":{\"int\":3}}", null)]
     public void Text_the_reader_refuses_drops_only_its_key(string text, string? line)
     {

@@ -31,8 +31,9 @@ public sealed class WindowState
             if (read.IsRead) return JsonSerializer.Deserialize(text, WindowStateJson.Default.WindowState);
             problem = $"{FileName} could not be read ({read.Problem}); the window opens in its default place";
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // A lone surrogate escape in a text is refused with an InvalidOperationException.
             problem = $"{FileName} could not be read ({e.Message}); the window opens in its default place";
         }
         return null;

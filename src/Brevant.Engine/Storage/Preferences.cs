@@ -168,7 +168,13 @@ public sealed class Preferences
                     Report(Path.GetFileName(path) + ": a key could not be read (" + ex.Message + "); dropped");
                     continue;
                 }
-                if (TryRead(prop.Value, out var entry, out var bad)) _entries[name] = entry;
+                Entry entry;
+                string bad;
+                bool ok;
+                // Reading the value's own keys unescapes them too: a lone surrogate there drops the key as well.
+                try { ok = TryRead(prop.Value, out entry, out bad); }
+                catch (InvalidOperationException ex) { (ok, entry, bad) = (false, default, ex.Message); }
+                if (ok) _entries[name] = entry;
                 else Report(Path.GetFileName(path) + ": key \"" + name + "\" could not be read (" + bad + "); dropped");
             }
         }
