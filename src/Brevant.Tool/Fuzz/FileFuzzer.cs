@@ -158,14 +158,16 @@ public sealed class FileFuzzer
         Directory.CreateDirectory(baseline);
         Require(RunGame(baseline), "first start");
         var save = Path.Combine(baseline, "data.dat");
-        var json = SaveFile.Unscramble(File.ReadAllBytes(save), DataController.KEY);
         var record = SaveFile.Decode(File.ReadAllBytes(save), DataController.KEY);
         record.Level = 3;
         foreach (var c in record.collectibles)
             if (c.id == DataController.GoldID) c.amount = 777;
             else if (c.id == DataController.GemID) c.amount = 55;
         File.WriteAllBytes(save, SaveFile.EncodeToArray(record, DataController.KEY));
-        _ = json;
+        File.WriteAllText(Path.Combine(baseline, "remote_config.json"), "{\"should_override_local_data\":\"false\",\"note\":\"kept\",\"count\":3}");
+        File.WriteAllText(Path.Combine(baseline, "ad_network.json"), "{\"appKey\":\"7e5f04a8c\",\"fillRate\":1,\"videoSeconds\":5,\"impressionRevenue\":0.002}");
+        File.WriteAllText(Path.Combine(baseline, "store.json"), "{\"currency\":\"EUR\",\"locale\":\"French\",\"publicKey\":\"\"}");
+        // The second start keeps the remote values it activated, so that file is there too.
         Require(RunGame(baseline), "second start");
         File.Copy(save, save + DataFiles.BackupSuffix, overwrite: true);
         using (var host = new HeadlessHost(baseline))
@@ -175,9 +177,6 @@ public sealed class FileFuzzer
             store.InitiatePurchase(IAPData.Starter1, new Unheard());
             store.AnswerDialog(true);
         }
-        File.WriteAllText(Path.Combine(baseline, "remote_config.json"), "{\"should_override_local_data\":\"false\",\"note\":\"kept\",\"count\":3}");
-        File.WriteAllText(Path.Combine(baseline, "ad_network.json"), "{\"appKey\":\"7e5f04a8c\",\"fillRate\":1,\"videoSeconds\":5,\"impressionRevenue\":0.002}");
-        File.WriteAllText(Path.Combine(baseline, "store.json"), "{\"currency\":\"EUR\",\"locale\":\"French\",\"publicKey\":\"\"}");
         var identity = File.ReadAllText(Path.Combine(baseline, InstallationIdentity.FileName));
         var device = System.Text.Json.JsonDocument.Parse(identity).RootElement.GetProperty("device_unique_id").GetString()!;
         var kept = SaveFile.Decode(File.ReadAllBytes(save), DataController.KEY);
