@@ -79,8 +79,9 @@ public sealed class BareEndpoint : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         var app = builder.Build();
-        // synchronous is a setting of each connection, and a pooled connection may be new: set with every insert.
-        var insert = pg is null ? "PRAGMA synchronous = NORMAL; " + Insert : Insert;
+        // These are settings of each connection, and a pooled connection may be new: set with every insert. SQLite's
+        // own wait for the write lock retries within milliseconds, where the driver's alone would sleep far longer.
+        var insert = pg is null ? "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 30000; " + Insert : Insert;
         app.MapPost(ServerRoutes.TrackingEvent, async (HttpContext context) =>
         {
             using var reader = new StreamReader(context.Request.Body);
