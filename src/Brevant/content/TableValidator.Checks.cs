@@ -24,6 +24,7 @@ public sealed partial class TableValidator
             {
                 var weight = r.DropItem.Sum(kv => Math.Max(0, Int(kv.Value)));
                 if (r.DropItem.Count == 0 || weight <= 0) Problem("Item_Data", $"producer {r.ID} has nothing to drop");
+                else CheckDrawable(r);
                 if (r.MaxItemCanDrop() <= 0) Problem("Item_Data", $"producer {r.ID} holds no drops (NumberDropPerStack × MaxStack is 0)");
                 if (r.ItemType is ItemTypes.Producer or ItemTypes.FreeProducer && r.StackRecharge <= 0) Problem("Item_Data", $"producer {r.ID} never recharges (StackRecharge 0)");
                 if (r.ItemType == ItemTypes.Chest && r.StackRecharge <= 0) Problem("Item_Data", $"chest {r.ID} has no unlock time");

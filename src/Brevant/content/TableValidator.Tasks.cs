@@ -104,7 +104,7 @@ public sealed partial class TableValidator
         return found;
     }
 
-    /// <summary>The given items and everything they merge into, drop, or turn into, over and over.</summary>
+    /// <summary>The given items and everything they merge into, can drop (chests and gift boxes too), or turn into, over and over.</summary>
     private HashSet<string> Obtainable(IEnumerable<string> given)
     {
         var have = new HashSet<string>(StringComparer.Ordinal);
@@ -114,7 +114,7 @@ public sealed partial class TableValidator
             var id = open.Pop();
             if (!have.Add(id) || !_byId.TryGetValue(id, out var row)) continue;
             if (row.HasMerge()) open.Push(row.MergeID);
-            foreach (var kv in row.DropItem.Concat(row.SubTypeDrop)) open.Push(kv.Key);
+            foreach (var drop in Drawable(row.DropItem, row.DropItemPoint).Concat(Drawable(row.SubTypeDrop, row.SubTypeDropPoint, fallback: false))) open.Push(drop);
             if (!string.IsNullOrEmpty(row.DropItemLastID) && row.DropItemLastID != ItemDataBase.VanishID) open.Push(row.DropItemLastID);
         }
         return have;

@@ -55,6 +55,26 @@ public class TableTests
     }
 
     [Fact]
+    public void A_task_whose_item_only_comes_from_a_drop_no_draw_reaches_fails_validate()
+    {
+        using var folder = new Brevant.Tests.Core.TempFolder();
+        // The toolboxes' first drop weighs 99, so nothing listed after it is ever drawn by weight (matches among them).
+        var items = JsonNode.Parse(BuiltInTables.Read("Item_Data"))!;
+        foreach (var box in new[] { "1_2_4", "1_2_5", "1_2_6" }) Edit(items, box, r => r["DropItem"]![0]!["Value"] = "99");
+        var tasks = EditTask(JsonNode.Parse(BuiltInTables.Read("task_data"))!, "0_1_2", r => r["CompleteCondition"]![0]!["Key"] = "7_1_1");
+        File.WriteAllText(folder.File("Item_Data.json"), items.ToJsonString());
+        File.WriteAllText(folder.File("task_data.json"), tasks.ToJsonString());
+
+        var (code, _, error) = ToolRun.Run("validate", folder.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains("drop 7_1_1 of 1_2_4 can never be drawn", error);
+        Assert.Contains("task 0_1_2 asks for 7_1_1 before the player can make it", error);
+        // Entries a countdown forces stay in reach.
+        Assert.DoesNotContain("drop 3_1_2 of 1_2_4", error);
+    }
+
+    [Fact]
     public void TheFirstTutorialAndTasksCanBeDoneFromTheFirstBoard()
     {
         var items = GameJson.FromJson<List<ItemDataBase>>(BuiltInTables.Read("Item_Data"));
