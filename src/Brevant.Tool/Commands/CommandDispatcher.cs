@@ -27,7 +27,8 @@ public sealed class CommandDispatcher
         .Add(new SaveLoopCommand())
         .Add(new RunCommand())
         .Add(new NotificationsCommand())
-        .Add(new BotCommand());
+        .Add(new BotCommand())
+        .Add(new EconomyCommand());
 
     public int Run(IReadOnlyList<string> args, ToolConsole console)
     {
