@@ -13,7 +13,10 @@ using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -68,6 +71,9 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
+    /// <summary>The rate-limiting policy of the gift-code route: attempts per client address.</summary>
+    public const string GiftCodeAddressPolicy = "gift-code-address";
+
     public Task StopAsync(CancellationToken ct = default) => app.StopAsync(ct);
 
     /// <summary>Returns when the server is told to stop (Ctrl+C in a console).</summary>
@@ -97,8 +103,40 @@ public sealed class GameServer : IAsyncDisposable
             hosts.IncludeFailureMessage = false;
         });
 
+        builder.Services.Configure<ForwardedHeadersOptions>(forwarded =>
+        {
+            // Only the configured proxies are believed; the defaults (any loopback peer) are dropped.
+            forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in options.TrustedProxies)
+                forwarded.KnownProxies.Add(proxy);
+        });
+        builder.Services.AddRateLimiter(limits =>
+        {
+            limits.AddPolicy(GiftCodeAddressPolicy, context => options.GiftCodeAttemptsPerAddress <= 0
+                ? RateLimitPartition.GetNoLimiter("")
+                : RateLimitPartition.GetFixedWindowLimiter(context.Connection.RemoteIpAddress?.ToString() ?? "?", _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.GiftCodeAttemptsPerAddress,
+                    Window = options.GiftCodeAttemptWindow,
+                    QueueLimit = 0,
+                }));
+            // Refused like the device limit: an answer the game shows, not an error.
+            limits.OnRejected = (rejected, ct) =>
+            {
+                var answer = GiftCodeHandler.Refuse(GiftCodeHandler.TooManyAttempts);
+                rejected.HttpContext.Response.StatusCode = StatusCodes.Status200OK;
+                rejected.HttpContext.Response.ContentType = answer.ContentType;
+                return new ValueTask(rejected.HttpContext.Response.WriteAsync(answer.Body, ct));
+            };
+        });
+
         var app = builder.Build();
         app.UseHostFiltering();
+        if (options.TrustedProxies.Count > 0)
+            app.UseForwardedHeaders();
+        app.UseRateLimiter();
         app.UseExceptionHandler(new ExceptionHandlerOptions
         {
             ExceptionHandler = async context =>
@@ -111,6 +149,18 @@ public sealed class GameServer : IAsyncDisposable
             },
         });
         app.MapGet(ServerRoutes.Health, () => Results.Json(new { status = "ok", engine = services.Store.Engine }));
+        app.MapGet(ServerRoutes.Ready, async (HttpContext context) =>
+        {
+            try
+            {
+                await services.Store.PingAsync(context.RequestAborted);
+                return Results.Json(new { status = "ready" });
+            }
+            catch (Exception e) when (e is System.Data.Common.DbException or TimeoutException or InvalidOperationException)
+            {
+                return Results.Json(new { status = "database unreachable" }, statusCode: StatusCodes.Status503ServiceUnavailable);
+            }
+        });
         ServiceEndpoints.Map(app, services);
         DashboardEndpoints.Map(app, services, new OperatorAuth(services.OperatorToken));
         return app;

@@ -19,6 +19,15 @@ public sealed class GameServerOptions : ServiceOptions
     /// </summary>
     public IReadOnlyList<string> AllowedHosts { get; set; } = LoopbackHosts;
 
+    /// <summary>Gift-code checks allowed per client address in each gift-code window (0: no limit).</summary>
+    public int GiftCodeAttemptsPerAddress { get; set; } = 600;
+
+    /// <summary>
+    /// The proxies whose X-Forwarded-For names the client's address; from any other peer the header is ignored.
+    /// Empty: the socket's address is the client's.
+    /// </summary>
+    public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; set; } = [];
+
     /// <summary>Warnings and errors to the console (the standalone server); off inside the game.</summary>
     public bool LogToConsole { get; set; }
 

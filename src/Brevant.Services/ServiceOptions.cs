@@ -14,9 +14,8 @@ public class ServiceOptions
     public int MaxAnalyticsBytes { get; set; } = 256 * 1024;
     public int MaxAnalyticsEvents { get; set; } = 500;
 
-    /// <summary>Gift-code checks allowed per device, and per client address, in each window.</summary>
+    /// <summary>Gift-code checks allowed per device in each window, counted in the database by every process together.</summary>
     public int GiftCodeAttemptsPerDevice { get; set; } = 10;
-    public int GiftCodeAttemptsPerAddress { get; set; } = 600;
     public TimeSpan GiftCodeAttemptWindow { get; set; } = TimeSpan.FromMinutes(1);
 
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(30);

@@ -8,8 +8,11 @@ public sealed class TestServer : IAsyncDisposable
 {
     public const string AppId = "c0ffa4e9b7d2318e5a6b4f07";
 
-    private TestServer(TestDatabase database, GameServer server)
+    private readonly bool ownsDatabase;
+
+    private TestServer(TestDatabase database, GameServer server, bool ownsDatabase)
     {
+        this.ownsDatabase = ownsDatabase;
         Database = database;
         Server = server;
         Http = new HttpClient { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
@@ -19,12 +22,14 @@ public sealed class TestServer : IAsyncDisposable
     public GameServer Server { get; }
     public HttpClient Http { get; }
 
+    /// <param name="database">A database to share (the caller disposes it), or null for a fresh one of its own.</param>
     public static async Task<TestServer> StartAsync(string engine = "sqlite", Action<GameServerOptions>? configure = null, TestDatabase? database = null)
     {
+        var owns = database is null;
         database ??= await TestDatabase.CreateAsync(engine);
         var options = new GameServerOptions { DataDir = database.DataDir, Urls = "http://127.0.0.1:0", ConnectionString = database.ConnectionString };
         configure?.Invoke(options);
-        return new TestServer(database, await GameServer.StartAsync(options));
+        return new TestServer(database, await GameServer.StartAsync(options), owns);
     }
 
     public Task<HttpResponseMessage> PostJsonAsync(string path, string body, string contentType = "application/json") =>
@@ -47,6 +52,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Server.DisposeAsync();
-        await Database.DisposeAsync();
+        if (ownsDatabase)
+            await Database.DisposeAsync();
     }
 }

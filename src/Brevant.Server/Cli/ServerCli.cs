@@ -1,4 +1,5 @@
 using Brevant.Services;
+using Brevant.Services.Handlers;
 using Brevant.Services.Security;
 using Brevant.Server.Load;
 using Brevant.Services.Storage;
@@ -9,11 +10,11 @@ namespace Brevant.Server.Cli;
 internal static class ServerCli
 {
     public const string Usage = """
-        Brevant.Server [serve] [--urls URL] [--allowed-hosts NAME;NAME...] [--data-dir DIR] [--database CONNECTION_STRING]
+        Brevant.Server [serve] [--urls URL] [--allowed-hosts NAME;NAME...] [--trusted-proxies IP;IP...] [--data-dir DIR] [--database CONNECTION_STRING]
         Brevant.Server giftcode add CODE [--coins N] [--gems N] [--item ID=COUNT ...] [--uses N] [--expires YYYY-MM-DD]
         Brevant.Server giftcode list | giftcode revoke CODE
         Brevant.Server config set KEY VALUE | config set KEY --file PATH | config get [KEY] | config unset KEY
-        Brevant.Server events [--count N]
+        Brevant.Server events [--count N] | operator-token
         Brevant.Server load [--clients N] [--seconds S] [--redeemers N] [--uses N]
         Brevant.Server load --baseline | --mixed [--clients N] [--processes N] [--warmup S] [--seconds S] [--rounds N]
         Brevant.Server race [--rounds N] [--seed S]   (devices racing for gift codes, on one server and on two)
@@ -41,6 +42,11 @@ internal static class ServerCli
                     return await ServerKillTest.RunFromCliAsync(args, database, output);
                 case ClientProcesses.Command:
                     return await ClientProcesses.RunChildAsync(args, output);
+                case "operator-token":
+                    args.EnsureDone();
+                    await using (var services = await GameServices.OpenAsync(new ServiceOptions { DataDir = dataDir, ConnectionString = database }))
+                        output.WriteLine(services.OperatorToken);
+                    return 0;
                 case "giftcode":
                 case "config":
                 case "events":
@@ -75,6 +81,7 @@ internal static class ServerCli
     {
         var urls = args.Option("--urls") ?? Environment.GetEnvironmentVariable("ASPNETCORE_URLS") ?? GameServerOptions.DefaultUrls;
         var hosts = args.Option("--allowed-hosts") ?? Environment.GetEnvironmentVariable("BREVANT_ALLOWED_HOSTS");
+        var proxies = args.Option("--trusted-proxies") ?? Environment.GetEnvironmentVariable("BREVANT_TRUSTED_PROXIES");
         args.EnsureDone();
         await using var server = await GameServer.StartAsync(new GameServerOptions
         {
@@ -85,9 +92,18 @@ internal static class ServerCli
             AllowedHosts = hosts is null
                 ? GameServerOptions.LoopbackHosts
                 : hosts.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            TrustedProxies = (proxies ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(p => System.Net.IPAddress.TryParse(p, out var address) ? address : throw new CliException("--trusted-proxies takes IP addresses: " + p))
+                .ToList(),
         });
         output.WriteLine($"Brevant server listening on {server.BaseAddress} ({server.Store.Engine})");
-        output.WriteLine($"Dashboard: {server.BaseAddress}dashboard (operator token in {Path.Combine(Path.GetFullPath(dataDir), SecretFile.OperatorTokenName)})");
+        if (server.Store is PostgresGameStore postgres)
+        {
+            output.WriteLine($"PostgreSQL pool: at most {postgres.PoolSize} connections in this process (max_connections {await postgres.CheckPoolAsync()})");
+            output.WriteLine($"Dashboard: {server.BaseAddress}dashboard (operator token kept in the database: Brevant.Server operator-token --database ...)");
+        }
+        else
+            output.WriteLine($"Dashboard: {server.BaseAddress}dashboard (operator token in {Path.Combine(Path.GetFullPath(dataDir), SecretFile.OperatorTokenName)})");
         output.WriteLine("Press Ctrl+C to stop.");
         await server.WaitForShutdownAsync();
         return 0;

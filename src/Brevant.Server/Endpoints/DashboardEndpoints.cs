@@ -14,7 +14,7 @@ internal static class DashboardEndpoints
     private const string LoginForm = """
         <!DOCTYPE html><html lang="en"><head><meta charset="utf-8"><title>Brevant dashboard</title></head>
         <body style="font:14px system-ui,sans-serif;margin:40px"><form method="post" action="/dashboard/login">
-        <p>Operator token (in operator.token in the server's data folder):</p>
+        <p>Operator token (in operator.token in the server's data folder; with PostgreSQL, Brevant.Server operator-token prints it):</p>
         <input name="token" type="password" size="70" autofocus> <button>Open</button></form></body></html>
         """;
 

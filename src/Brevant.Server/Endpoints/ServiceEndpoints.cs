@@ -13,7 +13,8 @@ internal static class ServiceEndpoints
     public static void Map(WebApplication app, GameServices services)
     {
         app.MapPost(ServerRoutes.TrackingEvent, (HttpContext context) => Forward(context, services, ServerRoutes.TrackingEvent));
-        app.MapPost(ServerRoutes.GiftCodeCheck, (HttpContext context) => Forward(context, services, ServerRoutes.GiftCodeCheck));
+        app.MapPost(ServerRoutes.GiftCodeCheck, (HttpContext context) => Forward(context, services, ServerRoutes.GiftCodeCheck))
+            .RequireRateLimiting(GameServer.GiftCodeAddressPolicy);
         app.MapPost(ServerRoutes.SignIn, (HttpContext context) => Forward(context, services, ServerRoutes.SignIn));
         app.MapGet(ServerRoutes.Config, (HttpContext context) => Forward(context, services, ServerRoutes.Config));
         app.MapPost(ServerRoutes.Analytics, (HttpContext context) => Forward(context, services, ServerRoutes.Analytics));
@@ -35,7 +36,7 @@ internal static class ServiceEndpoints
             }
             body = bytes;
         }
-        var request = new ServiceRequest(http.Method, path, body, BearerToken.From(http), context.Connection.RemoteIpAddress?.ToString() ?? "?");
+        var request = new ServiceRequest(http.Method, path, body, BearerToken.From(http));
         await Write(context, await services.HandleAsync(request, context.RequestAborted));
     }
 

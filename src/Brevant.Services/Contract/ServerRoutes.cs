@@ -14,6 +14,7 @@ public static class ServerRoutes
     public const string Analytics = "/analytics";
     public const string Dashboard = "/dashboard";
     public const string Health = "/health";
+    public const string Ready = "/ready";
 
     public static string CloudCopyOf(string userId) => CloudCopyPrefix + Uri.EscapeDataString(userId);
 }

@@ -16,8 +16,6 @@ public sealed class GameServices : IAsyncDisposable
         Store = store;
         Tokens = tokens;
         OperatorToken = operatorToken;
-        DeviceAttempts = new AttemptLimiter(options.GiftCodeAttemptsPerDevice, options.GiftCodeAttemptWindow);
-        AddressAttempts = new AttemptLimiter(options.GiftCodeAttemptsPerAddress, options.GiftCodeAttemptWindow);
     }
 
     public ServiceOptions Options { get; }
@@ -27,19 +25,37 @@ public sealed class GameServices : IAsyncDisposable
     /// <summary>The dashboard's token (kept in the data folder); for the host to show its operator, never logged.</summary>
     public string OperatorToken { get; }
 
-    internal AttemptLimiter DeviceAttempts { get; }
-    internal AttemptLimiter AddressAttempts { get; }
-
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 
-    /// <summary>Opens the data folder, its secrets and the store (migrated), ready to answer.</summary>
+    /// <summary>
+    /// Opens the data folder, the store (migrated) and the secrets, ready to answer. On SQLite the secrets are files
+    /// beside the database; on PostgreSQL they live in the database, so every server process on it shares them.
+    /// </summary>
     public static async Task<GameServices> OpenAsync(ServiceOptions options, CancellationToken ct = default)
     {
         var dataDir = DataFolder.Ensure(options.DataDir);
-        var tokens = new TokenService(SecretFile.LoadOrCreate(dataDir, SecretFile.SigningKeyName), options.TokenLifetime);
-        var operatorToken = SecretFile.LoadOrCreateText(dataDir, SecretFile.OperatorTokenName);
         var store = await StoreFactory.OpenAsync(dataDir, options.ConnectionString, ct);
-        return new GameServices(options, store, tokens, operatorToken);
+        try
+        {
+            string signingKey, operatorToken;
+            if (string.IsNullOrWhiteSpace(options.ConnectionString))
+            {
+                signingKey = SecretFile.LoadOrCreateText(dataDir, SecretFile.SigningKeyName);
+                operatorToken = SecretFile.LoadOrCreateText(dataDir, SecretFile.OperatorTokenName);
+            }
+            else
+            {
+                // A server that kept them in files before offers those, so its tokens and dashboard stay valid.
+                signingKey = await store.SharedSecretAsync(SecretFile.SigningKeyName, SecretFile.TryLoadText(dataDir, SecretFile.SigningKeyName) ?? SecretFile.NewText(), ct);
+                operatorToken = await store.SharedSecretAsync(SecretFile.OperatorTokenName, SecretFile.TryLoadText(dataDir, SecretFile.OperatorTokenName) ?? SecretFile.NewText(), ct);
+            }
+            return new GameServices(options, store, new TokenService(Convert.FromHexString(signingKey), options.TokenLifetime), operatorToken);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>Answers one request; a fault of the store is thrown for the carrier to report as a server error.</summary>

@@ -28,8 +28,8 @@ public static class GiftCodeHandler
             return ServiceAnswer.BadRequest("code may not be null");
 
         var now = services.Now;
-        var addressAllowed = http.ClientAddress is not { } address || services.AddressAttempts.TryAttempt(address, now);
-        if (!addressAllowed || !services.DeviceAttempts.TryAttempt(request.DeviceId, now))
+        var options = services.Options;
+        if (!await services.Store.CountGiftAttemptAsync(request.DeviceId, now, options.GiftCodeAttemptWindow, options.GiftCodeAttemptsPerDevice, ct))
             return Refuse(TooManyAttempts);
         if (TextRules.NormaliseGiftCode(request.Code) is not { } code)
             return Refuse(UnknownCode);
@@ -49,6 +49,6 @@ public static class GiftCodeHandler
     }
 
     // A refusal is an answer, not an error: status 200 with code 1, so the game shows the text.
-    private static ServiceAnswer Refuse(string message) =>
+    public static ServiceAnswer Refuse(string message) =>
         ServiceAnswer.Json(new GiftCodeResponse { Code = GiftCodeResponse.Refused, Result = message });
 }

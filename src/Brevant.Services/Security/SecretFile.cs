@@ -3,8 +3,8 @@ using System.Security.Cryptography;
 namespace Brevant.Services.Security;
 
 /// <summary>
-/// A random secret kept in a file of the data folder, made on first use with owner-only permissions. Several
-/// processes sharing one database must be given the same files.
+/// A random secret kept in a file of the data folder, made on first use with owner-only permissions (on
+/// PostgreSQL the secrets live in the database instead, and a file is only read to carry its value over).
 /// </summary>
 public static class SecretFile
 {
@@ -28,12 +28,19 @@ public static class SecretFile
         throw new InvalidDataException($"{path} does not hold a secret of at least 16 bytes in hex; delete it to make a new one");
     }
 
+    /// <summary>The secret in the file as hex, or null when there is none.</summary>
+    public static string? TryLoadText(string dataDir, string fileName) =>
+        File.Exists(Path.Combine(dataDir, fileName)) ? LoadOrCreateText(dataDir, fileName) : null;
+
+    /// <summary>A new secret: 32 random bytes as hex.</summary>
+    public static string NewText() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+
     /// <summary>The secret as the text an operator types (its hex form).</summary>
     public static string LoadOrCreateText(string dataDir, string fileName) => Convert.ToHexStringLower(LoadOrCreate(dataDir, fileName));
 
     private static void TryCreate(string path)
     {
-        var text = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        var text = NewText();
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;

@@ -12,6 +12,21 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Brings the schema up to date; safe to call from several processes at once.</summary>
     Task MigrateAsync(CancellationToken ct = default);
 
+    /// <summary>Answers when the database does; throws when it cannot be reached.</summary>
+    Task PingAsync(CancellationToken ct = default);
+
+    /// <summary>
+    /// The secret kept under <paramref name="name"/>, stored as <paramref name="candidate"/> by the first process to
+    /// ask (under the migration lock), so every process on the database uses the same one.
+    /// </summary>
+    Task<string> SharedSecretAsync(string name, string candidate, CancellationToken ct = default);
+
+    /// <summary>
+    /// Counts one gift-code attempt of the device in the current fixed window (counted by every process together);
+    /// false when it is beyond <paramref name="limit"/>.
+    /// </summary>
+    Task<bool> CountGiftAttemptAsync(string deviceId, DateTimeOffset now, TimeSpan window, int limit, CancellationToken ct = default);
+
     Task AddTrackingAsync(TrackingEntry entry, CancellationToken ct = default);
     Task<IReadOnlyList<TrackingEntry>> NewestTrackingAsync(int count, CancellationToken ct = default);
     Task<long> CountTrackingAsync(CancellationToken ct = default);

@@ -10,11 +10,19 @@ public sealed class PostgresGameStore : SqlGameStore
     // Any fixed number will do; it only has to be the same in every process of this server.
     private const long MigrationLockId = 0x42726576616e74;
 
+    /// <summary>Connections one process keeps at most unless the connection string says ("Maximum Pool Size").</summary>
+    public const int DefaultPoolSize = 20;
+
     private readonly NpgsqlDataSource dataSource;
 
     public PostgresGameStore(string connectionString)
     {
         var builder = new NpgsqlDataSourceBuilder(connectionString);
+        // Npgsql's own default (100) lets two servers take a whole cluster; a bounded pool makes requests wait
+        // for a connection instead.
+        if (!SaysPoolSize(connectionString))
+            builder.ConnectionStringBuilder.MaxPoolSize = DefaultPoolSize;
+        PoolSize = builder.ConnectionStringBuilder.MaxPoolSize;
         // The same few statements run again and again: prepared once per connection, each is only bound and run.
         if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0)
             builder.ConnectionStringBuilder.MaxAutoPrepare = 32;
@@ -22,6 +30,30 @@ public sealed class PostgresGameStore : SqlGameStore
     }
 
     public override string Engine => "postgres";
+
+    /// <summary>The most connections this process opens.</summary>
+    public int PoolSize { get; }
+
+    /// <summary>
+    /// The cluster's max_connections, read at start; a pool that alone could take every slot ordinary users have
+    /// is refused, since the first burst would then leave no connection for any other server or tool.
+    /// </summary>
+    public async Task<int> CheckPoolAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        var max = Convert.ToInt32(await ScalarAsync(connection, null, "SELECT current_setting('max_connections')::int", ct));
+        var reserved = Convert.ToInt32(await ScalarAsync(connection, null, "SELECT current_setting('superuser_reserved_connections')::int", ct));
+        if (PoolSize >= max - reserved)
+            throw new InvalidOperationException(
+                $"the pool of {PoolSize} connections (Maximum Pool Size) would take all of the database's {max - reserved} usable connections (max_connections {max}); lower it");
+        return max;
+    }
+
+    private static bool SaysPoolSize(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        return given.Keys.Cast<string>().Any(k => k.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant() is "maximumpoolsize" or "maxpoolsize");
+    }
 
     // Read committed plus a row lock on the code: concurrent redemptions of one code queue behind each other,
     // and each re-reads the uses the previous one committed.

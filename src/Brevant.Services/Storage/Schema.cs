@@ -33,5 +33,11 @@ internal static class Schema
         """
         ALTER TABLE users ADD COLUMN secret_hash TEXT NULL
         """,
+        // What every server process on one database shares: its secrets, and the gift-code attempts of each
+        // device in the current window.
+        """
+        CREATE TABLE server_secrets (name TEXT PRIMARY KEY, secret TEXT NOT NULL, created_ms BIGINT NOT NULL);
+        CREATE TABLE gift_attempts (device_id TEXT PRIMARY KEY, window_ms BIGINT NOT NULL, attempts BIGINT NOT NULL)
+        """,
     ];
 }

@@ -48,6 +48,39 @@ public abstract partial class SqlGameStore : IGameStore
         await tx.CommitAsync(ct);
     }
 
+    public async Task PingAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await ScalarAsync(connection, null, "SELECT 1", ct);
+    }
+
+    public async Task<string> SharedSecretAsync(string name, string candidate, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var tx = await BeginWriteAsync(connection, ct);
+        await LockMigrationsAsync(connection, tx, ct);
+        await ExecuteAsync(connection, tx, "INSERT INTO server_secrets (name, secret, created_ms) VALUES (@name, @secret, @t) ON CONFLICT (name) DO NOTHING", ct,
+            ("@name", name), ("@secret", candidate), ("@t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        var secret = (string)(await ScalarAsync(connection, tx, "SELECT secret FROM server_secrets WHERE name = @name", ct, ("@name", name)))!;
+        await tx.CommitAsync(ct);
+        return secret;
+    }
+
+    public async Task<bool> CountGiftAttemptAsync(string deviceId, DateTimeOffset now, TimeSpan window, int limit, CancellationToken ct = default)
+    {
+        if (limit <= 0)
+            return true;
+        var windowMs = (long)window.TotalMilliseconds;
+        var start = now.ToUnixTimeMilliseconds() / windowMs * windowMs;
+        await using var connection = await OpenAsync(ct);
+        var attempts = Convert.ToInt64(await ScalarAsync(connection, null,
+            "INSERT INTO gift_attempts (device_id, window_ms, attempts) VALUES (@device, @start, 1) ON CONFLICT (device_id) DO UPDATE SET " +
+            "attempts = CASE WHEN gift_attempts.window_ms = excluded.window_ms THEN gift_attempts.attempts + 1 ELSE 1 END, " +
+            "window_ms = excluded.window_ms RETURNING attempts", ct,
+            ("@device", deviceId), ("@start", start)));
+        return attempts <= limit;
+    }
+
     public async Task<string?> SignInAsync(string name, string deviceId, string secretHash, DateTimeOffset now, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);

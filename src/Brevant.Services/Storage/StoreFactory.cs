@@ -13,6 +13,8 @@ public static class StoreFactory
         try
         {
             await store.MigrateAsync(ct);
+            if (store is PostgresGameStore postgres)
+                await postgres.CheckPoolAsync(ct);
             return store;
         }
         catch
