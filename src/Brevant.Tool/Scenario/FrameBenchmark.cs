@@ -50,6 +50,7 @@ public sealed class FrameBenchmark : IBenchmark
     private static void WriteFullBoardSave(string folder)
     {
         using var host = new HeadlessHost(folder);
+        ServiceSetup.RegisterStandIns(host.Runtime);
         host.Runtime.Log.Capture = false;
         host.Runtime.Log.WriteToConsole = false;
         host.Runtime.Scenes.Register("BenchSave", scene =>
