@@ -187,5 +187,9 @@ public sealed class PreferenceDamageTests : IDisposable
         var again = new Preferences(path, log);
         Assert.Equal(1, again.GetInt("a"));
         Assert.Contains(log.Lines, l => l.Message.Contains("the previous preferences serve", StringComparison.Ordinal));
+
+        // Killed between the two renames of a write: only the backup is there, and it serves.
+        File.Delete(path);
+        Assert.Equal(1, new Preferences(path).GetInt("a"));
     }
 }

@@ -115,7 +115,14 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (_path == null || TryLoad(_path, out var why)) return;
+        if (_path == null) return;
+        // A kill between a write's two renames leaves only the backup: it is the file as of one write earlier.
+        if (!DataFiles.Exists(_path))
+        {
+            if (DataFiles.Exists(_path + DataFiles.BackupSuffix) && TryLoad(_path + DataFiles.BackupSuffix, out _)) _dirty = true;
+            return;
+        }
+        if (TryLoad(_path, out var why)) return;
         // The file is set aside and the backup, the file as it was one write earlier, serves when it reads.
         var backup = _path + DataFiles.BackupSuffix;
         var hasBackup = DataFiles.Exists(backup);
