@@ -15,20 +15,7 @@ public static class AdsTexts
     public const string Close = "txt_ad_close";
     public const string CallToAction = "txt_ad_call_to_action";
 
-    private static readonly Dictionary<string, string> English = new()
-    {
-        [Label] = "Advertisement",
-        [RewardIn] = "Reward in {0}",
-        [RewardEarned] = "Reward earned!",
-        [CloseIn] = "Close in {0}",
-        [Product] = "Puddle Hopper Boots",
-        [Slogan] = "Splash into spring - every puddle is a party!",
-        [BannerText] = "Puddle Hopper Boots - splash in style!",
-        [Close] = "Close",
-        [CallToAction] = "Get yours!",
-    };
+    public static string Get(string key) => Localization.Get(key);
 
-    public static string Get(string key) => Localization.Get(key, English.GetValueOrDefault(key, key));
-
-    public static string Format(string key, int value) => Localization.Format(key, English.GetValueOrDefault(key, key), value);
+    public static string Format(string key, int value) => Localization.Fill(key, value);
 }

@@ -131,14 +131,6 @@ public sealed class UIController : Component
         Fly("ui_gem", spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(ResourceHelper.GemChain), Refresh);
     }
 
-    /// <summary>Puts an item in the reward queue and flies it to the queue spot (or the play button off the board).</summary>
-    public void SpawnItemReward(string rewardID, Vector2 spawnPosition, bool ajustSpawnPos)
-    {
-        DataController.instance?.AddItemInQueue(new IngameItemData(rewardID), false);
-        Fly("icon_" + rewardID, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(ItemIDs.GetItemTypeID(rewardID)),
-            () => DataController.instance?.MergeBoard?.InitInQueueItem());
-    }
-
     /// <summary>The node an icon of that item type flies to.</summary>
     public Node? GetFlyAnimationTarget(int TypeItemID) => TypeItemID switch
     {

@@ -28,10 +28,10 @@ public static class BoardFeedback
         {
             var task = GamePlayController.TimersTaskID;
             var title = Localization.Get(task + "_title", task);
-            return Format(RestUntilTaskKey, "It rests until you finish the task \"{0}\".", title);
+            return Localization.Fill(RestUntilTaskKey, title);
         }
         var left = Math.Max(0, row.StackRecharge - (now - item.DropItemTimeStamp));
-        return Format(RefillsInKey, "It refills in {0}.", ToolHelper.GetTextTime(left, true));
+        return Localization.Fill(RefillsInKey, ToolHelper.GetTextTime(left, true));
     }
 
     /// <summary>Shakes <paramref name="node"/> and shows <paramref name="line"/> as the board's short message.</summary>
@@ -59,5 +59,4 @@ public static class BoardFeedback
 
     public static string Text(string key, string fallback) => Localization.Get(key, fallback);
 
-    private static string Format(string key, string fallback, string value) => Localization.Format(key, fallback, value);
 }

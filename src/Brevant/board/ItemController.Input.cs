@@ -37,12 +37,12 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         }
         if (itemData.ITEM_STATUS != ITEM_STATUS.NONE) return;
         var type = itemDataBase.ItemType;
-        if (type == 6 && itemData.UnlockStart == 2)
+        if (type == ItemTypes.Chest && itemData.UnlockStart == 2)
         {
             DropItemWhenClick();
             return;
         }
-        if (type == 4)
+        if (type == ItemTypes.Resource)
         {
             UseResourceItem();
             return;
@@ -59,6 +59,16 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         }
     }
 
+    // What a resource item of each currency pays into: the wallet's field, the analytics earn (none for experience)
+    // and the sound of the collection.
+    private static readonly Dictionary<int, (Action<DataController, int> Credit, (string Name, string Source)? Earn, string? Sound)> Currencies = new()
+    {
+        [ResourceHelper.CoinChain] = ((d, v) => d.Gold += v, ("coin", "coin_earn_item_use"), "sfx_collect_coins"),
+        [ResourceHelper.EnergyChain] = ((d, v) => d.Energy += v, ("energy", "energy_earn_item"), "sfx_collect_energy"),
+        [ResourceHelper.GemChain] = ((d, v) => d.Gem += v, ("gem", "gem_earn_item_use"), "sfx_collect_gems"),
+        [ResourceHelper.ExpChain] = ((d, v) => d.EXP += v, null, null),
+    };
+
     private void UseResourceItem()
     {
         var board = Board;
@@ -68,35 +78,18 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         var position = Node.WorldPosition;
         var screens = GameServices.Screens;
         var audio = AudioController.instance;
-        switch (chain)
+        if (chain == ResourceHelper.TimeSkipChain)
         {
-            case ResourceHelper.CoinChain:
-                data.Gold += value;
-                GameServices.Analytics.LogEarn("coin", value, "coin_earn_item_use");
-                screens.SpawnEarnEffect(chain, position, value);
-                audio.PlaySoundGamePlay("sfx_collect_coins");
-                break;
-            case ResourceHelper.EnergyChain:
-                data.Energy += value;
-                GameServices.Analytics.LogEarn("energy", value, "energy_earn_item");
-                screens.SpawnEarnEffect(chain, position, value);
-                audio.PlaySoundGamePlay("sfx_collect_energy");
-                break;
-            case ResourceHelper.TimeSkipChain:
-                board.OnUseItemSpeedUp(value);
-                GameServices.Analytics.LogEventBoosterUsed(itemData.ID);
-                audio.PlaySoundGamePlay("sfx_activate_timeskip");
-                break;
-            case ResourceHelper.GemChain:
-                data.Gem += value;
-                GameServices.Analytics.LogEarn("gem", value, "gem_earn_item_use");
-                screens.SpawnEarnEffect(chain, position, value);
-                audio.PlaySoundGamePlay("sfx_collect_gems");
-                break;
-            case ResourceHelper.ExpChain:
-                data.EXP += value;
-                screens.SpawnEarnEffect(chain, position, value);
-                break;
+            board.OnUseItemSpeedUp(value);
+            GameServices.Analytics.LogEventBoosterUsed(itemData.ID);
+            audio.PlaySoundGamePlay("sfx_activate_timeskip");
+        }
+        else if (Currencies.TryGetValue(chain, out var currency))
+        {
+            currency.Credit(data, value);
+            if (currency.Earn is { } earn) GameServices.Analytics.LogEarn(earn.Name, value, earn.Source);
+            screens.SpawnEarnEffect(chain, position, value);
+            if (currency.Sound != null) audio.PlaySoundGamePlay(currency.Sound);
         }
         OnRemove();
         board.Pool.Return(this);

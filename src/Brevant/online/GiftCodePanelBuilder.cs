@@ -13,13 +13,13 @@ public static class GiftCodePanelBuilder
 {
     public static GiftCodePanel Build(Node parent)
     {
-        var frame = PanelFrame.Build(parent, "GiftCodePanel", TaskUi.Txt("txt_gift_code", "Gift code"), new Vector2(900, 760));
+        var frame = PanelFrame.Build(parent, "GiftCodePanel", TaskUi.Txt("txt_gift_code"), new Vector2(900, 760));
         var body = frame.Body;
         var states = Ui.Fill(body, "States");
         var machine = states.AddComponent<StateMachine>();
 
         var input = Ui.Fill(states, GiftCodePanel.InputStateName);
-        Ui.Label(input, "Prompt", TaskUi.Txt("txt_gift_code_prompt", "Type your code"), 44, Palette.Cocoa, new Vector2(body.Size.X, 80), new Vector2(0, -190), bold: false);
+        Ui.Label(input, "Prompt", TaskUi.Txt("txt_gift_code_prompt"), 44, Palette.Cocoa, new Vector2(body.Size.X, 80), new Vector2(0, -190), bold: false);
         var fieldNode = Ui.Box(input, "CodeField", new Vector2(640, 120), new Vector2(0.5f, 0.5f), new Vector2(0, -60));
         var fieldShape = Ui.Shape(fieldNode, Rgba.White, 28);
         fieldShape.OutlineColor = Palette.Peach;
@@ -28,18 +28,18 @@ public static class GiftCodePanelBuilder
         field.CharacterLimit = 32;
         var typed = Ui.Label(fieldNode, "Typed", "", 52, Palette.Cocoa, new Vector2(600, 100));
         var redeem = Ui.Button(input, "BtnRedeem", new Vector2(380, 130), new Vector2(0.5f, 1f), new Vector2(0, -70),
-            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_redeem", "Redeem"), 50);
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_redeem"), 50);
         redeem.Interactable = false;
         redeem.Node.Alpha = GiftCodePanel.DisabledAlpha;
 
         var processing = Ui.Fill(states, GiftCodePanel.ProcessingStateName);
-        Ui.Label(processing, "Checking", TaskUi.Txt("txt_checking", "Checking..."), 50, Palette.Cocoa, new Vector2(body.Size.X, 100));
+        Ui.Label(processing, "Checking", TaskUi.Txt("txt_checking"), 50, Palette.Cocoa, new Vector2(body.Size.X, 100));
 
         var fail = Ui.Fill(states, GiftCodePanel.FailStateName);
         var failText = Ui.Label(fail, "FailMessage", "", 44, Palette.CoralDark, new Vector2(body.Size.X - 40, 220), new Vector2(0, -90), bold: false);
         failText.Wrap = true;
         var retry = Ui.Button(fail, "BtnRetry", new Vector2(380, 130), new Vector2(0.5f, 1f), new Vector2(0, -70),
-            Palette.Honey, Palette.HoneyDark, "", TaskUi.Txt("txt_try_again", "Try again"), 50);
+            Palette.Honey, Palette.HoneyDark, "", TaskUi.Txt("txt_try_again"), 50);
 
         var panel = new GiftCodePanel { failState = fail, redeemBtn = redeem, failMessage = failText, stateMachine = machine, inputField = field };
         field.ValueChanged += text => typed.Value = text;

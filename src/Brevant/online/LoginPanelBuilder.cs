@@ -15,41 +15,41 @@ public static class LoginPanelBuilder
 
     public static LoginPanelController Build(Node parent)
     {
-        var frame = PanelFrame.Build(parent, "LoginPanel", TaskUi.Txt("txt_account_title", "Account"), new Vector2(920, 860));
+        var frame = PanelFrame.Build(parent, "LoginPanel", TaskUi.Txt("txt_account_title"), new Vector2(920, 860));
         var body = frame.Body;
         var states = Ui.Fill(body, "States");
         var machine = states.AddComponent<StateMachine>();
         var panel = new LoginPanelController { stateMachine = machine, closeButton = frame.CloseButton };
 
         var login = State(states, LoginPanelController.LoginStateName,
-            TaskUi.Txt("txt_account_login_intro", "Log in to keep a copy of your home online, so your progress is safe even if the save on this computer is lost."));
+            TaskUi.Txt("txt_account_login_intro"));
         Ui.Sprite(Ui.Box(login, "Cloud", new Vector2(150, 150), new Vector2(0.5f, 0.5f), new Vector2(0, 40)), "ui_home");
-        ActionButton(login, "BtnLogin", TaskUi.Txt("txt_account_login", "Log in"), Palette.Sky, Palette.TealDark).Click += panel.OnClickSocialLogin;
+        ActionButton(login, "BtnLogin", TaskUi.Txt("txt_account_login"), Palette.Sky, Palette.TealDark).Click += panel.OnClickSocialLogin;
 
         var account = State(states, LoginPanelController.AccountStateName,
-            TaskUi.Format("txt_account_logged_in_as", "Logged in as {0}", SocialLogin.Sdk.CurrentToken ?? ""));
-        ActionButton(account, "BtnLogOut", TaskUi.Txt("txt_account_log_out", "Log out"), Palette.Coral, Palette.CoralDark).Click += panel.OnClickLogOut;
+            TaskUi.Format("txt_account_logged_in_as", SocialLogin.Sdk.CurrentToken ?? ""));
+        ActionButton(account, "BtnLogOut", TaskUi.Txt("txt_account_log_out"), Palette.Coral, Palette.CoralDark).Click += panel.OnClickLogOut;
 
-        State(states, LoginPanelController.ProcessingStateName, TaskUi.Txt("txt_account_processing", "Logging in..."));
+        State(states, LoginPanelController.ProcessingStateName, TaskUi.Txt("txt_account_processing"));
 
         var fresh = State(states, LoginPanelController.NewAccountStateName,
-            TaskUi.Txt("txt_account_new", "Welcome! Your progress is now kept online. Here is a gift to start with."));
+            TaskUi.Txt("txt_account_new"));
         var gift = Ui.Box(fresh, "Gift", new Vector2(300, 120), new Vector2(0.5f, 0.5f), new Vector2(0, 40));
         Ui.Sprite(Ui.Box(gift, "GemIcon", new Vector2(100, 100), new Vector2(0f, 0.5f), new Vector2(60, 0)), "ui_gem");
         Ui.Label(gift, "Amount", "x" + LoginPanelController.NewAccountGems, 60, Palette.Cocoa, new Vector2(180, 100), new Vector2(60, 0));
-        var claim = ActionButton(fresh, "BtnClaim", TaskUi.Txt("txt_claim", "Claim"), Palette.Leaf, Palette.LeafDark);
+        var claim = ActionButton(fresh, "BtnClaim", TaskUi.Txt("txt_claim"), Palette.Leaf, Palette.LeafDark);
         claim.Click += panel.OnClickClaim;
         panel.claimButton = claim.Node;
 
         var back = State(states, LoginPanelController.WelcomeBackStateName,
-            TaskUi.Txt("txt_account_welcome_back", "Welcome back! Your home is just as you left it."));
-        ActionButton(back, "BtnContinue", TaskUi.Txt("txt_account_continue", "Continue"), Palette.Leaf, Palette.LeafDark).Click += panel.OnClickContinue;
+            TaskUi.Txt("txt_account_welcome_back"));
+        ActionButton(back, "BtnContinue", TaskUi.Txt("txt_account_continue"), Palette.Leaf, Palette.LeafDark).Click += panel.OnClickContinue;
 
         var fail = State(states, LoginPanelController.FailStateName, "");
         var failText = fail.Find("Message")!.GetComponent<Brevant.Engine.UI.Text>()!;
         failText.Color = Palette.CoralDark;
         panel.failMessage = failText;
-        ActionButton(fail, "BtnRetry", TaskUi.Txt("txt_try_again", "Try again"), Palette.Honey, Palette.HoneyDark).Click += panel.OnClickRetry;
+        ActionButton(fail, "BtnRetry", TaskUi.Txt("txt_try_again"), Palette.Honey, Palette.HoneyDark).Click += panel.OnClickRetry;
 
         frame.CloseButton.Click += panel.OnClickClose;
         frame.Root.AddComponent(panel);

@@ -19,9 +19,9 @@ public sealed class SocialNameDialog : BasePanel
 
     public static SocialNameDialog Spawn(Action<string> confirmed, Action cancelled)
     {
-        var frame = PanelFrame.Build(PanelLayer.Get(), "SocialNameDialog", TaskUi.Txt("txt_account_name_title", "Log in"), new Vector2(900, 820));
+        var frame = PanelFrame.Build(PanelLayer.Get(), "SocialNameDialog", TaskUi.Txt("txt_account_name_title"), new Vector2(900, 820));
         var body = frame.Body;
-        var prompt = Ui.Label(body, "Prompt", TaskUi.Txt("txt_account_name_prompt", "Choose the name to play under"), 44, Palette.Cocoa,
+        var prompt = Ui.Label(body, "Prompt", TaskUi.Txt("txt_account_name_prompt"), 44, Palette.Cocoa,
             new Vector2(body.Size.X - 20, 130), new Vector2(0, -200), bold: false);
         prompt.Wrap = true;
         var fieldNode = Ui.Box(body, "NameField", new Vector2(640, 120), new Vector2(0.5f, 0.5f), new Vector2(0, -40));
@@ -32,9 +32,9 @@ public sealed class SocialNameDialog : BasePanel
         field.CharacterLimit = LocalSocialLogin.MaxNameLength;
         var typed = Ui.Label(fieldNode, "Typed", "", 52, Palette.Cocoa, new Vector2(600, 100));
         var confirm = Ui.Button(body, "BtnConfirm", new Vector2(330, 130), new Vector2(0.5f, 1f), new Vector2(180, -70),
-            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_ok", "OK"), 50);
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_ok"), 50);
         var cancel = Ui.Button(body, "BtnCancel", new Vector2(330, 130), new Vector2(0.5f, 1f), new Vector2(-180, -70),
-            Palette.Honey, Palette.HoneyDark, "", TaskUi.Txt("txt_cancel", "Cancel"), 50);
+            Palette.Honey, Palette.HoneyDark, "", TaskUi.Txt("txt_cancel"), 50);
         confirm.Interactable = false;
         confirm.Node.Alpha = GiftCodePanel.DisabledAlpha;
 

@@ -21,7 +21,7 @@ public sealed partial class InfoDetailController
         Show(btnUnlock);
         var free = DataController.instance?.IsDoneTutorial(FreeBubbleTutorialID) != true;
         UnlockCost = free ? 0 : ItemCosts.BubbleCost(row.Cost);
-        txtUnlockCost.Value = free ? PanelTexts.Get(PanelTexts.Free, "Free") : Number(UnlockCost);
+        txtUnlockCost.Value = free ? PanelTexts.Get(PanelTexts.Free) : Number(UnlockCost);
         ShowUnlockGem(!free);
         txtUnlockLabel.Value = BubbleLifeText(item);
         return PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoBubble));
@@ -38,13 +38,13 @@ public sealed partial class InfoDetailController
             txtSellPrice2.Value = Number(row.SellPrice);
         }
         var type = row.ItemType;
-        var emptyProducer = type == 2 && item.CurrentItemCandrop == 0;
-        if (type is 2 or 3 or 5 or 6 or 7 && item.CurrentItemCandrop > 0)
+        var emptyProducer = type == ItemTypes.Producer && item.CurrentItemCandrop == 0;
+        if (type is ItemTypes.Producer or ItemTypes.OneShotProducer or ItemTypes.CobwebProducer or ItemTypes.Chest or ItemTypes.FreeProducer && item.CurrentItemCandrop > 0)
             description = PanelTexts.Join(description, PanelTexts.Get(PanelTexts.InfoCanDrop));
         if (emptyProducer)
             description = PanelTexts.Join(description,
                 Board.BoardFeedback.ProducerRest(item, row, Board.GamePlayController.instance?.TimersRunning == true, now));
-        if (type == 6)
+        if (type == ItemTypes.Chest)
         {
             if (item.UnlockStart == 1)
             {
@@ -62,7 +62,7 @@ public sealed partial class InfoDetailController
                 else
                 {
                     Show(BtnOpenChest);
-                    txtChestTime.Value = PanelTexts.Format(PanelTexts.UnitMinutes, "{0}m", row.StackRecharge / 60);
+                    txtChestTime.Value = PanelTexts.Format(PanelTexts.UnitMinutes, row.StackRecharge / 60);
                 }
             }
         }

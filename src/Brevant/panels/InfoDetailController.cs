@@ -256,7 +256,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     private static string BubbleLifeText(IngameItemData item) => ToolHelper.GetTextTime(BubbleLifeLeft(item), true);
 
     private static string ConfirmLabel(int seconds) =>
-        PanelTexts.Get(PanelTexts.Yes) + " (" + PanelTexts.Format(PanelTexts.UnitSeconds, "{0}s", seconds) + ")";
+        PanelTexts.Get(PanelTexts.Yes) + " (" + PanelTexts.Format(PanelTexts.UnitSeconds, seconds) + ")";
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

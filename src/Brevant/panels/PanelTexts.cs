@@ -49,14 +49,11 @@ public static class PanelTexts
         UnitMinutes, UnitSeconds,
     ];
 
-    /// <summary>The text of a "txt_" key, or the key itself.</summary>
-    public static string Get(string key) => Localization.GetOrKey(key);
+    /// <summary>The text of a "txt_" key (the English file's wording when the player's language lacks it), or the key itself.</summary>
+    public static string Get(string key) => Localization.Get(key);
 
-    /// <summary>The text of a key, or <paramref name="fallback"/> when no language has it.</summary>
-    public static string Get(string key, string fallback) => Localization.Get(key, fallback);
-
-    /// <summary>The text of a key with <paramref name="value"/> put in at "{0}", or <paramref name="fallback"/>'s.</summary>
-    public static string Format(string key, string fallback, object value) => Localization.Format(key, fallback, value);
+    /// <summary>The text of a key with <paramref name="value"/> put in at "{0}".</summary>
+    public static string Format(string key, object value) => Localization.Fill(key, value);
 
     /// <summary>The item's translated name, else its id.</summary>
     public static string ItemName(string id) => Localization.Get("name_" + id, id);

@@ -145,6 +145,18 @@ public static class Localization
         return false;
     }
 
+    /// <summary>
+    /// The English language file's wording of <paramref name="key"/>, or the key itself: what a text shows when
+    /// the player's language lacks it or its translation is broken. The language files are the only home of texts.
+    /// </summary>
+    public static string English(string key) => Table(DefaultLanguage).TryGetValue(key, out var text) ? text : key;
+
+    /// <summary>The translation, or the English file's wording when the player's language has none.</summary>
+    public static string Get(string key) => Get(key, English(key));
+
+    /// <summary>The translation with <paramref name="args"/> put in, falling back to the English file's wording.</summary>
+    public static string Fill(string key, params object?[] args) => Format(key, English(key), args);
+
     /// <summary>The translation, or <paramref name="fallback"/> when there is none.</summary>
     public static string Get(string key, string fallback)
     {

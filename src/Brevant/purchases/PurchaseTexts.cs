@@ -12,19 +12,9 @@ public static class PurchaseTexts
     public const string Simulated = "txt_store_simulated";
     public const string PurchaseFailed = "txt_purchase_failed";
 
-    private static readonly Dictionary<string, string> English = new()
-    {
-        [StoreTitle] = "Store",
-        [Buy] = "Buy",
-        [Cancel] = "Cancel",
-        [Confirm] = "Confirm your purchase",
-        [Simulated] = "Practice store: no real money is charged.",
-        [PurchaseFailed] = "Purchase failed: {0}",
-    };
-
-    public static string Get(string key) => Localization.Get(key, English.GetValueOrDefault(key, key));
+    public static string Get(string key) => Localization.Get(key);
 
     /// <summary>"Purchase failed: " followed by the reason's name.</summary>
     public static string Failed(PurchaseFailureReason reason) =>
-        Localization.Format(PurchaseFailed, English[PurchaseFailed], reason.ToString());
+        Localization.Fill(PurchaseFailed, reason.ToString());
 }

@@ -62,7 +62,7 @@ public sealed class PanelLevelController : BasePanel
         var rows = Math.Max(1, (rewardCount + RewardColumns - 1) / RewardColumns);
         var gridHeight = 16 + rows * RewardCellHeight + (rows - 1) * 18;
         var buttonCentre = 480 + gridHeight + 40 + 70;
-        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "PanelLevel", TaskUi.Txt("txt_level", "Level"),
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "PanelLevel", TaskUi.Txt("txt_level"),
             new Vector2(CardWidth, buttonCentre + 90 + 200));
         var body = frame.Body;
 
@@ -79,13 +79,13 @@ public sealed class PanelLevelController : BasePanel
         var expIcon = Ui.Box(track, "ExpIcon", new Vector2(100, 100), new Vector2(0f, 0.5f), new Vector2(-10, 0));
         Ui.Sprite(expIcon, "ui_exp");
 
-        TaskUi.Heading(body, "Heading", TaskUi.Txt("txt_level_rewards", "Level rewards"), new Vector2(0, 430));
+        TaskUi.Heading(body, "Heading", TaskUi.Txt("txt_level_rewards"), new Vector2(0, 430));
         var contain = TaskUi.RewardGrid(body, "Contain", 480, RewardCellSize + 40, RewardCellHeight, 14);
 
         var up = Ui.Button(body, "BtnLevelUp", new Vector2(420, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
-            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_level_up", "Level up!"), 54);
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_level_up"), 54);
         var grey = TaskUi.GreyButton(body, "GrayBtnLeveUp", new Vector2(420, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
-            TaskUi.Txt("txt_level_up", "Level up!"), 54);
+            TaskUi.Txt("txt_level_up"), 54);
 
         var panel = new PanelLevelController
         {
@@ -133,7 +133,7 @@ public sealed class PanelLevelController : BasePanel
             RewardCells.Add(cell);
         }
         if (row == null)
-            TaskUi.Label(Contain, "TopLevel", TaskUi.Txt("txt_top_level", "You have reached the top level!"), 40, Palette.CocoaSoft,
+            TaskUi.Label(Contain, "TopLevel", TaskUi.Txt("txt_top_level"), 40, Palette.CocoaSoft,
                 new Vector2(700, 120), new Vector2(0.5f, 0f), new Vector2(0, 80), bold: false);
         else grid?.Arrange();
     }

@@ -34,7 +34,7 @@ public sealed class RewardPanelController : BasePanel
     /// <summary>Creates a reward panel showing the pack's items on the current scene's panel layer.</summary>
     public static RewardPanelController Spawn(Pack pack, Node? parent = null)
     {
-        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "RewardPanel", TaskUi.Txt("txt_rewards", "Rewards"), CardSize);
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "RewardPanel", TaskUi.Txt("txt_rewards"), CardSize);
         var body = frame.Body;
         var rows = new Node[2];
         for (var r = 0; r < 2; r++)
@@ -48,7 +48,7 @@ public sealed class RewardPanelController : BasePanel
             rows[r] = row;
         }
         var collect = Ui.Button(body, "CollectButton", new Vector2(380, 140), new Vector2(0.5f, 1f), new Vector2(0, -60),
-            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_collect", "Collect"), 54);
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_collect"), 54);
 
         var panel = new RewardPanelController { rewardParents = rows, pack = pack };
         collect.Click += panel.OnClickClose;

@@ -72,7 +72,7 @@ public sealed class TaskDetailPanel : BasePanel
         var body = frame.Body;
 
         var needed = Ui.Box(body, "Needed", new Vector2(body.Size.X, 330), new Vector2(0.5f, 0f), new Vector2(0, 165));
-        TaskUi.Heading(needed, "Heading", TaskUi.Txt("txt_task_needs", "Needed"), new Vector2(0, 42));
+        TaskUi.Heading(needed, "Heading", TaskUi.Txt("txt_task_needs"), new Vector2(0, 42));
         var conditionRow = Ui.Box(needed, "conditions", new Vector2(10, ConditionCellSize), new Vector2(0.5f, 0f), new Vector2(0, 100 + ConditionCellSize / 2f));
         var conditionLayout = conditionRow.AddComponent<StackLayout>();
         conditionLayout.Horizontal = true;
@@ -87,13 +87,13 @@ public sealed class TaskDetailPanel : BasePanel
             new Vector2(0f, 0.5f), new Vector2(ConditionCellSize + 230, 40), TextAlign.Left, bold: false);
 
         var paid = Ui.Box(body, "Rewards", new Vector2(body.Size.X, 90 + gridHeight), new Vector2(0.5f, 0f), new Vector2(0, 360 + (90 + gridHeight) / 2f));
-        TaskUi.Heading(paid, "Heading", TaskUi.Txt("txt_rewards", "Rewards"), new Vector2(0, 42));
+        TaskUi.Heading(paid, "Heading", TaskUi.Txt("txt_rewards"), new Vector2(0, 42));
         var rewardGrid = TaskUi.RewardGrid(paid, "rewards", 90, RewardCellSize + 30, RewardCellHeight, 8);
 
         var claim = Ui.Button(body, "claimBtn", new Vector2(380, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
-            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_claim", "Claim"), 56);
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_claim"), 56);
         var play = Ui.Button(body, "playBtn", new Vector2(380, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
-            Palette.Coral, Palette.CoralDark, "ui_play", TaskUi.Txt("txt_play", "Play"), 44);
+            Palette.Coral, Palette.CoralDark, "ui_play", TaskUi.Txt("txt_play"), 44);
 
         var panel = new TaskDetailPanel
         {
@@ -164,7 +164,7 @@ public sealed class TaskDetailPanel : BasePanel
         if (data == null || task.UnlockRequirements == null) return "";
         foreach (var kv in task.UnlockRequirements)
             if (kv.Key == "1" && !data.IsDoneTask(kv.Value))
-                return TaskUi.Format("txt_task_after", "After: {0}", TaskUi.TaskTitle(kv.Value));
+                return TaskUi.Format("txt_task_after", TaskUi.TaskTitle(kv.Value));
         return "";
     }
 

@@ -80,7 +80,7 @@ public sealed class TaskItemController : Component
 
     /// <summary>"Reach level N", in the current language.</summary>
     public static string ReachLevelText(int level) =>
-        TaskUi.Format("txt_reach_level", "Reach level {0}", level);
+        TaskUi.Format("txt_reach_level", level);
 
     public bool IsCompleteTask() => DataController.instance?.IsCompleteTask(gameTask.TaskID) == true;
 
@@ -147,9 +147,9 @@ public sealed class TaskItemController : Component
             new Vector2(0f, 0.5f), new Vector2(CellSize + 30 + 190, 0), TextAlign.Left, bold: false);
 
         var finish = Ui.Button(row, "BtnFinish", new Vector2(230, 120), new Vector2(1f, 0.5f), new Vector2(-145, 20),
-            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_finish", "Finish"), 46);
+            Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_finish"), 46);
         var go = Ui.Button(row, "BtnGo", new Vector2(230, 120), new Vector2(1f, 0.5f), new Vector2(-145, 20),
-            Palette.Teal, Palette.TealDark, "", TaskUi.Txt("txt_go", "Go"), 46);
+            Palette.Teal, Palette.TealDark, "", TaskUi.Txt("txt_go"), 46);
 
         var controller = new TaskItemController
         {

@@ -35,7 +35,7 @@ public sealed class TaskPanelController : BasePanel
         // The card fits its rows, up to a scrolling list of the tallest size.
         var rows = DataController.instance?.ListGameCurrentTasks.Count ?? 0;
         var listHeight = Math.Clamp(2 * 14 + rows * TaskItemController.RowSize.Y + Math.Max(0, rows - 1) * 22, 320f, MaxListHeight);
-        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "TaskPanel", TaskUi.Txt("txt_tasks", "Tasks"), new Vector2(CardWidth, listHeight + 160));
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "TaskPanel", TaskUi.Txt("txt_tasks"), new Vector2(CardWidth, listHeight + 160));
         var viewport = Ui.Box(frame.Body, "Scroll", frame.Body.Size + new Vector2(0, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -10));
         var content = viewport.AddChild("Content");
         content.Size = new Vector2(viewport.Size.X, 0);
@@ -65,7 +65,7 @@ public sealed class TaskPanelController : BasePanel
             if (task.TaskType == 4) row.Node.SetSiblingIndex(0);
         }
         if (taskItemControllers.Count == 0)
-            TaskUi.Label(scroll.Node, "NoTasks", TaskUi.Txt("txt_no_tasks", "All done for now! New tasks are on their way."), 44,
+            TaskUi.Label(scroll.Node, "NoTasks", TaskUi.Txt("txt_no_tasks"), 44,
                 Palette.CocoaSoft, new Vector2(800, 200), new Vector2(0.5f, 0.5f), Vector2.Zero, bold: false).Wrap = true;
         content.GetComponent<StackLayout>()?.Arrange();
         scroll.NormalizedPosition = 1f;

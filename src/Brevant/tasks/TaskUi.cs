@@ -25,14 +25,14 @@ public static class TaskUi
     /// <summary>The sound of a finished task (Finish pressed).</summary>
     public const string TaskCompleteSound = "sfx_task_complete";
 
-    /// <summary>Text of a "txt_" key, with the English wording in code for a key not translated yet.</summary>
-    public static string Txt(string key, string english) => Localization.Get(key, english);
+    /// <summary>Text of a "txt_" key; a key the player's language lacks shows the English file's wording.</summary>
+    public static string Txt(string key) => Localization.Get(key);
 
     /// <summary>
     /// A "txt_" text with one value put in at "{0}"; a translation whose placeholders are broken falls back to the
     /// English wording rather than stopping the panel.
     /// </summary>
-    public static string Format(string key, string english, object value) => Localization.Format(key, english, value);
+    public static string Format(string key, object value) => Localization.Fill(key, value);
 
     /// <summary>A task's title: the translation of its id + "_title", or that key itself.</summary>
     public static string TaskTitle(string taskID) => Localization.GetOrKey(taskID + "_title");

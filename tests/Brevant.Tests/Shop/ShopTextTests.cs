@@ -11,7 +11,7 @@ public sealed class ShopTextTests
         foreach (var language in Localization.Languages)
         {
             var texts = Localization.AllTexts(language);
-            var missing = ShopTexts.All.Where(t => !texts.TryGetValue(t.Key, out var s) || s.Trim().Length == 0).Select(t => t.Key).ToList();
+            var missing = ShopTexts.Keys.Where(k => !texts.TryGetValue(k, out var s) || s.Trim().Length == 0).ToList();
             Assert.True(missing.Count == 0, language + " lacks " + string.Join(", ", missing));
         }
     }
