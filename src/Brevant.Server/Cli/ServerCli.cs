@@ -16,6 +16,7 @@ internal static class ServerCli
         Brevant.Server config set KEY VALUE | config set KEY --file PATH | config get [KEY] | config unset KEY
         Brevant.Server events [--count N] | operator-token
         Brevant.Server load [--clients N] [--seconds S] [--redeemers N] [--uses N]
+        Brevant.Server load --servers N --database CONNECTION_STRING [--clients N] [--seconds S] [--redeemers N] [--uses N]
         Brevant.Server load --baseline | --mixed [--clients N] [--processes N] [--warmup S] [--seconds S] [--rounds N]
         Brevant.Server race [--rounds N] [--seed S]   (devices racing for gift codes, on one server and on two)
         Brevant.Server killtest [--kills N] [--clients N] [--seed S]   (a server process killed under load, again and again)

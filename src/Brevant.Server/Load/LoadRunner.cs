@@ -123,6 +123,20 @@ public static class LoadRunner
 
     internal static async Task<int> RunFromCliAsync(CliArgs args, string dataDir, string? database, TextWriter output)
     {
+        if (args.Option("--servers") is { } count)
+        {
+            var servers = int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : throw new CliException("--servers takes a count");
+            var clients = args.IntOption("--clients", 30, 1);
+            var seconds = args.IntOption("--seconds", 5, 1);
+            var uses = args.IntOption("--uses", 7, 1);
+            var devices = args.IntOption("--redeemers", 40, 1);
+            args.EnsureDone();
+            if (string.IsNullOrWhiteSpace(database))
+                throw new CliException("--servers needs --database (several servers share one PostgreSQL)");
+            var shared = await SharedDatabaseRun.RunAsync(dataDir, database, servers, clients, seconds, uses, devices, output.WriteLine);
+            output.WriteLine(shared);
+            return shared.Passed ? 0 : 1;
+        }
         var baseline = args.Flag("--baseline");
         var mixed = args.Flag("--mixed");
         if (baseline || mixed)

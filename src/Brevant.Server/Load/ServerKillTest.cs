@@ -109,7 +109,7 @@ public static class ServerKillTest
         }
     }
 
-    private static Process StartServer(string dataDir, string? database, int port)
+    internal static Process StartServer(string dataDir, string? database, int port)
     {
         var start = ClientProcesses.SelfStart();
         foreach (var arg in new[] { "serve", "--urls", $"http://127.0.0.1:{port}", "--data-dir", dataDir })
@@ -127,7 +127,7 @@ public static class ServerKillTest
         return process;
     }
 
-    private static async Task WaitUntilUpAsync(HttpClient http, Uri address, Process server)
+    internal static async Task WaitUntilUpAsync(HttpClient http, Uri address, Process server)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(60))
@@ -146,7 +146,7 @@ public static class ServerKillTest
         throw new TimeoutException("the server did not answer within a minute of its start");
     }
 
-    private static int FreePort()
+    internal static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
