@@ -76,6 +76,20 @@ public sealed class IdentityTests : IDisposable
     }
 
     [Fact]
+    public void An_id_changed_into_another_well_formed_one_is_outvoted_by_its_backup_and_the_preferences()
+    {
+        var (prefs, identity) = Start();
+        var id = identity.DeviceId;
+        prefs.Flush();
+        var other = new string(id.Select(c => c == 'f' ? 'e' : 'f').ToArray());
+        File.WriteAllText(IdentityPath, File.ReadAllText(IdentityPath).Replace(id, other));
+
+        Assert.Equal(id, Start().Identity.DeviceId);
+        Assert.Equal(id, Start().Identity.DeviceId);
+        Assert.DoesNotContain(other, File.ReadAllText(IdentityPath) + File.ReadAllText(IdentityPath + ".bak"));
+    }
+
+    [Fact]
     public void An_installation_from_before_the_identity_file_keeps_its_id_and_name()
     {
         var (prefs, _) = Start();

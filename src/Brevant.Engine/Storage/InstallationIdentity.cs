@@ -78,40 +78,48 @@ public sealed class InstallationIdentity
             if (!IsDeviceId(record.device_unique_id)) record.device_unique_id = Guid.NewGuid().ToString("N");
             _record = record;
             Mirror(record);
-            if (!wasWhole) Save(record);
+            if (!wasWhole)
+            {
+                // Written twice, so the backup holds the id too: three copies, and one damaged is outvoted.
+                Save(record);
+                if (!File.Exists(_path + DataFiles.BackupSuffix)) Save(record);
+            }
             return record;
         }
     }
 
-    // The file, else its backup, else the values the preferences kept; wasWhole says nothing needs writing.
+    // The id is the one at least two of its three copies hold (the file, its backup, the preferences' mirror),
+    // else the first that reads. The other values come from the file, else from its backup, else the preferences.
+    // WasWhole says nothing needs writing.
     private (IdentityRecord Record, bool WasWhole) Load()
     {
+        IdentityRecord? fromFile = null, fromBackup = null;
         if (_path != null)
         {
             var read = _files.Read(_path, MaxBytes);
             var why = read.Problem;
-            if (read.IsRead && Parse(read.Bytes, out var fromFile, out why))
-            {
-                var whole = IsDeviceId(fromFile.device_unique_id);
-                if (!whole) Log?.Error(FileName + " holds no device id; " + (IsDeviceId(PrefId) ? "the preferences' one is used" : "a new one is made"));
-                if (!whole) fromFile.device_unique_id = PrefId;
-                return (fromFile, whole);
-            }
-            if (read.Status != ReadStatus.Missing)
-                _files.SetAsideAndLog(_path, why, "its backup or the preferences' copy serves");
+            if (read.IsRead && Parse(read.Bytes, out var parsed, out why)) fromFile = parsed;
+            else if (read.Status != ReadStatus.Missing) _files.SetAsideAndLog(_path, why, "its backup or the preferences' copy serves");
             var backup = _files.Read(_path + DataFiles.BackupSuffix, MaxBytes);
-            if (backup.IsRead && Parse(backup.Bytes, out var fromBackup, out _) && IsDeviceId(fromBackup.device_unique_id))
-            {
-                if (fromBackup.account_name.Length == 0) fromBackup.account_name = _prefs.GetString(AccountNamePreference, "");
-                return (fromBackup, false);
-            }
+            if (backup.IsRead && Parse(backup.Bytes, out var fromBak, out _)) fromBackup = fromBak;
         }
-        var migrated = new IdentityRecord
-        {
-            device_unique_id = PrefId,
-            account_name = _prefs.GetString(AccountNamePreference, ""),
-        };
-        return (migrated, false);
+        var record = fromFile ?? fromBackup ?? new IdentityRecord { account_name = _prefs.GetString(AccountNamePreference, "") };
+        if (fromFile == null && fromBackup != null && fromBackup.account_name.Length == 0)
+            record.account_name = _prefs.GetString(AccountNamePreference, "");
+        var id = ChooseId(fromFile?.device_unique_id ?? "", fromBackup?.device_unique_id ?? "", PrefId);
+        var whole = fromFile != null && fromBackup != null && id == fromFile.device_unique_id && id == fromBackup.device_unique_id;
+        if (fromFile != null && id != fromFile.device_unique_id)
+            Log?.Error(FileName + " holds a device id its backup and the preferences do not; " + (id.Length > 0 ? "theirs is used" : "a new one is made"));
+        record.device_unique_id = id;
+        return (record, whole);
+    }
+
+    private static string ChooseId(string file, string backup, string mirror)
+    {
+        string[] copies = [file, backup, mirror];
+        foreach (var id in copies)
+            if (IsDeviceId(id) && copies.Count(c => c == id) >= 2) return id;
+        return copies.FirstOrDefault(IsDeviceId) ?? "";
     }
 
     private string PrefId => _prefs.GetString(DeviceIdPreference, "");
