@@ -151,23 +151,7 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
         Announce(sceneName);
     }
 
-    private IEnumerator _LoadAssetScene(string sceneName)
-    {
-        var loading = Scenes.LoadSceneAsync(LoadingScene);
-        yield return new WaitUntil(() => loading.IsDone);
-        yield return new WaitForRealSeconds(LoadingSceneController.FadeSeconds);
-        var transition = FindLoadingController();
-        yield return UnloadCurrentScene();
-        var load = Scenes.LoadSceneAsync(sceneName);
-        yield return new WaitUntil(() => load.IsDone);
-        Scenes.SetActiveScene(sceneName);
-        yield return new WaitForRealSeconds(0.25);
-        currentScene = Scenes.GetScene(sceneName);
-        yield return new WaitForRealSeconds(transition?.FadeOut() ?? LoadingSceneController.FadeSeconds);
-        Scenes.UnloadSceneAsync(LoadingScene);
-        yield return null;
-        Finish(sceneName);
-    }
+    private IEnumerator _LoadAssetScene(string sceneName) => BehindTheCurtain(sceneName, playable: true);
 
     private IEnumerator _LoadAssetSceneFromNormal(string sceneName)
     {
@@ -204,7 +188,12 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
         Announce(sceneName);
     }
 
-    private IEnumerator _LoadNormalFromAssetScene(string sceneName)
+    private IEnumerator _LoadNormalFromAssetScene(string sceneName) => BehindTheCurtain(sceneName, playable: false);
+
+    // A change behind the curtain: "Loading" closes over the screen, the current scene goes, the next one comes in
+    // and becomes the active one, and the curtain opens. A playable scene settles a quarter of a second before it
+    // becomes the current one; a built-in scene becomes active too, so the next change from it knows what to unload.
+    private IEnumerator BehindTheCurtain(string sceneName, bool playable)
     {
         var loading = Scenes.LoadSceneAsync(LoadingScene);
         yield return new WaitUntil(() => loading.IsDone);
@@ -213,11 +202,19 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
         yield return UnloadCurrentScene();
         var load = Scenes.LoadSceneAsync(sceneName);
         yield return new WaitUntil(() => load.IsDone);
-        // A built-in scene becomes the active one, so the next change from it knows what to unload.
         Scenes.SetActiveScene(sceneName);
-        yield return null;
+        if (playable)
+        {
+            yield return new WaitForRealSeconds(0.25);
+            currentScene = Scenes.GetScene(sceneName);
+        }
+        else
+        {
+            yield return null;
+        }
         yield return new WaitForRealSeconds(transition?.FadeOut() ?? LoadingSceneController.FadeSeconds);
         Scenes.UnloadSceneAsync(LoadingScene);
+        if (playable) yield return null;
         Finish(sceneName);
     }
 

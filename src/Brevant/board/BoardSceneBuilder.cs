@@ -28,21 +28,21 @@ public static class BoardSceneBuilder
         topBar?.Invoke(area);
         var (taskButton, queueSlot, inventoryButton, inventoryHolder) = ButtonRow(area);
 
-        var boardRoot = Box(area, "BoardRoot", BoardLayout.FrameSize, Vector2.Zero, BoardLayout.BoardCentre);
+        var boardRoot = Ui.Box(area, "BoardRoot", BoardLayout.FrameSize, Vector2.Zero, BoardLayout.BoardCentre);
         Frame(boardRoot);
         Tiles(boardRoot);
-        var cells = Box(boardRoot, "Cells", BoardLayout.GridSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var cells = Ui.Box(boardRoot, "Cells", BoardLayout.GridSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
         for (var x = 0; x < GamePlayController.MaxX; x++)
             for (var y = 0; y < GamePlayController.MaxY; y++)
             {
-                var cell = Box(cells, x + "_" + y, new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), BoardLayout.CellPosition(x, y));
+                var cell = Ui.Box(cells, x + "_" + y, new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), BoardLayout.CellPosition(x, y));
                 cell.AddComponent<ItemHolder>();
             }
-        var effects = Box(boardRoot, "Effects", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var effects = Ui.Box(boardRoot, "Effects", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
         ItemProp.DefaultParent = effects;
         var burst = effects.AddComponent<MergeBurst>();
-        var dragLayer = Box(boardRoot, "DragLayer", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var poolHome = Box(boardRoot, "ItemPool", new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var dragLayer = Ui.Box(boardRoot, "DragLayer", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var poolHome = Ui.Box(boardRoot, "ItemPool", new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), Vector2.Zero);
 
         var controllerNode = root.AddChild("GamePlayController");
         controllerNode.AddComponent(new GamePlayController
@@ -59,79 +59,61 @@ public static class BoardSceneBuilder
         });
     }
 
-    private static Node Box(Node parent, string name, Vector2 size, Vector2 anchor, Vector2 position)
-    {
-        var node = parent.AddChild(name);
-        node.Size = size;
-        node.Anchor = anchor;
-        node.Position = position;
-        return node;
-    }
-
-    private static Image Paint(Node node, Rgba colour, float radius = 0f, ImageShape shape = ImageShape.RoundedRectangle)
-    {
-        var image = node.AddComponent<Image>();
-        image.Shape = shape;
-        image.Color = colour;
-        image.CornerRadius = radius;
-        return image;
-    }
-
     /// <summary>A warm wall: a lighter top, a deeper floor band under the board, and soft round spots.</summary>
     private static void Backdrop(Node area)
     {
-        var wall = Box(area, "Backdrop", Runtime.CanvasSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        Paint(wall, BoardLayout.ScreenTop, 0f, ImageShape.Rectangle);
-        var floor = Box(area, "Floor", new Vector2(1080, 760), new Vector2(0.5f, 1f), new Vector2(0, -380));
-        Paint(floor, BoardLayout.ScreenBottom, 0f, ImageShape.Rectangle);
+        var wall = Ui.Box(area, "Backdrop", Runtime.CanvasSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Ui.Shape(wall, BoardLayout.ScreenTop, 0f, shape: ImageShape.Rectangle);
+        var floor = Ui.Box(area, "Floor", new Vector2(1080, 760), new Vector2(0.5f, 1f), new Vector2(0, -380));
+        Ui.Shape(floor, BoardLayout.ScreenBottom, 0f, shape: ImageShape.Rectangle);
         var spots = new (float X, float Y, float R)[] { (120, 300, 190), (960, 420, 240), (880, 1380, 200), (150, 1500, 260), (560, 1840, 220) };
         for (var i = 0; i < spots.Length; i++)
         {
             var s = spots[i];
-            var spot = Box(area, "Spot" + i, new Vector2(s.R * 2f), Vector2.Zero, new Vector2(s.X, s.Y));
-            Paint(spot, Rgba.White.WithAlpha(0.16f), 0f, ImageShape.Ellipse);
+            var spot = Ui.Box(area, "Spot" + i, new Vector2(s.R * 2f), Vector2.Zero, new Vector2(s.X, s.Y));
+            Ui.Shape(spot, Rgba.White.WithAlpha(0.16f), 0f, shape: ImageShape.Ellipse);
         }
     }
 
     /// <summary>A wooden frame: dark rim, warm wood, and a lighter inner edge round the tiles.</summary>
     private static void Frame(Node boardRoot)
     {
-        var outer = Box(boardRoot, "Frame", BoardLayout.FrameSize + new Vector2(16, 16), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var rim = Paint(outer, BoardLayout.FrameRim, 44f);
+        var outer = Ui.Box(boardRoot, "Frame", BoardLayout.FrameSize + new Vector2(16, 16), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var rim = Ui.Shape(outer, BoardLayout.FrameRim, 44f);
         rim.Shadow = true;
-        var wood = Box(outer, "Wood", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), new Vector2(0, -3));
-        Paint(wood, BoardLayout.FrameOuter, 38f);
-        var shine = Box(wood, "Shine", new Vector2(BoardLayout.FrameSize.X - 40, 10), new Vector2(0.5f, 0f), new Vector2(0, 9));
-        Paint(shine, Rgba.White.WithAlpha(0.18f), 5f);
-        var inner = Box(wood, "Inner", BoardLayout.GridSize + new Vector2(12, 12), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        Paint(inner, BoardLayout.FrameInner, 20f);
+        var wood = Ui.Box(outer, "Wood", BoardLayout.FrameSize, new Vector2(0.5f, 0.5f), new Vector2(0, -3));
+        Ui.Shape(wood, BoardLayout.FrameOuter, 38f);
+        var shine = Ui.Box(wood, "Shine", new Vector2(BoardLayout.FrameSize.X - 40, 10), new Vector2(0.5f, 0f), new Vector2(0, 9));
+        Ui.Shape(shine, Rgba.White.WithAlpha(0.18f), 5f);
+        var inner = Ui.Box(wood, "Inner", BoardLayout.GridSize + new Vector2(12, 12), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Ui.Shape(inner, BoardLayout.FrameInner, 20f);
     }
 
     /// <summary>The checkered floor of the grid, under the cells (so a growing item is never covered by a tile).</summary>
     private static void Tiles(Node boardRoot)
     {
-        var tiles = Box(boardRoot, "Tiles", BoardLayout.GridSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var tiles = Ui.Box(boardRoot, "Tiles", BoardLayout.GridSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
         for (var x = 0; x < GamePlayController.MaxX; x++)
             for (var y = 0; y < GamePlayController.MaxY; y++)
             {
-                var tile = Box(tiles, "Tile" + x + "_" + y, new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), BoardLayout.CellPosition(x, y));
+                var tile = Ui.Box(tiles, "Tile" + x + "_" + y, new Vector2(BoardLayout.CellSize), new Vector2(0.5f, 0.5f), BoardLayout.CellPosition(x, y));
                 tile.AddComponent<Image>().Sprite = (x + y) % 2 == 0 ? "cell_light" : "cell_dark";
             }
     }
 
     private static (Node Task, Node Queue, Node Inventory, InventoryHolder Holder) ButtonRow(Node area)
     {
-        var row = Box(area, "ButtonRow", new Vector2(1080, 200), Vector2.Zero, new Vector2(540, BoardLayout.ButtonRowY));
+        var row = Ui.Box(area, "ButtonRow", new Vector2(1080, 200), Vector2.Zero, new Vector2(540, BoardLayout.ButtonRowY));
 
         var task = Ui.Button(row, GameButtonNames.Task, new Vector2(190, 190), new Vector2(0.5f, 0.5f), new Vector2(-330, 0),
             Palette.Honey, Palette.HoneyDark, "ui_tasks", LabelLanguages.Translate("txt_tasks"));
         LabelLanguages.BindCaption(task.Node, "txt_tasks");
 
-        var slot = Box(row, GameButtonNames.QueueSlot, new Vector2(170, 170), new Vector2(0.5f, 0.5f), new Vector2(0, 0));
-        var well = Paint(slot, Rgba.Hex("#6B4330").WithAlpha(0.18f), 0f, ImageShape.Ellipse);
+        var slot = Ui.Box(row, GameButtonNames.QueueSlot, new Vector2(170, 170), new Vector2(0.5f, 0.5f), new Vector2(0, 0));
+        var well = Ui.Shape(slot, Rgba.Hex("#6B4330").WithAlpha(0.18f), 0f, shape: ImageShape.Ellipse);
         well.OutlineColor = Rgba.White.WithAlpha(0.5f);
         well.OutlineWidth = 4f;
-        var hint = Box(slot, "Empty", new Vector2(100, 100), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var hint = Ui.Box(slot, "Empty", new Vector2(100, 100), new Vector2(0.5f, 0.5f), Vector2.Zero);
         // A gift, not a parcel: the empty slot must not read as one of the board's cartons.
         hint.AddComponent<Image>().Sprite = "ui_gift";
         hint.Alpha = 0.45f;
@@ -139,8 +121,8 @@ public static class BoardSceneBuilder
         var inventory = Ui.Button(row, GameButtonNames.Inventory, new Vector2(190, 190), new Vector2(0.5f, 0.5f), new Vector2(330, 0),
             Palette.Peach, Palette.CoralDark, "ui_inventory", LabelLanguages.Translate("txt_bag"));
         LabelLanguages.BindCaption(inventory.Node, "txt_bag");
-        var glow = Box(inventory.Node, "Highlight", new Vector2(230, 230), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        Paint(glow, Rgba.Hex("#FFE27A").WithAlpha(0.6f), 0f, ImageShape.Ellipse);
+        var glow = Ui.Box(inventory.Node, "Highlight", new Vector2(230, 230), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Ui.Shape(glow, Rgba.Hex("#FFE27A").WithAlpha(0.6f), 0f, shape: ImageShape.Ellipse);
         glow.SetSiblingIndex(0);
         glow.SetActive(false);
         var holder = inventory.Node.AddComponent(new InventoryHolder { Highlight = glow });

@@ -3,6 +3,7 @@ using Brevant.Engine;
 using Brevant.Engine.Animation;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Presentation;
 
 namespace Brevant.Board;
 
@@ -29,24 +30,24 @@ public static class ItemViewFactory
         parts.FxMerge = Effect(node, "FxMerge", "fx_merge", 150f, Rgba.White);
         parts.FxTimeSkip = Effect(node, "FxTimeSkip", "fx_spawn", 160f, TimeSkipColour);
 
-        parts.Body = Child(node, "Body", new Vector2(size, size), Vector2.Zero);
+        parts.Body = Ui.Box(node, "Body", new Vector2(size, size), Vector2.Zero);
         parts.Animator = parts.Body.AddComponent<Animator>();
         // A merge's pop plays out while a guide's line holds the game still.
         parts.Animator.UnscaledTime = true;
         ItemAnimations.AddAll(parts.Animator);
 
-        parts.Glow = Child(parts.Body, "Glow", new Vector2(108, 108), Vector2.Zero);
-        Shape(parts.Glow, GlowColour, ImageShape.Ellipse);
+        parts.Glow = Ui.Box(parts.Body, "Glow", new Vector2(108, 108), Vector2.Zero);
+        Ui.Shape(parts.Glow, GlowColour, shape: ImageShape.Ellipse);
         parts.Glow.SetActive(false);
 
-        var iconNode = Child(parts.Body, "Icon", new Vector2(98, 98), Vector2.Zero);
+        var iconNode = Ui.Box(parts.Body, "Icon", new Vector2(98, 98), Vector2.Zero);
         parts.Icon = iconNode.AddComponent<Image>();
 
-        var overlayNode = Child(parts.Body, "Overlay", new Vector2(size, size), Vector2.Zero);
+        var overlayNode = Ui.Box(parts.Body, "Overlay", new Vector2(size, size), Vector2.Zero);
         parts.Overlay = overlayNode.AddComponent<Image>();
         overlayNode.SetActive(false);
 
-        parts.TapHint = Child(node, "TapHint", new Vector2(104, 104), Vector2.Zero);
+        parts.TapHint = Ui.Box(node, "TapHint", new Vector2(104, 104), Vector2.Zero);
         var ring = parts.TapHint.AddComponent<Image>();
         ring.Shape = ImageShape.Ellipse;
         ring.Color = Rgba.Clear;
@@ -54,7 +55,7 @@ public static class ItemViewFactory
         ring.OutlineWidth = 4f;
         parts.TapHint.SetActive(false);
 
-        parts.Selection = Child(node, "Selection", new Vector2(size + 6, size + 6), Vector2.Zero);
+        parts.Selection = Ui.Box(node, "Selection", new Vector2(size + 6, size + 6), Vector2.Zero);
         parts.Selection.AddComponent<Image>().Sprite = "frame_select";
         parts.Selection.SetActive(false);
 
@@ -64,19 +65,19 @@ public static class ItemViewFactory
         parts.ChestMark = Mark(node, "ChestMark", "mark_chest_open", 44f, new Vector2(0, -40));
         parts.ReadyMark = Mark(node, "ReadyMark", "mark_ready", 34f, new Vector2(36, 36));
 
-        parts.AutoMark = Child(node, "AutoMark", new Vector2(26, 26), new Vector2(-38, -38));
-        var auto = Shape(parts.AutoMark, AutoColour, ImageShape.Ellipse);
+        parts.AutoMark = Ui.Box(node, "AutoMark", new Vector2(26, 26), new Vector2(-38, -38));
+        var auto = Ui.Shape(parts.AutoMark, AutoColour, shape: ImageShape.Ellipse);
         auto.OutlineColor = Rgba.White;
         auto.OutlineWidth = 3f;
         parts.AutoMark.SetActive(false);
 
-        parts.Clock = Child(node, "Clock", new Vector2(44, 44), new Vector2(34, 34));
+        parts.Clock = Ui.Box(node, "Clock", new Vector2(44, 44), new Vector2(34, 34));
         parts.Clock.AddComponent<Image>().Sprite = "ui_clock";
-        var fillNode = Child(parts.Clock, "Fill", new Vector2(30, 30), Vector2.Zero);
-        parts.ClockFill = Shape(fillNode, ClockFillColour, ImageShape.Ellipse);
+        var fillNode = Ui.Box(parts.Clock, "Fill", new Vector2(30, 30), Vector2.Zero);
+        parts.ClockFill = Ui.Shape(fillNode, ClockFillColour, shape: ImageShape.Ellipse);
         parts.ClockFill.FillMethod = FillMethod.Radial;
-        var face = Child(parts.Clock, "Face", new Vector2(30, 30), Vector2.Zero);
-        var faceImage = Shape(face, Rgba.Clear, ImageShape.Ellipse);
+        var face = Ui.Box(parts.Clock, "Face", new Vector2(30, 30), Vector2.Zero);
+        var faceImage = Ui.Shape(face, Rgba.Clear, shape: ImageShape.Ellipse);
         faceImage.OutlineColor = ClockFace;
         faceImage.OutlineWidth = 2f;
         parts.Clock.SetActive(false);
@@ -86,25 +87,9 @@ public static class ItemViewFactory
         return view;
     }
 
-    private static Node Child(Node parent, string name, Vector2 size, Vector2 position)
-    {
-        var n = parent.AddChild(name);
-        n.Size = size;
-        n.Position = position;
-        return n;
-    }
-
-    private static Image Shape(Node node, Rgba colour, ImageShape shape)
-    {
-        var image = node.AddComponent<Image>();
-        image.Shape = shape;
-        image.Color = colour;
-        return image;
-    }
-
     private static Node Mark(Node parent, string name, string sprite, float size, Vector2 position)
     {
-        var n = Child(parent, name, new Vector2(size, size), position);
+        var n = Ui.Box(parent, name, new Vector2(size, size), position);
         n.AddComponent<Image>().Sprite = sprite;
         n.SetActive(false);
         return n;
@@ -112,7 +97,7 @@ public static class ItemViewFactory
 
     private static Node Effect(Node parent, string name, string sprite, float size, Rgba tint)
     {
-        var n = Child(parent, name, new Vector2(size, size), Vector2.Zero);
+        var n = Ui.Box(parent, name, new Vector2(size, size), Vector2.Zero);
         var image = n.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = tint;

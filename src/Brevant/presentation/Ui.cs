@@ -18,6 +18,15 @@ public static class Ui
         return node;
     }
 
+    /// <summary>A child node with a size, centred on its parent's centre and moved by <paramref name="position"/>.</summary>
+    public static Node Box(Node parent, string name, Vector2 size, Vector2 position)
+    {
+        var node = parent.AddChild(name);
+        node.Size = size;
+        node.Position = position;
+        return node;
+    }
+
     /// <summary>A node stretched over the whole of its parent.</summary>
     public static Node Fill(Node parent, string name)
     {

@@ -215,20 +215,20 @@ public sealed partial class TopBarController : Component, IMessageHandle
         bar.Position = new Vector2(0, 40 + BarHeight / 2f);
 
         // Level: a star with the number, the experience bar beside it.
-        var levelGroup = Child(bar, "Level", new Vector2(300, 120), new Vector2(-390, 0));
+        var levelGroup = Ui.Box(bar, "Level", new Vector2(300, 120), new Vector2(-390, 0));
         // The level button: star and bar together open the level panel.
         levelGroup.AddComponent<Button>().Click += static () => Tasks.PanelLevelController.Open();
-        var track = Child(levelGroup, "ExpTrack", new Vector2(176, 36), new Vector2(52, 6));
-        Pill(track, Rgba.Hex("#6B4330").WithAlpha(0.55f), 20f);
+        var track = Ui.Box(levelGroup, "ExpTrack", new Vector2(176, 36), new Vector2(52, 6));
+        Ui.Shape(track, Rgba.Hex("#6B4330").WithAlpha(0.55f), 20f);
         var fill = track.AddChild("ExpFill");
         fill.Size = new Vector2(168, 28);
         fill.Anchor = new Vector2(0f, 0.5f);
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.Position = new Vector2(4, 0);
-        Pill(fill, Rgba.Hex("#7CD46A"), 15f);
-        var star = Child(levelGroup, "LevelCounter", new Vector2(116, 116), new Vector2(-88, 0));
+        Ui.Shape(fill, Rgba.Hex("#7CD46A"), 15f);
+        var star = Ui.Box(levelGroup, "LevelCounter", new Vector2(116, 116), new Vector2(-88, 0));
         star.AddComponent<Image>().Sprite = "ui_level_star";
-        var glow = Child(star, "LevelUp", new Vector2(150, 150), Vector2.Zero);
+        var glow = Ui.Box(star, "LevelUp", new Vector2(150, 150), Vector2.Zero);
         var glowImage = glow.AddComponent<Image>();
         glowImage.Shape = ImageShape.Ellipse;
         glowImage.Color = Rgba.Hex("#FFE27A").WithAlpha(0.45f);
@@ -278,40 +278,24 @@ public sealed partial class TopBarController : Component, IMessageHandle
     // A small green plus on a counter's right end says it opens a way to get more.
     private static void Plus(Node counter)
     {
-        var plus = Child(counter, "Plus", new Vector2(42, 42), new Vector2(88, 0));
+        var plus = Ui.Box(counter, "Plus", new Vector2(42, 42), new Vector2(88, 0));
         plus.AddComponent<Image>().Sprite = "ui_plus";
     }
 
     /// <summary>A rounded pill with an icon on its left and a number.</summary>
     private static Text Counter(Node bar, string name, string icon, Vector2 position)
     {
-        var group = Child(bar, name, new Vector2(190, 66), position);
-        Pill(group, Rgba.Hex("#6B4330").WithAlpha(0.55f), 33f);
-        var iconNode = Child(group, "Icon", new Vector2(80, 80), new Vector2(-86, 0));
+        var group = Ui.Box(bar, name, new Vector2(190, 66), position);
+        Ui.Shape(group, Rgba.Hex("#6B4330").WithAlpha(0.55f), 33f);
+        var iconNode = Ui.Box(group, "Icon", new Vector2(80, 80), new Vector2(-86, 0));
         iconNode.AddComponent<Image>().Sprite = icon;
         var text = Label(group, "Value", new Vector2(104, 54), new Vector2(0, 0), 40f);
         return text;
     }
 
-    private static Node Child(Node parent, string name, Vector2 size, Vector2 position)
-    {
-        var n = parent.AddChild(name);
-        n.Size = size;
-        n.Position = position;
-        return n;
-    }
-
-    private static void Pill(Node node, Rgba colour, float radius)
-    {
-        var image = node.AddComponent<Image>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.Color = colour;
-        image.CornerRadius = radius;
-    }
-
     private static Text Label(Node parent, string name, Vector2 size, Vector2 position, float fontSize)
     {
-        var n = Child(parent, name, size, position);
+        var n = Ui.Box(parent, name, size, position);
         var text = n.AddComponent<Text>();
         text.FontSize = fontSize;
         text.Bold = true;
