@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Proves the players' package: builds the linux-x64 archive, unpacks it in an empty folder and plays a short
 # script (home, board, a merge, back home) in it under Xvfb, with no dotnet on PATH; checks the screenshots'
-# sizes and the save. Then builds the other platforms' packages and lists every archive with its size.
+# sizes and the save; runs the windowed tests with the packaged game as their host. Then builds the other
+# platforms' packages and lists every archive with its size.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -61,6 +62,10 @@ assert cells.get((3, 4)) == "3_1_2", f"the merge is not in the save: {cells.get(
 assert (5, 3) not in cells, "the dropped screw is still on the board"
 print("package smoke run: 5 screenshots of 1080 x 1920, the save holds the merge")
 PY
+
+# The windowed tests again, each game they start being the packaged one: every feature in the shipped form.
+echo "== the windowed tests against the packaged game"
+BREVANT_TEST_HOST="$place/Brevant/Brevant" dotnet test tests/Brevant.Desktop.Tests
 
 echo "== the other platforms"
 build/package.sh win-x64 osx-arm64 osx-x64

@@ -4,9 +4,11 @@
 # Brevant/ that runs with no .NET installed. The icon is painted by the game's own art code first, which needs
 # a display: the one in DISPLAY, else xvfb-run (Debian: apt-get install xvfb xauth).
 #
-# How each is compiled: self-contained with ReadyToRun code (the managed code compiled ahead, the JIT kept for
-# the rest). BREVANT_LINUX_FORM=aot|r2r|jit picks linux-x64's form (aot: Native AOT, needs clang and zlib1g-dev);
-# the other platforms cannot be compiled to native code from here, so they are always ReadyToRun.
+# How each is compiled:
+#   linux-x64   Native AOT (needs clang and zlib1g-dev): it measured best of Native AOT, ReadyToRun and the JIT
+#               (build/measure-forms.sh); BREVANT_LINUX_FORM=aot|r2r|jit picks another form
+#   win-x64, osx-arm64, osx-x64   self-contained with ReadyToRun code (the JIT kept for the rest): Native AOT
+#               cannot compile for another operating system than the one it runs on
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -67,6 +69,7 @@ common_files() {
     mkdir -p "$dest/licences"
     cp build/licences/*.txt "$dest/licences/"
     runtime_notices "$rid" "$dest/licences"
+    chmod 644 "$dest/licences/"*
 }
 
 for rid in "${rids[@]}"; do
@@ -76,7 +79,7 @@ for rid in "${rids[@]}"; do
     mkdir -p "$app"
     case $rid in
         linux-x64)
-            publish "$rid" "${BREVANT_LINUX_FORM:-r2r}" "$app"
+            publish "$rid" "${BREVANT_LINUX_FORM:-aot}" "$app"
             common_files "$app" "$rid"
             mkdir -p "$app/icons"
             cp "$work"/icons/icon-*.png "$app/icons/"
