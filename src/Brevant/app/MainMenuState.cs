@@ -81,6 +81,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
                 GameServices.Tutorials.OnHomeLoaded();
                 GameServices.Notifications.OnHomeLoaded();
                 if (!Tasks.TaskDetailOpener.IsCompletingTask) GameServices.RemoveAdsOffer.TryShowPopUp();
+                Home.FinishedHomeNotice.ShowIfFinished(Node);
                 break;
             case QorvMessageType.OnChangeFurnitureSkin:
                 GameServices.Tutorials.OnFurnitureSkinChanged(message.Get(0, 0), message.Get(1, 0));

@@ -21,6 +21,9 @@ public sealed partial class DataController
 
     public bool IsInCurrentTask(string id) => gameData.CurrentTasks.Contains(id);
 
+    /// <summary>Whether every task of the table is claimed: the end of the content so far.</summary>
+    public bool AllTasksDone() => ListGameTasks.Count > 0 && ListGameTasks.TrueForAll(t => IsDoneTask(t.TaskID));
+
     /// <summary>Whether any current task asks for this item, complete or not.</summary>
     public bool TaskConditionContainItem(string itemID)
     {

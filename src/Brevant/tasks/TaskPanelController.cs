@@ -65,7 +65,7 @@ public sealed class TaskPanelController : BasePanel
             if (task.TaskType == 4) row.Node.SetSiblingIndex(0);
         }
         if (taskItemControllers.Count == 0)
-            TaskUi.Label(scroll.Node, "NoTasks", TaskUi.Txt("txt_no_tasks"), 44,
+            TaskUi.Label(scroll.Node, "NoTasks", TaskUi.Txt(data.AllTasksDone() ? "txt_all_tasks_done" : "txt_no_tasks"), 44,
                 Palette.CocoaSoft, new Vector2(800, 200), new Vector2(0.5f, 0.5f), Vector2.Zero, bold: false).Wrap = true;
         content.GetComponent<StackLayout>()?.Arrange();
         scroll.NormalizedPosition = 1f;

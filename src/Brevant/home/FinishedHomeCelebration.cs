@@ -1,0 +1,33 @@
+using System.Numerics;
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Platform;
+using Brevant.Presentation;
+
+namespace Brevant.Home;
+
+/// <summary>
+/// The one fanfare for the finished home: it waits until no panel has covered the home for a moment (an offer
+/// opening by itself at launch would hide it), then confetti falls, and it is stored as played.
+/// </summary>
+public sealed class FinishedHomeCelebration : Component
+{
+    /// <summary>Seconds the home must stay uncovered first: the offers that open by themselves come within them.</summary>
+    public const float ClearSeconds = 2f;
+
+    private float _clear;
+
+    protected override void Update()
+    {
+        _clear = BasePanel.OpenPanelsTopFirst().Count > 0 ? 0f : _clear + Runtime.Time.UnscaledDeltaTime;
+        if (_clear < ClearSeconds) return;
+        Enabled = false;
+        var prefs = Runtime.Current?.Prefs;
+        if (prefs == null || prefs.GetInt(FinishedHomeNotice.CelebratedKey, 0) != 0) return;
+        prefs.SetInt(FinishedHomeNotice.CelebratedKey, 1);
+        var screen = Node.Parent ?? Node;
+        HomeEffects.RoomCelebration(screen, new Vector2(540, 260), new Vector2(1080, 1500),
+            Localization.Get("txt_home_congrats"), FinishedHomeNotice.CelebrationSeconds);
+        AudioController.instance?.PlaySoundGamePlay("sfx_lv_up");
+    }
+}
