@@ -21,31 +21,26 @@ public static class HostProcess
     /// </summary>
     private static ProcessStartInfo StartInfo()
     {
+        ProcessStartInfo psi;
         var published = Environment.GetEnvironmentVariable("BREVANT_TEST_HOST");
         if (!string.IsNullOrEmpty(published))
         {
             if (!File.Exists(published)) throw new FileNotFoundException("BREVANT_TEST_HOST names no file", published);
-            return new ProcessStartInfo(published)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                WorkingDirectory = Path.GetDirectoryName(published)!,
-            };
+            psi = new ProcessStartInfo(published) { WorkingDirectory = Path.GetDirectoryName(published)! };
         }
-        var dll = Path.Combine(AppContext.BaseDirectory, "Brevant.Desktop.dll");
-        if (!File.Exists(dll)) throw new FileNotFoundException("the host was not built next to the tests", dll);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var psi = new ProcessStartInfo(dotnet)
+        else
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(dll);
+            var dll = Path.Combine(AppContext.BaseDirectory, "Brevant.Desktop.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("the host was not built next to the tests", dll);
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+            psi = new ProcessStartInfo(dotnet) { WorkingDirectory = AppContext.BaseDirectory };
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(dll);
+        }
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
         return psi;
     }
 
