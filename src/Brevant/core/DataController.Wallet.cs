@@ -13,16 +13,13 @@ public sealed partial class DataController
     /// <summary>The regeneration cap; purchases and rewards may go above it.</summary>
     public const int ENERGY_MAX = 100;
 
+    private Wallet? _wallet;
+
+    /// <summary>The wallet and energy rules (core/Wallet); the members below forward to it.</summary>
+    public Wallet Wallet => _wallet ??= new Wallet(() => gameData);
+
     /// <summary>The first wallet entry with that id; a missing currency is created at 0 and kept from then on.</summary>
-    public Collectible GetCollectibleById(int id)
-    {
-        var list = gameData.collectibles ??= new List<Collectible>();
-        foreach (var c in list)
-            if (c.id == id) return c;
-        var created = new Collectible(id, 0);
-        list.Add(created);
-        return created;
-    }
+    public Collectible GetCollectibleById(int id) => Wallet.Entry(id);
 
     public int Gold
     {
@@ -45,13 +42,8 @@ public sealed partial class DataController
     /// <summary>Energy. Dropping from exactly 100 to below starts the regeneration clock now.</summary>
     public int Energy
     {
-        get => GetCollectibleById(EnergyID).amount;
-        set
-        {
-            var entry = GetCollectibleById(EnergyID);
-            if (value < ENERGY_MAX && entry.amount == ENERGY_MAX) gameData.EnergyTimeStamp = ToolHelper.ConvertToUnixTimeNow();
-            entry.amount = value;
-        }
+        get => Wallet.Energy;
+        set => Wallet.Energy = value;
     }
 
     public int Level
@@ -60,33 +52,9 @@ public sealed partial class DataController
         set => gameData.Level = value;
     }
 
-    /// <summary>
-    /// The running regeneration check (once per second where the wallet is shown): credits one point per whole
-    /// 120 s since the clock, up to 100, and publishes <see cref="QorvMessageType.OnDataChange"/> when it does.
-    /// Returns the seconds until the next point, or -1 when energy is at or above the cap (no countdown).
-    /// </summary>
-    public int CheckEnergyRegeneration()
-    {
-        var entry = GetCollectibleById(EnergyID);
-        if (entry.amount >= ENERGY_MAX) return -1;
-        var now = ToolHelper.ConvertToUnixTimeNow();
-        var s = (long)(now - gameData.EnergyTimeStamp);
-        if (s < ENERGY_COOLDOWN) return (int)Math.Min(int.MaxValue, ENERGY_COOLDOWN - s);
-        entry.amount = (int)Math.Min(ENERGY_MAX, entry.amount + s / ENERGY_COOLDOWN);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
-        gameData.EnergyTimeStamp = now;
-        return entry.amount >= ENERGY_MAX ? -1 : ENERGY_COOLDOWN;
-    }
+    /// <summary>The running regeneration check (once per second where the wallet is shown); see <see cref="Core.Wallet"/>.</summary>
+    public int CheckEnergyRegeneration() => Wallet.CheckEnergyRegeneration();
 
     /// <summary>Credits the energy regenerated while the game was closed (at load).</summary>
-    public void CatchUpEnergy()
-    {
-        var entry = GetCollectibleById(EnergyID);
-        if (entry.amount >= ENERGY_MAX) return;
-        var now = ToolHelper.ConvertToUnixTimeNow();
-        var n = (long)((now - gameData.EnergyTimeStamp) / ENERGY_COOLDOWN);
-        if (n < 1) return;
-        entry.amount = (int)Math.Min(ENERGY_MAX, entry.amount + n);
-        gameData.EnergyTimeStamp = now;
-    }
+    public void CatchUpEnergy() => Wallet.CatchUpEnergy();
 }

@@ -113,4 +113,22 @@ public class WalletTests
         using var h = new CoreHost().Loaded();
         Assert.Equal((150, 25, 100, 0), (h.Data.Gold, h.Data.Gem, h.Data.Energy, h.Data.EXP));
     }
+
+    [Fact]
+    public void The_wallet_is_its_own_part_over_whichever_record_the_store_holds()
+    {
+        // No run and no data store: the rules need only a record, read anew each time (a load replaces it).
+        var record = new GameData { collectibles = [new Collectible(DataController.EnergyID, 90)] };
+        var wallet = new Wallet(() => record);
+        record.EnergyTimeStamp = ToolHelper.ConvertToUnixTimeNow() - 2 * DataController.ENERGY_COOLDOWN - 5;
+        Assert.Equal(DataController.ENERGY_COOLDOWN, wallet.CheckEnergyRegeneration());
+        Assert.Equal(92, wallet.Energy);
+        Assert.Equal(0, wallet.Entry(DataController.GemID).amount);
+        Assert.Contains(record.collectibles, c => c.id == DataController.GemID);
+
+        record = new GameData { collectibles = [new Collectible(DataController.EnergyID, DataController.ENERGY_MAX)] };
+        Assert.Equal(-1, wallet.CheckEnergyRegeneration());
+        wallet.Energy -= 1;
+        Assert.True(record.EnergyTimeStamp > 0, "the spend from the cap starts the clock on the new record");
+    }
 }
