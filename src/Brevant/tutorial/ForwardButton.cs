@@ -16,6 +16,9 @@ public sealed class ForwardButton : Component
     public Func<Node?> Target = static () => null;
     public TutorialOverlay? Overlay;
     public PointingHand? Hand;
+
+    /// <summary>Told where the target is each time it is placed (the guide's bubble keeps clear of it).</summary>
+    public Action<Rect>? TargetPlaced;
     public readonly List<Action> Actions = new();
 
     /// <summary>Called when the target has been missing for <see cref="GiveUpSeconds"/> (its panel closed another way).</summary>
@@ -92,13 +95,22 @@ public sealed class ForwardButton : Component
         Node.Size = new Vector2(rect.W, rect.H);
         Node.WorldPosition = rect.Centre;
         _ring.Size = Node.Size + new Vector2(20, 20);
-        _ring.GetComponent<Image>()!.CornerRadius = Math.Min(rect.W, rect.H) * 0.3f;
+        _ring.GetComponent<Image>()!.CornerRadius = (rect.Radius > 0 ? rect.Radius : Math.Min(rect.W, rect.H) * 0.3f) + 10f;
         _ring.SetActive(true);
         Button.Interactable = true;
+        TargetPlaced?.Invoke(rect);
         if (Hand == null) return;
-        if (!Hand.Node.ActiveSelf) Hand.PressAt(rect.Centre);
-        else Hand.PointAt(rect.Centre);
+        var tip = TipPoint(rect);
+        if (!Hand.Node.ActiveSelf) Hand.PressAt(tip);
+        else Hand.PointAt(tip);
     }
+
+    /// <summary>
+    /// Where the hand's fingertip goes: on a button wide enough to carry a label, low and to the right of it,
+    /// so the hand points from beside the label instead of covering it; on a small target, its middle.
+    /// </summary>
+    public static Vector2 TipPoint(Rect rect) =>
+        rect.W >= 180f ? new Vector2(rect.X + rect.W * 0.8f, rect.Y + rect.H * 0.72f) : rect.Centre;
 
     private void OnPress()
     {

@@ -48,6 +48,16 @@ public sealed class GreetingTutorialState : TutorialStep
         foreach (var child in childs) child.SetActive(true);
     }
 
+    /// <summary>Moves the guide's bubble when it would cover what the step points at.</summary>
+    public void KeepClearOf(Rect target)
+    {
+        if (!IsCurrent || hasClickChangeState || key.Length == 0) return;
+        var type = TutorialDialogLayer.ClearOf(dialogType, target);
+        if (type == dialogType) return;
+        dialogType = type;
+        TutorialFlow.SendDialog(dialogType, Localization.GetOrKey(key));
+    }
+
     /// <summary>Ends the step; later calls are ignored.</summary>
     public void OnClickChangeState()
     {

@@ -119,6 +119,7 @@ public sealed class TutorialBuilder
         forward.Actions.Add(press);
         forward.Actions.Add(greeting.OnClickChangeState);
         forward.GiveUp = greeting.OnClickChangeState;
+        forward.TargetPlaced = greeting.KeepClearOf;
         greeting.childs.Add(forward.Node);
         Hide(greeting.childs);
         return this;

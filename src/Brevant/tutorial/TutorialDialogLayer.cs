@@ -21,6 +21,26 @@ public static class TutorialDialogLayer
 
     private static readonly float[] CentreY = { 1290f, 262f, 960f };
 
+    /// <summary>Half the height of a bubble, in canvas units.</summary>
+    private const float HalfHeight = 125f;
+
+    /// <summary>Where the bubble of <paramref name="type"/> sits on the canvas.</summary>
+    public static Rect Area(int type) => new(60f, CentreY[type] - HalfHeight, 960f, 2f * HalfHeight);
+
+    /// <summary>
+    /// The bubble to speak from so as not to cover <paramref name="target"/>: <paramref name="wanted"/> when it
+    /// keeps clear, else the first of high, low and middle that does (or <paramref name="wanted"/> if none).
+    /// </summary>
+    public static int ClearOf(int wanted, Rect target)
+    {
+        if (wanted < 0 || wanted >= CentreY.Length || !Overlaps(Area(wanted), target)) return wanted;
+        foreach (var type in (int[])[High, Low, Middle])
+            if (!Overlaps(Area(type), target)) return type;
+        return wanted;
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
     /// <summary>The bubbles under <paramref name="panelLayer"/>, made on first use.</summary>
     public static Node Ensure(Node panelLayer)
     {

@@ -9,7 +9,8 @@ namespace Brevant.Tutorial;
 /// <summary>
 /// The dimming cover of a step: it darkens the whole canvas except its holes (the focused cells and buttons,
 /// which so stand lifted above it) and catches every touch that falls outside them. The holes follow their
-/// targets; the cover's pieces are rebuilt only when a hole moves.
+/// targets and their shape: a rounded target gets a rounded hole, its corners dimmed like the rest (each corner is
+/// a clipped square holding a ring of the dim). The cover's pieces are rebuilt only when a hole moves.
 /// </summary>
 public sealed class TutorialOverlay : Component
 {
@@ -24,6 +25,7 @@ public sealed class TutorialOverlay : Component
     private readonly List<Rect> _current = new();
     private readonly List<Rect> _next = new();
     private readonly List<Node> _pieces = new();
+    private readonly List<Node> _corners = new();
     private bool _built;
 
     /// <summary>The dark pieces currently shown (tests read them to see what is covered).</summary>
@@ -69,6 +71,51 @@ public sealed class TutorialOverlay : Component
             piece.SetActive(true);
         }
         for (var i = rects.Count; i < _pieces.Count; i++) _pieces[i].SetActive(false);
+        var used = 0;
+        foreach (var hole in _current)
+        {
+            var r = Math.Min(hole.Radius, Math.Min(hole.W, hole.H) / 2f);
+            if (r < 1f) continue;
+            // Top-left, top-right, bottom-left, bottom-right: the square's corner and the direction to the arc's centre.
+            for (var k = 0; k < 4; k++)
+            {
+                var right = k % 2 == 1;
+                var bottom = k >= 2;
+                var corner = used < _corners.Count ? _corners[used] : NewCorner();
+                used++;
+                corner.Position = new Vector2(right ? hole.X + hole.W - r : hole.X, bottom ? hole.Y + hole.H - r : hole.Y);
+                corner.Size = new Vector2(r, r);
+                var ring = corner.Children[0];
+                var band = r * 0.5f;
+                ring.Size = new Vector2(2f * (r + band), 2f * (r + band));
+                // The arc's centre, in the square's own frame.
+                ring.Position = new Vector2(right ? 0f : r, bottom ? 0f : r);
+                var image = ring.GetComponent<Image>()!;
+                image.OutlineWidth = band;
+                corner.SetActive(true);
+            }
+        }
+        for (var i = used; i < _corners.Count; i++) _corners[i].SetActive(false);
+    }
+
+    // A hole's corner: a square that clips a ring of the dim, leaving the quarter circle inside it open.
+    private Node NewCorner()
+    {
+        var corner = Node.AddChild("Corner" + _corners.Count);
+        corner.Anchor = Vector2.Zero;
+        corner.Pivot = Vector2.Zero;
+        corner.ClipChildren = true;
+        corner.RaycastTarget = false;
+        var ring = corner.AddChild("Ring");
+        ring.Anchor = Vector2.Zero;
+        ring.Pivot = new Vector2(0.5f, 0.5f);
+        var image = ring.AddComponent<Image>();
+        image.Shape = ImageShape.Ellipse;
+        image.Color = Rgba.Clear;
+        image.OutlineColor = Colour;
+        image.RaycastTarget = false;
+        _corners.Add(corner);
+        return corner;
     }
 
     private Node NewPiece()
@@ -131,20 +178,34 @@ public sealed class TutorialOverlay : Component
     }
 }
 
-/// <summary>A rectangle of the canvas: left, top, width, height.</summary>
+/// <summary>A rectangle of the canvas: left, top, width, height, and the radius of its rounded corners.</summary>
 public readonly record struct Rect(float X, float Y, float W, float H)
 {
+    /// <summary>Corner radius in canvas units (0: square).</summary>
+    public float Radius { get; init; }
+
+    /// <summary>The node's rectangle, rounded as its own shape is (a round button's hole is round).</summary>
     public static Rect Of(Node node)
     {
         var (x, y, w, h) = node.WorldRect;
-        return new Rect(x, y, w, h);
+        var scale = node.Size.X > 0 ? w / node.Size.X : 1f;
+        var image = node.GetComponent<Image>();
+        var radius = image?.Shape switch
+        {
+            ImageShape.RoundedRectangle => image.CornerRadius * scale,
+            ImageShape.Ellipse => Math.Min(w, h) / 2f,
+            ImageShape.Sprite => Math.Min(w, h) * 0.2f,
+            _ => 0f,
+        };
+        return new Rect(x, y, w, h) { Radius = Math.Min(radius, Math.Min(w, h) / 2f) };
     }
 
     public Vector2 Centre => new(X + W / 2f, Y + H / 2f);
 
     public bool Contains(float px, float py) => px >= X && px <= X + W && py >= Y && py <= Y + H;
 
-    public Rect Grow(float by) => new(X - by, Y - by, W + 2 * by, H + 2 * by);
+    public Rect Grow(float by) => new(X - by, Y - by, W + 2 * by, H + 2 * by) { Radius = Radius > 0 ? Math.Max(0f, Radius + by) : 0f };
 
-    public bool Near(Rect o) => MathF.Abs(X - o.X) < 0.5f && MathF.Abs(Y - o.Y) < 0.5f && MathF.Abs(W - o.W) < 0.5f && MathF.Abs(H - o.H) < 0.5f;
+    public bool Near(Rect o) => MathF.Abs(X - o.X) < 0.5f && MathF.Abs(Y - o.Y) < 0.5f && MathF.Abs(W - o.W) < 0.5f && MathF.Abs(H - o.H) < 0.5f
+                                && MathF.Abs(Radius - o.Radius) < 0.5f;
 }
