@@ -63,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
         _text.View = view;
         _text.Exact = picture;
         _text.BeginFrame();
+        if (!picture) DrawMargins(scenes, view);
         _clip.Begin(view);
         Rlgl.PushMatrix();
         Rlgl.Translatef(view.OffsetX, view.OffsetY, 0f);
@@ -87,6 +88,46 @@ public sealed class SceneRenderer : IDisposable
             _clip.Reset();
             _hidden = false;
         }
+    }
+
+    /// <summary>Soft veil over the margins: the scene runs on there, quieter than the canvas.</summary>
+    private static readonly Color MarginVeil = new(52, 36, 28, 110);
+
+    /// <summary>
+    /// The window's margins beside (or above and below) the canvas: the shown scene's backdrop drawn on into
+    /// them through the same transform, under a soft veil; without a backdrop they keep the plain bar colour.
+    /// </summary>
+    private void DrawMargins(SceneManager scenes, CanvasView view)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (view.ClipX <= 0 && view.ClipY <= 0 && view.ClipX + view.ClipWidth >= width && view.ClipY + view.ClipHeight >= height) return;
+        if (Runtime.Current is not { } run || LetterboxBackdrop.Current(run, scenes.Loaded) is not { } backdrop) return;
+        Span<(int X, int Y, int W, int H)> margins = stackalloc (int, int, int, int)[2];
+        var count = 0;
+        if (view.ClipX > 0) margins[count++] = (0, 0, view.ClipX, height);
+        if (view.ClipX + view.ClipWidth < width) margins[count++] = (view.ClipX + view.ClipWidth, 0, width - view.ClipX - view.ClipWidth, height);
+        if (count == 0)
+        {
+            if (view.ClipY > 0) margins[count++] = (0, 0, width, view.ClipY);
+            if (view.ClipY + view.ClipHeight < height) margins[count++] = (0, view.ClipY + view.ClipHeight, width, height - view.ClipY - view.ClipHeight);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var (x, y, w, h) = margins[i];
+            _clip.Begin(view with { ClipX = x, ClipY = y, ClipWidth = w, ClipHeight = h });
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(view.OffsetX, view.OffsetY, 0f);
+            Rlgl.Scalef(view.ScaleX, view.ScaleY, 1f);
+            _coverStart = null;
+            _hidden = false;
+            DrawNode(backdrop.Node, 1f);
+            _shapes.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+            Raylib.DrawRectangle(x, y, w, h, MarginVeil);
+            Rlgl.DrawRenderBatchActive();
+        }
+        _clip.Reset();
     }
 
     private void DrawScenes(IReadOnlyList<Scene> loaded)

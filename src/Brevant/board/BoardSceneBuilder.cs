@@ -62,6 +62,7 @@ public static class BoardSceneBuilder
     /// <summary>A warm wall: a lighter top, a deeper floor band under the board, and soft round spots.</summary>
     private static void Backdrop(Node area)
     {
+        RunOn(area);
         var wall = Ui.Box(area, "Backdrop", Runtime.CanvasSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
         Ui.Shape(wall, BoardLayout.ScreenTop, 0f, shape: ImageShape.Rectangle);
         var floor = Ui.Box(area, "Floor", new Vector2(1080, 760), new Vector2(0.5f, 1f), new Vector2(0, -380));
@@ -73,6 +74,30 @@ public static class BoardSceneBuilder
             var spot = Ui.Box(area, "Spot" + i, new Vector2(s.R * 2f), Vector2.Zero, new Vector2(s.X, s.Y));
             Ui.Shape(spot, Rgba.White.WithAlpha(0.16f), 0f, shape: ImageShape.Ellipse);
         }
+    }
+
+    /// <summary>
+    /// What a wide window shows beside the canvas: the wall and the floor running on, and the board's wooden table
+    /// reaching out on both sides (hidden under the canvas's own backdrop inside it).
+    /// </summary>
+    private static void RunOn(Node area)
+    {
+        var canvas = Runtime.CanvasSize;
+        var wide = new Vector2(canvas.X * 5f, canvas.Y * 3f);
+        var runOn = Ui.Box(area, "RunOn", wide, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Ui.Shape(runOn, BoardLayout.ScreenTop, 0f, shape: ImageShape.Rectangle);
+        runOn.AddComponent<LetterboxBackdrop>();
+        // Canvas y of the floor's top edge, measured from the wide node's top.
+        var floorTop = canvas.Y - 760f + canvas.Y;
+        var floor = Ui.Box(runOn, "Floor", new Vector2(wide.X, wide.Y - floorTop), new Vector2(0.5f, 0f), new Vector2(0, floorTop + (wide.Y - floorTop) / 2f));
+        Ui.Shape(floor, BoardLayout.ScreenBottom, 0f, shape: ImageShape.Rectangle);
+        var tableY = canvas.Y + BoardLayout.BoardCentre.Y;
+        var rim = Ui.Box(runOn, "TableRim", new Vector2(wide.X, BoardLayout.FrameSize.Y + 16f), new Vector2(0.5f, 0f), new Vector2(0, tableY));
+        Ui.Shape(rim, BoardLayout.FrameRim, 0f, shape: ImageShape.Rectangle);
+        var table = Ui.Box(rim, "Table", new Vector2(wide.X, BoardLayout.FrameSize.Y - 20f), new Vector2(0.5f, 0.5f), new Vector2(0, -3));
+        Ui.Shape(table, BoardLayout.FrameOuter, 0f, shape: ImageShape.Rectangle);
+        var grain = Ui.Box(table, "Grain", new Vector2(wide.X, 10f), new Vector2(0.5f, 0f), new Vector2(0, 24));
+        Ui.Shape(grain, Rgba.White.WithAlpha(0.14f), 0f, shape: ImageShape.Rectangle);
     }
 
     /// <summary>A wooden frame: dark rim, warm wood, and a lighter inner edge round the tiles.</summary>

@@ -28,6 +28,8 @@ public static class HomeBuilder
         world.Pivot = Vector2.Zero;
         var w = HomeLayout.World;
         world.Size = Vector2.Zero;
+        // The rooms run on into a wide window's margins.
+        world.AddComponent<LetterboxBackdrop>();
         var view = world.AddComponent<HomeView>();
         var focus = world.AddComponent(new CameraFurnitureFocus { view = view });
         var pinch = world.AddComponent(new VirtualCameraPinchScale { Camera = view });
