@@ -80,6 +80,12 @@ public static class HomeSteps
         }
         s.Host.Tap(cell.Node);
         s.Host.Advance(0.6);
+        // A locked style says what unlocks it; the player reads that and closes it.
+        if (Brevant.Presentation.BasePanel.TopOpenPanel() is Brevant.Presentation.MessagePanel message)
+        {
+            message.Close();
+            s.Host.Advance(0.6);
+        }
         var button = apply ? panel.applyBtn : panel.Node.FindDeep("CloseButton")!;
         if (!button.ActiveInHierarchy)
         {

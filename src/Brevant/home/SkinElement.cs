@@ -3,6 +3,7 @@ using Brevant.Core;
 using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Platform;
 using Brevant.Presentation;
 
 namespace Brevant.Home;
@@ -69,6 +70,17 @@ public sealed class SkinElement : Component, IMessageHandle
         skinIcon.Color = locked ? new Rgba(255, 255, 255, 170) : Rgba.White;
     }
 
+    /// <summary>What unlocks a locked style: the task that renovates the piece in it, or a later update.</summary>
+    public static string UnlockText(int furnitureId, int skin)
+    {
+        var suffix = "_" + furnitureId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var tasks = DataController.instance?.ListGameTasks;
+        var task = tasks?.Find(t => t.FunitureID.EndsWith(suffix, StringComparison.Ordinal) && t.FunitureID.Count(c => c == '_') == 2);
+        if (task == null) return Localization.Get("txt_skin_locked_later", "This style comes with a later update.");
+        var title = Localization.Get(task.TaskID + "_title", task.TaskID);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("txt_skin_locked_task", "Finish the task \u201C{0}\u201D to unlock this style."), title);
+    }
+
     // Following from the first frame on: the panel's own opening message must not take the frame off the applied skin.
     protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
 
@@ -80,10 +92,15 @@ public sealed class SkinElement : Component, IMessageHandle
         focusFrame.SetActive(message.Get(1, -1) == skin);
     }
 
-    /// <summary>Previews this skin on the furniture; nothing for a locked skin.</summary>
+    /// <summary>Previews this skin on the furniture; a locked skin says what unlocks it.</summary>
     public void OnClick()
     {
-        if (decorationState == null || !decorationState.CanApplySkin(skin)) return;
+        if (decorationState == null) return;
+        if (!decorationState.CanApplySkin(skin))
+        {
+            MessagePanel.Spawn(null, UnlockText(furnitureId, skin), Localization.Get("txt_skin_locked_title", "Locked style"));
+            return;
+        }
         MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, skin, false, false]));
     }
 }

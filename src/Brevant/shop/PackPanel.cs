@@ -13,7 +13,7 @@ public sealed class PackPanel : BasePanel
 
     public static PackPanel Spawn(string packId, string title, int salePercent, bool resetCountdown)
     {
-        var frame = PanelFrame.Build(PanelLayer.Get(), "PackPanel", title, new Vector2(920, 1180));
+        var frame = PanelFrame.Build(PanelLayer.Get(), "PackPanel", title, new Vector2(920, 1260));
         var body = frame.Body;
         var art = Ui.Box(body, "Art", new Vector2(300, 300), new Vector2(0.5f, 0f), new Vector2(0, 170));
         var glow = Ui.Box(body, "Glow", new Vector2(380, 380), new Vector2(0.5f, 0f), new Vector2(0, 170));
@@ -21,10 +21,10 @@ public sealed class PackPanel : BasePanel
         Ui.Shape(glow, ShopUi.Gold.WithAlpha(0.3f), 190, shape: ImageShape.Ellipse);
         Ui.Sprite(art, "shop_starter");
         ShopUi.Caption(body, "Info", ShopTexts.Get("txt_starter_info"), 36, new Vector2(760, 90), new Vector2(0, -40), Palette.CocoaSoft, bold: false).Wrap = true;
-        var row = Ui.Box(body, "Contents", new Vector2(760, RewardElement.CellSize.Y), new Vector2(0.5f, 0.5f), new Vector2(0, 110));
+        var row = Ui.Box(body, "Contents", new Vector2(860, RewardElement.CellSize.Y), new Vector2(0.5f, 0.5f), new Vector2(0, 150));
         var layout = row.AddComponent<StackLayout>();
         layout.Horizontal = true;
-        layout.Spacing = 18;
+        layout.Spacing = 12;
         layout.Padding = 0;
         var pack = ShopPacks.GetPack(packId);
         if (pack != null)

@@ -21,6 +21,9 @@ public sealed class ShopService : IShop, IRemoveAdsOffer
             if (section != null) open.ChooseShopElement(section);
             return;
         }
+        // However the shop opens, its video offers have been seen: the counters' badges clear until the next launch.
+        ShopClock.Prefs.SetInt(TopBarController.SHOULD_SHOW_TOP_NOTIFICATION, 0);
+        TopBarController.instance?.CheckNotification();
         ShopPanelController.Spawn(section);
     }
 

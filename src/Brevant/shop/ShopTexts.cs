@@ -43,6 +43,7 @@ public static class ShopTexts
         "txt_removeads_info",
         "txt_removeads_popup",
         "txt_continue",
+        "txt_removeads_go",
         "txt_shop_pack_small",
         "txt_shop_pack_medium",
         "txt_shop_pack_large",

@@ -8,10 +8,10 @@ using Brevant.Presentation;
 
 namespace Brevant.Tasks;
 
-/// <summary>One cell of the reward panel: the item's icon and "x" + amount.</summary>
+/// <summary>One cell of the reward panel: the item's icon, "x" + amount, and its name.</summary>
 public sealed class RewardElement : Component
 {
-    public static readonly Vector2 CellSize = new(180, 220);
+    public static readonly Vector2 CellSize = new(200, 270);
     public const float IconSize = 150f;
 
     public KeyValue reward = new();
@@ -34,7 +34,17 @@ public sealed class RewardElement : Component
         Ui.Shape(back, TaskUi.CellBack, 40, shadow: true);
         var iconNode = Ui.Box(back, "Icon", new Vector2(IconSize * 0.86f, IconSize * 0.86f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var image = Ui.Sprite(iconNode, IconOf(entry.Key));
-        var text = TaskUi.Label(node, "Amount", Amounts.Times(entry.Value), 44, Palette.Cocoa, new Vector2(CellSize.X, 54), new Vector2(0.5f, 1f), new Vector2(0, -24));
+        var text = TaskUi.Label(node, "Amount", Amounts.Times(entry.Value), 44, Palette.Cocoa, new Vector2(CellSize.X, 54), new Vector2(0.5f, 1f), new Vector2(0, -72));
+        TaskUi.Label(node, "Name", NameOf(entry.Key), 26, Palette.CocoaSoft, new Vector2(CellSize.X, 40), new Vector2(0.5f, 1f), new Vector2(0, -24));
         return node.AddComponent(new RewardElement { reward = entry, icon = image, amount = text });
     }
+
+    /// <summary>What the player reads under a cell: "Coins" and "Gems" for the raw amounts, else the item's name.</summary>
+    public static string NameOf(string key) => key switch
+    {
+        "Coin" => Localization.Get("txt_Coins", "Coins"),
+        "Gem" => Localization.Get("txt_Gems", "Gems"),
+        "Energy" => Localization.Get("txt_energy", "Energy"),
+        _ => Localization.Get("name_" + key, key),
+    };
 }

@@ -15,7 +15,11 @@ namespace Brevant.Tasks;
 /// </summary>
 public sealed class RewardPanelController : BasePanel
 {
-    public static readonly Vector2 CardSize = new(920, 960);
+    /// <summary>The card's width; its height follows the rows it shows.</summary>
+    public const float CardWidth = 920f;
+
+    /// <summary>Entries that fit on one row; more take two.</summary>
+    public const int OneRow = 4;
     public const float RowSpacing = 24f;
 
     /// <summary>Canvas units per unit of the random start offsets (the offsets are in the scene's world units).</summary>
@@ -34,7 +38,9 @@ public sealed class RewardPanelController : BasePanel
     /// <summary>Creates a reward panel showing the pack's items on the current scene's panel layer.</summary>
     public static RewardPanelController Spawn(Pack pack, Node? parent = null)
     {
-        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "RewardPanel", TaskUi.Txt("txt_rewards"), CardSize);
+        var count = pack.Items?.Count ?? 0;
+        var rowCount = count > OneRow ? 2 : 1;
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "RewardPanel", TaskUi.Txt("txt_rewards"), CardSize(rowCount));
         var body = frame.Body;
         var rows = new Node[2];
         for (var r = 0; r < 2; r++)
@@ -58,11 +64,14 @@ public sealed class RewardPanelController : BasePanel
         return panel;
     }
 
-    // The first ceil(n/2) entries go to the first row, the rest to the second, in order.
+    /// <summary>The card for one or two rows of cells: the rows, the button under them and the frame round them.</summary>
+    public static Vector2 CardSize(int rows) => new(CardWidth, 430f + rows * (RewardElement.CellSize.Y + 30f));
+
+    // A few entries share one row; more are split, the first ceil(n/2) on the first row, in order.
     private void Fill()
     {
         var items = pack.Items ?? new List<KeyValue>();
-        var first = (items.Count + 1) / 2;
+        var first = items.Count > OneRow ? (items.Count + 1) / 2 : items.Count;
         for (var i = 0; i < items.Count; i++)
             activeRewardElements.Add(RewardElement.Spawn(items[i], rewardParents[i < first ? 0 : 1]));
         foreach (var row in rewardParents) row.GetComponent<StackLayout>()?.Arrange();

@@ -112,9 +112,9 @@ public sealed class LevelPanelTests
 
     [Theory]
     [InlineData(5, 3, 2)]
-    [InlineData(4, 2, 2)]
+    [InlineData(4, 4, 0)]
     [InlineData(1, 1, 0)]
-    public void The_reward_panel_puts_the_first_half_rounded_up_in_its_first_row(int items, int first, int second)
+    public void The_reward_panel_keeps_a_few_entries_on_one_row_and_puts_the_first_half_of_more_rounded_up_in_its_first(int items, int first, int second)
     {
         using var h = At(1, 0);
         var pack = new Pack { Items = Enumerable.Range(1, items).Select(i => new KeyValue("3_1_" + i, "2")).ToList() };
