@@ -17,6 +17,9 @@ public static class MergeSceneBuilder
     public const string SceneName = SceneNames.Board;
     public const string TaskButtonName = "TaskButton";
 
+    /// <summary>Canvas y of the middle of the orders strip, under the button row.</summary>
+    public const float OrdersY = 1790f;
+
     public static void Build(Scene scene)
     {
         var root = scene.Root;
@@ -71,6 +74,8 @@ public static class MergeSceneBuilder
             taskNode.SetParentKeepWorld(botLeft);
         }
         root.FindDeep(Board.GameButtonNames.Inventory)?.SetParentKeepWorld(botRight);
+        // The empty bottom of the board screen shows the current tasks' orders.
+        Tasks.TaskOrdersStrip.Create(stateNode, OrdersY);
         var (taskBadge, taskCount) = Ui.Badge(taskNode, "TaskNotification");
 
         var toast = Toast(stateNode);

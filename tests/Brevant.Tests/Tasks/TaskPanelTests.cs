@@ -67,6 +67,41 @@ public sealed class TaskPanelTests
     }
 
     [Fact]
+    public void The_board_shows_each_item_task_as_an_order_ticking_what_stands_on_the_board_and_a_tap_opens_the_list()
+    {
+        using var h = new TaskAppHost([Task("t", "0:", "3_1_3:2,4_1_2:1"), Task("lv", "0:", "", type: 4)], a =>
+        {
+            a.Current("t", "lv");
+            a.Put("3_1_3");
+            a.Put("4_1_2");
+        });
+        h.GoToBoard();
+        var strip = h.Scene(MergeSceneBuilder.SceneName).GetComponentInChildren<TaskOrdersStrip>()!;
+        h.Advance(0.1);
+        // The level goal has nothing to put on the board.
+        var card = Assert.Single(strip.Cards);
+        Assert.Equal("Order_t", card.Name);
+        bool Ticked(string item) => card.Find("Need_" + item)!.Find("Tick") != null;
+        Assert.False(Ticked("3_1_3"));
+        Assert.True(Ticked("4_1_2"));
+        // Not finished yet: the list opens.
+        h.App.Host.Tap(card);
+        h.Advance(0.6);
+        var list = h.Scene(MergeSceneBuilder.SceneName).GetComponentInChildren<TaskPanelController>();
+        Assert.NotNull(list);
+        list!.OnHide();
+        h.Advance(1);
+
+        h.Put("3_1_3");
+        h.Advance(TaskOrdersStrip.RefreshSeconds + 0.1);
+        card = Assert.Single(strip.Cards);
+        Assert.True(Ticked("3_1_3"));
+        // Finished: it goes home to be claimed, as the list's Finish does.
+        h.App.Host.Tap(card);
+        Assert.True(h.App.Host.RunUntil(() => h.CurrentScene == DecorationSceneBuilder.SceneName, 10));
+    }
+
+    [Fact]
     public void A_level_task_at_its_level_offers_Finish_though_its_claim_stays_hidden_while_a_prerequisite_is_missing()
     {
         using var h = new TaskAppHost([Task("pre"), Task("lv", "0:,1:pre,2:3", type: 4)], a =>
