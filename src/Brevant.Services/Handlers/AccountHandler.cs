@@ -20,7 +20,7 @@ internal static class AccountHandler
         if (!TextRules.IsPlain(request.DeviceId, 128))
             return ServiceAnswer.BadRequest("bad deviceId");
         if (string.IsNullOrEmpty(request.DeviceSecret))
-            return ServiceAnswer.Error(401, "sign-in needs this installation's device secret");
+            return ServiceAnswer.Error(401, "sign-in needs the device secret of this installation");
         if (!TextRules.IsDeviceSecret(request.DeviceSecret))
             return ServiceAnswer.BadRequest("deviceSecret must be 64 hexadecimal digits");
         var now = services.Now;
