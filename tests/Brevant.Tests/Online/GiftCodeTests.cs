@@ -10,9 +10,9 @@ using Brevant.Tests.Panels;
 namespace Brevant.Tests.Online;
 
 /// <summary>Gift codes typed in the panel, checked by a server that refuses, pays, fails, says nothing or never answers.</summary>
-public abstract class GiftCodeTests(ServerFixture server)
+public class GiftCodeTests
 {
-    private static GiftCodePanel Redeem(OnlineHost game, string code)
+    internal static GiftCodePanel Redeem(OnlineHost game, string code)
     {
         var panel = GiftCodePanel.Spawn();
         Type(game, panel, code);
@@ -21,16 +21,16 @@ public abstract class GiftCodeTests(ServerFixture server)
         return panel;
     }
 
-    private static void Type(OnlineHost game, GiftCodePanel panel, string code)
+    internal static void Type(OnlineHost game, GiftCodePanel panel, string code)
     {
         panel.inputField!.Focus();
         panel.inputField.Text = code;
         game.Host.Advance(1.1);
     }
 
-    private static bool Ended(GiftCodePanel panel) => panel.IsDestroyed || panel.IsClosing || panel.stateMachine!.CurrentStateName == GiftCodePanel.FailStateName;
+    internal static bool Ended(GiftCodePanel panel) => panel.IsDestroyed || panel.IsClosing || panel.stateMachine!.CurrentStateName == GiftCodePanel.FailStateName;
 
-    private const string CannotCheck = "This gift code can't be checked right now. Check your connection and try again.";
+    internal const string CannotCheck = "This gift code can't be checked right now. Check your connection and try again.";
 
     [Theory]
     [InlineData(200, "{\"code\":1,\"result\":\"This gift code has expired.\"}", "This gift code has expired.", "This gift code has expired.")]
@@ -49,19 +49,6 @@ public abstract class GiftCodeTests(ServerFixture server)
         Assert.Equal(reason, panel.failReason);
         Assert.Equal(shown, panel.failMessage!.Value);
         Assert.Equal(before, game.Data.GetGameDataJson());
-    }
-
-    [Theory]
-    [InlineData("French", "Ce code cadeau n'existe pas.")]
-    [InlineData("Spanish", "Este código de regalo no existe.")]
-    public void TheServersRefusalReadsInThePlayersLanguage(string language, string shown)
-    {
-        using var game = new OnlineHost(server);
-        Localization.CurrentLanguage = language;
-        var panel = Redeem(game, "NOSUCHCODE");
-        Assert.True(game.RunUntilReal(() => Ended(panel)));
-        Assert.Equal("This gift code does not exist.", panel.failReason);
-        Assert.Equal(shown, panel.failMessage!.Value);
     }
 
     [Fact]
@@ -92,35 +79,6 @@ public abstract class GiftCodeTests(ServerFixture server)
         Assert.True(game.Host.Runtime.Clock.FrameCount - frames > 50, "the frame loop stalled while the request waited");
     }
 
-    [Fact]
-    public void AGiftIsPaidInOrderAndACodeServesADeviceOnce()
-    {
-        server.AddGiftCode("COINS16", "{\"PackID\":\"gift\",\"Price\":0,\"PackName\":\"txt_gift_code\",\"Items\":[" +
-            "{\"Key\":\"20_4_3\",\"Value\":\"2\"},{\"Key\":\"Gem\",\"Value\":\"5\"},{\"Key\":\"1_1_1\",\"Value\":\"1\"}],\"packLifeTime\":86400}");
-        using var game = new OnlineHost(server);
-        var analytics = new AnalyticsRecorder();
-        GameServices.Analytics = analytics;
-        var (coins, gems, queued) = (game.Data.Gold, game.Data.Gem, game.Data.gameData.ListItemInQueue.Count);
-
-        var panel = Redeem(game, "coins16");
-        Assert.True(game.RunUntilReal(() => Ended(panel)));
-
-        Assert.True(panel.IsClosing, panel.failMessage!.Value);
-        Assert.Equal(coins + 16, game.Data.Gold);
-        Assert.Equal(gems + 5, game.Data.Gem);
-        Assert.Equal(queued + 1, game.Data.gameData.ListItemInQueue.Count);
-        Assert.Equal(["earn coin 8 coin_earn_gift", "earn coin 8 coin_earn_gift", "earn gem 5 gem_earn_gift"],
-            analytics.Events.Where(e => e.StartsWith("earn", StringComparison.Ordinal)));
-        Assert.True(game.Data.shouldPostData);
-        Assert.NotNull(game.Host.Runtime.Scenes.GetScene("Decoration")!.Root.GetComponentInChildren<RewardPanelController>());
-
-        var again = Redeem(game, "COINS16");
-        Assert.True(game.RunUntilReal(() => Ended(again)));
-        Assert.Equal(GiftCodePanel.FailStateName, again.stateMachine!.CurrentStateName);
-        Assert.False(string.IsNullOrEmpty(again.failMessage!.Value));
-        Assert.Equal(coins + 16, game.Data.Gold);
-    }
-
     [Theory]
     [InlineData("abc", false)]
     [InlineData("abcd", true)]
@@ -148,18 +106,64 @@ public abstract class GiftCodeTests(ServerFixture server)
         panels.OpenLogin();
         Assert.Equal(LoginPanelController.LoginStateName, root.GetComponentInChildren<LoginPanelController>()!.stateMachine!.CurrentStateName);
     }
+}
+
+/// <summary>The gift-code checks against the real services, reached over HTTP and in the process.</summary>
+public abstract class GiftCodeServiceTests(ServerFixture server)
+{
+    [Theory]
+    [InlineData("French", "Ce code cadeau n'existe pas.")]
+    [InlineData("Spanish", "Este código de regalo no existe.")]
+    public void TheServersRefusalReadsInThePlayersLanguage(string language, string shown)
+    {
+        using var game = new OnlineHost(server);
+        Localization.CurrentLanguage = language;
+        var panel = GiftCodeTests.Redeem(game, "NOSUCHCODE");
+        Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(panel)));
+        Assert.Equal("This gift code does not exist.", panel.failReason);
+        Assert.Equal(shown, panel.failMessage!.Value);
+    }
+
+    [Fact]
+    public void AGiftIsPaidInOrderAndACodeServesADeviceOnce()
+    {
+        server.AddGiftCode("COINS16", "{\"PackID\":\"gift\",\"Price\":0,\"PackName\":\"txt_gift_code\",\"Items\":[" +
+            "{\"Key\":\"20_4_3\",\"Value\":\"2\"},{\"Key\":\"Gem\",\"Value\":\"5\"},{\"Key\":\"1_1_1\",\"Value\":\"1\"}],\"packLifeTime\":86400}");
+        using var game = new OnlineHost(server);
+        var analytics = new AnalyticsRecorder();
+        GameServices.Analytics = analytics;
+        var (coins, gems, queued) = (game.Data.Gold, game.Data.Gem, game.Data.gameData.ListItemInQueue.Count);
+
+        var panel = GiftCodeTests.Redeem(game, "coins16");
+        Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(panel)));
+
+        Assert.True(panel.IsClosing, panel.failMessage!.Value);
+        Assert.Equal(coins + 16, game.Data.Gold);
+        Assert.Equal(gems + 5, game.Data.Gem);
+        Assert.Equal(queued + 1, game.Data.gameData.ListItemInQueue.Count);
+        Assert.Equal(["earn coin 8 coin_earn_gift", "earn coin 8 coin_earn_gift", "earn gem 5 gem_earn_gift"],
+            analytics.Events.Where(e => e.StartsWith("earn", StringComparison.Ordinal)));
+        Assert.True(game.Data.shouldPostData);
+        Assert.NotNull(game.Host.Runtime.Scenes.GetScene("Decoration")!.Root.GetComponentInChildren<RewardPanelController>());
+
+        var again = GiftCodeTests.Redeem(game, "COINS16");
+        Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(again)));
+        Assert.Equal(GiftCodePanel.FailStateName, again.stateMachine!.CurrentStateName);
+        Assert.False(string.IsNullOrEmpty(again.failMessage!.Value));
+        Assert.Equal(coins + 16, game.Data.Gold);
+    }
 
     [Fact]
     public void OfflineTheCheckFailsWithTheNotFoundText()
     {
         using var game = new OnlineHost(server, offline: true);
-        var panel = Redeem(game, "ABCD");
-        Assert.True(game.RunUntilReal(() => Ended(panel), 2));
+        var panel = GiftCodeTests.Redeem(game, "ABCD");
+        Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(panel), 2));
         Assert.Equal(APIController.NoServer, panel.failReason);
-        Assert.Equal(CannotCheck, panel.failMessage!.Value);
+        Assert.Equal(GiftCodeTests.CannotCheck, panel.failMessage!.Value);
     }
 }
 
-public sealed class GiftCodeTestsOverHttp(HttpServerFixture server) : GiftCodeTests(server), IClassFixture<HttpServerFixture>;
+public sealed class GiftCodeServiceTestsOverHttp(HttpServerFixture server) : GiftCodeServiceTests(server), IClassFixture<HttpServerFixture>;
 
-public sealed class GiftCodeTestsInProcess(InProcessServerFixture server) : GiftCodeTests(server), IClassFixture<InProcessServerFixture>;
+public sealed class GiftCodeServiceTestsInProcess(InProcessServerFixture server) : GiftCodeServiceTests(server), IClassFixture<InProcessServerFixture>;
