@@ -11,10 +11,11 @@ using Brevant.Tool.Scenario;
 namespace Brevant.Tool.Bot;
 
 /// <summary>
-/// Plays a new game headless through the scenario layer, as a player would: claims what can be claimed, levels
-/// up, places queued rewards, collects coins and energy, merges the best pair, opens chests, taps producers while
-/// energy lasts, makes room when the board is full, and waits when stuck. Every choice is made in board order, so a
-/// run is the same for the same seed.
+/// Plays a new game headless through the scenario layer, as a free player would: claims what can be claimed, levels
+/// up, places queued rewards, collects coins and energy, merges the best pair, opens chests, taps the producers that
+/// feed a task, buys energy and refills with gems or videos when stuck (<c>Offers</c>), makes room when the board is
+/// full, and waits when stuck; in one stretch or in sessions (<c>Sessions</c>). Every choice is made in board order,
+/// so a run is the same for the same seed.
 /// </summary>
 public sealed partial class BalanceBot
 {
@@ -56,73 +57,6 @@ public sealed partial class BalanceBot
 
     /// <summary>Seconds of play: the sessions before this one and this one so far (breaks and nights are not play).</summary>
     private double Now => _played + Host.Runtime.Clock.RealTime - _start;
-
-    public BotReport Run()
-    {
-        // Sessions share one data folder, so each launch loads what the one before saved, as a player's game does.
-        var temporary = _dataDirectory == null && _plan.InSessions ? Path.Combine(Path.GetTempPath(), "brevant-bot-" + Guid.NewGuid().ToString("N")) : null;
-        var directory = _dataDirectory ?? temporary;
-        var clock = new ScenarioScript().Clock;
-        try
-        {
-            for (var i = 0; i < _plan.SessionCount && !_finished; i++)
-            {
-                using (_session = ScenarioSession.Start(new ScenarioScript { Seed = SessionSeed(i), Clock = clock }, directory))
-                {
-                    PlaySession(i, clock);
-                    clock = Host.WallClock.Now.AddHours(_plan.HoursAfter(i));
-                }
-            }
-        }
-        finally
-        {
-            if (temporary != null)
-            {
-                try { Directory.Delete(temporary, true); }
-                catch (IOException) { }
-            }
-        }
-        return _report;
-    }
-
-    // The first session plays exactly as a continuous run of the same seed; later launches draw anew.
-    private int SessionSeed(int session) => session == 0 ? _seed : unchecked(_seed * 7919 + session);
-
-    private void PlaySession(int index, DateTime clock)
-    {
-        _start = Host.Runtime.Clock.RealTime;
-        var begin = _played;
-        var claims = _report.Claims.Count;
-        var energyStart = Data.Energy;
-        var (spent, fromItems, bought) = (_report.EnergySpent, _report.EnergyFromItems, _report.EnergyBought);
-        _lastProgress = Now;
-        _waitCause = "";
-        _nextSample = 0;
-        while (Now - begin < _plan.SessionMinutes * 60)
-        {
-            Sample();
-            if (AllClaimed())
-            {
-                _finished = true;
-                break;
-            }
-            if (Act()) Progress();
-            else Wait();
-        }
-        EndStall();
-        Sample(force: true);
-        var data = Data;
-        _report.EnergyRegenerated += Math.Max(0, data.Energy - energyStart + (_report.EnergySpent - spent) - (_report.EnergyFromItems - fromItems) - (_report.EnergyBought - bought));
-        _report.Sessions.Add(new BotReport.Session(_plan.DayOf(index), begin, clock, _report.Claims.Count - claims, data.Level, data.Energy, data.Gem));
-        if (_finished || index == _plan.SessionCount - 1) RecordEnd();
-        _played = Now;
-    }
-
-    private static bool AllClaimed()
-    {
-        var data = Data;
-        return data.ListGameTasks.Count > 0 && data.ListGameTasks.TrueForAll(t => data.IsDoneTask(t.TaskID));
-    }
 
     private bool Act() =>
         SitThroughAd() || BackToBoard() || ClosePanels() || LevelUp() || Claim() || PlaceQueued() || Collect() || Merge() || Unwrap() || PopBubble()
@@ -411,77 +345,6 @@ public sealed partial class BalanceBot
         var slot = data.gameData.InventorySlot;
         var buys = slot >= 0 && slot < prices.Count && data.Gold >= prices[slot];
         _report.Wallet.Add(new BotReport.Sample(Now, data.Level, data.Gold, data.Gem, data.Energy, buys, data.Gem >= Shop.EnergyPurchase.CurrentCost(data)));
-    }
-
-    /// <summary>The tasks open at the end and why the run stopped.</summary>
-    private void RecordEnd()
-    {
-        var data = Data;
-        foreach (var task in data.ListGameCurrentTasks)
-        {
-            var missing = new List<string>();
-            foreach (var c in task.CompleteCondition ?? [])
-            {
-                if (!int.TryParse(c.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)) continue;
-                var have = data.CountItemOnBoard(c.Key);
-                if (have < n) missing.Add($"{c.Key} {have}/{n}");
-            }
-            _report.Open.Add((task.TaskID, missing.Count == 0 ? (task.IsLevelTask() ? "a level" : "ready") : string.Join(", ", missing)));
-        }
-        var last = _report.Claims.Count > 0 ? _report.Claims[^1] : ((string Task, double Time)?)null;
-        var reason = _finished ? "every task claimed"
-            : "time up; open: " + (_report.Open.Count == 0 ? "none" : string.Join("; ", _report.Open.Select(o => o.Task + " (" + o.Missing + ")")));
-        _report.End = new BotReport.Ending(last?.Task, last?.Time, Now, reason);
-    }
-
-    /// <summary>The part of a producer's drop weights that falls on chains a task lacks.</summary>
-    private static double Share(ItemController producer, Dictionary<string, int> need)
-    {
-        var drops = producer.itemDataBase.DropItem;
-        if (drops == null || drops.Count == 0) return 0;
-        var data = Data;
-        var lacking = need.Where(n => data.CountItemOnBoard(n.Key) < n.Value).Select(n => ItemIDs.GetItemTypeID(n.Key)).ToHashSet();
-        double total = 0, useful = 0;
-        foreach (var d in drops)
-        {
-            var w = int.TryParse(d.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? Math.Max(0, v) : 0;
-            total += w;
-            if (lacking.Contains(ItemIDs.GetItemTypeID(d.Key))) useful += w;
-        }
-        return total > 0 ? useful / total : 0;
-    }
-
-    /// <summary>Whether the item is a lower level of a chain some task wants higher up.</summary>
-    private static bool Ingredient(string id, Dictionary<string, int> wanted)
-    {
-        var chain = ItemIDs.GetItemTypeID(id);
-        var level = ItemIDs.GetItemLevel(id);
-        foreach (var key in wanted.Keys)
-            if (ItemIDs.GetItemTypeID(key) == chain && ItemIDs.GetItemLevel(key) > level) return true;
-        return false;
-    }
-
-    /// <summary>What the open tasks ask for, item by item.</summary>
-    private static Dictionary<string, int> Needed() => Asked(Data.ListGameCurrentTasks);
-
-    /// <summary>What the open tasks and the ones they unlock next ask for: nothing of it is sold.</summary>
-    private static Dictionary<string, int> Kept()
-    {
-        var data = Data;
-        var open = data.ListGameCurrentTasks;
-        var next = data.ListGameTasks.Where(t => !data.IsDoneTask(t.TaskID) && !data.IsInCurrentTask(t.TaskID)
-            && t.UnlockRequirements?.Any(r => r.Key == "1" && data.IsInCurrentTask(r.Value)) == true);
-        return Asked(open.Concat(next));
-    }
-
-    private static Dictionary<string, int> Asked(IEnumerable<GameTask> tasks)
-    {
-        var need = new Dictionary<string, int>();
-        foreach (var task in tasks)
-            foreach (var c in task.CompleteCondition ?? [])
-                if (int.TryParse(c.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n))
-                    need[c.Key] = need.GetValueOrDefault(c.Key) + n;
-        return need;
     }
 
     private bool ProducersResting() =>
