@@ -54,4 +54,7 @@ public static class TutorialIds
     public const string DecorationTutorial = "13000000";
     public const string DecorationTask = "0_2_1";
     public const string LateTutorial = "17000000";
+
+    /// <summary>The coin purse the late claim pays, shown where it is: on the board, in the reward queue.</summary>
+    public const string PurseTutorial = "17100000";
 }

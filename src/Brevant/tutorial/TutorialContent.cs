@@ -122,9 +122,16 @@ public static class TutorialContent
                 .Say("txt_tut_deco_done", High);
         },
 
+        // The purse is on the board, so home only sends the player there; the board shows it.
         [TutorialIds.LateTutorial] = t => t
-            .Say("txt_tut_purse", Middle)
             .Point("txt_tut_purse_go", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle),
+
+        [TutorialIds.PurseTutorial] = t =>
+        {
+            QueueItemTutorial? queue = null;
+            t.Point("txt_tut_purse", () => GamePlayController.instance?.goInQueue?.Node, () => queue?.OnClickQueueItem(), Low,
+                node => queue = node.AddComponent<QueueItemTutorial>());
+        },
 
         [TutorialIds.TaskPanelTutorial] = t =>
         {

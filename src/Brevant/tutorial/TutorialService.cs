@@ -58,6 +58,7 @@ public sealed class TutorialService : ITutorials
         if (!data.IsDoneTutorial(TutorialIds.QueueTutorial) && QueueItemTutorial.QueueShown()) return TutorialIds.QueueTutorial;
         if (data.IsDoneTutorial(TutorialIds.BagUnlockedTutorial) && !data.IsDoneTutorial(TutorialIds.BagTutorial)) return TutorialIds.BagTutorial;
         if (!data.IsDoneTutorial(TutorialIds.FirstHourTutorial) && data.IsDoneTask(TutorialIds.ShopTask)) return TutorialIds.FirstHourTutorial;
+        if (data.IsDoneTutorial(TutorialIds.LateTutorial) && !data.IsDoneTutorial(TutorialIds.PurseTutorial) && QueueItemTutorial.QueueShown()) return TutorialIds.PurseTutorial;
         return null;
     }
 

@@ -15,6 +15,9 @@ public sealed class TutorialTriggerTests
     [InlineData("3_1_3,11100000,11200000", "0_1_9", "", false, "11210000")]
     [InlineData("3_1_3,11100000,11200000,11210000", "0_1_9", "", false, "11300000")]
     [InlineData("3_1_3,11100000,11300000", "0_1_9", "", true, null)]
+    // The coin purse the late claim pays is shown on the board, where it waits in the queue.
+    [InlineData("3_1_3,11100000,11300000,17000000", "0_1_9", "", true, "17100000")]
+    [InlineData("3_1_3,11100000,11300000,17000000", "0_1_9", "", false, null)]
     public void The_board_chain_makes_the_first_tutorial_that_applies(string done, string doneTasks, string current, bool queued, string? expected)
     {
         using var t = TutorialBoard.Open(b =>
