@@ -138,31 +138,76 @@ public static class HomeRooms
         Rect(parent, "Slab", left - 40, y - 18, 2 * W + 80, 36, "#A0714F", 8);
     }
 
+    // A closed staircase: each step a light tread on a dark block that reaches down to the floor, so the flight
+    // stands on the ground; posts on every other tread carry the handrail, a newel post starts it.
     private static void Stairs(Node parent, Vector2 bottom, Vector2 top)
     {
         const int steps = 11;
+        const float tread = 170f, rise = 30f, post = 120f;
         for (var i = 0; i < steps; i++)
         {
-            var t = i / (float)(steps - 1);
-            var p = Vector2.Lerp(bottom, top, t);
-            Rect(parent, "Step", p.X - 80, p.Y - 30, 160, 34, i % 2 == 0 ? "#B7794C" : "#C98E5E", 6);
+            var p = Vector2.Lerp(bottom, top, i / (float)(steps - 1));
+            Rect(parent, "StepBlock", p.X - tread / 2f, p.Y, tread, bottom.Y + 40f - p.Y, "#8E5F3E", 4, ImageShape.Rectangle);
+        }
+        for (var i = 0; i < steps; i++)
+        {
+            var p = Vector2.Lerp(bottom, top, i / (float)(steps - 1));
+            Rect(parent, "Step", p.X - tread / 2f - 6f, p.Y - rise, tread + 12f, rise + 4f, "#C98E5E", 6);
+            Rect(parent, "Nosing", p.X - tread / 2f - 6f, p.Y - rise, tread + 12f, 7f, "#E2AE7E", 3);
+            if (i % 2 == 0 && i > 0) Rect(parent, "Baluster", p.X - 5f, p.Y - rise - post, 10f, post, "#7A4A2E", 4);
         }
         var dir = top - bottom;
         var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
-        var rail = Rect(parent, "Rail", 0, 0, dir.Length() + 60, 16, "#7A4A2E", 8);
+        var rail = Rect(parent, "Rail", 0, 0, dir.Length() + 60, 18, "#7A4A2E", 9);
         rail.Pivot = new Vector2(0.5f, 0.5f);
-        rail.Position = (bottom + top) / 2 + new Vector2(0, -110);
+        rail.Position = (bottom + top) / 2 + new Vector2(0, -rise - post);
         rail.Rotation = angle;
+        Rect(parent, "Newel", bottom.X - 14f, bottom.Y - rise - post - 30f, 28f, post + 30f, "#6A3E25", 6);
+        Rect(parent, "NewelCap", bottom.X - 22f, bottom.Y - rise - post - 46f, 44f, 26f, "#7A4A2E", 12);
     }
 
+    // A pitched roof: the gable's siding under two tiled slopes meeting at the ridge, a round attic window, a
+    // chimney behind the right slope and the gutter along the eaves.
     private static void Roof(Node parent, float left, float width)
     {
-        Rect(parent, "Chimney", left + width * 0.72f, -330, 110, 260, "#B0573E", 10);
-        Rect(parent, "RoofBack", left - 90, -200, width + 180, 210, "#C9634A", 30);
-        Rect(parent, "RoofTop", left + 180, -330, width - 360, 150, "#D9735A", 40);
-        for (var i = 0; i < 3; i++)
-            Rect(parent, "RoofLine", left - 60 + i * 20, -150 + i * 50, width + 120 - i * 40, 10, "#B0573E", 5);
+        const float peak = 400f, overhang = 100f, thickness = 120f;
+        var ridge = new Vector2(left + width / 2f, -peak);
+        Rect(parent, "Chimney", left + width * 0.7f, -peak + 40f, 110, 300, "#B0573E", 10);
+        Rect(parent, "ChimneyCap", left + width * 0.7f - 12f, -peak + 26f, 134, 30, "#8A4A36", 10);
+        // The gable, in strips narrowing towards the ridge (the slopes cover their stepped ends).
+        const int strips = 10;
+        for (var k = 0; k < strips; k++)
+        {
+            var high = (k + 1) * peak / strips;
+            // As wide as the slopes are at the strip's foot; its upper corners hide under them.
+            var stripWidth = (width + 2f * overhang) * (1f - k / (float)strips) + 40f;
+            Rect(parent, "Gable", ridge.X - stripWidth / 2f, -high, stripWidth, peak / strips + 2f, k % 2 == 0 ? "#EBCB9F" : "#E3C092", 0, ImageShape.Rectangle);
+        }
+        Rect(parent, "AtticWindow", ridge.X - 70f, -peak * 0.55f - 70f, 140, 140, "#FFFFFF", 70, ImageShape.Ellipse);
+        Rect(parent, "AtticGlass", ridge.X - 56f, -peak * 0.55f - 56f, 112, 112, "#9FD9F2", 56, ImageShape.Ellipse);
+        Rect(parent, "AtticBar", ridge.X - 4f, -peak * 0.55f - 56f, 8, 112, "#FFFFFF", 4);
+        foreach (var side in (float[])[-1f, 1f])
+        {
+            var eave = new Vector2(ridge.X + side * (width / 2f + overhang), 0f);
+            var slope = ridge - eave;
+            var angle = MathF.Atan2(slope.Y, slope.X) * 180f / MathF.PI;
+            var centre = (eave + ridge) / 2f;
+            var normal = Vector2.Normalize(new Vector2(slope.Y, -slope.X)) * side;
+            Panel("RoofSlope", centre - normal * (thickness * 0.3f), slope.Length() + 60f, thickness, "#C9634A", 24f, angle);
+            // Rows of tiles along the slope.
+            for (var row = 0; row < 3; row++)
+                Panel("RoofTiles", centre - normal * (thickness * (0.05f + 0.22f * row)), slope.Length() + 40f - row * 10f, 9f, "#B0573E", 4f, angle);
+        }
+        Rect(parent, "Ridge", ridge.X - 40f, -peak - 46f, 80, 40, "#B0573E", 20);
         Rect(parent, "Gutter", left - 100, -14, width + 200, 26, "#8A4A36", 12);
+
+        void Panel(string name, Vector2 centre, float length, float height, string colour, float radius, float angle)
+        {
+            var node = Rect(parent, name, 0, 0, length, height, colour, radius);
+            node.Pivot = new Vector2(0.5f, 0.5f);
+            node.Position = centre;
+            node.Rotation = angle;
+        }
     }
 
     private static void Street(Node layer)
