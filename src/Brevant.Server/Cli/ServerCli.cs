@@ -71,7 +71,10 @@ internal static class ServerCli
             errors.WriteLine(Usage);
             return 2;
         }
-        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        // What the operator can mend (a database newer than this server, an address that cannot be bound or read)
+        // is told in one line, not as a stack trace.
+        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException
+                                      or System.Net.Sockets.SocketException or FormatException)
         {
             errors.WriteLine("error: " + e.Message);
             return 1;

@@ -37,7 +37,7 @@ public abstract partial class SqlGameStore : IGameStore
         await ExecuteAsync(connection, tx, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT PRIMARY KEY, applied_ms BIGINT NOT NULL)", ct);
         var current = Convert.ToInt64(await ScalarAsync(connection, tx, "SELECT COALESCE(MAX(version), 0) FROM schema_version", ct));
         if (current > Migrations.Count)
-            throw new InvalidOperationException($"the database schema is version {current}, newer than this server ({Migrations.Count})");
+            throw new InvalidDataException($"the database schema is version {current}, newer than this server ({Migrations.Count})");
         for (var version = (int)current + 1; version <= Migrations.Count; version++)
         {
             foreach (var statement in Migrations[version - 1].Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
