@@ -86,7 +86,7 @@ public sealed class Attention
         var run = Runtime.Current;
         if (run == null) return false;
         if (run.Clock.RealTime < _celebrationEnds || _holders.Count > 0) return true;
-        if (BasePanel.CurrentUI is { Count: > 0 }) return true;
+        if (BasePanel.AnyOpen) return true;
         return GameServices.Find<ICurrentScene>()?.IsChangingScene == true;
     }
 

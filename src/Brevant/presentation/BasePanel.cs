@@ -127,6 +127,9 @@ public class BasePanel : Component
         if (Panels is { } panels) panels.Shown = new Stack<BasePanel>();
     }
 
+    /// <summary>Whether any panel is open now (a closing one included, while it is still on screen).</summary>
+    public static bool AnyOpen => Panels?.Open.Count > 0;
+
     /// <summary>The panels open now (closing ones included), the newest first.</summary>
     public static IReadOnlyList<BasePanel> OpenPanelsTopFirst()
     {
