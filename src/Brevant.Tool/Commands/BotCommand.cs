@@ -80,6 +80,10 @@ public sealed class BotCommand : IToolCommand
                 return console.Fail(ex.Message + "\nusage: " + Usage.Split('\n')[0], 2);
             }
         }
+        // The bot writes its sessions' saves in the folder: never beside a game that holds it.
+        var refused = 0;
+        using var folder = dataDir != null ? DataFolderGuard.Take(dataDir, console, out refused) : null;
+        if (dataDir != null && folder == null) return refused;
         BotReport report;
         try
         {

@@ -76,6 +76,26 @@ public class DataFolderProcessTests
         Assert.True(File.Exists(folder.File("data.dat")));
     }
 
+    [Theory]
+    [InlineData("scenario")]
+    [InlineData("bot")]
+    public void The_tool_plays_no_game_in_a_data_folder_the_game_holds(string command)
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("script.json");
+        File.WriteAllText(script, """{"steps":[{"advance":1}]}""");
+        var data = Path.Combine(folder.Path, "data");
+        string[] args = command == "bot" ? ["bot", "--minutes", "1", "--data-dir", data] : ["scenario", script, "--data-dir", data];
+        using (DataFolderOpening.Open(data))
+        {
+            var before = Listing(data);
+            var refused = Content.ToolRun.Run(args);
+            Assert.Equal(1, refused.Code);
+            Assert.StartsWith(DataFolderLock.AlreadyRunning, refused.Error);
+            Assert.Equal(before, Listing(data));
+        }
+    }
+
     [Fact]
     public void The_lock_of_a_killed_game_does_not_block_the_next_start()
     {
