@@ -56,6 +56,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
 
     protected override void OnDestroy()
     {
+        Attention.Release(_toastHold);
         if (IsCurrent) Unsubscribe();
         SingleInstance<GamePlayState>.Release(this);
     }
@@ -139,16 +140,44 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     /// <summary>Shows the shop badge while the free daily offer or the energy-chest offer is active.</summary>
     public void CheckShopNotification() => dailyOfferNotification?.SetActive(ShopBadge.ShouldShow());
 
-    /// <summary>Shows a toast for 1.333 s; a toast requested while one is visible is dropped.</summary>
+    /// <summary>Seconds of real time a toast may wait for its turn before it no longer applies.</summary>
+    public const double ToastPatience = 3;
+
+    // Texts shown or waiting: the same tip asked again meanwhile (a tired producer tapped twice) is not repeated.
+    private readonly HashSet<string> _toasts = new();
+    private readonly object _toastHold = new();
+
+    /// <summary>
+    /// Shows a toast for 1.333 s when it is its turn: it waits behind an open panel, a guide's step, a celebration
+    /// and the toast before it, and is dropped when it waited longer than <see cref="ToastPatience"/>.
+    /// </summary>
     public void ShowNotification(string text)
     {
-        if (notification == null || notification.ActiveSelf) return;
-        var label = notification.GetComponentInChildren<Text>();
+        if (notification == null || !_toasts.Add(text)) return;
+        var asked = Runtime.Time.RealTime;
+        Attention.Ask(this, () =>
+        {
+            var fresh = Runtime.Time.RealTime - asked <= ToastPatience;
+            if (!fresh) _toasts.Remove(text);
+            return fresh;
+        }, () => ShowToastNow(text));
+    }
+
+    private void ShowToastNow(string text)
+    {
+        var label = notification!.GetComponentInChildren<Text>();
         if (label != null) label.Value = text;
         notification.SetActive(true);
         notification.Scale = new System.Numerics.Vector2(0.85f, 0.85f);
         Runtime.Current?.Tweens.Scale(notification, System.Numerics.Vector2.One, 0.2f).SetEase(Engine.Tweening.Ease.OutBack).SetUpdate(true);
-        Invoke(NotificationSeconds, () => notification.SetActive(false), realTime: true);
+        // While it shows, the toast holds the attention, so the next tip or offer waits for it to go.
+        Attention.Hold(_toastHold);
+        Invoke(NotificationSeconds, () =>
+        {
+            notification.SetActive(false);
+            _toasts.Remove(text);
+            Attention.Release(_toastHold);
+        }, realTime: true);
     }
 
     private void Unsubscribe()

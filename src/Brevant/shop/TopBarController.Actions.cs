@@ -61,12 +61,7 @@ public sealed partial class TopBarController
             _expGrowing = false;
             ReFresh();
         });
-        var data = Data;
-        if (data != null && data.CanLevelUp() && data.Level == 1 && !data.IsDoneTutorial(LevelOneTutorial))
-        {
-            GameServices.Tutorials.TryStart(LevelOneTutorial, Node);
-            data.AddDoneTutorial(LevelOneTutorial);
-        }
+        AskLevelPrompt();
         return count;
     }
 

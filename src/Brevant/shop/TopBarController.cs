@@ -20,7 +20,6 @@ public sealed partial class TopBarController : Component, IMessageHandle
     public const float BarHeight = 150f;
     public const string SHOULD_SHOW_TOP_NOTIFICATION = "should_show_top_notification";
     public const double BadgeInterval = 30;
-    public const string LevelOneTutorial = "11000000";
 
     /// <summary>The top bar of the current scene, or null.</summary>
     public static TopBarController? instance
@@ -138,15 +137,30 @@ public sealed partial class TopBarController : Component, IMessageHandle
         var ready = row != null && data.EXP >= row.Exp;
         LevelUpEffect.SetActive(ready);
         ShowExpNumber(data.EXP, need, ready);
-        // Experience that arrives at level 1 and makes a level-up possible starts the level-up tutorial once.
+        // Experience that arrives at level 1 and makes a level-up possible asks for the level-up prompt.
         var arrived = _shownExp >= 0 && data.EXP > _shownExp;
         _shownExp = data.EXP;
-        if (arrived && row != null && data.EXP >= row.Exp && data.Level == 1 && !data.IsDoneTutorial(TutorialIds.LevelUpTutorial)
-            && GameServices.Tutorials.TryStart(TutorialIds.LevelUpTutorial, Node))
-            data.AddDoneTutorial(TutorialIds.LevelUpTutorial);
+        if (arrived) AskLevelPrompt();
     }
 
     private int _shownExp = -1;
+    private bool _levelPromptAsked;
+
+    /// <summary>
+    /// The first level-up's prompt (the guide pointing at the level panel) waits its turn like any pop-up, and is
+    /// dropped if the level-up happened meanwhile or this bar is no longer shown.
+    /// </summary>
+    private void AskLevelPrompt()
+    {
+        var data = Data;
+        if (_levelPromptAsked || data == null || !LevelPromptApplies(data)) return;
+        _levelPromptAsked = true;
+        Attention.Ask(this, () => Data is { } d && LevelPromptApplies(d) && Node.ActiveInHierarchy,
+            () => GameServices.Tutorials.TryStart(TutorialIds.LevelUpTutorial, Node));
+    }
+
+    private static bool LevelPromptApplies(DataController data) =>
+        data.Level == 1 && data.CanLevelUp() && !data.IsDoneTutorial(TutorialIds.LevelUpTutorial);
 
     /// <summary>Live regeneration through the store's one check; shows the countdown to the next point.</summary>
     public void EnergyTick()

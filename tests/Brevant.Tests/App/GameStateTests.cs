@@ -159,7 +159,7 @@ public sealed class GameStateTests
     }
 
     [Fact]
-    public void Toast_drops_a_second_text_while_shown_and_hides_after_1_333_seconds_of_real_time()
+    public void Toasts_take_turns_behind_panels_repeat_nothing_and_drop_once_stale()
     {
         using var app = OnBoard();
         var board = GamePlayState.instance!;
@@ -167,16 +167,35 @@ public sealed class GameStateTests
         app.Host.Runtime.Clock.TimeScale = 0f;
 
         board.ShowNotification("Inventory's full");
-        app.Host.Advance(1.0);
+        app.Host.Advance(0.05);
+        Assert.Equal("Inventory's full", text.Value);
+        app.Host.Advance(0.95);
+        board.ShowNotification("Inventory's full");
         board.ShowNotification("You can't place this item in the inventory");
         Assert.Equal("Inventory's full", text.Value);
-        app.Host.Advance(0.3);
+        app.Host.Advance(0.4);
         Assert.True(board.notification.ActiveSelf);
-        app.Host.Advance(0.05);
+        Assert.Equal("You can't place this item in the inventory", text.Value);
+        app.Host.Advance(1.4);
         Assert.False(board.notification.ActiveSelf);
 
+        // Behind an open panel a tip waits; one that waited too long is not shown late.
+        app.Host.Runtime.Clock.TimeScale = 1f;
+        var panel = Brevant.Presentation.MessagePanel.Spawn(null, "hello");
+        board.ShowNotification("Inventory's full");
+        app.Host.Advance(1);
+        Assert.False(board.notification.ActiveSelf);
+        panel.Close();
+        app.Host.Advance(0.8);
+        Assert.True(board.notification.ActiveSelf);
+        app.Host.Advance(1.5);
+        panel = Brevant.Presentation.MessagePanel.Spawn(null, "hello");
         board.ShowNotification("You can't place this item in the inventory");
-        Assert.Equal("You can't place this item in the inventory", text.Value);
+        app.Host.Advance(GamePlayState.ToastPatience + 0.5);
+        panel.Close();
+        app.Host.Advance(1);
+        Assert.False(board.notification.ActiveSelf);
+        Assert.Equal(0, Brevant.Presentation.Attention.Waiting);
     }
 
     [Fact]

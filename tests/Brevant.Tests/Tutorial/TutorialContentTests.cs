@@ -67,9 +67,14 @@ public sealed class TutorialContentTests
         t.Data.EXP = need - 1;
         bar.ReFresh();
         Assert.Empty(t.Shown);
+        // The prompt waits behind an open panel.
+        var panel = Brevant.Presentation.MessagePanel.Spawn(null, "hello");
         t.Data.EXP = need;
         bar.ReFresh();
         t.Board.Host.StepFrames(3);
+        Assert.Empty(t.Shown);
+        panel.Close();
+        t.Board.Host.Advance(1);
 
         Assert.Equal(["11000000"], t.Shown);
         var forward = t.Flow("11000000").CurrentStep!.Node.Find("Forward")!.GetComponent<ForwardButton>()!;
