@@ -3,8 +3,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.App;
 
 /// <summary>Minimising the real window pauses the game: a rewarded video's countdown stands still until it is restored.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class PauseWindowTests(XDisplay display)
+public sealed class PauseWindowTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly (byte, byte, byte) Honey = (0xFF, 0xD3, 0x6B);
 

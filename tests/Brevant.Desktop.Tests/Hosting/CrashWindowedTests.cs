@@ -3,8 +3,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.Hosting;
 
 /// <summary>A crash forced with --debug-crash leaves its note, and the next start says so once.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class CrashWindowedTests(XDisplay display)
+public sealed class CrashWindowedTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static readonly (byte R, byte G, byte B) FolderButtonTeal = (0x3F, 0xB8, 0xAF);
 

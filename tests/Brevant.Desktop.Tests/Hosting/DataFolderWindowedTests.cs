@@ -4,8 +4,7 @@ using Brevant.Engine.Storage;
 namespace Brevant.Desktop.Tests.Hosting;
 
 /// <summary>A start that cannot have its data folder says why in a small window and on standard error.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class DataFolderWindowedTests(XDisplay display)
+public sealed class DataFolderWindowedTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private const string Script = """[ { "do": "wait", "frames": 5 } ]""";
 

@@ -4,8 +4,7 @@ using Brevant.Desktop.Tests.Support;
 namespace Brevant.Desktop.Tests.Hosting;
 
 /// <summary>The real window keeps its place, size and full screen between starts.</summary>
-[Collection(WindowedCollection.Name)]
-public sealed class WindowMemoryWindowedTests(XDisplay display)
+public sealed class WindowMemoryWindowedTests(XDisplay display) : IClassFixture<XDisplay>
 {
     private static string Kept(HostSession session) => File.ReadAllText(Path.Combine(session.DataFolder, WindowState.FileName));
 
