@@ -167,9 +167,10 @@ public sealed class CharacterAI : Component, IMessageHandle
         AudioController.instance?.PlaySoundGamePlay(happyClip);
         yield return new WaitForRealSeconds(CharacterRig.Clips[HAPPY] + RenovationStage.Stillness);
         Unlock();
-        var data = DataController.instance;
-        if (next && data != null && data.ListGameCurrentTasks.Count > 0)
-            DecorationDataController.instance?.FocusTask(data.ListGameCurrentTasks[^1]);
+        // The camera stays on the new piece while the guide speaks about it; it moves on to the next task in its
+        // turn, and not at all once the player has left the home.
+        if (next) Attention.Ask(this, () => Node.ActiveInHierarchy && DataController.instance is { ListGameCurrentTasks.Count: > 0 }, () =>
+            DecorationDataController.instance?.FocusTask(DataController.instance!.ListGameCurrentTasks[^1]));
     }
 
     /// <summary>Canvas units from its spot at which a walk there counts as arrived.</summary>

@@ -207,7 +207,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         }
         var renovation = s != -1 && appear;
         // A renovation frames the piece itself; a look at it frames its bubble.
-        var t = home.focus.Focus(renovation ? Centre : BubblePoint);
+        var t = renovation ? home.focus.Frame(Centre, placement.Size) : home.focus.Focus(BubblePoint);
         if (s == -1 && !appear) home.character?.Focus(this);
         if (renovation)
         {

@@ -98,6 +98,14 @@ public sealed class VirtualCameraPinchScale : Component
         return (2, was <= 0.001f || now <= 0.001f ? 1f : was / now);
     }
 
+    /// <summary>The camera set the lens to <paramref name="size"/>: it stays there until the next pinch.</summary>
+    public void Settle(float size)
+    {
+        targetCameraSize = size;
+        timeStamp = double.NegativeInfinity;
+        lastFingerCount = 0;
+    }
+
     /// <summary>One frame of the zoom with <paramref name="fingers"/> fingers and their pinch scale.</summary>
     public void Step(int fingers, float scale, double now)
     {

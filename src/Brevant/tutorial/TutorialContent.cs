@@ -50,7 +50,7 @@ public static class TutorialContent
                 .HideDialog()
                 .Wait((float)TaskDetailPanel.RenovationDelay + 0.1f)
                 .AfterCelebration()
-                .Say("txt_tut_renovated", Middle)
+                .Say("txt_tut_renovated", High)
                 .Point("txt_tut_back_to_board", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle);
         },
 

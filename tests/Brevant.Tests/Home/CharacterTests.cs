@@ -64,7 +64,7 @@ public sealed class CharacterTests
     }
 
     [Fact]
-    public void A_claim_sends_the_character_aside_to_watch_the_piece_renovated_then_cheer_and_the_camera_on_to_the_newest_task()
+    public void A_claim_frames_the_piece_sends_the_character_aside_to_watch_it_renovated_then_cheer_and_the_camera_on_to_the_newest_task_once_the_guide_is_done()
     {
         using var h = new HomeHost(
             [Brevant.Tests.Tasks.TaskFixtures.Task("t", "0:", "3_1_3:1", furniture: "1_112_1"), Brevant.Tests.Tasks.TaskFixtures.Task("n", "1:t", "3_1_3:1", furniture: "1_124_1")],
@@ -82,11 +82,22 @@ public sealed class CharacterTests
         Assert.True(Vector2.Distance(h.Character.Node.Position, piece.AsidePoint) < 80, $"at {h.Character.Node.Position}, aside is {piece.AsidePoint}");
         Assert.True(MathF.Abs(h.Character.Node.Position.X - piece.Centre.X) > piece.placement.Size * 0.4f);
         Assert.Equal(1, piece.skin);
+        // The camera has come closer and holds the piece in the middle.
+        Assert.True(h.Home.view.OrthographicSize < HomeView.OriginSize * 0.95f, $"lens {h.Home.view.OrthographicSize}");
+        Assert.True(Vector2.Distance(h.Home.view.Centre, h.Home.view.Clamp(piece.Centre)) < 1);
+        // A guide speaking about the new piece keeps the camera on it.
+        var guide = new object();
+        Presentation.Attention.Hold(guide);
         h.Advance(1.0);
         Assert.Contains(CharacterAI.HAPPY, h.Character.characterAnimator.Played);
         h.Advance(4);
         Assert.False(h.Character.isMovementLocked);
         Assert.False(Presentation.Attention.IsCelebrating);
+        // (The view may ease a step after the character, who moves freely again.)
+        Assert.True(Vector2.Distance(h.Home.view.Centre, h.Home.view.Clamp(piece.Centre)) < 40);
+        Presentation.Attention.Release(guide);
+        h.Advance(2);
         Assert.True(Vector2.Distance(h.Home.view.Centre, h.Home.view.Clamp(h.Item(124).BubblePoint)) < 1);
+        Assert.Equal(HomeView.OriginSize, h.Home.view.OrthographicSize, 0.01f);
     }
 }
