@@ -60,7 +60,17 @@ record = json.loads(subprocess.run(["dotnet", "run", "--project", "src/Brevant.T
 cells = {(i["Point"]["X"], i["Point"]["Y"]): i["ID"] for i in record["IIDOnBoard"]}
 assert cells.get((3, 4)) == "3_1_2", f"the merge is not in the save: {cells.get((3, 4))}"
 assert (5, 3) not in cells, "the dropped screw is still on the board"
-print("package smoke run: 5 screenshots of 1080 x 1920, the save holds the merge")
+# The licence texts: the runtime's own, and every native library beside the game named by the package it came from.
+licences = os.path.join(place, "Brevant", "licences")
+texts = {n: open(os.path.join(licences, n), encoding="utf-8").read() for n in os.listdir(licences)}
+for name in ("dotnet-runtime-LICENSE.txt", "dotnet-runtime-THIRD-PARTY-NOTICES.txt", "Raylib-cs.txt"):
+    assert name in texts, f"no {name} in the package's licences"
+heads = [t.splitlines()[1] for t in texts.values() if t.count("\n") > 1]
+taken = [line for line in heads if line.startswith("Taken from it: ")]
+for library in glob.glob(os.path.join(place, "Brevant", "*.so")):
+    name = os.path.basename(library)
+    assert any(name in line.split(": ", 1)[1].split(", ") for line in taken), f"no licence names {name}"
+print("package smoke run: 5 screenshots of 1080 x 1920, the save holds the merge, every library has its licence")
 PY
 
 # The windowed tests again, each game they start being the packaged one: every feature in the shipped form.

@@ -2,7 +2,8 @@
 # Builds the players' packages: build/package.sh [RID ...] with RIDs from linux-x64 win-x64 osx-arm64 osx-x64
 # (none: all four). Each becomes artifacts/Brevant-VERSION-RID.tar.gz (.zip for Windows) holding one folder
 # Brevant/ that runs with no .NET installed. The icon is painted by the game's own art code first, which needs
-# a display: the one in DISPLAY, else xvfb-run (Debian: apt-get install xvfb xauth).
+# a display: the one in DISPLAY, else xvfb-run (Debian: apt-get install xvfb xauth). The licence texts are
+# collected from the restored packages by build/collect-licences.py (python3).
 #
 # How each is compiled:
 #   linux-x64   Native AOT (needs clang and zlib1g-dev): it measured best of Native AOT, ReadyToRun and the JIT
@@ -35,17 +36,6 @@ if [ -n "${DISPLAY:-}" ]; then "${painter[@]}" >/dev/null
 else xvfb-run -a -s "-screen 0 640x480x24" "${painter[@]}" >/dev/null
 fi
 
-packages=$(dotnet nuget locals global-packages --list | sed 's/^[^:]*: *//')
-
-# The runtime's own licence and notices come from the runtime pack the publish used.
-runtime_notices() {
-    local rid=$1 dest=$2 pack
-    pack=$(ls -d "$packages/microsoft.netcore.app.runtime.$rid"/*/ 2>/dev/null | sort -V | tail -n 1)
-    [ -n "$pack" ] || { echo "no runtime pack for $rid in $packages" >&2; exit 1; }
-    cp "$pack/LICENSE.TXT" "$dest/dotnet-runtime-LICENSE.txt"
-    cp "$pack/THIRD-PARTY-NOTICES.TXT" "$dest/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
-}
-
 publish() {
     local rid=$1 form=$2 dest=$3
     local args=(-c Release -r "$rid" --self-contained -o "$dest" -nologo -v quiet -p:DebugType=embedded
@@ -66,9 +56,9 @@ publish() {
 common_files() {
     local dest=$1 rid=$2
     sed "s/@VERSION@/$version/" build/package/README.txt > "$dest/README.txt"
-    mkdir -p "$dest/licences"
+    # The licence texts of what this publish shipped, read from the packages it restored.
+    python3 build/collect-licences.py src/Brevant.Desktop/obj/project.assets.json "$rid" "$dest/licences"
     cp build/licences/*.txt "$dest/licences/"
-    runtime_notices "$rid" "$dest/licences"
     chmod 644 "$dest/licences/"*
 }
 
