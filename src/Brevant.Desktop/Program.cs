@@ -13,7 +13,13 @@ public static class Program
             return 0;
         }
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
+        try
+        {
+            options = HostOptions.Parse(args);
+            // The game's own developer flags too: a typo in one is a usage error here, not a crash of the started game.
+            Brevant.App.GameScenes.ReadStartScene(args);
+            Brevant.App.DevPurchaseOpener.Read(args);
+        }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);

@@ -59,6 +59,18 @@ public sealed class WindowedHostTests(XDisplay display) : IClassFixture<XDisplay
         Assert.Contains("script step 1: unknown step \"fly\"", run.Output);
     }
 
+    [Theory]
+    [InlineData("--start-scene", "Attic", "--start-scene takes Decoration or Merge, not 'Attic'")]
+    [InlineData("--purchase", "no.such.pack", "--purchase: no pack sells as 'no.such.pack'")]
+    public void A_bad_developer_flag_stops_the_host_before_the_game_starts(string flag, string value, string message)
+    {
+        using var temp = new TempFolder();
+        var run = HostProcess.Run(new[] { "--data-dir", temp.File("data"), flag, value, "--frames", "1" }, display: null, Timeout);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.Output);
+        Assert.False(Directory.Exists(temp.File("data")));
+    }
+
     [LinuxFact]
     public void Without_a_display_the_host_says_why_instead_of_crashing()
     {
