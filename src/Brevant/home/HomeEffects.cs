@@ -82,6 +82,9 @@ public static class HomeEffects
         Palette.Coral, Palette.Honey, Palette.Leaf, Palette.Teal, Palette.Sky, Palette.Berry, Palette.Orange, Rgba.White,
     ];
 
+    /// <summary>How far the ribbon's middle hangs below the point the celebration is given (just under the ceiling), in world units.</summary>
+    public const float RibbonDrop = 15f;
+
     /// <summary>A room finished: confetti falls across it and a ribbon names it, then all of it fades.</summary>
     public static Node RoomCelebration(Node layer, Vector2 topCentre, Vector2 roomSize, string banner, float seconds)
     {
@@ -116,7 +119,8 @@ public static class HomeEffects
         var ribbon = party.AddChild("Banner");
         ribbon.Anchor = new Vector2(0.5f, 0.5f);
         ribbon.Size = new Vector2(Math.Min(roomSize.X * 0.8f, 820f), 150);
-        ribbon.Position = new Vector2(0, roomSize.Y * 0.28f);
+        // Along the top of the room, under its ceiling, so it hides neither the furniture nor the character.
+        ribbon.Position = new Vector2(0, RibbonDrop);
         Ui.Shape(ribbon, Palette.Coral, 40, shadow: true);
         var label = Ui.Label(ribbon, "Text", banner, 64, Rgba.White, ribbon.Size - new Vector2(60, 30));
         label.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);
