@@ -11,6 +11,9 @@ namespace Brevant.Presentation;
 /// </summary>
 public sealed class PanelFrame
 {
+    /// <summary>The name of the card's title ribbon.</summary>
+    public const string RibbonName = "Ribbon";
+
     private PanelFrame(Node root, Node card, Node body, Button close, Text title)
     {
         Root = root;
@@ -44,7 +47,7 @@ public sealed class PanelFrame
         rim.OutlineColor = Palette.Peach.WithAlpha(0.7f);
         rim.OutlineWidth = 4;
 
-        var ribbon = Ui.Box(card, "Ribbon", new Vector2(Math.Min(cardSize.X - 80, 640), 112), new Vector2(0.5f, 0f), new Vector2(0, 0));
+        var ribbon = Ui.Box(card, RibbonName, new Vector2(Math.Min(cardSize.X - 80, 640), 112), new Vector2(0.5f, 0f), new Vector2(0, 0));
         Ui.Shape(ribbon, Palette.Coral, 40, shadow: true);
         var titleText = Ui.Label(ribbon, "Title", title, 56, Rgba.White, new Vector2(ribbon.Size.X - 40, 90));
         titleText.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);

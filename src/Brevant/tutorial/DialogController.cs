@@ -45,6 +45,9 @@ public sealed class DialogController : Component, IMessageHandle
         {
             if (message.data is not { Count: > 1 }) return;
             _hideRequest++;
+            // A third value moves the bubble off what it would cover; without one it sits at rest.
+            var y = message.Get(2, float.NaN);
+            dialogPanel.Position = new Vector2(dialogPanel.Position.X, float.IsNaN(y) ? TutorialDialogLayer.RestY(dialogType) : y);
             if (dialogPanel.ActiveSelf) animator.Play(NextClip);
             else
             {

@@ -48,15 +48,25 @@ public sealed class GreetingTutorialState : TutorialStep
         foreach (var child in childs) child.SetActive(true);
     }
 
-    /// <summary>Moves the guide's bubble when it would cover what the step points at.</summary>
-    public void KeepClearOf(Rect target)
+    private float _dialogY = float.NaN;
+    private (Rect Target, Rect? Title)? _placedFor;
+
+    /// <summary>Moves the guide's bubble when it would cover what the step points at or the title of its panel.</summary>
+    public void KeepClearOf(Rect target, Rect? title)
     {
         if (!IsCurrent || hasClickChangeState || key.Length == 0) return;
-        var type = TutorialDialogLayer.ClearOf(dialogType, target);
-        if (type == dialogType) return;
+        // Told every frame; worked out again only when the target or the title moved.
+        if (_placedFor is { } was && was.Target.Near(target) && Same(was.Title, title)) return;
+        _placedFor = (target, title);
+        var (type, y) = TutorialDialogLayer.ClearOf(dialogType, target, title);
+        var shownY = float.IsNaN(_dialogY) ? TutorialDialogLayer.RestY(dialogType) : _dialogY;
+        if (type == dialogType && MathF.Abs(y - shownY) < 1f) return;
         dialogType = type;
-        TutorialFlow.SendDialog(dialogType, Localization.GetOrKey(key));
+        _dialogY = y;
+        TutorialFlow.SendDialog(dialogType, Localization.GetOrKey(key), y);
     }
+
+    private static bool Same(Rect? a, Rect? b) => a is { } x ? b is { } y && x.Near(y) : b == null;
 
     /// <summary>Ends the step; later calls are ignored.</summary>
     public void OnClickChangeState()

@@ -24,20 +24,54 @@ public static class TutorialDialogLayer
     /// <summary>Half the height of a bubble, in canvas units.</summary>
     private const float HalfHeight = 125f;
 
-    /// <summary>Where the bubble of <paramref name="type"/> sits on the canvas.</summary>
-    public static Rect Area(int type) => new(60f, CentreY[type] - HalfHeight, 960f, 2f * HalfHeight);
+    /// <summary>The guide's name tag hangs this far below the bubble.</summary>
+    private const float TagBelow = 30f;
+
+    /// <summary>Space kept between a moved bubble and what it keeps clear of, and from the canvas's edges.</summary>
+    private const float Gap = 16f;
+
+    /// <summary>The resting middle of the bubble of <paramref name="type"/>.</summary>
+    public static float RestY(int type) => CentreY[type];
+
+    /// <summary>Where the bubble of <paramref name="type"/> sits on the canvas (with its name tag).</summary>
+    public static Rect Area(int type) => AreaAt(CentreY[type]);
+
+    private static Rect AreaAt(float y) => new(60f, y - HalfHeight, 960f, 2f * HalfHeight + TagBelow);
 
     /// <summary>
-    /// The bubble to speak from so as not to cover <paramref name="target"/>: <paramref name="wanted"/> when it
-    /// keeps clear, else the first of high, low and middle that does (or <paramref name="wanted"/> if none).
+    /// Where the guide speaks from so as not to cover <paramref name="target"/> nor <paramref name="title"/> (the
+    /// title of the panel the target is in): <paramref name="wanted"/> at rest when it keeps clear of both, else the
+    /// first of wanted, high, low and middle that does at rest or moved just past what it would cover; failing
+    /// that, the first that keeps clear of the target alone. Answers the bubble and the middle it sits at.
     /// </summary>
-    public static int ClearOf(int wanted, Rect target)
+    public static (int Type, float Y) ClearOf(int wanted, Rect target, Rect? title = null)
     {
-        if (wanted < 0 || wanted >= CentreY.Length || !Overlaps(Area(wanted), target)) return wanted;
-        foreach (var type in (int[])[High, Low, Middle])
-            if (!Overlaps(Area(type), target)) return type;
-        return wanted;
+        if (wanted < 0 || wanted >= CentreY.Length) return (wanted, 0f);
+        var order = (int[])[wanted, High, Low, Middle];
+        foreach (var type in order)
+            foreach (var y in Places(CentreY[type], target, title))
+                if (Clear(y, target, title)) return (type, y);
+        foreach (var type in order)
+            if (!Overlaps(Area(type), target)) return (type, CentreY[type]);
+        return (wanted, CentreY[wanted]);
     }
+
+    // The rest position first, then just above and just below each thing in the way, if still on the canvas.
+    private static IEnumerable<float> Places(float rest, Rect target, Rect? title)
+    {
+        yield return rest;
+        foreach (var r in title is { } t ? (Rect[])[target, t] : [target])
+        {
+            if (!Overlaps(AreaAt(rest), r)) continue;
+            var above = r.Y - Gap - TagBelow - HalfHeight;
+            var below = r.Y + r.H + Gap + HalfHeight;
+            if (above - HalfHeight >= Gap) yield return above;
+            if (below + HalfHeight + TagBelow <= Runtime.CanvasSize.Y - Gap) yield return below;
+        }
+    }
+
+    private static bool Clear(float y, Rect target, Rect? title) =>
+        !Overlaps(AreaAt(y), target) && (title is not { } t || !Overlaps(AreaAt(y), t));
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
