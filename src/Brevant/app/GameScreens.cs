@@ -9,7 +9,7 @@ namespace Brevant.App;
 /// The screens of the run as the lower layers see them: the board's hub and state, and the home state. The
 /// interface hub registers it as it wakes, so every scene with screens has it.
 /// </summary>
-public sealed class GameScreens : IGameScreens
+public sealed class GameScreens : IGameScreens, IItemInfoBar
 {
     public static readonly GameScreens Instance = new();
 
@@ -27,7 +27,7 @@ public sealed class GameScreens : IGameScreens
 
     public void ShowToast(string text) => GamePlayState.instance?.ShowNotification(text);
 
-    public void ShowItemInfo(object? item) => UIController.instance?.OnShowInfo(item);
+    public void ShowItemInfo(IngameItemData? item) => UIController.instance?.OnShowInfo(item);
 
     public void SpawnEarnEffect(int currencyChain, Vector2 from, int worth)
     {

@@ -42,6 +42,7 @@ public static class ServiceSetup
         services.Set<ITutorials>(BoardTutorialRecords.Instance);
         // The screens answer for whichever of the board's hub and the two game states is loaded.
         services.Set<IGameScreens>(GameScreens.Instance);
+        services.Set<IItemInfoBar>(GameScreens.Instance);
         // The desktop has no notification service: reminders are kept in a file of the data folder.
         services.Set<INotificationScheduler>(new NotificationFile());
         services.Set<IUrlOpener>(LoggedUrlOpener.Instance);

@@ -74,7 +74,7 @@ public sealed class UIController : Component
     }
 
     /// <summary>Shows the information bar for a board item; null clears it.</summary>
-    public void OnShowInfo(object? item) => infoDetailController?.SetUpData(item as IngameItemData);
+    public void OnShowInfo(IngameItemData? item) => infoDetailController?.SetUpData(item);
 
     /// <summary>Opens the merge-chain list of an item's chain.</summary>
     public void ShowLisItemByItemTypeID(string id) => Panels.ListItemInfoPanelController.Spawn(id);

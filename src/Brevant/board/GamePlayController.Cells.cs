@@ -226,6 +226,6 @@ public sealed partial class GamePlayController
     {
         CurrentSelectedItem?.OnDeselectItem();
         CurrentSelectedItem = null;
-        GameServices.Screens.ShowItemInfo(null);
+        GameServices.Require<IItemInfoBar>().ShowItemInfo(null);
     }
 }

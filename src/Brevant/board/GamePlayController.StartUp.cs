@@ -42,7 +42,7 @@ public sealed partial class GamePlayController
                 CurrentSelectedItem.OnDeselectItem();
                 CurrentSelectedItem = null;
             }
-            GameServices.Screens.ShowItemInfo(null);
+            GameServices.Require<IItemInfoBar>().ShowItemInfo(null);
             RerangeIHChildIndex();
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

@@ -147,7 +147,7 @@ public sealed partial class ItemController
         if (board.CurrentSelectedItem == this)
         {
             board.CurrentSelectedItem = null;
-            GameServices.Screens.ShowItemInfo(null);
+            GameServices.Require<IItemInfoBar>().ShowItemInfo(null);
         }
         board.Pool.Return(this);
     }
@@ -286,13 +286,13 @@ public sealed partial class ItemController
         if (board.CurrentSelectedItem == this)
         {
             Parts.Selection.SetActive(true);
-            GameServices.Screens.ShowItemInfo(record);
+            GameServices.Require<IItemInfoBar>().ShowItemInfo(record);
         }
     }
 
     private void RefreshInfoIfSelected()
     {
         var board = GamePlayController.instance;
-        if (board != null && board.CurrentSelectedItem == this) GameServices.Screens.ShowItemInfo(itemData);
+        if (board != null && board.CurrentSelectedItem == this) GameServices.Require<IItemInfoBar>().ShowItemInfo(itemData);
     }
 }

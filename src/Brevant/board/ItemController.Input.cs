@@ -93,7 +93,7 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         }
         OnRemove();
         board.Pool.Return(this);
-        screens.ShowItemInfo(null);
+        GameServices.Require<IItemInfoBar>().ShowItemInfo(null);
         board.CheckSubTypeDrop();
         board.CurrentSelectedItem = null;
     }
@@ -221,7 +221,7 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
         OnRemove();
         if (origin != null && origin.ItemController == this) origin.ItemController = null;
         IsDropInventory = false;
-        GameServices.Screens.ShowItemInfo(null);
+        GameServices.Require<IItemInfoBar>().ShowItemInfo(null);
         board.CurrentSelectedItem = null;
         board.CheckSubTypeDrop();
         board.Pool.Return(this);

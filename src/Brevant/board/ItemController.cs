@@ -117,14 +117,14 @@ public sealed partial class ItemController : Component, ITimer
         if (previous != null && previous != this) previous.OnDeselectItem();
         Parts.Selection.SetActive(true);
         board.CurrentSelectedItem = this;
-        GameServices.Screens.ShowItemInfo(itemData);
+        GameServices.Require<IItemInfoBar>().ShowItemInfo(itemData);
     }
 
     /// <summary>Selects this item again after it moved or changed.</summary>
     public void OnReSelectItem()
     {
         Parts.Selection.SetActive(true);
-        GameServices.Screens.ShowItemInfo(itemData);
+        GameServices.Require<IItemInfoBar>().ShowItemInfo(itemData);
         Board.CurrentSelectedItem = this;
     }
 

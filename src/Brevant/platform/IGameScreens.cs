@@ -5,7 +5,7 @@ namespace Brevant.Platform;
 
 /// <summary>
 /// What the board, the item panels and the task panels ask of the screens above them: which screen shows, its
-/// task badge and toast, the information bar, the earn fly-ins and the places rewards fly to.
+/// task badge and toast, the earn fly-ins and the places rewards fly to.
 /// </summary>
 public interface IGameScreens
 {
@@ -17,9 +17,6 @@ public interface IGameScreens
 
     /// <summary>A short message on the board; dropped while another shows.</summary>
     void ShowToast(string text);
-
-    /// <summary>Describes a board item in the information bar; null clears it.</summary>
-    void ShowItemInfo(object? item);
 
     /// <summary>The top bar's earn fly-in of a currency chain (coins, energy, gems, experience) from a point.</summary>
     void SpawnEarnEffect(int currencyChain, Vector2 from, int worth);

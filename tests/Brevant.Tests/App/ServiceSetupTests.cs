@@ -1,5 +1,6 @@
 using Brevant.Ads;
 using Brevant.App;
+using Brevant.Core;
 using Brevant.Engine.Hosting;
 using Brevant.Home;
 using Brevant.Online;
@@ -49,6 +50,7 @@ public sealed class ServiceSetupTests
             Assert.True(Providers[seam.Name] == seam.GetValue(null)!.GetType(), $"{seam.Name} is {seam.GetValue(null)!.GetType().Name}, not {Providers[seam.Name].Name}");
         Assert.Same(app.Loader, app.Requests.Inner);
         Assert.Same(app.Loader, GameServices.Require<ICurrentScene>());
+        Assert.IsType<GameScreens>(GameServices.Require<IItemInfoBar>());
         Assert.IsType<SimulatedStore>(GameServices.Require<SimulatedStore>());
     }
 
