@@ -6,12 +6,10 @@ namespace Brevant.Core;
 
 public sealed partial class DataController
 {
-    private SaveWriter? _saver;
+    private SaveStore? _store;
 
-    // The save's files and their writer follow the data path (tests and tools point it elsewhere).
-    private SaveWriter Saver => _saver is { } s && s.Slots.Path == dataPath ? s : _saver = new SaveWriter(new SaveSlots(dataPath), KEY);
-
-    private SaveSlots Slots => Saver.Slots;
+    /// <summary>The save's files and the cloud upload's pacing; they follow <see cref="dataPath"/>.</summary>
+    public SaveStore Store => _store ??= new SaveStore(() => dataPath, KEY);
 
     /// <summary>What the last load had to do about the save; the home screen tells the player once.</summary>
     public SaveLoadOutcome LoadOutcome { get; private set; }
@@ -42,94 +40,15 @@ public sealed partial class DataController
     }
 
     /// <summary>
-    /// Reads the save file, or creates a new game when there is none. A save that cannot be read is kept aside as
-    /// "data.dat.bad-&lt;time&gt;" and the previous good save ("data.dat.bak") is loaded instead when it reads;
-    /// only when neither does a new game begin. One field that cannot be read never costs the rest of the record.
+    /// Reads the save file, or creates a new game when there is none. A save that cannot be read is kept aside and
+    /// the previous good save is loaded instead when it reads; only when neither does a new game begin.
     /// </summary>
     public void LoadLocalData()
     {
-        LoadOutcome = SaveLoadOutcome.Loaded;
-        var name = Path.GetFileName(dataPath);
-        var hasSave = DataFiles.Exists(dataPath);
-        var hasBackup = DataFiles.Exists(Slots.BackupPath);
-        var hasTemp = DataFiles.Exists(Slots.TempPath);
-        if (!hasSave && !hasBackup && !hasTemp)
-        {
-            ResetData();
-            return;
-        }
-        string why;
-        string kept = "";
-        if (hasSave)
-        {
-            var read = ReadSaveFile(dataPath);
-            if (read.Record != null)
-            {
-                AdoptLoadedRecord(read);
-                return;
-            }
-            why = read.Error;
-            var copy = Slots.KeepUnreadable(dataPath, ToolHelper.Now, out var moveProblem);
-            kept = copy != null ? "; kept as " + copy : "; it could not be kept aside (" + moveProblem + ")";
-        }
-        else
-        {
-            // A kill between the two renames of a save leaves the previous save as the backup and the new one,
-            // already forced to disk, as the temporary file: that one is the newest whole save.
-            why = "the file is missing";
-            if (hasTemp)
-            {
-                var newest = ReadSaveFile(Slots.TempPath);
-                if (newest.Record != null && TryPromoteTemp())
-                {
-                    Log?.Info(name + " was missing; the save being written when the game stopped was whole and is used");
-                    AdoptLoadedRecord(newest);
-                    return;
-                }
-            }
-        }
-        if (!hasSave && !hasBackup)
-        {
-            // Only a first save cut short: there was never a whole one to lose.
-            ResetData();
-            return;
-        }
-        if (hasBackup)
-        {
-            var backup = ReadSaveFile(Slots.BackupPath);
-            if (backup.Record != null)
-            {
-                Log?.Error(name + " could not be read (" + why + ")" + kept + "; restored the previous save");
-                AdoptLoadedRecord(backup);
-                LoadOutcome = SaveLoadOutcome.Restored;
-                return;
-            }
-            var backupCopy = Slots.KeepUnreadable(Slots.BackupPath, ToolHelper.Now, out _);
-            if (backupCopy != null) kept += "; the previous save " + Path.GetFileName(Slots.BackupPath) + " could not be read either (" + backup.Error + "), kept as " + backupCopy;
-        }
-        Log?.Error(name + " could not be read (" + why + ")" + kept + "; a new game begins");
-        ResetData();
-        LoadOutcome = SaveLoadOutcome.Lost;
-    }
-
-    private bool TryPromoteTemp()
-    {
-        try
-        {
-            File.Move(Slots.TempPath, dataPath);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log?.Error("cant use the temporary save: " + ex.Message);
-            return false;
-        }
-    }
-
-    private static RecordReadResult ReadSaveFile(string path)
-    {
-        var read = SaveSlots.Read(path);
-        return read.IsRead ? SaveFile.Read(read.Bytes, KEY) : RecordReadResult.Unreadable(read.Problem);
+        var load = Store.Load(Log);
+        LoadOutcome = load.Outcome;
+        if (load.Read is { } read) AdoptLoadedRecord(read);
+        else ResetData();
     }
 
     /// <summary>
@@ -172,14 +91,7 @@ public sealed partial class DataController
     /// the replaced save stays as "data.dat.bak", so neither a kill nor a power cut can lose the last save.
     /// <paramref name="postData"/> also asks for a cloud upload; false withdraws one still pending.
     /// </summary>
-    public void SaveData(bool postData)
-    {
-        shouldPostData = postData;
-        gameData.SaveTime = ToolHelper.ConvertToUnixTimeNow();
-        // A full or read-only disk must not stop the game: the previous save is still whole on disk, the file
-        // layer logged why, and it writes the save again a few seconds later until it goes through.
-        Saver.Save(gameData);
-    }
+    public void SaveData(bool postData) => Store.Save(gameData, postData);
 
     /// <summary>The last save did not reach the disk yet (the file layer is trying again).</summary>
     public bool SavePending => Runtime.Current?.Files.IsPending(dataPath) ?? false;

@@ -19,7 +19,7 @@ public sealed partial class DataController : Component
     public const string SaveFileName = "data.dat";
 
     /// <summary>Seconds of engine time between two cloud uploads at the least.</summary>
-    public const double PostDataInterval = 15;
+    public const double PostDataInterval = SaveStore.UploadInterval;
 
     private Runtime? _runtime;
 
@@ -46,13 +46,13 @@ public sealed partial class DataController : Component
     public bool CanDropBubble;
 
     /// <summary>A cloud upload of the record is pending.</summary>
-    public bool shouldPostData;
+    public bool shouldPostData { get => Store.UploadRequested; set => Store.UploadRequested = value; }
 
     // A record has been loaded or created this run, so the one in memory is the player's and worth writing.
     private bool _recordInPlay;
 
     /// <summary>Game time of the last cloud upload; 0 at start.</summary>
-    public double postDataTimeStamp;
+    public double postDataTimeStamp { get => Store.LastUploadTime; set => Store.LastUploadTime = value; }
 
     /// <summary>The installed application version, compared with the published one.</summary>
     public string InstalledVersion { get; set; } = Brevant.Engine.Diagnostics.AppVersion.Text;
@@ -97,13 +97,8 @@ public sealed partial class DataController : Component
 
     protected override void Update()
     {
-        if (!shouldPostData) return;
         // Game time: a tutorial that pauses the game holds the upload back with everything else.
-        var now = Runtime.Time.GameTime;
-        if (now - postDataTimeStamp <= PostDataInterval) return;
-        shouldPostData = false;
-        postDataTimeStamp = now;
-        CloudUpload.PostData();
+        if (Store.UploadRequested && Store.TakeDueUpload(Runtime.Time.GameTime)) CloudUpload.PostData();
     }
 
     /// <summary>The player record.</summary>
