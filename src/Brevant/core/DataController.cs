@@ -29,11 +29,11 @@ public sealed partial class DataController : Component
     /// <summary>Full path of the save file.</summary>
     public string dataPath = "";
 
-    public List<ItemDataBase>? ItemDataBases;
+    public List<ItemDataBase>? ItemDataBases { get => Catalogue.Items; set => Catalogue.Items = value; }
     public List<GameTask> ListGameTasks = new();
     public List<GameTask> ListGameCurrentTasks = new();
-    public List<KeyValueMaxLevel>? ListInfoMaxLevel;
-    public List<PlayerLevelData>? PlayerLevelDatas;
+    public List<KeyValueMaxLevel>? ListInfoMaxLevel { get => Catalogue.ChainListing; set => Catalogue.ChainListing = value; }
+    public List<PlayerLevelData>? PlayerLevelDatas { get => Catalogue.Levels; set => Catalogue.Levels = value; }
     public DoubleBubbleConfig? DoubleBubbleConfig;
 
     /// <summary>The published-version settings.</summary>
