@@ -39,7 +39,8 @@ public sealed class PackPanel : BasePanel
             saleText.Wrap = true;
             saleText.OutlineColor = Palette.OutlineFor(Palette.BadgeRed, Rgba.White);
         }
-        var chip = ShopUi.Chip(body, "Countdown", new Vector2(0.5f, 1f), new Vector2(0, -230), 260);
+        // Between the contents (their names run to the cells' bottom) and the buy button.
+        var chip = ShopUi.Chip(body, "Countdown", new Vector2(0.5f, 1f), new Vector2(0, -195), 260);
         var buy = ShopUi.Price(body, "BuyButton", new Vector2(420, 140), new Vector2(0.5f, 1f), new Vector2(0, -80),
             Palette.Leaf, Palette.LeafDark, "", ShopStore.PriceText(packId));
         var panel = new PackPanel { packId = packId };
