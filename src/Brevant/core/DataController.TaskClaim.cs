@@ -23,7 +23,7 @@ public sealed partial class DataController
         if (IsDoneTask(id)) return false;
         var task = GetCurrentTaskData(id);
         if (task == null) return false;
-        if (task.IsLevelTask() && !LevelTaskRequirementsMet(task)) return false;
+        if (task.IsLevelTask() && !TaskRules.LevelTaskRequirementsMet(task, Level)) return false;
         if (task.CompleteCondition == null || task.CompleteCondition.Count == 0) return true;
         foreach (var condition in task.CompleteCondition)
         {
@@ -43,26 +43,7 @@ public sealed partial class DataController
     public void RemoveCheckFADoneTasks(string id) => gameData.CheckFADoneTasks.Remove(id);
 
     /// <summary>The level a level task asks for: the value of its last key-2 requirement, 0 when it has none.</summary>
-    public static int GetTaskLevelRequirement(GameTask task)
-    {
-        var level = 0;
-        if (task.UnlockRequirements == null) return level;
-        foreach (var kv in task.UnlockRequirements)
-            if (kv.TryKeyToInt() == 2) level = kv.ValueOrZero();
-        return level;
-    }
-
-    private bool LevelTaskRequirementsMet(GameTask task)
-    {
-        if (task.UnlockRequirements == null) return true;
-        foreach (var kv in task.UnlockRequirements)
-        {
-            var key = kv.TryKeyToInt();
-            if (key == 1 && !IsDoneTask(kv.Value)) return false;
-            if (key == 2 && Level < kv.ValueOrZero()) return false;
-        }
-        return true;
-    }
+    public static int GetTaskLevelRequirement(GameTask task) => TaskRules.LevelRequirement(task);
 
     /// <summary>
     /// Recounts the claimable current tasks for the task badges, and sends the "tacandone" record the first time

@@ -14,25 +14,23 @@ public sealed partial class DataController
         gameData.CurrentTasks.Add(TaskID);
     }
 
+    private TaskRules? _taskRules;
+
+    /// <summary>What the table and the record say about tasks (done, current, requirements).</summary>
+    public TaskRules TaskRules => _taskRules ??= new TaskRules(() => gameData, () => ListGameTasks, () => ListGameCurrentTasks);
+
     /// <summary>The current task with that id, or null.</summary>
-    public GameTask? GetCurrentTaskData(string id) => ListGameCurrentTasks.Find(t => t.TaskID == id);
+    public GameTask? GetCurrentTaskData(string id) => TaskRules.Current(id);
 
-    public bool IsDoneTask(string id) => gameData.DoneTasks.Contains(id);
+    public bool IsDoneTask(string id) => TaskRules.IsDone(id);
 
-    public bool IsInCurrentTask(string id) => gameData.CurrentTasks.Contains(id);
+    public bool IsInCurrentTask(string id) => TaskRules.IsCurrent(id);
 
     /// <summary>Whether every task of the table is claimed: the end of the content so far.</summary>
-    public bool AllTasksDone() => ListGameTasks.Count > 0 && ListGameTasks.TrueForAll(t => IsDoneTask(t.TaskID));
+    public bool AllTasksDone() => TaskRules.AllDone();
 
     /// <summary>Whether any current task asks for this item, complete or not.</summary>
-    public bool TaskConditionContainItem(string itemID)
-    {
-        foreach (var task in ListGameCurrentTasks)
-            if (task.CompleteCondition != null)
-                foreach (var kv in task.CompleteCondition)
-                    if (kv.Key == itemID) return true;
-        return false;
-    }
+    public bool TaskConditionContainItem(string itemID) => TaskRules.AnyAsksFor(itemID);
 
     /// <summary>
     /// Rebuilds the current-task records from the record's ids (an id the table lacks is skipped), reports
@@ -63,7 +61,7 @@ public sealed partial class DataController
     {
         foreach (var task in ListGameTasks)
         {
-            if (IsDoneTask(task.TaskID) || IsInCurrentTask(task.TaskID) || !PrerequisitesDone(task)) continue;
+            if (IsDoneTask(task.TaskID) || IsInCurrentTask(task.TaskID) || !TaskRules.PrerequisitesDone(task)) continue;
             AddGameDataCurrentTask(task.TaskID);
             ListGameCurrentTasks.Add(GetGameTaskData(task.TaskID)!);
             var prefs = Runtime.Current?.Prefs;
@@ -74,13 +72,5 @@ public sealed partial class DataController
         }
         CheckCanDropBubble();
         if (Runtime.Current != null) Invoke(TaskMarkRefreshDelay, () => MergeBoard?.RefreshTaskMarks());
-    }
-
-    private bool PrerequisitesDone(GameTask task)
-    {
-        if (task.UnlockRequirements == null) return true;
-        foreach (var kv in task.UnlockRequirements)
-            if (kv.TryKeyToInt() == 1 && !IsDoneTask(kv.Value)) return false;
-        return true;
     }
 }
