@@ -38,6 +38,14 @@ public sealed class CloudAccounts : Component, ICloudUpload
     /// <summary>The one-second step has run (whether or not it took the services).</summary>
     public bool ServicesTaken { get; private set; }
 
+    /// <summary>
+    /// Uploads are held back: the launch's silent sign-in has not yet compared the cloud copy with the record, or
+    /// found it better. Only the login panel's reconcile lifts a hold that found a better copy.
+    /// </summary>
+    public bool UploadsHeld { get; private set; }
+
+    private bool _uploadWaiting;
+
     private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
 
     protected override void Awake() => SingleInstance<CloudAccounts>.Claim(this);
@@ -145,6 +153,8 @@ public sealed class CloudAccounts : Component, ICloudUpload
                     return;
                 }
                 Log?.Info(remote.DoneTasks.Count + " " + data.gameData.DoneTasks.Count);
+                // The copies are compared now, so an upload can no longer replace a better one unseen.
+                UploadsHeld = false;
                 if (data.gameData.DoneTasks.Count < remote.DoneTasks.Count)
                 {
                     Log?.Info("Use remote");
@@ -158,9 +168,58 @@ public sealed class CloudAccounts : Component, ICloudUpload
             }
             else
             {
+                UploadsHeld = false;
                 PostData();
             }
             successCallback?.Invoke(DataSaved, read.Value == null);
+        });
+    }
+
+    /// <summary>
+    /// Holds uploads back until <see cref="CheckCloudCopyAtLaunch"/> has compared the cloud copy with the record:
+    /// the launch sign-in restores the user without a reconcile, and the record may be a new game after the local
+    /// save was lost.
+    /// </summary>
+    public void HoldUploadsUntilChecked() => UploadsHeld = true;
+
+    /// <summary>
+    /// Reads the cloud copy once after the launch's silent sign-in: uploads go on when it has as many done tasks
+    /// as the record or fewer, and stay held for this launch when it has more or cannot be read.
+    /// </summary>
+    public void CheckCloudCopyAtLaunch()
+    {
+        var user = auth?.CurrentUser;
+        if (user == null || database == null) return;
+        database.Read(user, read =>
+        {
+            if (!UploadsHeld) return;
+            var data = DataController.instance;
+            if (!read.IsSuccess || data == null)
+            {
+                Log?.Error("uploads held this launch: cant read the cloud copy: " + (read.IsSuccess ? "no player record is loaded" : read.Error));
+                return;
+            }
+            if (read.Value != null)
+            {
+                int remoteDone;
+                try
+                {
+                    remoteDone = SaveFile.ParseRecord(read.Value).DoneTasks.Count;
+                }
+                catch (System.Text.Json.JsonException ex)
+                {
+                    Log?.Error("uploads held this launch: the cloud copy is not a player record: " + ex.Message);
+                    return;
+                }
+                var localDone = data.gameData.DoneTasks.Count;
+                if (remoteDone > localDone)
+                {
+                    Log?.Info($"uploads held this launch: the cloud copy has {remoteDone} done tasks, this record {localDone}; logging in gets it back");
+                    return;
+                }
+            }
+            UploadsHeld = false;
+            if (_uploadWaiting) PostData();
         });
     }
 
@@ -181,6 +240,13 @@ public sealed class CloudAccounts : Component, ICloudUpload
         var user = auth.CurrentUser;
         var data = DataController.instance;
         if (user == null || data == null) return;
+        if (UploadsHeld)
+        {
+            // Sent once the launch check finds the cloud copy no better than the record.
+            _uploadWaiting = true;
+            return;
+        }
+        _uploadWaiting = false;
         database.Write(user, data.GetGameDataJson(), result =>
             Log?.Info(result.IsSuccess ? "cloud copy saved" : "cant upload the cloud copy: " + result.Error));
     }

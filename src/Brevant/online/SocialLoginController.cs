@@ -52,7 +52,10 @@ public sealed class SocialLoginController : Component
         {
             var accounts = CloudAccounts.instance;
             if (accounts == null || !Sdk.IsLoggedIn) return;
-            accounts.SignInWithSocialToken(Sdk.CurrentToken, null, null);
+            // No reconcile here, but the record may be a new game after the local save was lost: uploads wait
+            // until the cloud copy is read, and stay held when it has more progress.
+            accounts.HoldUploadsUntilChecked();
+            accounts.SignInWithSocialToken(Sdk.CurrentToken, _ => accounts.CheckCloudCopyAtLaunch(), null);
         });
     }
 

@@ -178,6 +178,49 @@ public abstract class AccountTests(ServerFixture server)
         Assert.True(game.RunUntilReal(() => server.Copy(userId) is { } copy && Amount(SaveFile.ParseRecord(copy), DataController.GoldID) == 4242, 5));
     }
 
+    [Theory]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 1, true)]
+    public void ARememberedLoginUploadsOnlyWhenTheCloudCopyHasNoMoreDoneTasks(int remoteDone, int localDone, bool uploads)
+    {
+        var name = "Lost" + Guid.NewGuid().ToString("N")[..8];
+        using var folder = new Brevant.Tests.Core.TempFolder();
+        string userId;
+        // A launch without a login leaves the local save; its record, with other done tasks, is the cloud copy.
+        using (var before = new OnlineHost(server, new ScriptedSocialLogin(), dataDirectory: folder.Path, tutorials: false))
+        {
+            (userId, var token) = server.SignIn(name, DeviceInfo.DeviceId, DeviceInfo.DeviceSecret);
+            SetDoneTasks(before.Data.gameData, remoteDone);
+            before.Data.Gold = 777;
+            server.PutCopy(userId, token, before.Data.GetGameDataJson());
+            SetDoneTasks(before.Data.gameData, localDone);
+            before.Data.Gold = 111;
+            before.Data.SaveData(false);
+        }
+
+        using var game = new OnlineHost(server, new ScriptedSocialLogin(loggedInAs: name), dataDirectory: folder.Path, tutorials: false);
+        var accounts = CloudAccounts.instance!;
+        Assert.Equal(localDone, game.Data.gameData.DoneTasks.Count);
+        Assert.True(game.RunUntilReal(() => accounts.auth?.CurrentUser != null), "the launch sign-in did not happen");
+        game.Data.postDataTimeStamp = game.Host.Runtime.Clock.GameTime;
+        game.Data.Gold = 4242;
+        game.Data.SaveData(true);
+        game.Host.Advance(15.5);
+
+        if (uploads)
+        {
+            Assert.True(game.RunUntilReal(() => server.Copy(userId) is { } copy && Amount(SaveFile.ParseRecord(copy), DataController.GoldID) == 4242, 5));
+            return;
+        }
+        Assert.True(game.RunUntilReal(() => game.Log.Any(l => l.StartsWith("uploads held this launch: the cloud copy has 1 done tasks", StringComparison.Ordinal)), 5));
+        game.Pause(0.5);
+        var kept = SaveFile.ParseRecord(server.Copy(userId)!);
+        Assert.Equal(remoteDone, kept.DoneTasks.Count);
+        Assert.Equal(777, Amount(kept, DataController.GoldID));
+        Assert.True(accounts.UploadsHeld);
+    }
+
     [Fact]
     public void AUsersTokenIsRefusedAnotherUsersCopy()
     {
