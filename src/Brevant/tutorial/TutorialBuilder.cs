@@ -47,9 +47,10 @@ public sealed class TutorialBuilder
         greeting.childs.Add(overlay.Node);
         var next = Full(node, "Continue");
         next.AddComponent<Button>().Click += greeting.OnClickChangeState;
-        var hint = Ui.Label(next, "Hint", Localization.Get(ContinueKey, "Tap to continue"), 36f, Rgba.White,
-            new Vector2(700, 60), new Vector2(0, HintY(dialog) - Runtime.CanvasSize.Y / 2f));
-        hint.Node.Anchor = new Vector2(0.5f, 0.5f);
+        // On a pill of its own, so it reads over the busy board or room it lies on.
+        var pill = Ui.Box(next, "HintBack", new Vector2(500, 64), new Vector2(0.5f, 0.5f), new Vector2(0, HintY(dialog) - Runtime.CanvasSize.Y / 2f));
+        Ui.Shape(pill, Palette.Cocoa.WithAlpha(0.85f), 32);
+        Ui.Label(pill, "Hint", Localization.Get(ContinueKey, "Tap to continue"), 36f, Rgba.White, new Vector2(460, 56));
         greeting.childs.Add(next);
         Hide(greeting.childs);
         return this;
