@@ -95,6 +95,8 @@ public static class ServiceSetup
 
         // A disk that stops taking the progress is told to the player once per spell.
         AddLongLived(root, "SaveTroubleNotice", new SaveTroubleNotice());
+        // A cloud copy with more progress than this record, found at launch, is told to the player once.
+        AddLongLived(root, "CloudCopyNotice", new CloudCopyNotice());
 
         // Analytics: JSON lines in the data folder.
         var analytics = new GameAnalytics();

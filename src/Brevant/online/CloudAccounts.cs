@@ -44,6 +44,9 @@ public sealed class CloudAccounts : Component, ICloudUpload
     /// </summary>
     public bool UploadsHeld { get; private set; }
 
+    /// <summary>The launch check found a cloud copy with more done tasks than the record (the player is told).</summary>
+    public bool CloudCopyHasMore { get; private set; }
+
     private bool _uploadWaiting;
 
     private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
@@ -155,6 +158,7 @@ public sealed class CloudAccounts : Component, ICloudUpload
                 Log?.Info(remote.DoneTasks.Count + " " + data.gameData.DoneTasks.Count);
                 // The copies are compared now, so an upload can no longer replace a better one unseen.
                 UploadsHeld = false;
+                CloudCopyHasMore = false;
                 if (data.gameData.DoneTasks.Count < remote.DoneTasks.Count)
                 {
                     Log?.Info("Use remote");
@@ -169,6 +173,7 @@ public sealed class CloudAccounts : Component, ICloudUpload
             else
             {
                 UploadsHeld = false;
+                CloudCopyHasMore = false;
                 PostData();
             }
             successCallback?.Invoke(DataSaved, read.Value == null);
@@ -214,6 +219,7 @@ public sealed class CloudAccounts : Component, ICloudUpload
                 var localDone = data.gameData.DoneTasks.Count;
                 if (remoteDone > localDone)
                 {
+                    CloudCopyHasMore = true;
                     Log?.Info($"uploads held this launch: the cloud copy has {remoteDone} done tasks, this record {localDone}; logging in gets it back");
                     return;
                 }

@@ -208,9 +208,11 @@ public abstract class AccountTests(ServerFixture server)
         game.Data.SaveData(true);
         game.Host.Advance(15.5);
 
+        var notice = Brevant.Presentation.PersistentScene.Root.GetComponentInChildren<CloudCopyNotice>()!;
         if (uploads)
         {
             Assert.True(game.RunUntilReal(() => server.Copy(userId) is { } copy && Amount(SaveFile.ParseRecord(copy), DataController.GoldID) == 4242, 5));
+            Assert.Null(notice.Shown);
             return;
         }
         Assert.True(game.RunUntilReal(() => game.Log.Any(l => l.StartsWith("uploads held this launch: the cloud copy has 1 done tasks", StringComparison.Ordinal)), 5));
@@ -219,6 +221,9 @@ public abstract class AccountTests(ServerFixture server)
         Assert.Equal(remoteDone, kept.DoneTasks.Count);
         Assert.Equal(777, Amount(kept, DataController.GoldID));
         Assert.True(accounts.UploadsHeld);
+        // The player is told once, on the home.
+        Assert.True(game.RunUntilReal(() => notice.Shown != null, 5), "the cloud copy notice was not shown");
+        Assert.Equal(CloudCopyNotice.Text, notice.Shown!.messageText!.Value);
     }
 
     [Fact]

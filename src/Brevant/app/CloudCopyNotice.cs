@@ -1,0 +1,31 @@
+using Brevant.Engine;
+using Brevant.Engine.Scenes;
+using Brevant.Online;
+using Brevant.Platform;
+using Brevant.Presentation;
+
+namespace Brevant.App;
+
+/// <summary>
+/// Tells the player once, on the home, that the cloud copy has more progress than this record (uploads are held
+/// back for the launch so it is not overwritten); logging in again through the login panel brings it back.
+/// </summary>
+public sealed class CloudCopyNotice : Component
+{
+    public const string Title = "Cloud save";
+    public const string Text = "Your cloud copy has more progress. Log out and log in again from Settings to get it back.";
+
+    private bool _told;
+
+    /// <summary>The message shown, for tests.</summary>
+    public MessagePanel? Shown { get; private set; }
+
+    protected override void Update()
+    {
+        if (_told || CloudAccounts.instance is not { CloudCopyHasMore: true }) return;
+        var scene = Runtime.Current?.Scenes.ActiveSceneName;
+        if (scene != DecorationSceneBuilder.SceneName || SceneController.instance is { isLoading: true } || Attention.IsBusy) return;
+        _told = true;
+        Shown = MessagePanel.Spawn(null, Localization.Get("txt_cloud_copy_more", Text), Localization.Get("txt_cloud_copy_title", Title));
+    }
+}
