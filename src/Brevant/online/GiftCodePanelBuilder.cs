@@ -42,7 +42,12 @@ public static class GiftCodePanelBuilder
             Palette.Honey, Palette.HoneyDark, "", TaskUi.Txt("txt_try_again"), 50);
 
         var panel = new GiftCodePanel { failState = fail, redeemBtn = redeem, failMessage = failText, stateMachine = machine, inputField = field };
-        field.ValueChanged += text => typed.Value = text;
+        field.ValueChanged += text =>
+        {
+            typed.Value = text;
+            // Typing wakes the button at once; the once-a-second refresh alone let a quick click fall on a faded button.
+            panel.RefreshRedeemButton();
+        };
         redeem.Click += panel.OnClickRedeem;
         retry.Click += panel.OnClickRetry;
         frame.CloseButton.Click += panel.OnClickClose;

@@ -95,6 +95,21 @@ public class GiftCodeTests
     }
 
     [Fact]
+    public void TypingWakesTheRedeemButtonWithoutWaitingForTheRefresh()
+    {
+        using var game = new OnlineHost(serverAddress: null);
+        var panel = GiftCodePanel.Spawn();
+        game.Host.Advance(1.1);
+        Assert.False(panel.redeemBtn!.Interactable);
+
+        game.Host.Runtime.Keyboard.Type("abcd");
+        game.Host.StepFrames(2);
+
+        Assert.Equal("abcd", panel.inputField!.Text);
+        Assert.True(panel.redeemBtn.Interactable);
+    }
+
+    [Fact]
     public void TheSettingsOpenTheGiftCodeAndLoginPanels()
     {
         using var game = new OnlineHost(serverAddress: null);
