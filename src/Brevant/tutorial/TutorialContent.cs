@@ -51,7 +51,7 @@ public static class TutorialContent
                 .Wait((float)TaskDetailPanel.RenovationDelay + 0.1f)
                 .AfterCelebration()
                 .Say("txt_tut_renovated", High)
-                .Point("txt_tut_back_to_board", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, Middle);
+                .Point("txt_tut_back_to_board", () => TutorialTargets.Find(MainMenuTutorial.PlayButton), t.With<MainMenuTutorial>().OnClickPlayBtn, High);
         },
 
         [TutorialIds.ProducerTutorial] = t => t
@@ -82,7 +82,7 @@ public static class TutorialContent
             .Point("txt_tut_bubble_open", () => TutorialTargets.Find(ItemInformationTutorial.UnlockButton), t.With<ItemInformationTutorial>().OnClickBreakBubble, High),
 
         [TutorialIds.LevelUpTutorial] = t => t
-            .Point("txt_tut_level", () => TutorialTargets.Find(TopBarTutorial.LevelButton), t.With<TopBarTutorial>().OnClickLevelBtn, Middle)
+            .Point("txt_tut_level", () => TutorialTargets.Find(TopBarTutorial.LevelButton), t.With<TopBarTutorial>().OnClickLevelBtn, High)
             .Point("txt_tut_level_up", () => TutorialTargets.Find(PanelLevelTutorial.LevelUpButton), t.With<PanelLevelTutorial>().OnBtnLevelUpClick, High),
 
         [TutorialIds.BagUnlockedTutorial] = t => t
