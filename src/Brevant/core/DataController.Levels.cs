@@ -6,11 +6,7 @@ public sealed partial class DataController
     /// Whether the experience reaches the threshold of the current level. A level the table has no row for
     /// offers no level-up (the last row of the table is as far as the player goes).
     /// </summary>
-    public bool CanLevelUp()
-    {
-        var row = GetPlayerLevelData(Level);
-        return row != null && EXP >= row.Exp;
-    }
+    public bool CanLevelUp() => TaskProgress.CanLevelUp();
 
     /// <summary>
     /// The record's share of a level-up, in order: pays the rewards of the level being left
@@ -19,13 +15,5 @@ public sealed partial class DataController
     /// Does not test <see cref="CanLevelUp"/> (the button is only offered when it holds), does not save, publish
     /// or re-check tasks: the level panel does those. False when the table has no row for the level.
     /// </summary>
-    public bool LevelUp(Action<RewardUnit>? paid = null)
-    {
-        var row = GetPlayerLevelData(Level);
-        if (row == null) return false;
-        PayRewards(row.Rewards, paid);
-        Level += 1;
-        EXP -= row.Exp;
-        return true;
-    }
+    public bool LevelUp(Action<RewardUnit>? paid = null) => TaskProgress.LevelUp(paid);
 }

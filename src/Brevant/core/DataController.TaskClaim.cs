@@ -6,41 +6,21 @@ namespace Brevant.Core;
 public sealed partial class DataController
 {
     /// <summary>The producer whose drops the first three claims top up.</summary>
-    public const string RefilledProducerID = "1_2_4";
+    public const string RefilledProducerID = TaskProgress.RefilledProducerID;
 
     /// <summary>The analytics user property that names the last claimed task.</summary>
-    public const string TaskPlayedProperty = "task_played";
-
-    private static readonly string[] ProducerRefillTasks = ["0_1_1", "0_1_2", "0_1_3"];
+    public const string TaskPlayedProperty = TaskProgress.TaskPlayedProperty;
 
     /// <summary>
     /// Whether a current task can be claimed now: level tasks need their prerequisites done and the player's level;
     /// every condition needs that many unwrapped items standing on the board. Only counts, reserves nothing, and
     /// keeps <see cref="GameData.CheckFADoneTasks"/> in step with what it finds.
     /// </summary>
-    public bool IsCompleteTask(string id)
-    {
-        if (IsDoneTask(id)) return false;
-        var task = GetCurrentTaskData(id);
-        if (task == null) return false;
-        if (task.IsLevelTask() && !TaskRules.LevelTaskRequirementsMet(task, Level)) return false;
-        if (task.CompleteCondition == null || task.CompleteCondition.Count == 0) return true;
-        foreach (var condition in task.CompleteCondition)
-        {
-            if (CountItem(condition.Key) >= condition.ValueOrZero()) continue;
-            RemoveCheckFADoneTasks(id);
-            return false;
-        }
-        AddCheckFADoneTasks(id);
-        return true;
-    }
+    public bool IsCompleteTask(string id) => TaskProgress.IsComplete(id);
 
-    public void AddCheckFADoneTasks(string id)
-    {
-        if (!gameData.CheckFADoneTasks.Contains(id)) gameData.CheckFADoneTasks.Add(id);
-    }
+    public void AddCheckFADoneTasks(string id) => TaskProgress.MarkClaimable(id);
 
-    public void RemoveCheckFADoneTasks(string id) => gameData.CheckFADoneTasks.Remove(id);
+    public void RemoveCheckFADoneTasks(string id) => TaskProgress.UnmarkClaimable(id);
 
     /// <summary>The level a level task asks for: the value of its last key-2 requirement, 0 when it has none.</summary>
     public static int GetTaskLevelRequirement(GameTask task) => TaskRules.LevelRequirement(task);
@@ -49,21 +29,7 @@ public sealed partial class DataController
     /// Recounts the claimable current tasks for the task badges, and sends the "tacandone" record the first time
     /// (per installation) each one is found claimable.
     /// </summary>
-    public int CheckTaskNotification()
-    {
-        var count = 0;
-        var prefs = Runtime.Current?.Prefs;
-        foreach (var task in ListGameCurrentTasks)
-        {
-            if (!IsCompleteTask(task.TaskID)) continue;
-            count++;
-            var marker = task.TaskID + "CheckTask";
-            if (prefs == null || prefs.HasKey(marker)) continue;
-            prefs.SetString(marker, "");
-            TaskReports.PostTaskRecord("ta" + task.TaskID, "tacandone");
-        }
-        return count;
-    }
+    public int CheckTaskNotification() => TaskProgress.CountClaimable();
 
     /// <summary>
     /// The data steps of a claim, in order: consume the condition items, move the task from current to done
@@ -72,59 +38,7 @@ public sealed partial class DataController
     /// separately (<see cref="RenovateTaskFurniture"/>). Returns false, changing nothing, for a task already done,
     /// so a second claim can never pay twice.
     /// </summary>
-    public bool FinishTask(GameTask task, Action<RewardUnit>? paid = null)
-    {
-        var id = task.TaskID;
-        if (IsDoneTask(id))
-        {
-            Log?.Error("FinishTask: task already done " + id);
-            return false;
-        }
-
-        // 1. A condition item that has left the board meanwhile is skipped; the claim goes on.
-        if (task.CompleteCondition != null)
-            foreach (var condition in task.CompleteCondition)
-                for (var i = condition.ValueOrZero(); i > 0; i--)
-                {
-                    var item = GetRandomIngameItemData(condition.Key);
-                    if (item != null) RemoveIngameItemData(item);
-                }
-
-        // 2.
-        var current = GetCurrentTaskData(id);
-        if (current != null) ListGameCurrentTasks.Remove(current);
-        gameData.CurrentTasks.Remove(id);
-        RemoveCheckFADoneTasks(id);
-
-        // 3.
-        TaskReports.LogEventTaskEnd(id);
-        TaskReports.SetUserProperty(TaskPlayedProperty, id);
-        TaskReports.PostTaskRecord("ta" + id, "tadone");
-
-        // 4.
-        gameData.DoneTasks.Add(id);
-
-        // 5.
-        if (Array.IndexOf(ProducerRefillTasks, id) >= 0)
-        {
-            var producer = GetRandomIngameItemData(RefilledProducerID);
-            if (producer != null)
-            {
-                producer.Stack = 1;
-                producer.CurrentItemCandrop = 2;
-            }
-        }
-
-        // 6.
-        ReCheckGameTask();
-
-        // 7.
-        PayRewards(task.Rewards, paid);
-
-        // 8.
-        SaveData(false);
-        return true;
-    }
+    public bool FinishTask(GameTask task, Action<RewardUnit>? paid = null) => TaskProgress.Finish(task, paid);
 
     /// <summary>
     /// The claim's last step, a second after the rest: applies the skin named by the task's furniture id
@@ -145,42 +59,13 @@ public sealed partial class DataController
     }
 
     /// <summary>Pays each entry of a reward list <c>Value</c> times, in order; <paramref name="paid"/> hears each unit.</summary>
-    public void PayRewards(List<KeyValue>? rewards, Action<RewardUnit>? paid = null)
-    {
-        if (rewards == null) return;
-        for (var index = 0; index < rewards.Count; index++)
-        {
-            var entry = rewards[index];
-            for (var i = entry.ValueOrZero(); i > 0; i--)
-            {
-                var unit = PayRewardUnit(entry.Key, index);
-                paid?.Invoke(unit);
-            }
-        }
-    }
+    public void PayRewards(List<KeyValue>? rewards, Action<RewardUnit>? paid = null) => TaskProgress.PayRewards(rewards, paid);
 
     /// <summary>
     /// Pays one reward item: a coin, energy, gem or experience item credits its worth at its level; any other id
     /// becomes a new plain item at the end of the reward queue (not placed on the board yet).
     /// </summary>
-    public RewardUnit PayRewardUnit(string itemID, int index = 0)
-    {
-        var typeID = ItemIDs.GetItemTypeID(itemID);
-        if (!ResourceHelper.IsCurrencyChain(typeID))
-        {
-            AddItemInQueue(new IngameItemData(itemID), false);
-            return new RewardUnit(index, itemID, typeID, 0);
-        }
-        var worth = ResourceHelper.GetValue(typeID, ItemIDs.GetItemLevel(itemID));
-        switch (typeID)
-        {
-            case ResourceHelper.CoinChain: Gold += worth; break;
-            case ResourceHelper.EnergyChain: Energy += worth; break;
-            case ResourceHelper.GemChain: Gem += worth; break;
-            case ResourceHelper.ExpChain: EXP += worth; break;
-        }
-        return new RewardUnit(index, itemID, typeID, worth);
-    }
+    public RewardUnit PayRewardUnit(string itemID, int index = 0) => TaskProgress.PayRewardUnit(itemID, index);
 
     /// <summary>
     /// The stand-in renovation used until the decoration store is wired in: records the skin in the player's

@@ -2,7 +2,7 @@ using Brevant.Engine;
 
 namespace Brevant.Core;
 
-public sealed partial class DataController
+public sealed partial class DataController : ITaskProgressStore
 {
     /// <summary>Seconds after a re-check before the board's task marks are refreshed.</summary>
     public const double TaskMarkRefreshDelay = 0.1;
@@ -57,20 +57,11 @@ public sealed partial class DataController
     /// Makes every task whose prerequisites are all done current (appended in table order), re-evaluates the
     /// bubble gate, and refreshes the board's task marks 100 ms later. Does not save.
     /// </summary>
-    public void ReCheckGameTask()
-    {
-        foreach (var task in ListGameTasks)
-        {
-            if (IsDoneTask(task.TaskID) || IsInCurrentTask(task.TaskID) || !TaskRules.PrerequisitesDone(task)) continue;
-            AddGameDataCurrentTask(task.TaskID);
-            ListGameCurrentTasks.Add(GetGameTaskData(task.TaskID)!);
-            var prefs = Runtime.Current?.Prefs;
-            if (prefs == null || prefs.HasKey(task.TaskID + "start")) continue;
-            TaskReports.LogEventTaskStart(task.TaskID);
-            prefs.SetString(task.TaskID + "start", "");
-            TaskReports.PostTaskRecord("ta" + task.TaskID, "tastart");
-        }
-        CheckCanDropBubble();
-        if (Runtime.Current != null) Invoke(TaskMarkRefreshDelay, () => MergeBoard?.RefreshTaskMarks());
-    }
+    public void ReCheckGameTask() => TaskProgress.ReCheck();
+
+    private TaskProgress? _taskProgress;
+
+    /// <summary>Claims, rewards, re-checks and level-ups (core/TaskProgress); the members of those names forward to it.</summary>
+    public TaskProgress TaskProgress => _taskProgress ??= new TaskProgress(this, TaskRules, () => ListGameTasks, () => ListGameCurrentTasks,
+        () => { if (Runtime.Current != null) Invoke(TaskMarkRefreshDelay, () => MergeBoard?.RefreshTaskMarks()); });
 }
