@@ -30,7 +30,7 @@ public static class HomeBuilder
         world.Size = Vector2.Zero;
         // The rooms run on into a wide window's margins.
         world.AddComponent<LetterboxBackdrop>();
-        var view = world.AddComponent<HomeView>();
+        var view = world.AddComponent(new HomeView { leftClear = Shop.HomeOfferIcons.ColumnRight });
         var focus = world.AddComponent(new CameraFurnitureFocus { view = view });
         var pinch = world.AddComponent(new VirtualCameraPinchScale { Camera = view });
         // Fingers that come down on the sky behind the home pinch it too.

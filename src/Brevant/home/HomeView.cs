@@ -18,6 +18,12 @@ public sealed class HomeView : Component
     /// <summary>The screen point the view's centre is drawn at (a little below the middle, clear of the top bar).</summary>
     public Vector2 screenCentre = new(540f, 1000f);
 
+    /// <summary>
+    /// Canvas pixels down the screen's left edge that the home's offer icons stand on: the view may go this much
+    /// past the world's left side, so a piece at a room's left edge can be brought out from under them.
+    /// </summary>
+    public float leftClear;
+
     private Vector2 _centre;
     private float _size = OriginSize;
 
@@ -60,7 +66,8 @@ public sealed class HomeView : Component
         var z = Zoom;
         var above = screenCentre / z;
         var below = (Runtime.CanvasSize - screenCentre) / z;
-        return new Vector2(Axis(wanted.X, bounds.X, bounds.W, above.X, below.X), Axis(wanted.Y, bounds.Y, bounds.H, above.Y, below.Y));
+        var extra = leftClear / z;
+        return new Vector2(Axis(wanted.X, bounds.X - extra, bounds.W + extra, above.X, below.X), Axis(wanted.Y, bounds.Y, bounds.H, above.Y, below.Y));
     }
 
     private static float Axis(float wanted, float start, float length, float before, float after)

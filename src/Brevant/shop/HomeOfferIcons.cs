@@ -10,6 +10,9 @@ namespace Brevant.Shop;
 /// <summary>The offer icons down the home screen's left edge: the starter pack, the relax corner and the remove-ads offer.</summary>
 public static class HomeOfferIcons
 {
+    /// <summary>How far from the screen's left edge the icons and their badges reach, in canvas pixels.</summary>
+    public const float ColumnRight = 215f;
+
     public static void Build(Node state)
     {
         var column = Ui.Box(state, "OfferIcons", new Vector2(180, 720), new Vector2(0f, 0f), new Vector2(110, 650));
