@@ -36,22 +36,7 @@ public sealed partial class DataController : ITaskProgressStore
     /// Rebuilds the current-task records from the record's ids (an id the table lacks is skipped), reports
     /// each task's start once per installation, and re-evaluates the bubble gate.
     /// </summary>
-    public void ReSetListGameCurrentTasks()
-    {
-        ListGameCurrentTasks = new List<GameTask>();
-        foreach (var id in gameData.CurrentTasks)
-        {
-            var task = GetGameTaskData(id);
-            if (task == null) continue;
-            ListGameCurrentTasks.Add(task);
-            var prefs = Runtime.Current?.Prefs;
-            if (prefs == null || prefs.HasKey(id + "start")) continue;
-            TaskReports.LogEventTaskStart(id);
-            TaskReports.PostTaskRecord("ta" + id, "tastart");
-            prefs.SetString(id + "start", "");
-        }
-        CheckCanDropBubble();
-    }
+    public void ReSetListGameCurrentTasks() => TaskProgress.Rebuild();
 
     /// <summary>
     /// Makes every task whose prerequisites are all done current (appended in table order), re-evaluates the
@@ -63,5 +48,5 @@ public sealed partial class DataController : ITaskProgressStore
 
     /// <summary>Claims, rewards, re-checks and level-ups (core/TaskProgress); the members of those names forward to it.</summary>
     public TaskProgress TaskProgress => _taskProgress ??= new TaskProgress(this, TaskRules, () => ListGameTasks, () => ListGameCurrentTasks,
-        () => { if (Runtime.Current != null) Invoke(TaskMarkRefreshDelay, () => MergeBoard?.RefreshTaskMarks()); });
+        list => ListGameCurrentTasks = list, () => { if (Runtime.Current != null) Invoke(TaskMarkRefreshDelay, () => MergeBoard?.RefreshTaskMarks()); });
 }

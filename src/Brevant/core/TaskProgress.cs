@@ -5,11 +5,13 @@ namespace Brevant.Core;
 /// <summary>
 /// The steps that move tasks and levels on: which current tasks can be claimed, the claim itself, paying rewards,
 /// making waiting tasks current, and the level-up. The data store's members of the same names forward here. It
-/// reads the table and the current tasks through the functions it is given, as a load replaces them;
-/// <paramref name="afterReCheck"/> runs at the end of each re-check (the board's task marks).
+/// reads the table and the current tasks through the functions it is given, as a load replaces them, and hands a
+/// rebuilt current list to <paramref name="replaceCurrent"/>; <paramref name="afterReCheck"/> runs at the end of
+/// each re-check (the board's task marks).
 /// </summary>
 public sealed class TaskProgress(
-    ITaskProgressStore store, TaskRules rules, Func<List<GameTask>> table, Func<List<GameTask>> current, Action afterReCheck)
+    ITaskProgressStore store, TaskRules rules, Func<List<GameTask>> table, Func<List<GameTask>> current,
+    Action<List<GameTask>> replaceCurrent, Action afterReCheck)
 {
     /// <summary>The producer whose drops the first three claims top up.</summary>
     public const string RefilledProducerID = "1_2_4";
@@ -170,6 +172,28 @@ public sealed class TaskProgress(
             case ResourceHelper.ExpChain: wallet.Entry(DataController.ExpID).amount += worth; break;
         }
         return new RewardUnit(index, itemID, typeID, worth);
+    }
+
+    /// <summary>
+    /// Rebuilds the current-task records from the record's ids (an id the table lacks is skipped), reports
+    /// each task's start once per installation, and re-evaluates the bubble gate.
+    /// </summary>
+    public void Rebuild()
+    {
+        var list = new List<GameTask>();
+        replaceCurrent(list);
+        foreach (var id in Record.CurrentTasks)
+        {
+            var task = store.GetGameTaskData(id);
+            if (task == null) continue;
+            list.Add(task);
+            var prefs = Runtime.Current?.Prefs;
+            if (prefs == null || prefs.HasKey(id + "start")) continue;
+            store.TaskReports.LogEventTaskStart(id);
+            store.TaskReports.PostTaskRecord("ta" + id, "tastart");
+            prefs.SetString(id + "start", "");
+        }
+        store.CheckCanDropBubble();
     }
 
     /// <summary>

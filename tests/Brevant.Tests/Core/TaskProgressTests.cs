@@ -34,7 +34,7 @@ public class TaskProgressTests
         public void SetUserProperty(string name, string value) => Log.Add(name + "=" + value);
 
         public TaskProgress Progress() => new(this, new TaskRules(() => Data, () => Table, () => Current),
-            () => Table, () => Current, () => Log.Add("marks"));
+            () => Table, () => Current, l => Current = l, () => Log.Add("marks"));
     }
 
     private static KeyValue Kv(string key, string value) => new() { Key = key, Value = value };
@@ -91,6 +91,18 @@ public class TaskProgressTests
         Assert.False(progress.Finish(s.Table[0]));
         Assert.Empty(s.Log);
         Assert.Equal(2 * ResourceHelper.GoldItem[1], s.Wallet.Entry(DataController.GoldID).amount);
+    }
+
+    [Fact]
+    public void The_current_list_is_rebuilt_from_the_record_in_its_order_skipping_unknown_ids()
+    {
+        var s = TwoTasks();
+        var before = s.Current;
+        s.Data.CurrentTasks = ["b", "gone", "a"];
+        s.Progress().Rebuild();
+        Assert.NotSame(before, s.Current);
+        Assert.Equal(["b", "a"], s.Current.Select(t => t.TaskID));
+        Assert.Equal(["bubble gate"], s.Log);
     }
 
     [Theory]
