@@ -72,7 +72,7 @@ public sealed class StoreDialog : Component, IDisposable
         };
         var icon = Ui.Box(cell, "Icon", new Vector2(120, 120), new Vector2(0.5f, 0f), new Vector2(0, 70));
         Ui.Sprite(icon, sprite);
-        Ui.Label(cell, "Count", (entry.Key is "Coin" or "Gem" ? "" : "x") + entry.Value, 40, Palette.Cocoa, new Vector2(150, 50), new Vector2(0, 60));
+        Ui.Label(cell, "Count", entry.Key is "Coin" or "Gem" ? Amounts.Format(entry.Value) : Amounts.Times(entry.Value), 40, Palette.Cocoa, new Vector2(150, 50), new Vector2(0, 60));
     }
 
     // Escape answers Cancel, as it closes a panel elsewhere.
