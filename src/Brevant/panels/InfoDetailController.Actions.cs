@@ -116,11 +116,9 @@ public sealed partial class InfoDetailController
         PublishDataChange();
         var board = GamePlayController.instance;
         var view = board?.GetItemController(item.InstanceID);
-        if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 1)
+        if (ItemRefills.FinishChest(item, row))
         {
-            item.CurrentItemCandrop = row.NumberDropPerStack * row.MaxStack;
             data.SetCurrentUnlockChest("");
-            item.UnlockStart = 2;
             view?.HideClock();
             view?.CheckCanDropItem();
         }
@@ -133,13 +131,10 @@ public sealed partial class InfoDetailController
         RefreshTaskBadge();
     }
 
-    /// <summary>An empty producer gets one stack at once and its recharge starts again.</summary>
+    /// <summary>An empty producer gets one stack at once and its view shows it.</summary>
     private static bool RefillProducer(IngameItemData item, ItemDataBase row, ItemController? view)
     {
-        if (row.ItemType != ItemTypes.Producer || item.CurrentItemCandrop != 0) return false;
-        item.CurrentItemCandrop = row.NumberDropPerStack;
-        item.DropItemTimeStamp = Now;
-        item.Stack = 1;
+        if (!ItemRefills.RefillProducer(item, row, Now)) return false;
         view?.CheckCanDropItem();
         return true;
     }
@@ -147,10 +142,7 @@ public sealed partial class InfoDetailController
     /// <summary>An empty secondary drop gets one stack at once, and drops into free neighbours shortly after.</summary>
     private static bool RefillSecondaryDrop(IngameItemData item, ItemDataBase row, ItemController? view, GamePlayController? board)
     {
-        if (row.SubType != 1 || item.CurrentSubTypeItemCandrop != 0) return false;
-        item.CurrentSubTypeItemCandrop = row.DropPerStackSubType;
-        item.SubTypeDropTimeStamp = Now;
-        item.StackSubType = 1;
+        if (!ItemRefills.RefillSecondaryDrop(item, row, Now)) return false;
         view?.CheckCanDropItem();
         board?.CheckSubTypeDrop();
         return true;
@@ -164,7 +156,7 @@ public sealed partial class InfoDetailController
         if (item == null || data == null) return;
         var status = item.ITEM_STATUS;
         if (status is not (ITEM_STATUS.COBWEBBED or ITEM_STATUS.DOUBLE_BUBBLE)) return;
-        var price = Math.Max(UnlockCost, 0);
+        var price = ItemCosts.UnlockCharge(UnlockCost);
         if (data.Gem < price)
         {
             ShopRedirect.NotEnoughGems();
@@ -175,12 +167,12 @@ public sealed partial class InfoDetailController
         if (status == ITEM_STATUS.COBWEBBED)
         {
             AudioController.instance.PlaySoundGamePlay("sfx_cowebbed_break");
-            Analytics.LogSpend("gem", Math.Max(UnlockCost, 1), "gem_spend_coweb_break");
+            Analytics.LogSpend("gem", ItemCosts.UnlockSpendLogged(UnlockCost), "gem_spend_coweb_break");
         }
         else
         {
             AudioController.instance.PlaySoundGamePlay("sfx_bubble_get");
-            Analytics.LogSpend("gem", Math.Max(UnlockCost, 1), "gem_spend_bubble_break");
+            Analytics.LogSpend("gem", ItemCosts.UnlockSpendLogged(UnlockCost), "gem_spend_bubble_break");
             // Only the first bubble is free: the bubble tutorial's button records this before pressing unlock,
             // and a free opening without that tutorial records it here, so later bubbles cost gems.
             if (price == 0) data.AddDoneTutorial(FreeBubbleTutorialID);

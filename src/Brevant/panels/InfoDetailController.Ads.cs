@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Brevant.Board;
 using Brevant.Core;
 using Brevant.Engine.Scheduling;
@@ -18,29 +17,17 @@ public sealed partial class InfoDetailController
     private readonly Dictionary<string, ScheduledWait> _countdowns = new(StringComparer.Ordinal);
 
     /// <summary>A placement's video is offered: within its quota and a video is ready.</summary>
-    public static bool CanShowAds(string name) => Ads.CanShowAdsWithQuota(name) && Ads.IsRewardVideoAdsReady();
+    public static bool CanShowAds(string name) => VideoOffers.CanShowAds(Ads, name);
 
     /// <summary>Shows the placement's video button, its cooldown button, or neither.</summary>
     public void SetupBtnAds(string name)
     {
         var (active, wait, _) = Placement(name);
-        if (!CanShowAds(name))
-        {
-            Hide(active);
-            Hide(wait);
-            return;
-        }
-        if (Ads.HasCooldown(name))
-        {
-            Show(wait);
-            Hide(active);
-            AdsCountDown(name);
-            return;
-        }
-        if (name != AdItemRecharge || DataController.instance?.IsDoneTask(RechargeTaskID) == true) Show(active);
-        else Hide(active);
-        Hide(wait);
-        Analytics.LogEvent("ads_show", "source", name);
+        var button = VideoOffers.Decide(Ads, name, DataController.instance?.IsDoneTask(RechargeTaskID) == true);
+        active.Node.SetActive(button == VideoButton.Offer);
+        wait.Node.SetActive(button == VideoButton.Cooldown);
+        if (button == VideoButton.Cooldown) AdsCountDown(name);
+        if (button is VideoButton.Offer or VideoButton.Locked) Analytics.LogEvent("ads_show", "source", name);
     }
 
     /// <summary>Refill (or secondary refill) of the item shown, paid by a video.</summary>
@@ -124,11 +111,7 @@ public sealed partial class InfoDetailController
     }
 
     /// <summary>"hh:mm:ss" of a cooldown.</summary>
-    public static string CooldownText(int seconds)
-    {
-        var s = Math.Max(0, seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", s / 3600, s / 60 % 60, s % 60);
-    }
+    public static string CooldownText(int seconds) => VideoOffers.CooldownText(seconds);
 
     private (Button Active, Button Wait, Text CountDown) Placement(string name) => name == AdBubble
         ? (btnUnlockBubbleAds, btnUnlockWaitBubbleAds, txtBubbleAdsCountDown)

@@ -152,18 +152,11 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
             return;
         }
         txtDescription.Node.SetActive(true);
-        BtnInfoDetail.Node.SetActive(item!.ITEM_STATUS != ITEM_STATUS.COBWEBBED);
-        ShowIcon(item);
-        ShowName(item.ID);
-        var description = PanelTexts.ItemDescription(item.ID);
-        description = item.ITEM_STATUS switch
-        {
-            ITEM_STATUS.COBWEBBED => SetUpCobweb(row!, description),
-            ITEM_STATUS.DOUBLE_BUBBLE => SetUpBubble(item, row!, description),
-            _ => SetUpUnwrapped(item, row!, description),
-        };
-        txtDescription.Value = description;
-        ApplyTaskGates(item);
+        ShowIcon(item!);
+        ShowName(item!.ID);
+        var offer = InfoBarOffer.For(item, row!, InfoBarFacts.Of(DataController.instance, GamePlayController.instance?.TimersRunning == true), Now);
+        ShowOffer(offer);
+        txtDescription.Value = offer.Description;
         LayoutTexts();
     }
 
@@ -204,18 +197,18 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         }
         if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 1)
         {
-            Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+            (Cost, var left) = InfoBarOffer.ChestFinish(item, row, now);
             ShowNumber(txtSpeedUpCost, Cost);
-            txtRechargeTitle.Value = ToolHelper.GetTextTime(row.StackRecharge - (now - item.DropItemTimeStamp), true);
+            txtRechargeTitle.Value = left;
         }
         if (item.ITEM_STATUS == ITEM_STATUS.DOUBLE_BUBBLE)
         {
-            txtUnlockLabel.Value = BubbleLifeText(item);
-            if (log) Runtime.Current?.Log.Info("InfoDetail " + item.ITEM_STATUS + " " + BubbleLifeLeft(item).ToString("0", CultureInfo.InvariantCulture));
+            txtUnlockLabel.Value = InfoBarOffer.BubbleLifeText(item, Now);
+            if (log) Runtime.Current?.Log.Info("InfoDetail " + item.ITEM_STATUS + " " + InfoBarOffer.BubbleLifeLeft(item, Now).ToString("0", CultureInfo.InvariantCulture));
         }
         if (row.ItemType == ItemTypes.Producer && item.CurrentItemCandrop == 0)
         {
-            Cost = ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+            Cost = InfoBarOffer.ProducerRefill(item, row, now);
             ShowNumber(txtSpeedUpCost, Cost);
         }
     }
@@ -250,10 +243,6 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         board.SubcribeITimer(this);
         _timerBoard = board;
     }
-
-    private static double BubbleLifeLeft(IngameItemData item) => ItemController.BubbleLifetime - (Now - item.BubbleTimeStamp);
-
-    private static string BubbleLifeText(IngameItemData item) => ToolHelper.GetTextTime(BubbleLifeLeft(item), true);
 
     private static string ConfirmLabel(int seconds) =>
         PanelTexts.Get(PanelTexts.Yes) + " (" + PanelTexts.Format(PanelTexts.UnitSeconds, seconds) + ")";

@@ -20,4 +20,10 @@ public static class ItemCosts
 
     /// <summary>Popping a bubble: catalogue cost / 25, at least 1.</summary>
     public static int BubbleCost(int cost) => Math.Max(cost / 25, 1);
+
+    /// <summary>The gems an unwrap takes: its price, never below nothing.</summary>
+    public static int UnlockCharge(int unlockCost) => Math.Max(unlockCost, 0);
+
+    /// <summary>The spend an unwrap reports: its price, but at least 1 (a free bubble is reported as one gem).</summary>
+    public static int UnlockSpendLogged(int unlockCost) => Math.Max(unlockCost, 1);
 }

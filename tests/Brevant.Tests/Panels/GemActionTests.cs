@@ -16,7 +16,7 @@ public sealed class GemActionTests
         }, rows: TestRows.All);
         p.Data.Gem = 25;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.btnRechargeOrSpeedUp);
+        p.Press("btnRechargeOrSpeedUp");
         var producer = p.B.At(2, 2)!.itemData;
         Assert.Equal(5, p.Data.Gem);
         Assert.Equal((2, 1), (producer.CurrentItemCandrop, producer.Stack));
@@ -40,8 +40,8 @@ public sealed class GemActionTests
         p.Data.Gem = 100;
         p.B.Tap(2, 2);
         // The secondary drop's price is the last one worked out: trunc(300 × 30 / 600).
-        Assert.Equal("15", p.Bar.txtSpeedUpCost.Value);
-        p.Press(p.Bar.btnRechargeOrSpeedUp);
+        Assert.Equal("15", p.View.RechargeCost);
+        p.Press("btnRechargeOrSpeedUp");
         p.B.Advance(0.2);
         var producer = p.B.At(2, 2)!.itemData;
         Assert.Equal(85, p.Data.Gem);
@@ -60,7 +60,7 @@ public sealed class GemActionTests
         });
         p.Data.Gem = 10;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.btnRechargeOrSpeedUp);
+        p.Press("btnRechargeOrSpeedUp");
         var chest = p.B.At(2, 2)!;
         Assert.Equal(0, p.Data.Gem);
         Assert.Equal((2, 10), (chest.itemData.UnlockStart, chest.itemData.CurrentItemCandrop));
@@ -81,7 +81,7 @@ public sealed class GemActionTests
         }, rows: TestRows.All);
         p.Data.Gem = 30;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.btnUnlock);
+        p.Press("btnUnlock");
         var view = p.B.At(2, 2)!;
         Assert.Equal(30 - price, p.Data.Gem);
         Assert.Equal(ITEM_STATUS.NONE, view.itemData.ITEM_STATUS);
@@ -102,10 +102,10 @@ public sealed class GemActionTests
         }, rows: TestRows.All);
         p.Data.Gem = 30;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.btnUnlock);
+        p.Press("btnUnlock");
         Assert.Equal(30, p.Data.Gem);
         p.B.Tap(4, 2);
-        p.Press(p.Bar.btnUnlock);
+        p.Press("btnUnlock");
         Assert.Equal(24, p.Data.Gem);
         Assert.Equal(ITEM_STATUS.NONE, p.B.At(4, 2)!.itemData.ITEM_STATUS);
     }
@@ -123,7 +123,7 @@ public sealed class GemActionTests
         }, rows: TestRows.All);
         p.Data.Gem = 3;
         p.B.Tap(2, 2);
-        p.Press(action == "refill" ? p.Bar.btnRechargeOrSpeedUp : p.Bar.btnUnlock);
+        p.Press(action == "refill" ? "btnRechargeOrSpeedUp" : "btnUnlock");
         var record = p.B.At(2, 2)!.itemData;
         Assert.Equal(3, p.Data.Gem);
         Assert.Equal(0, record.CurrentItemCandrop);
@@ -141,14 +141,14 @@ public sealed class GemActionTests
             h.Put("23_6_2", 5, 5);
         });
         p.B.Tap(2, 2);
-        p.Press(p.Bar.BtnOpenChest);
+        p.Press("BtnOpenChest");
         var chest = p.B.At(2, 2)!.itemData;
         Assert.Equal(1, chest.UnlockStart);
         Assert.Equal(chest.InstanceID, p.Record.CurrentUnlockChest);
         Assert.DoesNotContain("BtnOpenChest", p.ShownButtons());
         p.B.Tap(5, 5);
         Assert.DoesNotContain("BtnOpenChest", p.ShownButtons());
-        Assert.StartsWith("Another chest is opening.", p.Bar.txtDescription.Value);
+        Assert.StartsWith("Another chest is opening.", p.View.Description);
         p.B.Advance(123);
         Assert.Equal(2, chest.UnlockStart);
         // The bar still shows the second chest, and offers to open it now that the first is done.

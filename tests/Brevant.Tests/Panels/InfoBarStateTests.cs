@@ -63,16 +63,16 @@ public sealed class InfoBarStateTests
         {
             var cut = expectation.IndexOf(':');
             var (what, value) = (expectation[..cut], expectation[(cut + 1)..]);
-            var bar = p.Bar;
+            var bar = p.View;
             var text = what switch
             {
-                "sell" => bar.txtSellPrice.Value,
-                "unlock" => bar.txtUnlockCost.Value,
-                "label" => bar.txtUnlockLabel.Value,
-                "recharge" => bar.txtSpeedUpCost.Value,
-                "title" => bar.txtRechargeTitle.Value,
-                "chest" => bar.txtChestTime.Value,
-                "description" => bar.txtDescription.Value,
+                "sell" => bar.SellPrice,
+                "unlock" => bar.UnlockCost,
+                "label" => bar.UnlockLabel,
+                "recharge" => bar.RechargeCost,
+                "title" => bar.RechargeTitle,
+                "chest" => bar.ChestTime,
+                "description" => bar.Description,
                 _ => throw new ArgumentException(what),
             };
             if (what == "description") Assert.StartsWith(value, text);
@@ -84,13 +84,13 @@ public sealed class InfoBarStateTests
     public void The_name_line_carries_the_level_in_its_colour_and_nothing_selected_shows_the_introduction()
     {
         using var p = PanelHost.Open(h => h.Put("3_1_3", 2, 2));
-        Assert.True(p.Bar.IntroduceText.ActiveInHierarchy);
-        Assert.False(p.Bar.Info.ActiveInHierarchy);
+        Assert.True(p.View.IntroductionShown);
+        Assert.False(p.View.ItemShown);
         p.B.Tap(2, 2);
-        Assert.False(p.Bar.IntroduceText.ActiveInHierarchy);
+        Assert.False(p.View.IntroductionShown);
         Assert.Equal("Hammer <color=#BC9072>(Level: 3)</color>", p.Bar.NameLine);
-        Assert.Equal(("Hammer", "(Level: 3)"), (p.Bar.txtName.Value, p.Bar.txtLevel.Value));
-        Assert.EndsWith("Merge two of them to make something better.", p.Bar.txtDescription.Value);
+        Assert.Equal(("Hammer", "(Level: 3)"), (p.View.Name, p.View.Level));
+        Assert.EndsWith("Merge two of them to make something better.", p.View.Description);
     }
 
     [Fact]
@@ -104,16 +104,16 @@ public sealed class InfoBarStateTests
             h.Put("6_1_3", 4, 4, ITEM_STATUS.DOUBLE_BUBBLE, r => r.BubbleTimeStamp = h.Now + 110);
         }, rows: TestRows.All);
         p.B.Tap(2, 2);
-        Assert.Equal("20", p.Bar.txtSpeedUpCost.Value);
+        Assert.Equal("20", p.View.RechargeCost);
         p.B.Host.WallClock.Advance(119);
         p.B.Advance(1.0);
-        Assert.Equal("19", p.Bar.txtSpeedUpCost.Value);
+        Assert.Equal("19", p.View.RechargeCost);
         Assert.Equal(19, p.Bar.Cost);
 
         p.B.Tap(4, 4);
-        var before = p.Bar.txtUnlockLabel.Value;
+        var before = p.View.UnlockLabel;
         p.B.Advance(3.0);
-        Assert.NotEqual(before, p.Bar.txtUnlockLabel.Value);
+        Assert.NotEqual(before, p.View.UnlockLabel);
         Assert.Contains(p.B.LogMessages, l => l.StartsWith("InfoDetail DOUBLE_BUBBLE", StringComparison.Ordinal));
     }
 }

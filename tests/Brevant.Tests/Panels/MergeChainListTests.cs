@@ -69,7 +69,7 @@ public sealed class MergeChainListTests
             h.Data.AddItemInventory(new IngameItemData("18_1_2", Point.Inventory) { InInventoryTimeStamp = h.Now });
         });
         p.B.Tap(2, 2);
-        p.Press(p.Bar.BtnInfoDetail);
+        p.Press("BtnInfoDetail");
         var fromBar = p.OpenPanel<ListItemInfoPanelController>()!;
         Assert.Equal("3_1_3", fromBar.IDItem);
         Assert.Equal(1f, fromBar.ChainScroll.NormalizedPosition);

@@ -29,6 +29,9 @@ public sealed class PanelHost : IDisposable
     public GameData Record => B.Record;
     public InfoDetailController Bar => InfoDetailController.instance!;
 
+    /// <summary>What the bar shows now.</summary>
+    public InfoBarView View => InfoBarView.Of(Bar);
+
     /// <summary>A board filled by <paramref name="setUp"/>; <paramref name="rows"/> join the catalogue.</summary>
     public static PanelHost Open(Action<BoardHost>? setUp = null, bool timers = true, params ItemDataBase[] rows)
     {
@@ -50,17 +53,25 @@ public sealed class PanelHost : IDisposable
         B.Host.Tap(button.Node);
     }
 
-    /// <summary>The names of the bar's shown buttons, sorted.</summary>
-    public string[] ShownButtons()
+    /// <summary>Taps the bar's button of that name (BtnSell2, btnUnlock, ...), which must be shown.</summary>
+    public void Press(string barButton)
     {
-        var bar = Bar;
-        var names = new List<string>();
-        foreach (var child in bar.Actions.Node.Children)
-            if (child.ActiveSelf) names.Add(child.Name);
-        if (bar.BtnInfoDetail.Node.ActiveInHierarchy) names.Add(bar.BtnInfoDetail.Node.Name);
-        names.Sort(StringComparer.Ordinal);
-        return names.ToArray();
+        var button = FindButton(Bar.Node, barButton);
+        Assert.True(button != null, barButton + " is not shown");
+        B.Host.Tap(button!.Node);
     }
+
+    private static Button? FindButton(Node node, string name)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Name == name && node.GetComponent<Button>() is { } button) return button;
+        foreach (var child in node.Children)
+            if (FindButton(child, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The names of the bar's shown buttons, sorted.</summary>
+    public string[] ShownButtons() => [.. View.Buttons];
 
     /// <summary>The panel of that kind open on the panel layer, or null.</summary>
     public T? OpenPanel<T>() where T : class

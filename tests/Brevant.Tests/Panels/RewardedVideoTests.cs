@@ -37,10 +37,10 @@ public sealed class RewardedVideoTests
         p.Ads.Ready = true;
         var gems = p.Data.Gem;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.btnRechargeAds);
+        p.Press("btnRechargeAds");
         p.Ads.Cooldowns["Ad_ItemRecharge"] = 3;
         p.Ads.Finish();
-        Assert.False(p.Bar.btnRechargeAds.Node.ActiveSelf);
+        Assert.False(p.View.Shows("btnRechargeAds"));
         p.B.Advance(0.2);
         var producer = p.B.At(2, 2)!.itemData;
         Assert.Equal(2, producer.CurrentItemCandrop);
@@ -58,10 +58,10 @@ public sealed class RewardedVideoTests
         p.B.Tap(2, 2);
         Assert.Equal(["BtnInfoDetail", "btnRechargeOrSpeedUp", "btnWaitRechargeAds"], p.ShownButtons());
         p.B.Advance(1.05);
-        Assert.Equal("00:00:02", p.Bar.txtRechargeAdsCountDown.Value);
+        Assert.Equal("00:00:02", p.View.RefillVideoCountDown);
         p.Ads.Cooldowns["Ad_ItemRecharge"] = 1;
         p.B.Advance(1.0);
-        Assert.Equal("00:00:00", p.Bar.txtRechargeAdsCountDown.Value);
+        Assert.Equal("00:00:00", p.View.RefillVideoCountDown);
         p.Ads.Cooldowns["Ad_ItemRecharge"] = 0;
         p.B.Advance(1.0);
         Assert.Contains("btnWaitRechargeAds", p.ShownButtons());
@@ -75,7 +75,7 @@ public sealed class RewardedVideoTests
         using var p = PanelHost.Open(h => SetUp(h, "bubble100"), rows: TestRows.All);
         p.Ads.Ready = true;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.btnUnlockBubbleAds);
+        p.Press("btnUnlockBubbleAds");
         var view = p.B.At(2, 2)!;
         Assert.True(view.WatchingAdsBubble);
         // The video runs past the bubble's lifetime.
@@ -95,7 +95,7 @@ public sealed class RewardedVideoTests
         using var p = PanelHost.Open(h => SetUp(h, "bubble100"), rows: TestRows.All);
         p.Ads.Ready = true;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.btnUnlockBubbleAds);
+        p.Press("btnUnlockBubbleAds");
         var view = p.B.At(2, 2)!;
         p.Ads.Finish(earned: false);
         Assert.False(view.WatchingAdsBubble);

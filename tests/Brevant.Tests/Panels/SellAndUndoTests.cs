@@ -16,10 +16,10 @@ public sealed class SellAndUndoTests
     {
         p.B.Tap(2, 2);
         var record = p.B.At(2, 2)!.itemData;
-        p.Press(p.Bar.BtnSell2);
+        p.Press("BtnSell2");
         Assert.Equal(["BtnSellConfirm"], p.ShownButtons());
-        Assert.Equal("Yes (5s)", p.Bar.txtSellConfirm.Value);
-        p.Press(p.Bar.BtnSellConfirm);
+        Assert.Equal("Yes (5s)", p.View.SellConfirm);
+        p.Press("BtnSellConfirm");
         return record;
     }
 
@@ -36,10 +36,10 @@ public sealed class SellAndUndoTests
         }, rows: TestRows.All);
         Brevant.Platform.Localization.CurrentLanguage = language;
         p.B.Tap(2, 2);
-        p.Press(p.Bar.BtnSell2);
-        Assert.Equal(confirm, p.Bar.txtSellConfirm.Value);
+        p.Press("BtnSell2");
+        Assert.Equal(confirm, p.View.SellConfirm);
         p.B.Tap(4, 4);
-        Assert.Equal(chest, p.Bar.txtChestTime.Value);
+        Assert.Equal(chest, p.View.ChestTime);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public sealed class SellAndUndoTests
         Assert.DoesNotContain(record, p.Record.IIDOnBoard);
         Assert.Null(p.B.Board.CurrentSelectedItem);
         Assert.Equal(["BtnUndo"], p.ShownButtons());
-        Assert.True(p.Bar.UndoSell.ActiveInHierarchy);
-        Assert.False(p.Bar.txtDescription.Node.ActiveInHierarchy);
+        Assert.True(p.View.UndoShown);
+        Assert.False(p.View.DescriptionShown);
         Assert.Equal(2, p.Bar.CoinSell);
         Assert.Contains("earn coin 2 coin_earn_item_sell", p.Analytics.Events);
     }
@@ -79,13 +79,13 @@ public sealed class SellAndUndoTests
                 if (p.B.At(i / 7, i % 7) == null) board.SpawnItemController("3_1_8", board.GetItemHolderAt(i)!, default, ITEM_STATUS.NONE);
         p.B.Host.StepFrames(2);
 
-        p.Press(p.Bar.BtnUndo);
+        p.Press("BtnUndo");
         p.B.Advance(0.6);
 
         Assert.Equal(gold, p.Data.Gold);
         Assert.Contains("spend coin 2 coin_spend_undo_sell", p.Analytics.Events);
         Assert.Equal(0, p.Bar.CoinSell);
-        Assert.False(p.Bar.UndoSell.ActiveInHierarchy);
+        Assert.False(p.View.UndoShown);
         switch (where)
         {
             case UndoCase.CellFree:
@@ -112,10 +112,10 @@ public sealed class SellAndUndoTests
     {
         using var p = OpenWithHammer();
         p.B.Tap(2, 2);
-        p.Press(p.Bar.BtnSell2);
+        p.Press("BtnSell2");
         p.B.Advance(3.5);
         Assert.Equal(["BtnSellConfirm"], p.ShownButtons());
-        Assert.Matches(@"^Yes \([12]s\)$", p.Bar.txtSellConfirm.Value);
+        Assert.Matches(@"^Yes \([12]s\)$", p.View.SellConfirm);
         p.B.Advance(2.0);
         Assert.Equal(["BtnSell"], p.ShownButtons());
         Assert.NotNull(p.B.At(2, 2));
@@ -128,7 +128,7 @@ public sealed class SellAndUndoTests
         var gold = p.Data.Gold;
         Sell(p);
         p.B.Tap(5, 5);
-        Assert.False(p.Bar.UndoSell.ActiveInHierarchy);
+        Assert.False(p.View.UndoShown);
         Assert.DoesNotContain("BtnUndo", p.ShownButtons());
         p.Bar.OnBtnUndoSellClick();
         Assert.Equal(gold + 2, p.Data.Gold);
