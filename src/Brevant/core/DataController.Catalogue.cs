@@ -31,13 +31,8 @@ public sealed partial class DataController
     /// <summary>The level row with that level, or null.</summary>
     public PlayerLevelData? GetPlayerLevelData(int Level) => Catalogue.GetLevel(Level);
 
-    /// <summary>The task of the table with that id, or null (a plain loop: asked often, no closure each time).</summary>
-    public GameTask? GetGameTaskData(string GameTaskID)
-    {
-        foreach (var task in ListGameTasks)
-            if (task.TaskID == GameTaskID) return task;
-        return null;
-    }
+    /// <summary>The task of the table with that id, or null.</summary>
+    public GameTask? GetGameTaskData(string GameTaskID) => TaskRules.InTable(GameTaskID);
 
     /// <summary>The next scripted first drop of a producer kind, or "".</summary>
     public string GetInitItemID(string RootID) => gameData.GetInitItemID(RootID);

@@ -71,15 +71,8 @@ public sealed partial class DataController
     /// <summary>Creates a new game: new-game wallet, first board, starting tasks, first drops; then saves it.</summary>
     public void ResetData()
     {
-        var wallet = GameJson.FromJson<Collectibles>(BuiltInTables.Read("collectible_data"));
-        gameData = new GameData(wallet.collectibles ?? new List<Collectible>());
-        gameData.IIDOnBoard.AddRange(GameJson.FromJson<List<IngameItemData>>(Tables.GetTableText("First_Board_Data")));
+        gameData = NewGameRecord.Create(Tables, TaskRules.Starting());
         RecordDiscoveredItems();
-        gameData.CurrentTasks = new List<string>();
-        foreach (var task in ListGameTasks)
-            if (task.UnlockRequirements is { Count: > 0 } && task.UnlockRequirements[0].Key == "0")
-                AddGameDataCurrentTask(task.TaskID);
-        gameData.ListInitItemIDs.AddRange(GameJson.FromJson<List<InitItemIDs>>(Tables.GetTableText("First_Drops_Data")));
         ReSetListGameCurrentTasks();
         gameData.IAPData.SetUpIAPData();
         _recordInPlay = true;

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Brevant.Engine;
-
 namespace Brevant.Core;
 
 public sealed partial class DataController
@@ -45,18 +42,7 @@ public sealed partial class DataController
     /// ("apartment_furniture_skin") through the decoration store, which publishes it and saves for the cloud copy.
     /// An id of fewer than three numbers changes no skin.
     /// </summary>
-    public void RenovateTaskFurniture(GameTask task)
-    {
-        var parts = (task.FunitureID ?? "").Split('_');
-        if (parts.Length <= 2) return;
-        if (!int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var furniture)
-            || !int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var skin))
-        {
-            Log?.Error("RenovateTaskFurniture: bad furniture id " + task.FunitureID);
-            return;
-        }
-        DecorationStore.SetDecorationSkin(furniture, skin, true);
-    }
+    public void RenovateTaskFurniture(GameTask task) => Decorations.RenovateFor(task);
 
     /// <summary>Pays each entry of a reward list <c>Value</c> times, in order; <paramref name="paid"/> hears each unit.</summary>
     public void PayRewards(List<KeyValue>? rewards, Action<RewardUnit>? paid = null) => TaskProgress.PayRewards(rewards, paid);
@@ -67,22 +53,11 @@ public sealed partial class DataController
     /// </summary>
     public RewardUnit PayRewardUnit(string itemID, int index = 0) => TaskProgress.PayRewardUnit(itemID, index);
 
-    /// <summary>
-    /// The stand-in renovation used until the decoration store is wired in: records the skin in the player's
-    /// furniture states (creating the state when the furniture has none yet), publishes the change and saves,
-    /// marking the record for the cloud copy.
-    /// </summary>
-    public void RecordDecorationSkin(int id, int skin, bool isTaskDecoration)
-    {
-        if (skin < 0) return;
-        var state = gameData.decorationStates.Find(s => s.id == id);
-        if (state == null)
-        {
-            state = new DecorationState(id, new int[skin + 1]);
-            gameData.decorationStates.Add(state);
-        }
-        state.Skin = skin;
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [id, skin, true, isTaskDecoration]));
-        SaveData(true);
-    }
+    private DecorationRecords? _decorations;
+
+    /// <summary>The furniture skins the record keeps and the renovation a claimed task names.</summary>
+    public DecorationRecords Decorations => _decorations ??= new DecorationRecords(() => gameData, () => DecorationStore, SaveData);
+
+    /// <summary>Records a skin in the player's furniture states, publishes the change and saves for the cloud copy.</summary>
+    public void RecordDecorationSkin(int id, int skin, bool isTaskDecoration) => Decorations.RecordSkin(id, skin, isTaskDecoration);
 }

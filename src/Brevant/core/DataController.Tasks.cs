@@ -8,11 +8,7 @@ public sealed partial class DataController : ITaskProgressStore
     public const double TaskMarkRefreshDelay = 0.1;
 
     /// <summary>Appends a task to the current ones (with the log line of the task engine).</summary>
-    public void AddGameDataCurrentTask(string TaskID)
-    {
-        Log?.Info("AddGameDataCurrentTask(string TaskID) " + TaskID);
-        gameData.CurrentTasks.Add(TaskID);
-    }
+    public void AddGameDataCurrentTask(string TaskID) => TaskRules.AddCurrent(gameData, TaskID);
 
     private TaskRules? _taskRules;
 

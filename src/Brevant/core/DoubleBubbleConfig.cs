@@ -13,4 +13,8 @@ public sealed class DoubleBubbleConfig
     public List<int> BasePercent = new();
     public List<int> PerLevel = new();
     public List<int> Max = new();
+
+    /// <summary>Whether bubbles may drop for this record: its unlock task and tutorial "27_4_1" are done.</summary>
+    public bool IsUnlockedBy(GameData record) =>
+        record.DoneTasks.Contains(UnlockTaskID) && record.Tutorials.Contains(TutorialIds.TimeSkipTutorial);
 }

@@ -93,6 +93,14 @@ public sealed class GameData
         CurrentUnlockChest ??= "";
     }
 
+    /// <summary>Records a tutorial as done; false when it already was.</summary>
+    public bool MarkTutorialDone(string id)
+    {
+        if (Tutorials.Contains(id)) return false;
+        Tutorials.Add(id);
+        return true;
+    }
+
     /// <summary>Whether an item on the board, in the inventory or in the reward queue has this instance id.</summary>
     public bool HoldsInstanceID(string id) => Holds(IIDOnBoard, id) || Holds(IIDInInventory, id) || Holds(ListItemInQueue, id);
 

@@ -12,6 +12,28 @@ public sealed class TaskRules(Func<GameData> record, Func<List<GameTask>> table,
 
     public bool IsCurrent(string id) => record().CurrentTasks.Contains(id);
 
+    /// <summary>The task of the table with that id, or null (a plain loop: asked often, no closure each time).</summary>
+    public GameTask? InTable(string id)
+    {
+        foreach (var task in table())
+            if (task.TaskID == id) return task;
+        return null;
+    }
+
+    /// <summary>The tasks a new game starts with, in table order: those whose first unlock requirement has the key "0".</summary>
+    public IEnumerable<GameTask> Starting()
+    {
+        foreach (var task in table())
+            if (task.UnlockRequirements is { Count: > 0 } && task.UnlockRequirements[0].Key == "0") yield return task;
+    }
+
+    /// <summary>Appends a task to the record's current ones, with the task engine's log line.</summary>
+    public static void AddCurrent(GameData record, string id)
+    {
+        Engine.Runtime.Current?.Log.Info("AddGameDataCurrentTask(string TaskID) " + id);
+        record.CurrentTasks.Add(id);
+    }
+
     /// <summary>The current task with that id, or null.</summary>
     public GameTask? Current(string id) => current().Find(t => t.TaskID == id);
 

@@ -62,4 +62,18 @@ public class TaskRulesTests
         Assert.True(Rules(["a", "b", "c", "d"], []).AllDone());
         Assert.False(new TaskRules(() => new GameData(), () => [], () => []).AllDone());
     }
+
+    [Fact]
+    public void A_new_game_starts_the_tasks_marked_0_in_table_order_and_finds_tasks_in_the_table()
+    {
+        var table = new List<GameTask> { Task("x", ("0", "")), Task("y", ("1", "x")), Task("z", ("0", ""), ("1", "y")), Task("w") };
+        var rules = new TaskRules(() => new GameData(), () => table, () => []);
+        Assert.Equal(["x", "z"], rules.Starting().Select(t => t.TaskID));
+        Assert.Same(table[2], rules.InTable("z"));
+        Assert.Null(rules.InTable("v"));
+
+        var record = new GameData();
+        TaskRules.AddCurrent(record, "y");
+        Assert.Equal(["y"], record.CurrentTasks);
+    }
 }
