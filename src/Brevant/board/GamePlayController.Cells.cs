@@ -7,7 +7,10 @@ namespace Brevant.Board;
 
 public sealed partial class GamePlayController
 {
-    private readonly bool[] _free = new bool[CellCount];
+    private FreeCells? _freeCells;
+
+    /// <summary>The free cells as the persisted list says, and the searches for one.</summary>
+    private FreeCells Free => _freeCells ??= new FreeCells(index => _cellsByIndex[index] != null);
     private readonly List<ItemController> _viewBuffer = new();
 
     /// <summary>The cell at <paramref name="point"/>, or null.</summary>
@@ -72,64 +75,19 @@ public sealed partial class GamePlayController
     public ItemHolder? GetEmptyItemHolderNearest(Point p)
     {
         EnsureCells();
-        if (FillFreeIndices() == 0) return null;
-        var rings = Math.Max(Math.Max(p.X, MaxX - p.X), Math.Max(p.Y, MaxY - p.Y));
-        for (var d = 1; d <= rings; d++)
-        {
-            for (var y = p.Y; y <= p.Y + d; y++)
-                if (TryFree(p.X + d, y, out var c)) return c;
-            for (var x = p.X + d; x >= p.X - d; x--)
-                if (TryFree(x, p.Y + d, out var c)) return c;
-            for (var y = p.Y + d; y >= p.Y - d; y--)
-                if (TryFree(p.X - d, y, out var c)) return c;
-            for (var x = p.X - d; x <= p.X + d; x++)
-                if (TryFree(x, p.Y - d, out var c)) return c;
-            for (var y = p.Y - d; y <= p.Y; y++)
-                if (TryFree(p.X + d, y, out var c)) return c;
-        }
-        return GetRandomEmptyItemHolder();
-    }
-
-    private bool TryFree(int x, int y, out ItemHolder? cell)
-    {
-        cell = null;
-        if (!OnBoard(x, y)) return false;
-        var index = x * MaxY + y;
-        if (!_free[index]) return false;
-        cell = _cellsByIndex[index];
-        return cell != null;
+        if (Free.Mark(Data.gameData.IIDOnBoard) == 0) return null;
+        var index = Free.Nearest(p);
+        return index >= 0 ? _cellsByIndex[index] : GetRandomEmptyItemHolder();
     }
 
     /// <summary>A uniformly random free cell (free as the persisted list says), or null.</summary>
     public ItemHolder? GetRandomEmptyItemHolder()
     {
         EnsureCells();
-        var count = FillFreeIndices();
+        var count = Free.Mark(Data.gameData.IIDOnBoard);
         if (count == 0) return null;
-        var pick = Runtime.Current!.Random.Range(0, count);
-        for (var i = 0; i < CellCount; i++)
-        {
-            if (!_free[i]) continue;
-            if (pick-- == 0) return _cellsByIndex[i];
-        }
-        return null;
-    }
-
-    /// <summary>Marks the indices no board record stands on; returns how many there are.</summary>
-    private int FillFreeIndices()
-    {
-        Array.Fill(_free, true);
-        var count = CellCount;
-        foreach (var item in Data.gameData.IIDOnBoard)
-        {
-            var pt = item.Point;
-            if (pt == null || !OnBoard(pt.X, pt.Y)) continue;
-            var index = pt.X * MaxY + pt.Y;
-            if (!_free[index]) continue;
-            _free[index] = false;
-            count--;
-        }
-        return count;
+        var index = Free.At(Runtime.Current!.Random.Range(0, count));
+        return index >= 0 ? _cellsByIndex[index] : null;
     }
 
     /// <summary>The occupied cells whose occupant has that id, in cell order.</summary>

@@ -5,9 +5,9 @@ namespace Brevant.Board;
 public sealed partial class GamePlayController
 {
     // Reused by every hint pass, so a pass makes no garbage.
-    private readonly Dictionary<string, int> _groupOfId = new(StringComparer.Ordinal);
-    private readonly List<List<ItemController>> _groups = new();
-    private int _groupCount;
+    private readonly MergeHintPicker _hintPicker = new();
+    private readonly List<MergeHintPicker.Candidate> _hintCandidates = new();
+    private readonly List<ItemController> _hintViews = new();
 
     /// <summary>
     /// The merge-hint pass: groups items by id (unwrapped items without a task mark, and cobwebbed ones), finds the
@@ -15,42 +15,21 @@ public sealed partial class GamePlayController
     /// </summary>
     public void CheckCanMerge()
     {
-        _groupOfId.Clear();
-        for (var i = 0; i < _groupCount; i++) _groups[i].Clear();
-        _groupCount = 0;
-
+        _hintCandidates.Clear();
+        _hintViews.Clear();
         foreach (var view in ItemControllers)
         {
             if (view.IsMaxLevel()) continue;
             var status = view.itemData.ITEM_STATUS;
-            if (status == ITEM_STATUS.COBWEBBED || (status == ITEM_STATUS.NONE && !view.TaskRequired())) GroupOf(view.itemData.ID).Add(view);
+            var joins = MergeHintPicker.MayJoin(status, view.TaskRequired());
             CalculatePriority(view);
+            _hintCandidates.Add(new MergeHintPicker.Candidate(view.itemData.ID, status, joins, view.Priority));
+            _hintViews.Add(view);
         }
-
-        ItemController? bestA = null, bestB = null;
-        var bestScore = int.MinValue;
-        for (var g = 0; g < _groupCount; g++)
-        {
-            var group = _groups[g];
-            if (group.Count < 2) continue;
-            SortByPriority(group);
-            var first = -1;
-            for (var i = 0; i < group.Count; i++)
-            {
-                if (group[i].itemData.ITEM_STATUS != ITEM_STATUS.NONE) continue;
-                first = i;
-                break;
-            }
-            if (first < 0) continue;
-            var a = first == 0 ? group[0] : group[first];
-            var b = first == 0 ? group[1] : group[0];
-            var score = a.Priority + b.Priority;
-            // Strictly greater: between equal scores the group made first wins.
-            if (score <= bestScore) continue;
-            bestScore = score;
-            bestA = a;
-            bestB = b;
-        }
+        var (a, b) = _hintPicker.Pick(_hintCandidates);
+        var bestA = a >= 0 ? _hintViews[a] : null;
+        var bestB = b >= 0 ? _hintViews[b] : null;
+        _hintViews.Clear();
         if (bestA == null || bestB == null) return;
         icCanMerge1?.KillCanMergeAnimation();
         icCanMerge2?.KillCanMergeAnimation();
@@ -58,14 +37,6 @@ public sealed partial class GamePlayController
         icCanMerge2 = bestB;
         bestA.PlayAnimation(ItemAnimations.MergeOn);
         bestB.PlayAnimation(ItemAnimations.MergeOn);
-    }
-
-    private List<ItemController> GroupOf(string id)
-    {
-        if (_groupOfId.TryGetValue(id, out var index)) return _groups[index];
-        if (_groupCount == _groups.Count) _groups.Add(new List<ItemController>());
-        _groupOfId[id] = _groupCount;
-        return _groups[_groupCount++];
     }
 
     /// <summary>Priority: 1000 for a cobweb, 1000 more beside a sealed carton (once).</summary>
@@ -84,22 +55,6 @@ public sealed partial class GamePlayController
             }
         }
         view.Priority = priority;
-    }
-
-    /// <summary>Highest priority first; equal priorities keep their order (a stable insertion sort).</summary>
-    private static void SortByPriority(List<ItemController> group)
-    {
-        for (var i = 1; i < group.Count; i++)
-        {
-            var item = group[i];
-            var j = i - 1;
-            while (j >= 0 && group[j].Priority < item.Priority)
-            {
-                group[j + 1] = group[j];
-                j--;
-            }
-            group[j + 1] = item;
-        }
     }
 
     /// <summary>If <paramref name="ic"/> is hinted: both stop, the hint is cleared and the next pass comes in 5 ticks.</summary>

@@ -21,8 +21,7 @@ public sealed partial class ItemController
             BoardFeedback.Refuse(Node, BoardFeedback.Text(BoardFeedback.BoardFullKey, "The board is full. Merge or store something to make room!"));
             return;
         }
-        var type = itemDataBase.ItemType;
-        if (type != 6 && type != 7)
+        if (ProducerCharges.CostsEnergy(itemDataBase.ItemType))
         {
             if (data.Energy <= 0)
             {
@@ -35,8 +34,7 @@ public sealed partial class ItemController
             board.Publish(QorvMessageType.OnDataChange);
         }
         AudioController.instance.PlaySoundGamePlay("sfx_spawn_manual");
-        itemData.CurrentItemCandrop -= 1;
-        itemData.Stack = itemData.CurrentItemCandrop != 0 ? 1 : 0;
+        ProducerCharges.SpendTapDrop(itemData);
         var id = data.GetInitItemID(ItemIDs.GetRoot(itemData.ID));
         if (id == "") id = itemData.GetItemCanDropID(itemDataBase);
         var status = itemData.GetItemType() == ItemTypes.CobwebProducer ? ITEM_STATUS.COBWEBBED : ITEM_STATUS.NONE;
@@ -52,42 +50,22 @@ public sealed partial class ItemController
         var row = itemDataBase;
         switch (row.ItemType)
         {
-            case 3 or 5:
-                if (itemData.CurrentItemCandrop == 0) itemData.CurrentItemCandrop = row.NumberDropPerStack * row.MaxStack;
+            case ItemTypes.OneShotProducer or ItemTypes.CobwebProducer:
+                ProducerCharges.RefillWhenEmpty(itemData, row);
                 return;
-            case 6:
+            case ItemTypes.Chest:
                 if (itemData.UnlockStart == 1) AdvanceChestUnlock();
                 else if (itemData.UnlockStart == 2) CheckCanDropItem();
                 return;
         }
-        var now = Now;
-        var period = row.StackRecharge == 0 ? 1 : row.StackRecharge;
-        // A clock set back must not drain the producer: the period restarts from now instead.
-        if (now < itemData.DropItemTimeStamp) itemData.DropItemTimeStamp = now;
-        var k = (long)((now - itemData.DropItemTimeStamp) / period);
-        var max = row.NumberDropPerStack * row.MaxStack;
-        var drops = itemData.CurrentItemCandrop + Math.Min(k, row.MaxStack) * row.NumberDropPerStack;
-        itemData.CurrentItemCandrop = (int)Math.Clamp(drops, 0, Math.Max(0, max));
-        itemData.DropItemTimeStamp += (double)period * k;
-        itemData.Stack = itemData.CurrentItemCandrop != 0 ? 1 : 0;
+        ProducerCharges.RechargeTapDrops(itemData, row, Now);
         CheckCanDropItem();
     }
 
     /// <summary>Refills automatic drops from the time elapsed.</summary>
     public void SetCurrentSubTypeItemCandrop()
     {
-        var row = itemDataBase;
-        var now = Now;
-        // A recharge of 0 would divide by zero; one second is the shortest period there is.
-        var period = row.SubTypeRecharge <= 0 ? 1 : row.SubTypeRecharge;
-        if (now < itemData.SubTypeDropTimeStamp) itemData.SubTypeDropTimeStamp = now;
-        var k = (long)((now - itemData.SubTypeDropTimeStamp) / period);
-        var max = (long)row.MaxStackSubType * row.DropPerStackSubType;
-        var drops = itemData.CurrentSubTypeItemCandrop + row.DropPerStackSubType * k;
-        if (drops > max) drops = max;
-        itemData.CurrentSubTypeItemCandrop = (int)drops;
-        itemData.SubTypeDropTimeStamp += (double)k * period;
-        itemData.StackSubType = (int)Math.Min(k, int.MaxValue);
+        ProducerCharges.RechargeAutoDrops(itemData, itemDataBase, Now);
         CheckCanDropItem();
     }
 
@@ -221,7 +199,7 @@ public sealed partial class ItemController
                 itemData.SubTypeDropTimeStamp = Now;
                 itemData.StackSubType = 0;
             }
-            var period = row.SubTypeRecharge <= 0 ? 1 : row.SubTypeRecharge;
+            var period = ProducerCharges.AutoDropPeriod(row);
             if (d >= period) SetCurrentSubTypeItemCandrop();
             else if (itemData.CurrentSubTypeItemCandrop <= 0) ShowClock(d / period);
             if (!IsOnBoard) return;

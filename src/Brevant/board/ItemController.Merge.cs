@@ -34,8 +34,8 @@ public sealed partial class ItemController
 
         // 5-6: producer charges.
         var now = Now;
-        if (r.CanDropItem()) GiveTapDrops(result, r, s, dragged, targetView.itemData, data, now);
-        if (r.SubType == 1) GiveAutomaticDrops(result, r, s, dragged, targetView.itemData, now);
+        if (r.CanDropItem()) ProducerCharges.InheritTapDrops(result, r, s, dragged, targetView.itemData, data.IsDoneTask(GamePlayController.TimersTaskID), now);
+        if (r.SubType == 1) ProducerCharges.InheritAutoDrops(result, r, s, dragged, targetView.itemData, now);
 
         // 7-8: the result joins the board, the target leaves, this view shows the result.
         data.AddIngameItemData(result);
@@ -62,58 +62,5 @@ public sealed partial class ItemController
 
         // 13
         if (result.CanMerge()) board.Publish(QorvMessageType.OnItemMerged, result.ID);
-    }
-
-    private static void GiveTapDrops(IngameItemData result, ItemDataBase r, ItemDataBase s, IngameItemData a, IngameItemData b, DataController data, double now)
-    {
-        if (s.ItemType != ItemTypes.Plain)
-        {
-            var perStack = s.NumberDropPerStack <= 0 ? 1 : s.NumberDropPerStack;
-            result.Stack = (a.CurrentItemCandrop + b.CurrentItemCandrop) / perStack;
-            if (result.Stack == 0) result.Stack = 1;
-            result.CurrentItemCandrop = result.Stack * r.NumberDropPerStack;
-        }
-        else if (r.ItemType == ItemTypes.Producer)
-        {
-            result.Stack = 1;
-            result.CurrentItemCandrop = data.IsDoneTask(GamePlayController.TimersTaskID) ? r.NumberDropPerStack : 2;
-        }
-        else
-        {
-            result.Stack = r.MaxStack;
-            result.CurrentItemCandrop = r.NumberDropPerStack * r.MaxStack;
-        }
-        result.DropItemTimeStamp = now;
-        result.DropItemPoint = CopyCountdowns(r.DropItemPoint);
-    }
-
-    private static void GiveAutomaticDrops(IngameItemData result, ItemDataBase r, ItemDataBase s, IngameItemData a, IngameItemData b, double now)
-    {
-        if (s.ItemType != ItemTypes.Plain)
-        {
-            var perStack = s.DropPerStackSubType <= 0 ? 1 : s.DropPerStackSubType;
-            result.StackSubType = (a.CurrentSubTypeItemCandrop + b.CurrentSubTypeItemCandrop) / perStack;
-            result.CurrentSubTypeItemCandrop = result.StackSubType * r.DropPerStackSubType;
-        }
-        else if (r.ItemType == ItemTypes.Producer)
-        {
-            result.StackSubType = 1;
-            result.CurrentSubTypeItemCandrop = r.DropPerStackSubType;
-        }
-        else
-        {
-            result.StackSubType = r.MaxStackSubType;
-            result.CurrentSubTypeItemCandrop = r.MaxStackSubType * r.DropPerStackSubType;
-        }
-        result.SubTypeDropPoint = CopyCountdowns(r.SubTypeDropPoint);
-        result.SubTypeDropTimeStamp = now;
-    }
-
-    private static List<KeyValue> CopyCountdowns(List<KeyValue>? source)
-    {
-        var copy = new List<KeyValue>(source?.Count ?? 0);
-        if (source != null)
-            foreach (var kv in source) copy.Add(new KeyValue(kv.Key, kv.Value));
-        return copy;
     }
 }

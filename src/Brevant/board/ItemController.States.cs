@@ -9,13 +9,8 @@ public sealed partial class ItemController
     /// <summary>Seconds a bubble lives before it turns into coins.</summary>
     public const double BubbleLifetime = 60;
 
-    /// <summary>A bubble needs this many bubbles or fewer already on the board.</summary>
-    public const int MaxBubblesBefore = 4;
-
+    /// <summary>What a bubble turns into when its lifetime is over.</summary>
     public const string BubbleReplacementID = "20_4_2";
-    public const string TimeSkipBubbleID = "27_4_1";
-    public const string ExpBonusID = "36_4_1";
-    public const string TopExpID = "36_4_5";
 
     /// <summary>Sets the view up for its state: overlay, icon look, producer flag, timers and marks.</summary>
     public void SetUpItemStatus()
@@ -134,16 +129,16 @@ public sealed partial class ItemController
         var board = Board;
         var config = data.DoubleBubbleConfig;
         var r = newItemDataBase;
-        if (data.CanDropBubble && config != null && !config.NoneDropBubble.Contains(r.ID))
+        if (BubbleDrops.MayDrop(data.CanDropBubble, config, r))
         {
-            var chance = BubbleChance(r, config, data.TaskConditionContainItem(r.ID));
+            var chance = BubbleDrops.Chance(r, config!, data.TaskConditionContainItem(r.ID));
             var random = Runtime.Current!.Random;
-            if (random.Range(0, 100) < chance && board.CountBubbleItem() <= MaxBubblesBefore)
+            if (random.Range(0, 100) < chance && board.CountBubbleItem() <= BubbleDrops.MaxBubblesBefore)
             {
                 var cell = board.GetEmptyItemHolderNearest(itemData.Point!);
                 if (cell != null)
                 {
-                    var id = random.Range(0, 100) < 20 ? TimeSkipBubbleID : data.IsDoneTutorial(TutorialIds.BubbleTutorial) ? r.ID : TimeSkipBubbleID;
+                    var id = BubbleDrops.BubbleID(random.Range(0, 100), data.IsDoneTutorial(TutorialIds.BubbleTutorial), r.ID);
                     var bubble = new IngameItemData(id, new Point(cell.Point.X, cell.Point.Y), ITEM_STATUS.DOUBLE_BUBBLE) { BubbleTimeStamp = Now };
                     board.SpawnItemController(bubble, cell, Node.WorldPosition);
                     board.Publish(QorvMessageType.OnItemSpawned, id, ITEM_STATUS.DOUBLE_BUBBLE);
@@ -151,25 +146,10 @@ public sealed partial class ItemController
                 }
             }
         }
-        if (r.ItemLevel >= 5 && r.ID != TopExpID)
+        if (BubbleDrops.GivesExpBonus(r))
         {
             var cell = board.GetEmptyItemHolderNearest(itemData.Point!);
-            if (cell != null) board.SpawnItemController(ExpBonusID, cell, Node.WorldPosition, ITEM_STATUS.NONE);
+            if (cell != null) board.SpawnItemController(BubbleDrops.ExpBonusID, cell, Node.WorldPosition, ITEM_STATUS.NONE);
         }
-    }
-
-    /// <summary>The bubble chance in percent for a merge result, from the configuration's lists read by position.</summary>
-    public static int BubbleChance(ItemDataBase r, DoubleBubbleConfig config, bool neededByTask)
-    {
-        static int At(List<int>? list, int i) => list != null && i < list.Count ? list[i] : 0;
-        var level = r.ItemLevel;
-        return r.ItemType switch
-        {
-            1 => Math.Min(At(config.Max, 0), (neededByTask ? At(config.BasePercent, 0) : 0) + level * At(config.PerLevel, 0)),
-            2 => Math.Min(At(config.Max, 1), level * At(config.PerLevel, 1)),
-            3 => neededByTask ? At(config.BasePercent, 2) : 0,
-            4 => r.ItemTypeID == ResourceHelper.ExpChain ? 0 : At(config.BasePercent, 3),
-            _ => 0,
-        };
     }
 }

@@ -54,9 +54,9 @@ public sealed class ItemStateTests
     {
         var config = new DoubleBubbleConfig { BasePercent = [10, 0, 15, 5], PerLevel = [4, 4], Max = [30, 15] };
         var row = BoardHost.Row("60_" + type + "_" + level, type);
-        Assert.Equal(chance, ItemController.BubbleChance(row, config, needed));
+        Assert.Equal(chance, BubbleDrops.Chance(row, config, needed));
         var exp = BoardHost.Row("36_4_1", 4);
-        Assert.Equal(0, ItemController.BubbleChance(exp, config, needed));
+        Assert.Equal(0, BubbleDrops.Chance(exp, config, needed));
     }
 
     [Theory]
