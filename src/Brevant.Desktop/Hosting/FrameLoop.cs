@@ -129,7 +129,12 @@ internal sealed class FrameLoop
                 _scriptInput.PendingShots.Clear();
                 _lastShotFrame = Frames;
             }
-            _window.EndFrame();
+            if (_shots != null && _scriptInput != null && _scriptInput.PendingWindowShots.TryDequeue(out var windowLabel))
+            {
+                _window.EndFrame(_shots, windowLabel);
+                _runtime.Log.Info($"screenshot {_window.LastWindowShot}");
+            }
+            else _window.EndFrame();
             if (Frames == 0) GameWindow.SetIcon();
             _stats?.Mark(Diagnostics.FrameStats.Phase.Submit);
             BakeInBackground(frameStart);

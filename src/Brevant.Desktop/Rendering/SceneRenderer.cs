@@ -32,6 +32,8 @@ public sealed class SceneRenderer : IDisposable
     // The first node drawn in full this frame: everything drawn before it lies under opaque covers.
     private Node? _coverStart;
     private bool _hidden;
+    // The target's size in pixels when it has margins round the canvas to run on into (the window); else zero.
+    private (int W, int H) _target;
     private CanvasView _view = CanvasView.Identity(Runtime.CanvasSize);
 
     public SceneRenderer(SpriteLibrary sprites, FontFace regular, FontFace bold, DebugLog log)
@@ -63,6 +65,8 @@ public sealed class SceneRenderer : IDisposable
         _text.View = view;
         _text.Exact = picture;
         _text.BeginFrame();
+        _target = picture ? (0, 0) : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _veiled = false;
         if (!picture) DrawMargins(scenes, view);
         _clip.Begin(view);
         Rlgl.PushMatrix();
@@ -92,6 +96,11 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Soft veil over the margins: the scene runs on there, quieter than the canvas.</summary>
     private static readonly Color MarginVeil = new(52, 36, 28, 110);
+
+    private static readonly float MarginVeilShare = MarginVeil.A / 255f;
+
+    // Whether this frame's margins were drawn under the veil.
+    private bool _veiled;
 
     /// <summary>
     /// The window's margins beside (or above and below) the canvas: the shown scene's backdrop drawn on into
@@ -127,6 +136,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawRectangle(x, y, w, h, MarginVeil);
             Rlgl.DrawRenderBatchActive();
         }
+        _veiled = count > 0;
         _clip.Reset();
     }
 
@@ -236,6 +246,77 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        DrawShape(image, rect, alpha);
+        if (image.RunsIntoMargins && _clip.Depth == 0 && _target.W > 0 && IntoMargins(rect) is { } wide) DrawInMargins(image, rect, wide, alpha);
+    }
+
+    /// <summary>
+    /// The rectangle carried on to the window's edges where it reaches the canvas's (within half a unit), or null
+    /// when the window has no margin on any side it reaches or the rectangle misses the canvas.
+    /// </summary>
+    private (float X, float Y, float W, float H)? IntoMargins((float X, float Y, float W, float H) rect)
+    {
+        var canvas = Runtime.CanvasSize;
+        float left = rect.X, top = rect.Y, right = rect.X + rect.W, bottom = rect.Y + rect.H;
+        if (right <= 0f || bottom <= 0f || left >= canvas.X || top >= canvas.Y) return null;
+        float windowLeft = -_view.OffsetX / _view.ScaleX, windowTop = -_view.OffsetY / _view.ScaleY;
+        float windowRight = (_target.W - _view.OffsetX) / _view.ScaleX, windowBottom = (_target.H - _view.OffsetY) / _view.ScaleY;
+        var widened = false;
+        if (left <= 0.5f && windowLeft < left) (left, widened) = (windowLeft, true);
+        if (top <= 0.5f && windowTop < top) (top, widened) = (windowTop, true);
+        if (right >= canvas.X - 0.5f && windowRight > right) (right, widened) = (windowRight, true);
+        if (bottom >= canvas.Y - 0.5f && windowBottom > bottom) (bottom, widened) = (windowBottom, true);
+        return widened ? (left, top, right - left, bottom - top) : null;
+    }
+
+    /// <summary>
+    /// The widened rectangle drawn in each margin, clipped to it. A cover partly slid off the canvas (a curtain
+    /// opening) shows there as much as it still covers of the canvas, so the margins fade with it instead of
+    /// staying covered until it has gone.
+    /// </summary>
+    private void DrawInMargins(Image image, (float X, float Y, float W, float H) rect, (float X, float Y, float W, float H) wide, float alpha)
+    {
+        var canvas = Runtime.CanvasSize;
+        var onX = Math.Max(0f, Math.Min(rect.X + rect.W, canvas.X) - Math.Max(rect.X, 0f)) / rect.W;
+        var onY = Math.Max(0f, Math.Min(rect.Y + rect.H, canvas.Y) - Math.Max(rect.Y, 0f)) / rect.H;
+        // The margins lie under their veil already: the cover adds only what it takes to look as dark there as on
+        // the canvas, so no seam shows at the canvas's edge.
+        var cover = alpha * Math.Min(1f, onX * onY) * image.Color.A / 255f;
+        if (_veiled) cover = (cover - MarginVeilShare) / (1f - MarginVeilShare);
+        if (cover <= 0.001f || image.Color.A == 0) return;
+        var shown = cover * 255f / image.Color.A;
+        _shapes.End();
+        Rlgl.DrawRenderBatchActive();
+        var v = _view;
+        int right = v.ClipX + v.ClipWidth, bottom = v.ClipY + v.ClipHeight;
+        Span<(int X, int Y, int W, int H)> margins =
+        [
+            (0, 0, v.ClipX, _target.H), (right, 0, _target.W - right, _target.H),
+            (v.ClipX, 0, v.ClipWidth, v.ClipY), (v.ClipX, bottom, v.ClipWidth, _target.H - bottom),
+        ];
+        foreach (var (x, y, w, h) in margins)
+        {
+            if (w <= 0 || h <= 0) continue;
+            _clip.Lift(x, y, w, h);
+            DrawShape(image, wide, shown);
+            _shapes.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+        _clip.Restore();
+    }
+
+    private void DrawShape(Image image, (float X, float Y, float W, float H) rect, float alpha)
+    {
+        var centre = new Vector2(rect.X + rect.W / 2f, rect.Y + rect.H / 2f);
+        var half = new Vector2(rect.W / 2f, rect.H / 2f);
+        var fill = image.FillMethod switch
+        {
+            FillMethod.Radial => ShapeShader.FillRadial,
+            FillMethod.Horizontal => ShapeShader.FillHorizontal,
+            FillMethod.Vertical => ShapeShader.FillVertical,
+            _ => ShapeShader.FillNone,
+        };
+        var amount = Math.Clamp(image.FillAmount, 0f, 1f);
         var kind = image.Shape switch
         {
             ImageShape.Rectangle => ShapeShader.KindRectangle,

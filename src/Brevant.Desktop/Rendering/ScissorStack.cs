@@ -41,6 +41,15 @@ internal sealed class ScissorStack
         Apply(rect);
     }
 
+    /// <summary>Clips to a part of the target outside the canvas (a margin), in target pixels; <see cref="Restore"/> ends it.</summary>
+    public void Lift(int x, int y, int w, int h) => Apply((x, y, w, h));
+
+    /// <summary>Puts the innermost clip back after <see cref="Lift"/>.</summary>
+    public void Restore()
+    {
+        if (_stack.TryPeek(out var r)) Apply(r);
+    }
+
     /// <summary>Whether the innermost clip is empty, so nothing inside it can show.</summary>
     public bool IsEmpty => _stack.TryPeek(out var r) && (r.W == 0 || r.H == 0);
 

@@ -16,6 +16,9 @@ public interface IScriptTarget
     /// <summary>Asks for a screenshot of the frame being run; <paramref name="label"/> may be empty.</summary>
     void Shot(string label);
 
+    /// <summary>Asks for a screenshot of the whole window, letterbox included, as the next frame draws it.</summary>
+    void WindowShot(string label);
+
     /// <summary>Resizes the window to <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     void Resize(int width, int height);
 

@@ -17,7 +17,8 @@ namespace Brevant.Desktop.Scripting;
 /// { "do": "key",     "key": "Escape" }
 /// { "do": "type",    "text": "Anna" }
 /// { "do": "wait",    "seconds": 0.5 }   or   { "do": "wait", "frames": 10 }
-/// { "do": "shot",    "name": "board" }             (name optional)
+/// { "do": "shot",    "name": "board" }             (name optional; "window": true takes the whole window, its
+///                                                    letterbox included, as that frame draws it)
 /// { "do": "window",  "size": [900, 700] }          (resizes the window, to see the letterbox; or moves it with
 ///                                                    "at": [x, y] in screen pixels, sets "fullScreen", or
 ///                                                    "minimized": true / false, which pauses and resumes the game)
@@ -97,15 +98,15 @@ public static class InputScript
                     throw new FormatException("'wait' needs \"seconds\" (0 or more) or \"frames\"");
                 return new ScriptStep(ScriptAction.Wait) { Frames = (int)Math.Ceiling(s.GetDouble() * FramesPerSecond - 1e-6) };
             case "shot":
-                return new ScriptStep(ScriptAction.Shot) { Text = String(e, "name", kind, required: false) };
+                return new ScriptStep(ScriptAction.Shot) { Text = String(e, "name", kind, required: false), WholeWindow = Flag(e, "window", kind) == true };
             case "window":
             {
                 // Any of: a new size, a place on the screen (pixels from the desktop's top left), full screen on or off.
                 const string form = "[width, height] in whole pixels";
                 var hasSize = e.TryGetProperty("size", out _);
                 var hasPlace = e.TryGetProperty("at", out _);
-                var fullScreen = Flag(e, "fullScreen");
-                var minimized = Flag(e, "minimized");
+                var fullScreen = Flag(e, "fullScreen", kind);
+                var minimized = Flag(e, "minimized", kind);
                 if (!hasSize && !hasPlace && fullScreen == null && minimized == null)
                     throw new FormatException($"'window' needs \"size\" as {form}, \"at\", \"fullScreen\" or \"minimized\"");
                 var size = Vector2.Zero;
@@ -141,10 +142,10 @@ public static class InputScript
     }
 
     // A window step's true-or-false setting; null when the step does not name it.
-    private static bool? Flag(JsonElement e, string name)
+    private static bool? Flag(JsonElement e, string name, string kind)
     {
         if (!e.TryGetProperty(name, out var value)) return null;
-        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException($"'window' needs \"{name}\" as true or false");
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException($"'{kind}' needs \"{name}\" as true or false");
         return value.GetBoolean();
     }
 

@@ -25,6 +25,11 @@ internal sealed class ScriptInput : IScriptTarget
     /// <summary>Shots asked for before anything was drawn; they are taken at the end of the first frame.</summary>
     public List<string> PendingShots { get; } = new();
 
+    /// <summary>Whole-window shots asked for; the frame loop takes one at the end of each frame it draws.</summary>
+    public Queue<string> PendingWindowShots { get; } = new();
+
+    public void WindowShot(string label) => PendingWindowShots.Enqueue(label);
+
     public void Pointer(RawPointerKind kind, Vector2 canvasPosition) => _runtime.Events.Enqueue(new RawPointerEvent(kind, canvasPosition));
 
     public void Key(Key key) => _runtime.Keyboard.PressKey(key);

@@ -86,7 +86,8 @@ public sealed class ScriptPlayer
                 target.Type(step.Text);
                 break;
             case ScriptAction.Shot:
-                target.Shot(step.Text);
+                if (step.WholeWindow) target.WindowShot(step.Text);
+                else target.Shot(step.Text);
                 break;
             case ScriptAction.Window:
                 if (step.At.X > 0) target.Resize((int)step.At.X, (int)step.At.Y);

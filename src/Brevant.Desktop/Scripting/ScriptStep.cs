@@ -7,7 +7,8 @@ public enum ScriptAction { Move, Press, Release, Tap, Drag, Key, Type, Wait, Sho
 
 /// <summary>
 /// One step of an input script. Pointer steps are in canvas units. A step occupies <see cref="FrameCount"/>
-/// frames; a screenshot occupies none: it saves the frame drawn last, which shows every step before it.
+/// frames; a screenshot occupies none: it saves the frame drawn last, which shows every step before it (a
+/// whole-window shot takes one: the frame it is asked in).
 /// </summary>
 public sealed record ScriptStep(ScriptAction Action)
 {
@@ -24,6 +25,9 @@ public sealed record ScriptStep(ScriptAction Action)
     /// <summary>Whether a window step minimises the window or restores it; null leaves it.</summary>
     public bool? Minimized { get; init; }
 
+    /// <summary>Whether a screenshot takes the whole window, letterbox included, rather than the canvas.</summary>
+    public bool WholeWindow { get; init; }
+
     /// <summary>Frames a drag moves over, or frames a wait lasts.</summary>
     public int Frames { get; init; }
 
@@ -37,7 +41,8 @@ public sealed record ScriptStep(ScriptAction Action)
 
     public int FrameCount => Action switch
     {
-        ScriptAction.Shot => 0,
+        // A window shot holds its frame, so a window step after it waits until the picture is taken.
+        ScriptAction.Shot => WholeWindow ? 1 : 0,
         ScriptAction.Tap => 2,
         ScriptAction.Drag => Frames + 2,
         ScriptAction.Wait => Frames,

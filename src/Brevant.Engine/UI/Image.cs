@@ -45,6 +45,14 @@ public sealed class Image : Component
     /// <summary>Part shown, 0..1, when a fill method is set.</summary>
     public float FillAmount { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether the image runs on past the canvas into the window's margins (a wide window's letterbox): each of its
+    /// edges that reaches the canvas's edge is carried on to the window's. For overlays of the whole canvas (dimmers,
+    /// curtains, full-screen pictures), so the margins are covered the same and no seam shows at the canvas's edge.
+    /// Shapes only: a sprite stays on the canvas.
+    /// </summary>
+    public bool RunsIntoMargins { get; set; }
+
     /// <summary>Whether the image catches pointer events; it sets the node's raycast flag.</summary>
     public bool RaycastTarget
     {

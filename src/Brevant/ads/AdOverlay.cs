@@ -44,7 +44,9 @@ public sealed class AdOverlay : Component
         var back = Ui.Fill(root, "Backdrop");
         back.Anchor = Vector2.Zero;
         back.Pivot = Vector2.Zero;
-        Ui.Shape(back, Rgba.Hex("#2E5C8A"), 0, shape: ImageShape.Rectangle).RaycastTarget = true;
+        var backdrop = Ui.Shape(back, Rgba.Hex("#2E5C8A"), 0, shape: ImageShape.Rectangle);
+        backdrop.RaycastTarget = true;
+        backdrop.RunsIntoMargins = true;
         var glow = Ui.Box(root, "Glow", new Vector2(1300, 1300), new Vector2(0.5f, 0.45f), Vector2.Zero);
         Ui.Shape(glow, Rgba.Hex("#5C9BD1").WithAlpha(0.6f), 0, shape: ImageShape.Ellipse);
 

@@ -25,7 +25,9 @@ public static class LoadCanvasBuilder
         var background = Ui.Fill(canvas, "Background");
         background.Anchor = Vector2.Zero;
         background.Pivot = Vector2.Zero;
-        Ui.Shape(background, Palette.Cream, 0, shape: ImageShape.Rectangle).RaycastTarget = true;
+        var cream = Ui.Shape(background, Palette.Cream, 0, shape: ImageShape.Rectangle);
+        cream.RaycastTarget = true;
+        cream.RunsIntoMargins = true;
 
         Spot(canvas, new Vector2(900, 900), new Vector2(0.1f, 0.12f), Palette.Peach.WithAlpha(0.35f));
         Spot(canvas, new Vector2(700, 700), new Vector2(0.95f, 0.3f), Palette.Honey.WithAlpha(0.3f));

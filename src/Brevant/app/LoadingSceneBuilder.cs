@@ -71,7 +71,8 @@ public static class LoadingSceneBuilder
         half.Anchor = new Vector2(leftSide ? 0f : 1f, 0f);
         half.Pivot = new Vector2(leftSide ? 0f : 1f, 0f);
         var body = Ui.Fill(half, "Cloth");
-        Ui.Shape(body, Palette.Berry, 0, shadow: true, shape: ImageShape.Rectangle);
+        // The cloth hangs on into the window's margins, so a shut curtain covers the whole window.
+        Ui.Shape(body, Palette.Berry, 0, shadow: true, shape: ImageShape.Rectangle).RunsIntoMargins = true;
         // Folds: soft darker and lighter strips across the cloth.
         const int folds = 5;
         var foldWidth = HalfWidth / folds;
@@ -96,7 +97,7 @@ public static class LoadingSceneBuilder
     {
         var valance = Ui.Box(canvas, "Valance", new Vector2(Runtime.CanvasSize.X, 170), new Vector2(0.5f, 0f), Vector2.Zero);
         valance.Pivot = new Vector2(0.5f, 0f);
-        Ui.Shape(valance, Palette.BerryDark, 0, shadow: true, shape: ImageShape.Rectangle);
+        Ui.Shape(valance, Palette.BerryDark, 0, shadow: true, shape: ImageShape.Rectangle).RunsIntoMargins = true;
         var band = Ui.Box(valance, "Band", new Vector2(Runtime.CanvasSize.X, 26), new Vector2(0.5f, 1f), new Vector2(0, -13));
         Ui.Shape(band, Palette.Honey, 0, shape: ImageShape.Rectangle);
         for (var x = 0; x <= Runtime.CanvasSize.X; x += 120)

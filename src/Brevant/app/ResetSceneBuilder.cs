@@ -17,7 +17,9 @@ public static class ResetSceneBuilder
         var canvas = Ui.Fill(scene.Root, "ResetCanvas");
         canvas.Anchor = Vector2.Zero;
         canvas.Pivot = Vector2.Zero;
-        Ui.Shape(canvas, Palette.Cream, 0, shape: ImageShape.Rectangle).RaycastTarget = true;
+        var cream = Ui.Shape(canvas, Palette.Cream, 0, shape: ImageShape.Rectangle);
+        cream.RaycastTarget = true;
+        cream.RunsIntoMargins = true;
         LabelLanguages.Bind(Ui.Label(canvas, "Text", "", 52, Palette.CocoaSoft, new Vector2(900, 80), bold: false), "txt_getting_home_ready");
         canvas.AddComponent(new AutoLoadScene { sceneName = SceneNames.Home, isCurrentAssetScene = false, isNextAssetScene = true });
     }

@@ -25,9 +25,18 @@ public sealed class FinishedHomeCelebration : Component
         var prefs = Runtime.Current?.Prefs;
         if (prefs == null || prefs.GetInt(FinishedHomeNotice.CelebratedKey, 0) != 0) return;
         prefs.SetInt(FinishedHomeNotice.CelebratedKey, 1);
-        var screen = Node.Parent ?? Node;
-        HomeEffects.RoomCelebration(screen, new Vector2(540, 260), new Vector2(1080, 1500),
-            Localization.Get("txt_home_congrats"), FinishedHomeNotice.CelebrationSeconds);
+        Play(Node.Parent ?? Node);
         AudioController.instance?.PlaySoundGamePlay("sfx_lv_up");
     }
+
+    /// <summary>
+    /// Where the ribbon hangs: between the top bar and the finished-home card, in the column the side icons leave
+    /// free (the offer icons and their badges on the left, the settings button on the right), whatever the language.
+    /// </summary>
+    public static readonly Vector2 RibbonCentre = new(540, 280), RibbonSize = new(590, 180);
+
+    /// <summary>The confetti and the ribbon over <paramref name="screen"/>, the home's interface.</summary>
+    public static Node Play(Node screen) =>
+        HomeEffects.RoomCelebration(screen, RibbonCentre - new Vector2(0, HomeEffects.RibbonDrop), new Vector2(1080, 1500),
+            Localization.Get("txt_home_congrats"), FinishedHomeNotice.CelebrationSeconds, RibbonSize);
 }

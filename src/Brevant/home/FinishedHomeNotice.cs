@@ -25,10 +25,13 @@ public static class FinishedHomeNotice
     {
         var data = DataController.instance;
         if (data == null || !data.AllTasksDone()) return null;
-        var card = screen.Find(NodeName) ?? Build(screen);
+        var card = Show(screen);
         if (card.GetComponent<FinishedHomeCelebration>() == null) card.AddComponent<FinishedHomeCelebration>();
         return card;
     }
+
+    /// <summary>The card on <paramref name="screen"/>, made the first time.</summary>
+    public static Node Show(Node screen) => screen.Find(NodeName) ?? Build(screen);
 
     private static Node Build(Node screen)
     {

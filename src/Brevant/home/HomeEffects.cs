@@ -85,8 +85,11 @@ public static class HomeEffects
     /// <summary>How far the ribbon's middle hangs below the point the celebration is given (just under the ceiling), in world units.</summary>
     public const float RibbonDrop = 15f;
 
-    /// <summary>A room finished: confetti falls across it and a ribbon names it, then all of it fades.</summary>
-    public static Node RoomCelebration(Node layer, Vector2 topCentre, Vector2 roomSize, string banner, float seconds)
+    /// <summary>
+    /// A room finished: confetti falls across it and a ribbon names it, then all of it fades. The ribbon is sized to
+    /// the room unless <paramref name="ribbonSize"/> sets it, and then its text may take more than one line.
+    /// </summary>
+    public static Node RoomCelebration(Node layer, Vector2 topCentre, Vector2 roomSize, string banner, float seconds, Vector2? ribbonSize = null)
     {
         var party = layer.AddChild("RoomCelebration");
         party.Anchor = Vector2.Zero;
@@ -118,12 +121,13 @@ public static class HomeEffects
         }
         var ribbon = party.AddChild("Banner");
         ribbon.Anchor = new Vector2(0.5f, 0.5f);
-        ribbon.Size = new Vector2(Math.Min(roomSize.X * 0.8f, 820f), 150);
+        ribbon.Size = ribbonSize ?? new Vector2(Math.Min(roomSize.X * 0.8f, 820f), 150);
         // Along the top of the room, under its ceiling, so it hides neither the furniture nor the character.
         ribbon.Position = new Vector2(0, RibbonDrop);
         Ui.Shape(ribbon, Palette.Coral, 40, shadow: true);
         var label = Ui.Label(ribbon, "Text", banner, 64, Rgba.White, ribbon.Size - new Vector2(60, 30));
         label.OutlineColor = Palette.OutlineFor(Palette.CoralDark, Rgba.White);
+        label.Wrap = ribbonSize != null;
         ribbon.Scale = new Vector2(0.2f);
         tweens?.Scale(ribbon, Vector2.One, 0.45f).SetEase(Engine.Tweening.Ease.OutBack).SetUpdate(true);
         tweens?.Alpha(ribbon, 0f, 0.4f).SetDelay(seconds - 0.4f).SetUpdate(true);

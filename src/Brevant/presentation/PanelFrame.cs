@@ -38,7 +38,9 @@ public sealed class PanelFrame
         var dim = Ui.Fill(root, "Dim");
         dim.Pivot = Vector2.Zero;
         dim.Anchor = Vector2.Zero;
-        Ui.Shape(dim, Palette.Dim, 0, shape: ImageShape.Rectangle).RaycastTarget = true;
+        var shade = Ui.Shape(dim, Palette.Dim, 0, shape: ImageShape.Rectangle);
+        shade.RaycastTarget = true;
+        shade.RunsIntoMargins = true;
 
         var card = Ui.Box(root, BasePanel.CardName, cardSize, new Vector2(0.5f, 0.5f), Vector2.Zero);
         Ui.Shape(card, Palette.Paper, 48, shadow: true).RaycastTarget = true;

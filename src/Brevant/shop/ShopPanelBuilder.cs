@@ -24,7 +24,9 @@ public static class ShopPanelBuilder
         var dim = Ui.Fill(root, "Dim");
         dim.Anchor = Vector2.Zero;
         dim.Pivot = Vector2.Zero;
-        Ui.Shape(dim, Palette.Dim, 0, shape: ImageShape.Rectangle).RaycastTarget = true;
+        var shade = Ui.Shape(dim, Palette.Dim, 0, shape: ImageShape.Rectangle);
+        shade.RaycastTarget = true;
+        shade.RunsIntoMargins = true;
 
         var sheetSize = new Vector2(1080, Runtime.CanvasSize.Y - 40);
         var card = Ui.Box(root, BasePanel.CardName, sheetSize, new Vector2(0.5f, 1f), new Vector2(0, -sheetSize.Y / 2));

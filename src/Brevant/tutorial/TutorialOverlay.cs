@@ -127,6 +127,8 @@ public sealed class TutorialOverlay : Component
         var image = piece.AddComponent<Image>();
         image.Shape = ImageShape.Rectangle;
         image.Color = Colour;
+        // The pieces at the canvas's edges dim the window's margins too.
+        image.RunsIntoMargins = true;
         _pieces.Add(piece);
         return piece;
     }

@@ -40,6 +40,39 @@ public sealed class PanelTextFitTests
         Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults.Distinct()));
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    public void The_finished_home_ribbon_fits_and_keeps_clear_of_the_buttons_and_the_card(string language)
+    {
+        using var game = PanelTour.Start(language);
+        var home = game.Host.Runtime.Scenes.GetScene(DecorationSceneBuilder.SceneName)!.Root;
+        var screen = home.FindDeep(MainMenuState.StateName)!;
+        var card = Home.FinishedHomeNotice.Show(screen);
+        var ribbon = Home.FinishedHomeCelebration.Play(screen).Find("Banner")!;
+        game.Host.Advance(0.8);
+        var faults = Check("finished home", game.Host).ToList();
+        // Every button of the home's interface and of the top bar, shown or waiting for its offer, badges included.
+        var buttons = new List<Button>();
+        screen.GetComponentsInChildren(buttons);
+        home.FindDeep("TopBar")?.GetComponentsInChildren(buttons);
+        var clear = Box.Of(ribbon);
+        clear = clear with { X = clear.X - 10, Y = clear.Y - 10, W = clear.W + 20, H = clear.H + 20 };
+        foreach (var button in buttons)
+            foreach (var part in Parts(button.Node))
+                if (clear.Overlaps(Box.Of(part))) faults.Add($"the ribbon touches {Path(part)}");
+        if (clear.Overlaps(Box.Of(card))) faults.Add("the ribbon touches the finished-home card");
+        Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    private static IEnumerable<Node> Parts(Node node)
+    {
+        if (node.GetComponent<Image>() != null) yield return node;
+        foreach (var child in node.Children)
+            foreach (var part in Parts(child)) yield return part;
+    }
+
     internal static IEnumerable<string> Check(string screen, HeadlessHost host)
     {
         var texts = new List<(Node Node, Text Text)>();
