@@ -38,15 +38,13 @@ public sealed class WindowedHostTests(XDisplay display) : IClassFixture<XDisplay
 
         Assert.Contains("font ", session.Log);
 
-        // After the resize the canvas sits in the middle of a landscape window with bars at the sides.
+        // After the resize the canvas sits in the middle of a landscape window, and the shut curtain hangs on into
+        // the margins at its sides (where its trim meets, in the middle, it is honey).
         var window = session.Shot(4, "window");
         Assert.Equal((900, 700), (window.Width, window.Height));
-        var bar = window[5, 350];
-        Assert.Equal(bar, window[894, 350]);
-        Assert.NotEqual(bar, window[450, 350]);
-        var canvasWidth = 700 * 1080 / 1920;
-        Assert.Equal(bar, window[(900 - canvasWidth) / 2 - 3, 350]);
-        Assert.NotEqual(bar, window[(900 - canvasWidth) / 2 + 3, 350]);
+        Pixels.AssertColour((0xB8, 0x40, 0x5E), window, 5, 350, 4);
+        Pixels.AssertColour((0xB8, 0x40, 0x5E), window, 894, 350, 4);
+        Assert.NotEqual(window[5, 350], window[450, 350]);
     }
 
     [Fact]
