@@ -35,7 +35,7 @@ public sealed class AuthService
             }
             if (!result.IsSuccess)
             {
-                done(AuthResult.Failed(result.Error));
+                done(AuthResult.Failed(result.Error, result.Status));
                 return;
             }
             var user = ReadUser(result.Body, socialToken);
@@ -89,11 +89,15 @@ public sealed class AuthService
 }
 
 /// <summary>How a sign-in ended.</summary>
-public sealed record AuthResult(bool IsCanceled, string Error, SignedInUser? User)
+public sealed record AuthResult(bool IsCanceled, string Error, SignedInUser? User, int Status = 0)
 {
     public static readonly AuthResult Canceled = new(true, "", null);
 
-    public static AuthResult Failed(string error) => new(false, error, null);
+    /// <param name="status">The service's answer, or 0 when the request failed on the way.</param>
+    public static AuthResult Failed(string error, int status = 0) => new(false, error, null, status);
+
+    /// <summary>Failed on the way or in the service, not refused: worth trying again.</summary>
+    public bool FailedOnTheWay => IsFaulted && Status is 0 or >= 500;
 
     public static AuthResult SignedIn(SignedInUser user) => new(false, "", user);
 

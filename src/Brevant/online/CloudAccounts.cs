@@ -26,6 +26,9 @@ public sealed class CloudAccounts : Component, ICloudUpload
     /// <summary>Seconds after start at which the services are taken.</summary>
     public const double ServicesDelay = 1;
 
+    /// <summary>Seconds before a sign-in, launch check or upload that failed on the way is tried again.</summary>
+    public const double RetrySeconds = 15;
+
     public static CloudAccounts? instance => SingleInstance<CloudAccounts>.Get();
 
     /// <summary>The authentication and database services; null until taken, and for ever when offline.</summary>
@@ -48,6 +51,9 @@ public sealed class CloudAccounts : Component, ICloudUpload
     public bool CloudCopyHasMore { get; private set; }
 
     private bool _uploadWaiting;
+
+    // The remembered login's sign-in is on its way; the launch check has not yet read the cloud copy; a retry is set.
+    private bool _silentSignIn, _checkPending, _retrySet;
 
     private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
 
@@ -73,16 +79,19 @@ public sealed class CloudAccounts : Component, ICloudUpload
     }
 
     /// <summary>Signs in to the authentication service with the social token; either callback may be null.</summary>
-    public void SignInWithSocialToken(string? token, Action<string>? successCallback, Action<string>? failCallback)
+    public void SignInWithSocialToken(string? token, Action<string>? successCallback, Action<string>? failCallback) =>
+        SignIn(token, successCallback, failCallback == null ? null : (message, _) => failCallback(message));
+
+    private void SignIn(string? token, Action<string>? successCallback, Action<string, AuthResult?>? failCallback)
     {
         if (auth == null)
         {
-            failCallback?.Invoke(SignInErrorPrefix + AuthNotFound);
+            failCallback?.Invoke(SignInErrorPrefix + AuthNotFound, null);
             return;
         }
         if (string.IsNullOrEmpty(token))
         {
-            failCallback?.Invoke(SignInErrorPrefix + "the social login holds no token");
+            failCallback?.Invoke(SignInErrorPrefix + "the social login holds no token", null);
             return;
         }
         auth.SignInWithCredential(token, DeviceInfo.DeviceId, result =>
@@ -90,13 +99,13 @@ public sealed class CloudAccounts : Component, ICloudUpload
             if (result.IsCanceled)
             {
                 Log?.Error(SignInCanceled);
-                failCallback?.Invoke(SignInCanceled);
+                failCallback?.Invoke(SignInCanceled, result);
                 return;
             }
             if (result.IsFaulted)
             {
                 Log?.Error(SignInErrorPrefix + result.Error);
-                failCallback?.Invoke(SignInErrorPrefix + result.Error);
+                failCallback?.Invoke(SignInErrorPrefix + result.Error, result);
                 return;
             }
             var user = result.User!;
@@ -185,7 +194,48 @@ public sealed class CloudAccounts : Component, ICloudUpload
     /// the launch sign-in restores the user without a reconcile, and the record may be a new game after the local
     /// save was lost.
     /// </summary>
-    public void HoldUploadsUntilChecked() => UploadsHeld = true;
+    public void HoldUploadsUntilChecked()
+    {
+        UploadsHeld = true;
+        _checkPending = true;
+    }
+
+    /// <summary>
+    /// Signs in the login remembered from an earlier launch, without a reconcile: uploads are held until
+    /// <see cref="CheckCloudCopyAtLaunch"/> has read the cloud copy. A sign-in that fails on the way (the services
+    /// down) is made again every <see cref="RetrySeconds"/>, so uploads catch up once they are back.
+    /// </summary>
+    public void SignInRemembered()
+    {
+        if (_silentSignIn || auth == null || !SocialLogin.Sdk.IsLoggedIn) return;
+        _silentSignIn = true;
+        if (auth.CurrentUser == null) HoldUploadsUntilChecked();
+        SignIn(SocialLogin.Sdk.CurrentToken, _ =>
+        {
+            _silentSignIn = false;
+            CheckCloudCopyAtLaunch();
+        }, (_, result) =>
+        {
+            _silentSignIn = false;
+            if (result is { FailedOnTheWay: true }) RetryLater();
+        });
+    }
+
+    private void RetryLater()
+    {
+        if (_retrySet || IsDestroyed) return;
+        _retrySet = true;
+        Invoke(RetrySeconds, Retry, realTime: true);
+    }
+
+    private void Retry()
+    {
+        _retrySet = false;
+        if (!SocialLogin.Sdk.IsLoggedIn) return;
+        if (auth?.CurrentUser == null) SignInRemembered();
+        else if (_checkPending) CheckCloudCopyAtLaunch();
+        else if (_uploadWaiting) PostData();
+    }
 
     /// <summary>
     /// Reads the cloud copy once after the launch's silent sign-in: uploads go on when it has as many done tasks
@@ -199,9 +249,16 @@ public sealed class CloudAccounts : Component, ICloudUpload
         {
             if (!UploadsHeld) return;
             var data = DataController.instance;
-            if (!read.IsSuccess || data == null)
+            if (!read.IsSuccess)
             {
-                Log?.Error("uploads held this launch: cant read the cloud copy: " + (read.IsSuccess ? "no player record is loaded" : read.Error));
+                Log?.Error("uploads held: cant read the cloud copy: " + read.Error + "; tried again in " + RetrySeconds + " s");
+                RetryLater();
+                return;
+            }
+            _checkPending = false;
+            if (data == null)
+            {
+                Log?.Error("uploads held this launch: no player record is loaded");
                 return;
             }
             if (read.Value != null)
@@ -245,7 +302,14 @@ public sealed class CloudAccounts : Component, ICloudUpload
         }
         var user = auth.CurrentUser;
         var data = DataController.instance;
-        if (user == null || data == null) return;
+        if (data == null) return;
+        if (user == null)
+        {
+            // The remembered login is not signed in (its launch sign-in failed): sent once it is.
+            _uploadWaiting = true;
+            SignInRemembered();
+            return;
+        }
         if (UploadsHeld)
         {
             // Sent once the launch check finds the cloud copy no better than the record.
@@ -254,7 +318,19 @@ public sealed class CloudAccounts : Component, ICloudUpload
         }
         _uploadWaiting = false;
         database.Write(user, data.GetGameDataJson(), result =>
-            Log?.Info(result.IsSuccess ? "cloud copy saved" : "cant upload the cloud copy: " + result.Error));
+        {
+            if (result.IsSuccess)
+            {
+                Log?.Info("cloud copy saved");
+                return;
+            }
+            Log?.Info("cant upload the cloud copy: " + result.Error);
+            // Lost on the way (or the token no longer holds): the record of that moment is sent again later.
+            if (result.Status is not (0 or 401 or >= 500)) return;
+            if (result.Status == 401) auth?.SignOut();
+            _uploadWaiting = true;
+            RetryLater();
+        });
     }
 
     /// <summary>Signs out of the authentication service if it is there.</summary>

@@ -50,12 +50,9 @@ public sealed class SocialLoginController : Component
         // up), so the remembered login waits for them instead of being skipped.
         Runtime.Scheduler.WaitUntil(this, ServicesSettled, () =>
         {
-            var accounts = CloudAccounts.instance;
-            if (accounts == null || !Sdk.IsLoggedIn) return;
             // No reconcile here, but the record may be a new game after the local save was lost: uploads wait
             // until the cloud copy is read, and stay held when it has more progress.
-            accounts.HoldUploadsUntilChecked();
-            accounts.SignInWithSocialToken(Sdk.CurrentToken, _ => accounts.CheckCloudCopyAtLaunch(), null);
+            CloudAccounts.instance?.SignInRemembered();
         });
     }
 

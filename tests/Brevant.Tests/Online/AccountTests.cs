@@ -226,6 +226,34 @@ public abstract class AccountTests(ServerFixture server)
         Assert.Equal(CloudCopyNotice.Text, notice.Shown!.messageText!.Value);
     }
 
+    [Theory]
+    [InlineData(false)] // the launch sign-in fails: it is made again
+    [InlineData(true)] // signed in, then the upload fails: it is sent again
+    public void AnUploadMissedWhileTheServicesAreDownIsSentOnceTheyAreBack(bool signedInFirst)
+    {
+        var name = "Back" + Guid.NewGuid().ToString("N")[..8];
+        var line = new ServiceLine { Down = !signedInFirst };
+        using var game = new OnlineHost(server, line, new ScriptedSocialLogin(loggedInAs: name), tutorials: false);
+        var (userId, _) = server.SignIn(name, DeviceInfo.DeviceId, DeviceInfo.DeviceSecret);
+        var accounts = CloudAccounts.instance!;
+        Assert.True(game.RunUntilReal(() => signedInFirst
+            ? accounts.auth?.CurrentUser != null && !accounts.UploadsHeld
+            : game.Log.Any(l => l.StartsWith(CloudAccounts.SignInErrorPrefix, StringComparison.Ordinal))), "the launch sign-in did not end");
+
+        line.Down = true;
+        game.Data.postDataTimeStamp = game.Host.Runtime.Clock.GameTime;
+        game.Data.Gold = 4242;
+        game.Data.SaveData(true);
+        game.Host.Advance(15.5);
+        game.Pause(0.3);
+        Assert.Null(server.Copy(userId));
+
+        line.Down = false;
+        game.Host.Advance(CloudAccounts.RetrySeconds + 1);
+        Assert.True(game.RunUntilReal(() => server.Copy(userId) is { } copy && Amount(SaveFile.ParseRecord(copy), DataController.GoldID) == 4242, 5),
+            "the missed upload was not sent");
+    }
+
     [Fact]
     public void AUsersTokenIsRefusedAnotherUsersCopy()
     {

@@ -26,6 +26,17 @@ internal sealed class OnlineHost : IDisposable
     {
     }
 
+    /// <summary>The game with its services behind <paramref name="line"/>, which a test can cut and mend.</summary>
+    public OnlineHost(ServerFixture server, ServiceLine line, ISocialLoginSdk? sdk = null, bool tutorials = true)
+        : this(settings =>
+        {
+            server.Connect(settings);
+            line.Inner = settings.Transport!;
+            settings.InProcess = line;
+        }, sdk, false, 10, null, tutorials)
+    {
+    }
+
     private OnlineHost(Action<OnlineSettings> connect, ISocialLoginSdk? sdk, bool offline, double timeoutSeconds,
         string? dataDirectory = null, bool tutorials = true)
     {
@@ -81,6 +92,16 @@ internal sealed class OnlineHost : IDisposable
         BasePanel.ClearStack();
         Host.Dispose();
     }
+}
+
+/// <summary>Carries requests to the services while <see cref="Down"/> is false; otherwise every one fails on the way.</summary>
+internal sealed class ServiceLine : IServiceTransport
+{
+    public IServiceTransport Inner = null!;
+    public volatile bool Down;
+
+    public Task<WebResult> SendAsync(string method, string path, byte[]? jsonBody, string? bearerToken, CancellationToken ct) =>
+        Down ? Task.FromResult(WebResult.Failed("Connection refused")) : Inner.SendAsync(method, path, jsonBody, bearerToken, ct);
 }
 
 /// <summary>A social login that answers at once, logged in as <see cref="NameOnLogin"/>.</summary>
