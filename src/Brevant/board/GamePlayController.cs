@@ -71,8 +71,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
     private readonly Dictionary<string, string> _iconSprites = new(StringComparer.Ordinal);
     private bool _globalMove = true;
     private bool _timersRun;
-    private double _nextTick;
-    private bool _clockStarted;
+    private readonly BoardClock _clock = new();
 
     /// <summary>Cells around a point, reused by the searches so they make no garbage.</summary>
     internal readonly List<ItemHolder> NeighbourBuffer = new(4);
@@ -114,13 +113,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
 
     protected override void Update()
     {
-        if (!_clockStarted) return;
-        var now = Runtime.Time.RealTime;
-        if (now < _nextTick - 1e-6) return;
-        _nextTick += 1.0;
-        // After a long stall the clock goes on from now rather than ticking in a burst.
-        if (_nextTick <= now) _nextTick = now + 1.0;
-        TickBoardClock(save: true);
+        if (_clock.TakeTick(Runtime.Time.RealTime)) TickBoardClock(save: true);
     }
 
     protected override void OnDestroy()
@@ -134,8 +127,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
     {
         // Whether item timers run is decided once, when the clock starts.
         _timersRun = Data.IsDoneTask(TimersTaskID);
-        _clockStarted = true;
-        _nextTick = Runtime.Time.RealTime + 1.0;
+        _clock.Start(Runtime.Time.RealTime);
         TickBoardClock(save: true);
     }
 

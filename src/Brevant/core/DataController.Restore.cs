@@ -19,6 +19,5 @@ public sealed partial class DataController
     }
 
     /// <summary>The player record's JSON as the save file holds it before scrambling (the cloud copy's form).</summary>
-    public string GetGameDataJson() => System.Text.Json.JsonSerializer.Serialize(gameData,
-        (System.Text.Json.Serialization.Metadata.JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData)));
+    public string GetGameDataJson() => SaveFile.RecordText(gameData);
 }

@@ -183,6 +183,10 @@ public sealed class SaveFile
         return result.Record ?? throw new JsonException(result.Error);
     }
 
+    /// <summary>A player record's JSON as the save file holds it before scrambling (the cloud copy's form); <see cref="ParseRecord"/> reads it back.</summary>
+    public static string RecordText(GameData record) =>
+        JsonSerializer.Serialize(record, (JsonTypeInfo<GameData>)GameJson.RecordOptions.GetTypeInfo(typeof(GameData)));
+
     /// <summary>Scrambles a JSON text into save-file bytes (used by tools).</summary>
     public static byte[] Scramble(string json, string key) => Utf8NoBom.GetBytes(Utils.XOROperator(json, key));
 

@@ -97,4 +97,14 @@ public sealed class BoardRulesTests
     [InlineData(99, false, BubbleDrops.TimeSkipBubbleID)]
     public void A_bubble_is_a_time_skip_on_a_draw_below_20_or_before_its_tutorial(int draw, bool tutorialDone, string bubble) =>
         Assert.Equal(bubble, BubbleDrops.BubbleID(draw, tutorialDone, "6_1_4"));
+
+    [Fact]
+    public void The_board_clock_ticks_each_second_and_after_a_stall_goes_on_from_then_without_a_burst()
+    {
+        var clock = new BoardClock();
+        Assert.False(clock.TakeTick(100));
+        clock.Start(100);
+        var ticks = new[] { 100.5, 101, 101.5, 102, 107.3, 107.3, 107.9, 108.3 }.Select(clock.TakeTick);
+        Assert.Equal([false, true, false, true, true, false, false, true], ticks);
+    }
 }
