@@ -50,7 +50,8 @@ internal sealed class InGameServices
     /// <summary>Starts the services after the first change of scene has ended (the home screen is up).</summary>
     public void StartAfterFirstScene()
     {
-        var loader = SceneController.instance;
+        // A host without the game (a test of the services alone) has no loader to wait for.
+        var loader = SceneController.Running;
         if (loader == null)
         {
             Start();

@@ -15,8 +15,11 @@ public sealed class ServiceRegistry
     /// The registered <typeparamref name="T"/>; nothing registered is a fault of the run's set-up, told with the
     /// type's name rather than covered by a stand-in.
     /// </summary>
-    public T Require<T>() where T : class =>
-        Get<T>() ?? throw new InvalidOperationException($"nothing provides {typeof(T).Name} in this run: its provider is added by the run's service set-up");
+    public T Require<T>() where T : class => Get<T>() ?? throw NothingProvides(typeof(T));
+
+    /// <summary>The fault of a run whose set-up provides no <paramref name="type"/>.</summary>
+    public static InvalidOperationException NothingProvides(Type type) =>
+        new($"nothing provides {type.Name} in this run: its provider is added by the run's service set-up");
 
     /// <summary>The registered <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _entries.TryGetValue(typeof(T), out var found) ? (T)found : null;

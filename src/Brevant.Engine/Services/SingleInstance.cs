@@ -16,6 +16,12 @@ public static class SingleInstance<T> where T : Component
     }
 
     /// <summary>
+    /// The live instance of the current run. A long-lived controller is made by the run's set-up before anything can
+    /// ask for it, so none is a fault of that set-up, told with the type's name rather than answered with null.
+    /// </summary>
+    public static T Require() => Get() ?? throw ServiceRegistry.NothingProvides(typeof(T));
+
+    /// <summary>
     /// Called from <c>Awake</c>: makes <paramref name="component"/> the instance, or destroys its node when another
     /// live one exists. Answers whether it became the instance.
     /// </summary>

@@ -48,7 +48,7 @@ public static class HeadlessGame
             var ahead = (i + 1) * HeadlessHost.FrameSeconds - clock.Elapsed.TotalSeconds;
             if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
-        var data = DataController.instance;
+        var data = DataController.Running;
         var line = data == null
             ? ResultPrefix + "device=" + host.Runtime.Identity.DeviceId + " outcome=NotLoaded"
             : string.Create(CultureInfo.InvariantCulture,

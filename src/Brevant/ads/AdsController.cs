@@ -34,7 +34,11 @@ public sealed class AdsController : Component, IRewardedAds, IAdvertising, IAdsS
 
     private List<IAdsInterface>? _networks;
 
-    public static AdsController? instance => SingleInstance<AdsController>.Get();
+    /// <summary>The run's single AdsController, made by the composition root; none throws, naming the type.</summary>
+    public static AdsController instance => SingleInstance<AdsController>.Require();
+
+    /// <summary>The AdsController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
+    public static AdsController? Running => SingleInstance<AdsController>.Get();
 
     /// <summary>The per-placement records, as stored.</summary>
     public AdsDataCollection adsDataCollection = new();

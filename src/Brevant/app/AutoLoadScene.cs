@@ -17,7 +17,7 @@ public sealed class AutoLoadScene : Component, IMessageHandle
 
     protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
-    protected override void OnDestroy() => MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+    protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
     public void Handle(Message message)
     {

@@ -17,11 +17,11 @@ public sealed class DevPurchaseOpener(string productId) : Component, IMessageHan
 
     protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
-    protected override void OnDestroy() => MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+    protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
     public void Handle(Message message)
     {
-        MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
         // A moment after the curtain, as a player's tap would come.
         Invoke(0.5, () => PackController.Buy(PanelLayer.Get(), ProductId), realTime: true);
     }

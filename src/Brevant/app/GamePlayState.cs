@@ -182,7 +182,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
 
     private void Unsubscribe()
     {
-        var bus = MessageManager.instance;
+        var bus = MessageManager.Running;
         bus?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
         bus?.RemoveSubcriber(QorvMessageType.OnItemSpawned, this);
         bus?.RemoveSubcriber(QorvMessageType.OnItemMerged, this);

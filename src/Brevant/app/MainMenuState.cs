@@ -49,7 +49,7 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     protected override void OnDestroy()
     {
         SingleInstance<MainMenuState>.Release(this);
-        var bus = MessageManager.instance;
+        var bus = MessageManager.Running;
         bus?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
         bus?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
         bus?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);

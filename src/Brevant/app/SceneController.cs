@@ -26,8 +26,11 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
     private readonly List<ScheduledWait> _sequences = new();
     private bool _originTaken;
 
-    /// <summary>The single scene loader; null before the start scene has created it.</summary>
-    public static SceneController? instance => SingleInstance<SceneController>.Get();
+    /// <summary>The run's single SceneController, made by the composition root; none throws, naming the type.</summary>
+    public static SceneController instance => SingleInstance<SceneController>.Require();
+
+    /// <summary>The SceneController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
+    public static SceneController? Running => SingleInstance<SceneController>.Get();
 
     string? ICurrentScene.CurrentSceneName => currentScene?.Name;
 

@@ -119,7 +119,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
     protected override void OnDestroy()
     {
         SingleInstance<GamePlayController>.Release(this);
-        var data = DataController.instance;
+        var data = DataController.Running;
         if (data != null && ReferenceEquals(data.MergeBoard, this)) data.MergeBoard = null;
     }
 

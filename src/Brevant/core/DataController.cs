@@ -23,8 +23,11 @@ public sealed partial class DataController : Component
 
     private Runtime? _runtime;
 
-    /// <summary>The single store; null before the start scene has created it.</summary>
-    public static DataController? instance => SingleInstance<DataController>.Get();
+    /// <summary>The run's single DataController, made by the composition root; none throws, naming the type.</summary>
+    public static DataController instance => SingleInstance<DataController>.Require();
+
+    /// <summary>The DataController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
+    public static DataController? Running => SingleInstance<DataController>.Get();
 
     /// <summary>Full path of the save file.</summary>
     public string dataPath = "";

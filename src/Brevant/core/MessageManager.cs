@@ -13,8 +13,11 @@ namespace Brevant.Core;
 public sealed class MessageManager : Component
 {
 
-    /// <summary>The single bus; null before the start scene has created it.</summary>
-    public static MessageManager? instance => SingleInstance<MessageManager>.Get();
+    /// <summary>The run's single MessageManager, made by the composition root; none throws, naming the type.</summary>
+    public static MessageManager instance => SingleInstance<MessageManager>.Require();
+
+    /// <summary>The MessageManager while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
+    public static MessageManager? Running => SingleInstance<MessageManager>.Get();
 
     /// <summary>The handlers per type, in subscription order; a type's list is never removed.</summary>
     public readonly Dictionary<QorvMessageType, List<IMessageHandle>> subcribers = new();
@@ -26,7 +29,7 @@ public sealed class MessageManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (Running is { } live && live != this)
         {
             Destroy();
             return;

@@ -84,7 +84,7 @@ public static class ToolHelper
     /// A new instance id: a GUID as 32 lower-case hex digits, drawn from the seeded source when a runtime runs, and
     /// never one the player record already holds.
     /// </summary>
-    public static string NewInstanceID() => NewInstanceID(DataController.instance?.gameData);
+    public static string NewInstanceID() => NewInstanceID(DataController.Running?.gameData);
 
     /// <summary>A new instance id that <paramref name="record"/> does not hold yet.</summary>
     public static string NewInstanceID(GameData? record)

@@ -46,7 +46,8 @@ public sealed class Wallet(Func<GameData> record)
         var s = (long)(now - data.EnergyTimeStamp);
         if (s < DataController.ENERGY_COOLDOWN) return (int)Math.Min(int.MaxValue, DataController.ENERGY_COOLDOWN - s);
         entry.amount = (int)Math.Min(DataController.ENERGY_MAX, entry.amount + s / DataController.ENERGY_COOLDOWN);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        // The wallet is also used alone, with no bus to tell.
+        MessageManager.Running?.SendMessage(new Message(QorvMessageType.OnDataChange));
         data.EnergyTimeStamp = now;
         return entry.amount >= DataController.ENERGY_MAX ? -1 : DataController.ENERGY_COOLDOWN;
     }

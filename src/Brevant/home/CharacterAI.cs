@@ -46,7 +46,7 @@ public sealed class CharacterAI : Component, IMessageHandle
     protected override void OnDestroy()
     {
         Brevant.Engine.Services.SingleInstance<CharacterAI>.Release(this);
-        MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
     }
 
     protected override void Start()

@@ -107,7 +107,7 @@ public sealed class DecorationItem : Component, IMessageHandle
 
     protected override void OnDestroy()
     {
-        var bus = MessageManager.instance;
+        var bus = MessageManager.Running;
         foreach (var type in Subscriptions) bus?.RemoveSubcriber(type, this);
     }
 

@@ -42,7 +42,7 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
         IsCurrent = false;
         for (var i = cells.Count - 1; i >= 0; i--) cells[i].Node.Destroy();
         cells.Clear();
-        var bus = MessageManager.instance;
+        var bus = MessageManager.Running;
         bus?.SendMessage(new Message(QorvMessageType.OnDecorationStateDisable));
         bus?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
         bus?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
@@ -50,7 +50,7 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
 
     protected override void OnDestroy()
     {
-        var bus = MessageManager.instance;
+        var bus = MessageManager.Running;
         bus?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
         bus?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
     }

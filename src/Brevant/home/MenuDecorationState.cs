@@ -31,11 +31,11 @@ public sealed class MenuDecorationState : Component, IState, IMessageHandle
     public void OnExitState()
     {
         IsCurrent = false;
-        MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
+        MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
         MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDecorationStateDisable));
     }
 
-    protected override void OnDestroy() => MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
+    protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
 
     public void Handle(Message message)
     {

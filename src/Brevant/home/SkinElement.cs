@@ -84,7 +84,7 @@ public sealed class SkinElement : Component, IMessageHandle
     // Following from the first frame on: the panel's own opening message must not take the frame off the applied skin.
     protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
 
-    protected override void OnDestroy() => MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
+    protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
 
     public void Handle(Message message)
     {

@@ -20,7 +20,11 @@ public sealed class APIController : Component, ITracking
     /// <summary>The answer of a check that came back with nothing in it.</summary>
     public const string EmptyAnswer = "Server error!";
 
-    public static APIController? instance => SingleInstance<APIController>.Get();
+    /// <summary>The run's single APIController, made by the composition root; none throws, naming the type.</summary>
+    public static APIController instance => SingleInstance<APIController>.Require();
+
+    /// <summary>The APIController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
+    public static APIController? Running => SingleInstance<APIController>.Get();
 
     protected override void Awake() => SingleInstance<APIController>.Claim(this);
 

@@ -13,7 +13,11 @@ namespace Brevant.Online;
 /// </summary>
 public sealed class AccountTransactionController : Component, IAccountPanels, IMessageHandle
 {
-    public static AccountTransactionController? instance => SingleInstance<AccountTransactionController>.Get();
+    /// <summary>The run's single AccountTransactionController, made by the composition root; none throws, naming the type.</summary>
+    public static AccountTransactionController instance => SingleInstance<AccountTransactionController>.Require();
+
+    /// <summary>The AccountTransactionController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
+    public static AccountTransactionController? Running => SingleInstance<AccountTransactionController>.Get();
 
     protected override void Awake() => SingleInstance<AccountTransactionController>.Claim(this);
 
@@ -22,7 +26,7 @@ public sealed class AccountTransactionController : Component, IAccountPanels, IM
     protected override void OnDestroy()
     {
         if (!SingleInstance<AccountTransactionController>.Is(this)) return;
-        MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
         SingleInstance<AccountTransactionController>.Release(this);
     }
 

@@ -123,7 +123,7 @@ public sealed class LoginPanelController : BasePanel
     public override void OnClickClose()
     {
         if (IsBusy) return;
-        if (SocialLoginController.instance is { } social && social.loginPanel == this) social.loginPanel = null;
+        if (SocialLoginController.Running is { } social && social.loginPanel == this) social.loginPanel = null;
         Close();
     }
 
@@ -133,7 +133,7 @@ public sealed class LoginPanelController : BasePanel
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (SocialLoginController.instance is { } social && social.loginPanel == this) social.loginPanel = null;
+        if (SocialLoginController.Running is { } social && social.loginPanel == this) social.loginPanel = null;
     }
 
     private void Change(string state)

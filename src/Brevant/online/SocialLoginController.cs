@@ -11,7 +11,11 @@ namespace Brevant.Online;
 /// </summary>
 public sealed class SocialLoginController : Component
 {
-    public static SocialLoginController? instance => SingleInstance<SocialLoginController>.Get();
+    /// <summary>The run's single SocialLoginController, made by the composition root; none throws, naming the type.</summary>
+    public static SocialLoginController instance => SingleInstance<SocialLoginController>.Require();
+
+    /// <summary>The SocialLoginController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
+    public static SocialLoginController? Running => SingleInstance<SocialLoginController>.Get();
 
     /// <summary>The panel whose login is running, told how it ends.</summary>
     public LoginPanelController? loginPanel;

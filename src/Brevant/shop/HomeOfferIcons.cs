@@ -83,7 +83,7 @@ public sealed class RemoveAdsIcon : Component, IMessageHandle
         Node.SetActive(RemoveAdsOffer.IsRemoveAdsActive());
     }
 
-    protected override void OnDestroy() => MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnDataChange, this);
+    protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnDataChange, this);
 
     public void Handle(Message message) => Node.SetActive(RemoveAdsOffer.IsRemoveAdsActive());
 }

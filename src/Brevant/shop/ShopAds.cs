@@ -28,8 +28,8 @@ public static class ShopAds
         {
             var found = GameServices.Find<IShopAdPlacements>();
             // Counts kept while no advertising controller existed give way to the controller's once it does.
-            if (found != null && !(found is LocalAdPlacements { Automatic: true } && Ads.AdsController.instance != null)) return found;
-            IShopAdPlacements made = Ads.AdsController.instance is { } ads ? new AdsControllerPlacements(ads) : new LocalAdPlacements { Automatic = true };
+            if (found != null && !(found is LocalAdPlacements { Automatic: true } && Ads.AdsController.Running != null)) return found;
+            IShopAdPlacements made = Ads.AdsController.Running is { } ads ? new AdsControllerPlacements(ads) : new LocalAdPlacements { Automatic = true };
             GameServices.Set(made);
             return made;
         }

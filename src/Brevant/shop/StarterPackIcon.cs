@@ -27,7 +27,7 @@ public sealed class StarterPackIcon : Component, IMessageHandle
 
     protected override void OnDestroy()
     {
-        var bus = MessageManager.instance;
+        var bus = MessageManager.Running;
         bus?.RemoveSubcriber(QorvMessageType.OnDataChange, this);
         bus?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
     }

@@ -92,7 +92,7 @@ public sealed partial class TopBarController : Component, IMessageHandle
 
     protected override void OnDestroy()
     {
-        var bus = MessageManager.instance;
+        var bus = MessageManager.Running;
         bus?.RemoveSubcriber(QorvMessageType.OnDataChange, this);
         bus?.RemoveSubcriber(QorvMessageType.OnGainExp, this);
     }

@@ -70,7 +70,7 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
 
     protected override void OnDestroy()
     {
-        MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
         SingleInstance<TaskDetailOpener>.Release(this);
     }
 

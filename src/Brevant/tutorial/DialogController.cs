@@ -80,7 +80,7 @@ public sealed class DialogController : Component, IMessageHandle
     {
         if (!_listening) return;
         _listening = false;
-        MessageManager.instance?.RemoveSubcriber(QorvMessageType.TutorialDialog, this);
+        MessageManager.Running?.RemoveSubcriber(QorvMessageType.TutorialDialog, this);
     }
 
     /// <summary>The bubble's clips: a springy appear, a small hop for the next line, a quick fade out (real time).</summary>

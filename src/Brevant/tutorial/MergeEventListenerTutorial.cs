@@ -74,7 +74,7 @@ public sealed class MergeEventListenerTutorial : TutorialStep, IMessageHandle
 
     private void Stop()
     {
-        if (_listening) MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnItemMerged, this);
+        if (_listening) MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnItemMerged, this);
         _listening = false;
         _loop?.Cancel();
         overlay?.Holes.Clear();

@@ -62,7 +62,7 @@ public sealed class MergeSpawnEventListener : TutorialStep, IMessageHandle
 
     private void Stop()
     {
-        if (_listening) MessageManager.instance?.RemoveSubcriber(QorvMessageType.OnItemSpawned, this);
+        if (_listening) MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnItemSpawned, this);
         _listening = false;
         overlay?.Holes.Clear();
         handTutorial?.Hide();

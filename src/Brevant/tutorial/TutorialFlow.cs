@@ -101,7 +101,7 @@ public sealed class TutorialFlow : Component
         if (clock != null) clock.TimeScale = 1f;
     }
 
-    /// <summary>Sends a dialog message on the bus.</summary>
+    /// <summary>Sends a dialog message on the bus (none once the run is being torn down: the last flow's end hides nothing then).</summary>
     public static void SendDialog(params object[] values) =>
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.TutorialDialog, new List<object>(values)));
+        MessageManager.Running?.SendMessage(new Message(QorvMessageType.TutorialDialog, new List<object>(values)));
 }

@@ -16,11 +16,14 @@ public sealed class ProgressBarTests : IDisposable
     public ProgressBarTests()
     {
         ServiceSetup.RegisterStandIns(_host.Runtime);
-        // A start scene with the loader and the bus only, so nothing asks for a scene until the test does.
+        // A start scene with the loader, the bus and the stores the home reads only, so nothing asks for a scene
+        // until the test does.
         GameScenes.Register(_host.Runtime.Scenes);
         _host.Runtime.Scenes.Register("BareStart", scene =>
         {
-            scene.Root.AddChild("Bus").AddComponent<MessageManager>();
+            PersistentScene.Keep(scene.Root.AddChild("Bus").AddComponent<MessageManager>().Node);
+            PersistentScene.Keep(scene.Root.AddChild("DataController").AddComponent(new DataController()).Node);
+            PersistentScene.Keep(ServiceSetup.Provide(scene.Root.AddChild("DecorationDataController").AddComponent(new Brevant.Home.DecorationDataController()))!.Node);
             var node = scene.Root.AddChild("SceneController");
             var (canvas, bar) = LoadCanvasBuilder.Build(node);
             ServiceSetup.Provide(node.AddComponent(new SceneController { progressBar = bar, loadCanvas = canvas }));
