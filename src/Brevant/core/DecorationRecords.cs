@@ -55,7 +55,7 @@ public sealed class DecorationRecords(Func<GameData> record, Func<IDecorationSto
             states.Add(state);
         }
         state.Skin = skin;
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [id, skin, true, isTaskDecoration]));
+        MessageManager.Running?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [id, skin, true, isTaskDecoration]));
         save(true);
     }
 }
