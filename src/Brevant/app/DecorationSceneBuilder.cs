@@ -30,6 +30,8 @@ public static class DecorationSceneBuilder
         canvas.AddComponent<StateMachine>();
 
         BuildMainMenu(canvas);
+        var menu = canvas.Find(MainMenuState.StateName)!;
+        root.FindDeep(HomeBuilder.WorldName)?.GetComponent<HomeScene>()?.KeepArtClearOf(menu.Find("OfferIcons")!, menu.Find("SettingButton")!);
         BuildDecorationState(canvas);
         BuildSkinState(canvas);
         canvas.AddComponent(new InitialState { stateName = MainMenuState.StateName });

@@ -48,7 +48,7 @@ public sealed class CameraFurnitureFocus : Component
     {
         var back = _beforeFrame;
         _beforeFrame = null;
-        return Glide(target, back);
+        return Glide(target, back, framing: false);
     }
 
     /// <summary>Glides to <paramref name="target"/> and comes closer, so a piece of <paramref name="pieceSize"/> fills the view.</summary>
@@ -58,10 +58,10 @@ public sealed class CameraFurnitureFocus : Component
         if (v == null) return 0f;
         var size = FrameSize(pieceSize, v.baseZoom, v.OrthographicSize);
         _beforeFrame ??= v.OrthographicSize;
-        return Glide(target, size);
+        return Glide(target, size, framing: true);
     }
 
-    private float Glide(Vector2 target, float? size)
+    private float Glide(Vector2 target, float? size, bool framing)
     {
         var v = view ?? Node.GetComponent<HomeView>();
         if (v == null) return 0f;
@@ -72,7 +72,8 @@ public sealed class CameraFurnitureFocus : Component
         var toSize = size ?? fromSize;
         // The pinch holds the lens where the glide leaves it.
         if (size != null && Node.GetComponent<VirtualCameraPinchScale>() is { } pinch) pinch.Settle(toSize);
-        var to = ClampAt(v, target, toSize);
+        // A framed piece is what the view is for; a plain glide rests clear of the side pieces.
+        var to = ClampAt(v, target, toSize, rest: !framing);
         var pixels = Math.Max(Vector2.Distance(from, to), MathF.Abs(toSize - fromSize) / HomeView.OriginSize * UnitPixels);
         var time = TravelTime(pixels, speed);
         if (size != null && toSize != fromSize) time = Math.Max(time, ZoomSeconds);
@@ -97,13 +98,13 @@ public sealed class CameraFurnitureFocus : Component
     private static float Ease(float t) => t * t * (3f - 2f * t);
 
     // Where the centre ends up for the lens size it will have then (a closer lens may go nearer the edges).
-    private static Vector2 ClampAt(HomeView v, Vector2 target, float size)
+    private static Vector2 ClampAt(HomeView v, Vector2 target, float size, bool rest)
     {
         var now = v.OrthographicSize;
-        if (now == size) return v.Clamp(target);
+        if (now == size) return rest ? v.Rest(target) : v.Clamp(target);
         var centre = v.Centre;
         v.OrthographicSize = size;
-        var to = v.Clamp(target);
+        var to = rest ? v.Rest(target) : v.Clamp(target);
         v.OrthographicSize = now;
         v.Centre = centre;
         return to;

@@ -99,16 +99,34 @@ public static class HomeRooms
         WindowFor(room, name, x, y);
     }
 
+    // Each room's window or picture: where it hangs on the room's wall, and whether it is a framed picture.
+    private static readonly Dictionary<string, (float X, float Y, float W, float H, bool Picture)> Art = new()
+    {
+        ["kitchen"] = (430, 110, 220, 220, false),
+        ["bedroom"] = (220, 130, 260, 260, false),
+        ["bath"] = (560, 120, 220, 220, false),
+        ["bedroom2"] = (500, 140, 240, 240, false),
+        ["living2"] = (860, 130, 150, 190, true),
+    };
+
     private static void WindowFor(Node room, string name, float x, float y)
     {
-        switch (name)
+        if (!Art.TryGetValue(name, out var a)) return;
+        if (a.Picture) Frame(room, x + a.X, y + a.Y, a.W, a.H, "#F7C6A3");
+        else Window(room, x + a.X, y + a.Y, a.W, a.H);
+    }
+
+    /// <summary>Where the rooms' windows and pictures and the roofs' attic windows are in the world, frames and sills included.</summary>
+    public static List<(float X, float Y, float W, float H)> WallArt()
+    {
+        var list = new List<(float, float, float, float)> { AtticWindow(0f, 2 * W), AtticWindow(HomeLayout.SecondX, 2 * W) };
+        foreach (var (_, name, x, y) in HomeLayout.Rooms)
         {
-            case "kitchen": Window(room, x + 430, y + 110, 220, 220); break;
-            case "bedroom": Window(room, x + 220, y + 130, 260, 260); break;
-            case "bath": Window(room, x + 560, y + 120, 220, 220); break;
-            case "bedroom2": Window(room, x + 500, y + 140, 240, 240); break;
-            case "living2": Frame(room, x + 860, y + 130, 150, 190, "#F7C6A3"); break;
+            if (!Art.TryGetValue(name, out var a)) continue;
+            // A window's frame stands 16 out round it and its sill 30 to each side below.
+            list.Add(a.Picture ? (x + a.X, y + a.Y, a.W, a.H) : (x + a.X - 30, y + a.Y - 16, a.W + 60, a.H + 48));
         }
+        return list;
     }
 
     private static void Window(Node parent, float x, float y, float w, float h)
@@ -168,9 +186,15 @@ public static class HomeRooms
 
     // A pitched roof: the gable's siding under two tiled slopes meeting at the ridge, a round attic window, a
     // chimney behind the right slope and the gutter along the eaves.
+    private const float RoofPeak = 400f;
+
+    // The round window in a roof's gable, under its ridge.
+    private static (float X, float Y, float W, float H) AtticWindow(float left, float width) =>
+        (left + width / 2f - 70f, -RoofPeak * 0.55f - 70f, 140f, 140f);
+
     private static void Roof(Node parent, float left, float width)
     {
-        const float peak = 400f, overhang = 100f, thickness = 120f;
+        const float peak = RoofPeak, overhang = 100f, thickness = 120f;
         var ridge = new Vector2(left + width / 2f, -peak);
         Rect(parent, "Chimney", left + width * 0.7f, -peak + 40f, 110, 300, "#B0573E", 10);
         Rect(parent, "ChimneyCap", left + width * 0.7f - 12f, -peak + 26f, 134, 30, "#8A4A36", 10);
@@ -183,7 +207,8 @@ public static class HomeRooms
             var stripWidth = (width + 2f * overhang) * (1f - k / (float)strips) + 40f;
             Rect(parent, "Gable", ridge.X - stripWidth / 2f, -high, stripWidth, peak / strips + 2f, k % 2 == 0 ? "#EBCB9F" : "#E3C092", 0, ImageShape.Rectangle);
         }
-        Rect(parent, "AtticWindow", ridge.X - 70f, -peak * 0.55f - 70f, 140, 140, "#FFFFFF", 70, ImageShape.Ellipse);
+        var (ax, ay, aw, ah) = AtticWindow(left, width);
+        Rect(parent, "AtticWindow", ax, ay, aw, ah, "#FFFFFF", 70, ImageShape.Ellipse);
         Rect(parent, "AtticGlass", ridge.X - 56f, -peak * 0.55f - 56f, 112, 112, "#9FD9F2", 56, ImageShape.Ellipse);
         Rect(parent, "AtticBar", ridge.X - 4f, -peak * 0.55f - 56f, 8, 112, "#FFFFFF", 4);
         foreach (var side in (float[])[-1f, 1f])

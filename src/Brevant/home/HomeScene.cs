@@ -4,6 +4,7 @@ using Brevant.Engine;
 using Brevant.Engine.Scenes;
 using Brevant.Engine.Services;
 using Brevant.Engine.States;
+using Brevant.Engine.UI;
 
 namespace Brevant.Home;
 
@@ -55,7 +56,40 @@ public sealed class HomeScene : Component
     public void PlaceView()
     {
         RefreshApartments();
-        view.Centre = StartCentre();
+        view.Centre = view.Rest(StartCentre());
+    }
+
+    /// <summary>
+    /// The interface's pieces at the screen's sides (each with its badges and chips): the view the game rests on
+    /// keeps the rooms' wall art out from under them. Places the view again.
+    /// </summary>
+    public void KeepArtClearOf(params Node[] sidePieces)
+    {
+        view.wallArt = HomeRooms.WallArt();
+        view.sideColumns.Clear();
+        foreach (var piece in sidePieces) view.sideColumns.Add(Bounds(piece, ArtGap));
+        PlaceView();
+    }
+
+    /// <summary>Canvas pixels kept between wall art and the side pieces.</summary>
+    public const float ArtGap = 12f;
+
+    // The rectangle round a piece and everything it draws, grown by the gap.
+    private static (float X, float Y, float W, float H) Bounds(Node piece, float gap)
+    {
+        var (x, y, w, h) = piece.WorldRect;
+        float left = x, top = y, right = x + w, bottom = y + h;
+        var images = new List<Image>();
+        piece.GetComponentsInChildren(images);
+        foreach (var image in images)
+        {
+            var (ix, iy, iw, ih) = image.Node.WorldRect;
+            left = Math.Min(left, ix);
+            top = Math.Min(top, iy);
+            right = Math.Max(right, ix + iw);
+            bottom = Math.Max(bottom, iy + ih);
+        }
+        return (left - gap, top - gap, right - left + 2 * gap, bottom - top + 2 * gap);
     }
 
     protected override void Update()

@@ -24,6 +24,15 @@ public sealed class HomeView : Component
     /// </summary>
     public float leftClear;
 
+    /// <summary>Canvas rectangles the interface stands on at the screen's sides (the offer icons, the settings button).</summary>
+    public readonly List<(float X, float Y, float W, float H)> sideColumns = new();
+
+    /// <summary>World rectangles of the rooms' wall art (windows, pictures), kept out from under <see cref="sideColumns"/> at rest.</summary>
+    public IReadOnlyList<(float X, float Y, float W, float H)> wallArt = [];
+
+    /// <summary>How far across, in canvas pixels, a resting view may move from what it was asked to show.</summary>
+    public const float RestShift = 480f;
+
     private Vector2 _centre;
     private float _size = OriginSize;
 
@@ -68,6 +77,72 @@ public sealed class HomeView : Component
         var below = (Runtime.CanvasSize - screenCentre) / z;
         var extra = leftClear / z;
         return new Vector2(Axis(wanted.X, bounds.X - extra, bounds.W + extra, above.X, below.X), Axis(wanted.Y, bounds.Y, bounds.H, above.Y, below.Y));
+    }
+
+    /// <summary>
+    /// Where the view rests when the game moves it to show <paramref name="wanted"/> by itself: the nearest centre, at
+    /// most <see cref="RestShift"/> across and <see cref="RestLift"/> up or down, that leaves no wall art under the
+    /// side columns and keeps the wanted point between them and on screen (or no nearer an edge than it was); the
+    /// clamped point itself when there is none.
+    /// </summary>
+    public Vector2 Rest(Vector2 wanted)
+    {
+        var start = Clamp(wanted);
+        if (sideColumns.Count == 0 || wallArt.Count == 0 || ArtIsClear(start)) return start;
+        var z = Zoom;
+        var (freeLeft, freeRight) = FreeBand();
+        var outside = Outside(WorldToScreenAt(wanted, start), freeLeft, freeRight);
+        Vector2? best = null;
+        var bestDistance = float.MaxValue;
+        for (var dy = -RestLift; dy <= RestLift; dy += RestStep)
+            for (var dx = -RestShift; dx <= RestShift; dx += RestStep)
+            {
+                var distance = dx * dx + dy * dy;
+                if (distance >= bestDistance) continue;
+                var centre = start + new Vector2(dx, dy) / z;
+                if (Vector2.DistanceSquared(Clamp(centre), centre) > 0.0001f) continue;
+                if (Outside(WorldToScreenAt(wanted, centre), freeLeft, freeRight) > outside || !ArtIsClear(centre)) continue;
+                best = centre;
+                bestDistance = distance;
+            }
+        return best ?? start;
+    }
+
+    /// <summary>How far up or down, in canvas pixels, a resting view may move; the step of the search.</summary>
+    public const float RestLift = 160f, RestStep = 8f;
+
+    // How far a screen point lies outside the band between the side columns and the top bar and bottom buttons (0: inside).
+    private static float Outside(Vector2 p, float freeLeft, float freeRight) =>
+        Math.Max(0f, Math.Max(Math.Max(freeLeft - p.X, p.X - freeRight), Math.Max(ShownTop - p.Y, p.Y - ShownBottom)));
+
+    /// <summary>The canvas rows a point the view rests on stays between: below the top bar, above the bottom buttons.</summary>
+    public const float ShownTop = 180f, ShownBottom = 1540f;
+
+    private Vector2 WorldToScreenAt(Vector2 world, Vector2 centre) => screenCentre + (world - centre) * Zoom;
+
+    // The canvas band between the side columns: right of those on the left half, left of those on the right half.
+    private (float Left, float Right) FreeBand()
+    {
+        float left = 0f, right = Runtime.CanvasSize.X;
+        foreach (var (x, _, w, _) in sideColumns)
+        {
+            if (x + w / 2f < Runtime.CanvasSize.X / 2f) left = Math.Max(left, x + w);
+            else right = Math.Min(right, x);
+        }
+        return (left, right);
+    }
+
+    private bool ArtIsClear(Vector2 centre)
+    {
+        var z = Zoom;
+        foreach (var (ax, ay, aw, ah) in wallArt)
+        {
+            var topLeft = WorldToScreenAt(new Vector2(ax, ay), centre);
+            float w = aw * z, h = ah * z;
+            foreach (var (cx, cy, cw, ch) in sideColumns)
+                if (topLeft.X < cx + cw && cx < topLeft.X + w && topLeft.Y < cy + ch && cy < topLeft.Y + h) return false;
+        }
+        return true;
     }
 
     private static float Axis(float wanted, float start, float length, float before, float after)

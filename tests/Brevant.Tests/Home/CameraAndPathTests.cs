@@ -32,6 +32,32 @@ public sealed class CameraAndPathTests
         Assert.Equal(600, view.Centre.X, 1);
     }
 
+    [Fact]
+    public void The_view_resting_on_any_piece_keeps_the_wall_art_out_from_under_the_side_pieces_and_the_piece_between_them()
+    {
+        using var h = new HomeHost();
+        var view = h.Home.view;
+        Assert.Equal(2, view.sideColumns.Count);
+        var (freeLeft, freeRight) = (view.sideColumns.Min(c => c.X + c.W), view.sideColumns.Max(c => c.X));
+        var faults = new List<string>();
+        foreach (var piece in HomeLayout.Furniture)
+        {
+            view.bounds = HomeLayout.ApartmentBounds[HomeLayout.ApartmentAt(piece.X)];
+            view.Centre = view.Rest(piece.BubblePoint);
+            var at = view.WorldToScreen(piece.BubblePoint).X;
+            if (at < freeLeft || at > freeRight) faults.Add($"{piece.Id}'s bubble at x {at:0}, outside {freeLeft:0}..{freeRight:0}");
+            foreach (var (x, y, w, ht) in view.wallArt)
+            {
+                var a = view.WorldToScreen(new Vector2(x, y));
+                var (aw, ah) = (w * view.Zoom, ht * view.Zoom);
+                foreach (var c in view.sideColumns)
+                    if (a.X < c.X + c.W && c.X < a.X + aw && a.Y < c.Y + c.H && c.Y < a.Y + ah)
+                        faults.Add($"at {piece.Id}, the art at {x},{y} is under the side piece at {c.X:0},{c.Y:0}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static (VirtualCameraPinchScale Pinch, HomeView View, HeadlessHost Host) Pinch()
     {
         var host = new HeadlessHost();

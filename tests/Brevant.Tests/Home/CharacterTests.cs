@@ -97,7 +97,7 @@ public sealed class CharacterTests
         Assert.True(Vector2.Distance(h.Home.view.Centre, h.Home.view.Clamp(piece.Centre)) < 40);
         Presentation.Attention.Release(guide);
         h.Advance(2);
-        Assert.True(Vector2.Distance(h.Home.view.Centre, h.Home.view.Clamp(h.Item(124).BubblePoint)) < 1);
+        Assert.True(Vector2.Distance(h.Home.view.Centre, h.Home.view.Rest(h.Item(124).BubblePoint)) < 1);
         Assert.Equal(HomeView.OriginSize, h.Home.view.OrthographicSize, 0.01f);
     }
 }

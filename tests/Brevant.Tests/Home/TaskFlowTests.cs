@@ -21,6 +21,6 @@ public sealed class TaskFlowTests
         Assert.Equal(TaskBubbleAnimations.TaskComplete, wardrobe.BubbleState);
         Assert.Equal(TaskBubbleAnimations.Idle, h.Item(112).BubbleState);
         h.Advance(1);
-        Assert.True(System.Numerics.Vector2.Distance(h.Home.view.Centre, h.Home.view.Clamp(wardrobe.BubblePoint)) < 1);
+        Assert.True(System.Numerics.Vector2.Distance(h.Home.view.Centre, h.Home.view.Rest(wardrobe.BubblePoint)) < 1);
     }
 }
