@@ -1,8 +1,10 @@
 using Brevant.App;
 using Brevant.Engine;
+using Brevant.Engine.Storage;
 using Brevant.Online;
 using Brevant.Services;
 using Brevant.Services.Handlers;
+using Brevant.Services.Storage;
 
 namespace Brevant.Desktop.Hosting;
 
@@ -76,7 +78,7 @@ internal sealed class InGameServices
             StartupJitProfile.End();
             try
             {
-                var services = await GameServices.OpenAsync(new ServiceOptions { DataDir = dir }).ConfigureAwait(false);
+                var services = await OpenAsync(dir, runtime.Files, line => runtime.SchedulerInstance.Post(() => runtime.Log.Error(line))).ConfigureAwait(false);
                 runtime.SchedulerInstance.Post(() =>
                 {
                     runtime.Services.Get<OnlineSettings>()!.InProcess = new InProcessServiceTransport(services);
@@ -91,6 +93,30 @@ internal sealed class InGameServices
                 return (GameServices?)null;
             }
         });
+    }
+
+    /// <summary>
+    /// Opens the services over their folder. Those files are the game's own: one that cannot be read is kept aside
+    /// and made anew (the accounts are made again at the next sign-in, and the save here is uploaded then), so
+    /// the online features come back instead of failing at every start.
+    /// </summary>
+    internal static async Task<GameServices> OpenAsync(string dir, DataFiles files, Action<string> log)
+    {
+        var options = new ServiceOptions { DataDir = dir };
+        try
+        {
+            return await GameServices.OpenAsync(options).ConfigureAwait(false);
+        }
+        catch (Exception e) when (StoreDamage.UnreadableFiles(dir, e) is { Count: > 0 } unreadable)
+        {
+            foreach (var path in unreadable)
+            {
+                var kept = files.SetAside(path, out var problem);
+                log($"{Path.GetFileName(path)} of the game services could not be read ({e.Message}); "
+                    + (kept != null ? "kept as " + kept : "it could not be kept aside (" + problem + ")") + "; a new one is made");
+            }
+            return await GameServices.OpenAsync(options).ConfigureAwait(false);
+        }
     }
 
     /// <summary>Stops the services, waiting a few seconds at most.</summary>
