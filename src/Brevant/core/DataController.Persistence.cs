@@ -1,4 +1,3 @@
-using Brevant.Content;
 using Brevant.Engine;
 using Brevant.Engine.Storage;
 
