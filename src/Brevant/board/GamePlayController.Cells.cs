@@ -11,6 +11,7 @@ public sealed partial class GamePlayController
 
     /// <summary>The free cells as the persisted list says, and the searches for one.</summary>
     private FreeCells Free => _freeCells ??= new FreeCells(index => _cellsByIndex[index] != null);
+
     private readonly List<ItemController> _viewBuffer = new();
 
     /// <summary>The cell at <paramref name="point"/>, or null.</summary>
