@@ -178,7 +178,7 @@ public sealed class AdNetworkController : Component, IAdsInterface
     }
 
     private static void Publish(bool shown) =>
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnBannerStateChange, new List<object> { shown }));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnBannerStateChange, new List<object> { shown }));
 
     private void Subscribe(SimulatedAdNetwork n)
     {

@@ -39,7 +39,7 @@ public sealed class PlayerClassifyController : Component, IPlayerClassification
     public void LoadData()
     {
         var source = GameServices.Tables;
-        data = Parse(source.GetTableText(TableKey), Runtime.Current?.Log);
+        data = Parse(source.GetPlayerClassifyData(), Runtime.Current?.Log);
     }
 
     /// <summary>
@@ -86,7 +86,7 @@ public sealed class PlayerClassifyController : Component, IPlayerClassification
         if (spent >= money[2]) return 6;
         if (spent >= money[1]) return 5;
         if (spent >= money[0]) return 4;
-        var done = DataController.instance?.gameData?.DoneTasks;
+        var done = DataController.instance.gameData?.DoneTasks;
         if (done == null) return 0;
         var tasks = data.TaskThresholds;
         // The first threshold task in completion order decides, not the highest one reached.

@@ -15,13 +15,13 @@ public sealed class AutoLoadScene : Component, IMessageHandle
     public bool isCurrentAssetScene;
     public bool isNextAssetScene = true;
 
-    protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+    protected override void Start() => MessageManager.instance.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
     protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
     public void Handle(Message message)
     {
         if (message.type != QorvMessageType.OnLoadingCompleted) return;
-        Invoke(DelaySeconds, () => SceneController.instance?.LoadScene(sceneName, isCurrentAssetScene, isNextAssetScene), realTime: true);
+        Invoke(DelaySeconds, () => SceneController.instance.LoadScene(sceneName, isCurrentAssetScene, isNextAssetScene), realTime: true);
     }
 }

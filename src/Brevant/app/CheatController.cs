@@ -42,6 +42,6 @@ public sealed class CheatController : Component
         var cell = board.GetRandomEmptyItemHolder();
         if (cell == null) return;
         board.SpawnItemController(id, cell, input.Node.WorldPosition, ITEM_STATUS.NONE);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnItemSpawned, [id, ITEM_STATUS.NONE]));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnItemSpawned, [id, ITEM_STATUS.NONE]));
     }
 }

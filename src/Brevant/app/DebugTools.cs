@@ -17,7 +17,7 @@ public static class DebugTools
         if (gems) data.Gem += amount;
         else data.Gold += amount;
         data.SaveData(false);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         return true;
     }
 

@@ -15,7 +15,7 @@ public sealed class DevPurchaseOpener(string productId) : Component, IMessageHan
 
     public string ProductId { get; } = productId;
 
-    protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+    protected override void Start() => MessageManager.instance.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
     protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnLoadingCompleted, this);
 

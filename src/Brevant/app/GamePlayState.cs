@@ -27,7 +27,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     public const string CheatPreference = SettingPanelController.CheatPreference;
 
 
-    /// <summary>The board state of the loaded board scene, or null.</summary>
+    /// <summary>The board state of the loaded board scene, or null: it lives and dies with that scene, so at home there is none.</summary>
     public static GamePlayState? instance => SingleInstance<GamePlayState>.Get();
 
     public Node? dailyOfferNotification;
@@ -78,7 +78,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
             handTutorial = Tutorials.StartBoardHintLoop(Node);
 
         var prefs = Runtime.Current?.Prefs;
-        var cheatOn = prefs?.GetString(CheatPreference, "false") == "true" && CloudServicesController.instance?.IsTestDevice() == true;
+        var cheatOn = prefs?.GetString(CheatPreference, "false") == "true" && CloudServicesController.instance.IsTestDevice();
         cheat?.SetActive(cheatOn);
         shopBtn?.SetActive(data?.IsDoneTask("0_1_9") == true);
     }
@@ -133,7 +133,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     private static ITutorials Tutorials => GameServices.Tutorials;
 
     /// <summary>Goes home.</summary>
-    public void OnClickMenuBtn() => SceneController.instance?.LoadScene(SceneNames.Home);
+    public void OnClickMenuBtn() => SceneController.instance.LoadScene(SceneNames.Home);
 
     public void CheckTaskNotification() => TaskBadge.Refresh(taskNotification, totalTask);
 

@@ -43,7 +43,7 @@ public sealed class LoadingSceneController : Component
         loadingAnimation?.Play("close");
         Invoke(2.0, () => loadingAnimation?.Play("open"), realTime: true);
         yield return new WaitForRealSeconds(2.8);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnLoadingCompleted));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnLoadingCompleted));
         target.SetActive(false);
     }
 }

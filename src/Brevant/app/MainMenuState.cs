@@ -59,16 +59,16 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     public void OnEnterState()
     {
         IsCurrent = true;
-        decorationBtn?.SetActive(DataController.instance?.IsDoneTask(DecorationTaskId) == true);
+        decorationBtn?.SetActive(DataController.instance.IsDoneTask(DecorationTaskId));
         CheckTaskNotification();
         OnBannerAdsStateChange(_bannerShown);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.ShowTaskPopUp));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.ShowTaskPopUp));
     }
 
     public void OnExitState()
     {
         IsCurrent = false;
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.HideTaskPopUp));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.HideTaskPopUp));
     }
 
     public void Handle(Message message)
@@ -97,11 +97,11 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     public void OnClickStartBtn()
     {
         if (!GameServices.Advertising.PassTransition(AdTransition.ToMerge, LoadMergeScene))
-            SceneController.instance?.LoadScene(SceneNames.Board);
+            SceneController.instance.LoadScene(SceneNames.Board);
     }
 
     /// <summary>After 100 ms, asks for the board.</summary>
-    public void LoadMergeScene() => Invoke(0.1, () => SceneController.instance?.LoadScene(SceneNames.Board), realTime: true);
+    public void LoadMergeScene() => Invoke(0.1, () => SceneController.instance.LoadScene(SceneNames.Board), realTime: true);
 
     /// <summary>Opens the task list.</summary>
     public void OnClickTaskBtn() => Tasks.TaskPanelController.Open();

@@ -95,6 +95,7 @@ public sealed class RateUsController : BasePanel
         star.Play(StarIdle);
     }
 
+    /// <summary>Five stars: kept, and the store page opens.</summary>
     public void OnClick5Stars()
     {
         Runtime.Current?.Prefs.SetInt(RatingPreference, 5);
@@ -102,6 +103,7 @@ public sealed class RateUsController : BasePanel
         OnHide();
     }
 
+    /// <summary>Fewer stars: the feedback panel opens in this one's place.</summary>
     public void OnClick4Stars()
     {
         FeedbackController.Spawn(Node.Parent);
@@ -111,10 +113,13 @@ public sealed class RateUsController : BasePanel
     /// <summary>Keeps the stars given; more than four open the store page, fewer the feedback panel.</summary>
     public void OnClickContinue()
     {
+        if (currentStar > 4)
+        {
+            OnClick5Stars();
+            return;
+        }
         Runtime.Current?.Prefs.SetInt(RatingPreference, currentStar);
-        if (currentStar > 4) GameServices.UrlOpener.Open(storeUrl);
-        else FeedbackController.Spawn(Node.Parent);
-        OnHide();
+        OnClick4Stars();
     }
 
     public override void OnHide()

@@ -236,7 +236,7 @@ public sealed class SceneController : Component, ISceneLoading, ICurrentScene
 
     private void Announce(string sceneName)
     {
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnLoadingCompleted));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnLoadingCompleted));
         ChangeCompleted?.Invoke(sceneName);
     }
 

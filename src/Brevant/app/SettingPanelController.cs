@@ -42,7 +42,7 @@ public sealed class SettingPanelController : BasePanel
     /// <summary>Opens the settings on the current scene's panel layer.</summary>
     public static SettingPanelController Open(Node? parent = null)
     {
-        var testDevice = CloudServicesController.instance?.IsTestDevice() == true;
+        var testDevice = CloudServicesController.instance.IsTestDevice();
         var newer = DataController.instance is { } data && !data.CheckVersion();
         // The card leaves room for the new-version button and the test tools only when they show.
         var size = CardSize + new Vector2(0, (testDevice ? CheatPanelHeight : 0) - (newer ? 0 : NewVersionRowHeight));
@@ -70,7 +70,7 @@ public sealed class SettingPanelController : BasePanel
         var (input, addCoins, addGems, complete, showCheat, hideCheat) = CheatTools(cheat);
 
         var versionText = Ui.Label(body, "Version", "", 32, Palette.CocoaSoft, new Vector2(600, 50), new Vector2(0, body.Size.Y / 2f - 10), bold: false);
-        versionText.Node.AddComponent(new VersionText { version = DataController.instance?.InstalledVersion ?? "" });
+        versionText.Node.AddComponent(new VersionText { version = DataController.instance.InstalledVersion ?? "" });
 
         panel.version = versionText;
         panel.newVersionNotification = newVersion.Node;
@@ -109,7 +109,7 @@ public sealed class SettingPanelController : BasePanel
         AudioController.instance.PlaySfx(PopUpSound);
         UpdateSoundSwitches();
         newVersionNotification.SetActive(data != null && !data.CheckVersion());
-        cheatPanel.SetActive(CloudServicesController.instance?.IsTestDevice() == true);
+        cheatPanel.SetActive(CloudServicesController.instance.IsTestDevice());
         UpdateCheatButtons();
         var loggedIn = OfflineAccountPanels.Current.IsLoggedIn;
         saveProgressBtn.SetActive(!loggedIn);
@@ -159,7 +159,7 @@ public sealed class SettingPanelController : BasePanel
     public void OnClickCompleteTask()
     {
         if (!DebugTools.CompleteTasksUpTo(addCoinGemInputField.Value)) return;
-        Invoke(0.1, () => SceneController.instance?.LoadScene(SceneNames.Reset), realTime: true);
+        Invoke(0.1, () => SceneController.instance.LoadScene(SceneNames.Reset), realTime: true);
     }
 
     public void OnClickSaveProgress()

@@ -19,7 +19,7 @@ public sealed class UIController : Component
     private static readonly Random Spread = new(7);
 
 
-    /// <summary>The hub of the loaded board scene, or null.</summary>
+    /// <summary>The hub of the loaded board scene, or null: it lives and dies with that scene, so at home there is none.</summary>
     public static UIController? instance => SingleInstance<UIController>.Get();
 
     /// <summary>The reward-queue spot on the board.</summary>
@@ -104,31 +104,28 @@ public sealed class UIController : Component
     public void SpawnReward(string rewardID, Vector2 spawnPosition, bool ajustSpawnPos)
     {
         var typeId = ItemIDs.GetItemTypeID(rewardID);
-        var data = DataController.instance;
         if (ResourceHelper.IsCurrencyChain(typeId))
         {
-            if (data != null) Credit(data, typeId, ResourceHelper.GetValue(typeId, ItemIDs.GetItemLevel(rewardID)));
-            Fly("icon_" + rewardID, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(typeId), Refresh);
+            CreditAndFly(typeId, ResourceHelper.GetValue(typeId, ItemIDs.GetItemLevel(rewardID)), "icon_" + rewardID, spawnPosition, ajustSpawnPos);
             return;
         }
-        data?.AddItemInQueue(new IngameItemData(rewardID), false);
-        Fly("icon_" + rewardID, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(typeId), () => DataController.instance?.MergeBoard?.InitInQueueItem());
+        DataController.instance.AddItemInQueue(new IngameItemData(rewardID), false);
+        Fly("icon_" + rewardID, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(typeId), () => DataController.instance.MergeBoard?.InitInQueueItem());
     }
 
     /// <summary>Adds <paramref name="value"/> coins now and flies a coin to the coin counter.</summary>
-    public void SpawnRewardCoin(int value, Vector2 spawnPosition, bool ajustSpawnPos)
-    {
-        var data = DataController.instance;
-        if (data != null) data.Gold += value;
-        Fly("ui_coin", spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(ResourceHelper.CoinChain), Refresh);
-    }
+    public void SpawnRewardCoin(int value, Vector2 spawnPosition, bool ajustSpawnPos) =>
+        CreditAndFly(ResourceHelper.CoinChain, value, "ui_coin", spawnPosition, ajustSpawnPos);
 
     /// <summary>Adds <paramref name="value"/> gems now and flies a gem to the gem counter.</summary>
-    public void SpawnRewardGem(int value, Vector2 spawnPosition, bool ajustSpawnPos)
+    public void SpawnRewardGem(int value, Vector2 spawnPosition, bool ajustSpawnPos) =>
+        CreditAndFly(ResourceHelper.GemChain, value, "ui_gem", spawnPosition, ajustSpawnPos);
+
+    /// <summary>A currency reward: into the wallet at once, then its icon flies to the counter, which follows when it lands.</summary>
+    private void CreditAndFly(int typeId, int worth, string sprite, Vector2 spawnPosition, bool ajustSpawnPos)
     {
-        var data = DataController.instance;
-        if (data != null) data.Gem += value;
-        Fly("ui_gem", spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(ResourceHelper.GemChain), Refresh);
+        Credit(DataController.instance, typeId, worth);
+        Fly(sprite, spawnPosition, ajustSpawnPos, GetFlyAnimationTarget(typeId), Refresh);
     }
 
     /// <summary>The node an icon of that item type flies to.</summary>
@@ -157,7 +154,7 @@ public sealed class UIController : Component
             FlyingIcon.Spawn(SceneRoot, sprite, from + new Vector2(0.1f, 0), TargetPosition(target), 1f + 0.1f * i);
     }
 
-    private static bool IsBoardOpen() => SceneController.instance?.currentScene?.Name == MergeSceneBuilder.SceneName;
+    private static bool IsBoardOpen() => SceneController.instance.currentScene?.Name == MergeSceneBuilder.SceneName;
 
     private static void Credit(DataController data, int typeId, int worth)
     {
@@ -171,7 +168,7 @@ public sealed class UIController : Component
     }
 
     // The counters follow the wallet when the icon lands.
-    private static void Refresh() => MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+    private static void Refresh() => MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
 
     private Node SceneRoot
     {

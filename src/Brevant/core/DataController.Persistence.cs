@@ -32,8 +32,8 @@ public sealed partial class DataController
     /// <summary>Parses the task table (appended), the bubble configuration and the item catalogue.</summary>
     public void PrepareGameData()
     {
-        ListGameTasks.AddRange(GameJson.FromJson<List<GameTask>>(Tables.GetTableText("task_data")));
-        DoubleBubbleConfig = GameJson.FromJson<DoubleBubbleConfig>(Tables.GetTableText("Double_Bubble_Config"));
+        ListGameTasks.AddRange(GameJson.FromJson<List<GameTask>>(Tables.GetTaskData()));
+        DoubleBubbleConfig = GameJson.FromJson<DoubleBubbleConfig>(Tables.GetDoubleBubbleConfig());
         // The catalogue's text is large: read while loading, it does not bring a full collection into play later.
         GetItemDataBases();
     }

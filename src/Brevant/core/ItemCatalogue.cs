@@ -34,7 +34,7 @@ public sealed class ItemCatalogue(Func<IGameTableSource> tables)
     {
         if (Items == null)
         {
-            Items = GameJson.FromJson<List<ItemDataBase>>(tables().GetTableText("Item_Data"));
+            Items = GameJson.FromJson<List<ItemDataBase>>(tables().GetItemData());
             _itemIndex = null;
         }
         return Items;
@@ -61,7 +61,7 @@ public sealed class ItemCatalogue(Func<IGameTableSource> tables)
 
     /// <summary>The merge-chain listing, parsed on first use.</summary>
     public List<KeyValueMaxLevel> GetChainListing() =>
-        ChainListing ??= GameJson.FromJson<List<KeyValueMaxLevel>>(tables().GetTableText("Info_Max_Level"));
+        ChainListing ??= GameJson.FromJson<List<KeyValueMaxLevel>>(tables().GetInfoMaxLevel());
 
     /// <summary>The listing row of chain <paramref name="chain"/>, or null.</summary>
     public KeyValueMaxLevel? GetChain(int chain)
@@ -73,7 +73,7 @@ public sealed class ItemCatalogue(Func<IGameTableSource> tables)
 
     /// <summary>The level table, parsed on first use.</summary>
     public List<PlayerLevelData> GetLevels() =>
-        Levels ??= GameJson.FromJson<List<PlayerLevelData>>(tables().GetTableText("Level_Data"));
+        Levels ??= GameJson.FromJson<List<PlayerLevelData>>(tables().GetLevelData());
 
     /// <summary>The level row with that level, or null. A plain loop: the top bar asks every second, and a lambda
     /// capturing the level would be a new closure each time.</summary>

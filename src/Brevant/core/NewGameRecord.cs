@@ -15,9 +15,9 @@ public static class NewGameRecord
     {
         var wallet = GameJson.FromJson<Collectibles>(BuiltInTables.Read("collectible_data"));
         var record = new GameData(wallet.collectibles ?? new List<Collectible>());
-        record.IIDOnBoard.AddRange(GameJson.FromJson<List<IngameItemData>>(tables.GetTableText("First_Board_Data")));
+        record.IIDOnBoard.AddRange(GameJson.FromJson<List<IngameItemData>>(tables.GetFirstBoardData()));
         foreach (var task in startingTasks) TaskRules.AddCurrent(record, task.TaskID);
-        record.ListInitItemIDs.AddRange(GameJson.FromJson<List<InitItemIDs>>(tables.GetTableText("First_Drops_Data")));
+        record.ListInitItemIDs.AddRange(GameJson.FromJson<List<InitItemIDs>>(tables.GetFirstDropsData()));
         return record;
     }
 }

@@ -30,6 +30,7 @@ public sealed class CharacterAI : Component, IMessageHandle
 
     private int _locks;
 
+    /// <summary>The character of the loaded home scene, or null: it lives and dies with that scene.</summary>
     public static CharacterAI? instance => Brevant.Engine.Services.SingleInstance<CharacterAI>.Get();
 
     /// <summary>The walk target (moving it sends the character there).</summary>

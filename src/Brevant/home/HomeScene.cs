@@ -40,6 +40,7 @@ public sealed class HomeScene : Component
         return held > HomeTouch.TapSeconds;
     }
 
+    /// <summary>The hub of the loaded home scene, or null: it lives and dies with that scene, so on the board there is none.</summary>
     public static HomeScene? instance => SingleInstance<HomeScene>.Get();
 
     /// <summary>Whether the second apartment is open.</summary>

@@ -144,7 +144,7 @@ public sealed class APIController : Component, ITracking
         record.appId = OnlineSettings.Current.AppId;
         record.deviceId = DeviceInfo.DeviceId;
         record.os = DeviceInfo.Os;
-        record.version = DataController.instance?.InstalledVersion ?? "";
+        record.version = DataController.instance.InstalledVersion ?? "";
         record.iapType = GameServices.Classification.GetPlayerClassifyLevel().ToString(CultureInfo.InvariantCulture);
         record.deviceName = DeviceInfo.DeviceModel;
         return record;

@@ -21,7 +21,7 @@ public sealed class AccountTransactionController : Component, IAccountPanels, IM
 
     protected override void Awake() => SingleInstance<AccountTransactionController>.Claim(this);
 
-    protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+    protected override void Start() => MessageManager.instance.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
 
     protected override void OnDestroy()
     {
@@ -45,7 +45,7 @@ public sealed class AccountTransactionController : Component, IAccountPanels, IM
 
     public void LogOut()
     {
-        if (IsLoggedIn()) SocialLoginController.instance?.LogOutSocial();
+        if (IsLoggedIn()) SocialLoginController.instance.LogOutSocial();
         GameServices.SceneLoading.LoadScene(SceneNames.Reset);
     }
 

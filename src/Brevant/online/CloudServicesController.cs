@@ -259,8 +259,8 @@ public sealed class CloudServicesController : Component, IGameTableSource
     // ---- accounts (the operations live in CloudAccounts; these forward to it) ----
 
     /// <summary>The authentication and database services; null until taken, and offline.</summary>
-    public AuthService? auth => CloudAccounts.instance?.auth;
-    public CloudDatabase? database => CloudAccounts.instance?.database;
+    public AuthService? auth => CloudAccounts.instance.auth;
+    public CloudDatabase? database => CloudAccounts.instance.database;
 
     public void SignInWithSocialToken(string? token, Action<string>? successCallback, Action<string>? failCallback)
     {
@@ -274,10 +274,10 @@ public sealed class CloudServicesController : Component, IGameTableSource
         else failCallback?.Invoke(CloudAccounts.SignInErrorPrefix + CloudAccounts.AuthNotFound);
     }
 
-    public void PostData() => CloudAccounts.instance?.PostData();
+    public void PostData() => CloudAccounts.instance.PostData();
 
     /// <summary>Signs the authentication service out if it is there.</summary>
-    public void SignOutAuth() => CloudAccounts.instance?.SignOutAuth();
+    public void SignOutAuth() => CloudAccounts.instance.SignOutAuth();
 
     private static Engine.Diagnostics.DebugLog? Log => Runtime.Current?.Log;
 }

@@ -21,7 +21,7 @@ public sealed class GameAnalytics : IGameAnalytics, IDisposable
     /// <summary>The last task of the current-task list, or null when none is current.</summary>
     public Func<string?> LastCurrentTask { get; set; } = static () =>
     {
-        var tasks = DataController.instance?.gameData?.CurrentTasks;
+        var tasks = DataController.instance.gameData?.CurrentTasks;
         return tasks is { Count: > 0 } ? tasks[^1] : null;
     };
 

@@ -45,6 +45,6 @@ public static class GiftCodeCredit
             }
         }
         data.SaveData(true);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
     }
 }

@@ -90,7 +90,7 @@ public sealed class LoginPanelController : BasePanel
             data.gameData.WelcomeGiftPending = false;
             FlyGems();
             data.SaveData(false);
-            MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+            MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         }
         animator?.Play(PanelAnimations.Disappear);
         Invoke(ClaimRestartSeconds, Restart, realTime: true);

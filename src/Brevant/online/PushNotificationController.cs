@@ -84,7 +84,7 @@ public sealed class PushNotificationController : Component, ILocalNotifications
     {
         if (!_dailySetDone) return;
         if (GameServices.Find<ICurrentScene>()?.CurrentSceneName != HomeSceneName) return;
-        PushEnergyNotification(DataController.instance?.Energy ?? DataController.ENERGY_MAX);
+        PushEnergyNotification(DataController.instance.Energy);
         if (ShouldPushNormalMorningNotification()) PushNormalMorningNotification();
     }
 

@@ -56,7 +56,7 @@ public sealed class SocialLoginController : Component
         {
             // No reconcile here, but the record may be a new game after the local save was lost: uploads wait
             // until the cloud copy is read, and stay held when it has more progress.
-            CloudAccounts.instance?.SignInRemembered();
+            CloudAccounts.instance.SignInRemembered();
         });
     }
 
@@ -107,7 +107,7 @@ public sealed class SocialLoginController : Component
     public void LogOutSocial()
     {
         Sdk.LogOut();
-        CloudAccounts.instance?.SignOutAuth();
+        CloudAccounts.instance.SignOutAuth();
     }
 
     /// <summary>The SDK covers or uncovers the game: the game's time stops while it is hidden.</summary>

@@ -23,7 +23,7 @@ public sealed partial class InfoDetailController
     public void SetupBtnAds(string name)
     {
         var (active, wait, _) = Placement(name);
-        var button = VideoOffers.Decide(Ads, name, DataController.instance?.IsDoneTask(RechargeTaskID) == true);
+        var button = VideoOffers.Decide(Ads, name, DataController.instance.IsDoneTask(RechargeTaskID));
         active.Node.SetActive(button == VideoButton.Offer);
         wait.Node.SetActive(button == VideoButton.Cooldown);
         if (button == VideoButton.Cooldown) AdsCountDown(name);

@@ -88,7 +88,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     private GamePlayController? _timerBoard;
     private bool _adsSpeedUpWaiting;
 
-    /// <summary>The bar of the loaded board scene, or null.</summary>
+    /// <summary>The bar of the loaded board scene, or null: it lives and dies with that scene, so at home there is none.</summary>
     public static InfoDetailController? instance => SingleInstance<InfoDetailController>.Get();
 
     /// <summary>The name line as rich text: the name, then the level in its colour.</summary>
@@ -123,7 +123,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     {
         SubscribeToBoard();
         iid = item;
-        idb = item == null ? null : DataController.instance?.GetItemDataBase(item.ID);
+        idb = item == null ? null : DataController.instance.GetItemDataBase(item.ID);
         ResetData();
     }
 
@@ -190,7 +190,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         // A closed chest waits for the one being opened: once that one is done, the open button comes back. A
         // wrapped chest never shows that button, so it must not be rebuilt (and its video offer logged) each tick.
         if (row.ItemType == ItemTypes.Chest && item.UnlockStart == 0 && item.ITEM_STATUS == ITEM_STATUS.NONE && CountDownConfirm == 0
-            && BtnOpenChest.Node.ActiveSelf != (DataController.instance?.gameData.CurrentUnlockChest == ""))
+            && BtnOpenChest.Node.ActiveSelf != (DataController.instance.gameData.CurrentUnlockChest == ""))
         {
             ResetData();
             return;
@@ -259,5 +259,5 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     /// <summary>Refreshes the board's claimable-task badge after an action.</summary>
     private static void RefreshTaskBadge() => GameServices.Screens.RefreshTaskBadge();
 
-    private static void PublishDataChange() => MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+    private static void PublishDataChange() => MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
 }

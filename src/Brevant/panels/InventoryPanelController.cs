@@ -103,7 +103,7 @@ public sealed class InventoryPanelController : Component
         var view = board.SpawnItemController(iid, cell, from);
         if (view.IsOnBoard) view.OnSelectItem();
         board.CheckSubTypeDrop();
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnItemSpawned, new List<object> { iid.ID, ITEM_STATUS.NONE }));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnItemSpawned, new List<object> { iid.ID, ITEM_STATUS.NONE }));
         AudioController.instance.PlaySoundGamePlay("sfx_spawn_manual");
         return true;
     }
@@ -136,7 +136,7 @@ public sealed class InventoryPanelController : Component
         data.gameData.InventorySlot += 1;
         data.Gold -= BuySlotCost;
         GameServices.Analytics.LogSpend("coin", BuySlotCost, "coin_spend_inventory");
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         AudioController.instance.PlaySoundGamePlay("sfx_spawn_manual");
         SetUpData();
     }
@@ -146,7 +146,7 @@ public sealed class InventoryPanelController : Component
 
     private void RefreshCount()
     {
-        var record = DataController.instance?.gameData;
+        var record = DataController.instance.gameData;
         if (record == null) return;
         txtCount.Value = record.IIDInInventory.Count.ToString(CultureInfo.InvariantCulture) + " / " + record.InventorySlot.ToString(CultureInfo.InvariantCulture);
     }

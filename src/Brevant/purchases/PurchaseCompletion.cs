@@ -123,7 +123,7 @@ public static class PurchaseCompletion
             GameServices.Analytics.LogEventIAPOnTask(product.id);
             PurchaseValidation.Validate(product, store?.Settings.publicKey ?? "");
         }
-        if (toCredit.Count > 0) MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        if (toCredit.Count > 0) MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         return answers;
     }
 

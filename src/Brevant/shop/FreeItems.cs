@@ -35,7 +35,7 @@ public sealed class FreeItems
         var source = GameServices.Tables;
         try
         {
-            return new FreeItems(GameJson.FromJson<List<ShopItemConfig>>(source.GetTableText(TableName)));
+            return new FreeItems(GameJson.FromJson<List<ShopItemConfig>>(source.GetShopItemConfig()));
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

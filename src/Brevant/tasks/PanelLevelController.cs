@@ -174,7 +174,7 @@ public sealed class PanelLevelController : BasePanel
         var data = DataController.instance;
         if (data != null && data.LevelUp(FlyReward))
         {
-            MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+            MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
             AudioController.instance.PlaySoundGamePlay(LevelUpSound);
             data.ReCheckGameTask();
             RefreshTaskBadge();
@@ -183,7 +183,7 @@ public sealed class PanelLevelController : BasePanel
         }
 
         yield return new WaitForRealSeconds(CloseDelaySeconds);
-        DataController.instance?.MergeBoard?.InitInQueueItem();
+        DataController.instance.MergeBoard?.InitInQueueItem();
         OnHide();
     }
 

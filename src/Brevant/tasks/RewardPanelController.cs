@@ -84,7 +84,7 @@ public sealed class RewardPanelController : BasePanel
         if (hasClaimReward) return;
         hasClaimReward = true;
         var root = TaskUi.SceneRoot(Node);
-        var board = DataController.instance?.MergeBoard;
+        var board = DataController.instance.MergeBoard;
         foreach (var element in activeRewardElements)
         {
             var from = TaskUi.Centre(element.icon.Node);
@@ -112,7 +112,7 @@ public sealed class RewardPanelController : BasePanel
                 board?.InitInQueueItem();
             }
         }
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         Close();
     }
 

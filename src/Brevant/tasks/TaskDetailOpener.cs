@@ -65,7 +65,7 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     {
         if (!SingleInstance<TaskDetailOpener>.Claim(this)) return;
         blockContainer ??= Node;
-        MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        MessageManager.instance.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
     }
 
     protected override void OnDestroy()
@@ -131,7 +131,7 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     {
         var parts = (task.FunitureID ?? "").Split('_');
         if (parts.Length <= 1 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var furniture)) return;
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furniture, -1, false, false]));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furniture, -1, false, false]));
     }
 
     private static string? CurrentSceneName => GameServices.Find<ICurrentScene>()?.CurrentSceneName;

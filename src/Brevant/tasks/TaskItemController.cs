@@ -82,7 +82,7 @@ public sealed class TaskItemController : Component
     public static string ReachLevelText(int level) =>
         TaskUi.Format("txt_reach_level", level);
 
-    public bool IsCompleteTask() => DataController.instance?.IsCompleteTask(gameTask.TaskID) == true;
+    public bool IsCompleteTask() => DataController.instance.IsCompleteTask(gameTask.TaskID);
 
     /// <summary>Plays the task-complete sound, hides the list and opens the task's detail panel (at home).</summary>
     public void OnBtnFinishClick()

@@ -131,7 +131,7 @@ public sealed class TaskOrdersStrip : Component
     // A finished order goes to its claim as the list's Finish does; another opens the list with it.
     private static void Open(GameTask task)
     {
-        if (DataController.instance?.IsCompleteTask(task.TaskID) == true) TaskDetailOpener.Get().ShowTaskDetail(task);
+        if (DataController.instance.IsCompleteTask(task.TaskID)) TaskDetailOpener.Get().ShowTaskDetail(task);
         else TaskPanelController.Open();
     }
 }

@@ -33,7 +33,7 @@ public sealed class TaskPanelController : BasePanel
     public static TaskPanelController Open(Node? parent = null)
     {
         // The card fits its rows, up to a scrolling list of the tallest size.
-        var rows = DataController.instance?.ListGameCurrentTasks.Count ?? 0;
+        var rows = DataController.instance.ListGameCurrentTasks.Count;
         var listHeight = Math.Clamp(2 * 14 + rows * TaskItemController.RowSize.Y + Math.Max(0, rows - 1) * 22, 320f, MaxListHeight);
         var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "TaskPanel", TaskUi.Txt("txt_tasks"), new Vector2(CardWidth, listHeight + 160));
         var viewport = Ui.Box(frame.Body, "Scroll", frame.Body.Size + new Vector2(0, 40), new Vector2(0.5f, 0.5f), new Vector2(0, -10));

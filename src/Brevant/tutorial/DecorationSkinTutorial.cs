@@ -9,5 +9,5 @@ public sealed class DecorationSkinTutorial : Engine.Scenes.Component
     public int skin;
 
     public void OnClickSkin() =>
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, new List<object> { furnitureId, skin, false, false }));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, new List<object> { furnitureId, skin, false, false }));
 }

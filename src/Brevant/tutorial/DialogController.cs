@@ -30,7 +30,7 @@ public sealed class DialogController : Component, IMessageHandle
     protected override void Awake()
     {
         dialogPanel.SetActive(false);
-        MessageManager.instance?.AddSubcriber(QorvMessageType.TutorialDialog, this);
+        MessageManager.instance.AddSubcriber(QorvMessageType.TutorialDialog, this);
         _listening = true;
     }
 

@@ -8,5 +8,5 @@ public sealed class FocusFurnitureTutorial : TutorialAddOn
     public int funitureId;
 
     protected override void Begin() =>
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, new List<object> { funitureId, -1, false, false }));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, new List<object> { funitureId, -1, false, false }));
 }

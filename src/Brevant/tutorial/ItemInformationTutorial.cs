@@ -11,7 +11,7 @@ public sealed class ItemInformationTutorial : Engine.Scenes.Component
 
     public void OnClickBreakBubble()
     {
-        DataController.instance?.AddDoneTutorial(TutorialIds.FreeBubbleTutorial);
+        DataController.instance.AddDoneTutorial(TutorialIds.FreeBubbleTutorial);
         TutorialTargets.Press(UnlockButton);
     }
 }

@@ -35,7 +35,7 @@ public sealed class MergeEventListenerTutorial : TutorialStep, IMessageHandle
             Next();
             return;
         }
-        MessageManager.instance?.AddSubcriber(QorvMessageType.OnItemMerged, this);
+        MessageManager.instance.AddSubcriber(QorvMessageType.OnItemMerged, this);
         _listening = true;
         BoardFocus.OrderForHand(activeHolders, c => c.ItemController?.CanMove() == true,
             c => c.ItemController?.itemData.ITEM_STATUS == ITEM_STATUS.COBWEBBED);

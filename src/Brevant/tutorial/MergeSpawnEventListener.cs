@@ -31,7 +31,7 @@ public sealed class MergeSpawnEventListener : TutorialStep, IMessageHandle
             Next();
             return;
         }
-        MessageManager.instance?.AddSubcriber(QorvMessageType.OnItemSpawned, this);
+        MessageManager.instance.AddSubcriber(QorvMessageType.OnItemSpawned, this);
         _listening = true;
         Runtime.Scheduler.NextFrame(this, () =>
         {

@@ -144,7 +144,7 @@ public static class TutorialContent
     /// <summary>The furniture a task renovates: the second number of its furniture id ("1_107_1" is 107); -1 when unknown.</summary>
     public static int FurnitureOf(string taskId)
     {
-        var task = DataController.instance?.ListGameTasks.Find(x => x.TaskID == taskId);
+        var task = DataController.instance.ListGameTasks.Find(x => x.TaskID == taskId);
         var parts = task?.FunitureID.Split('_');
         return parts is { Length: >= 2 } && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : -1;
     }

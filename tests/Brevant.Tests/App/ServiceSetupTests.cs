@@ -61,4 +61,26 @@ public sealed class ServiceSetupTests
         var error = Assert.Throws<InvalidOperationException>(() => GameServices.Shop);
         Assert.Contains(nameof(IShop), error.Message);
     }
+
+    [Fact]
+    public void Every_long_lived_controller_is_there_once_the_home_is_up_and_one_missing_throws_with_its_name()
+    {
+        using (var app = new AppHost(tutorials: true))
+        {
+            app.StartToHome();
+            object[] live =
+            [
+                MessageManager.instance, DataController.instance, SceneController.instance, APIController.instance,
+                CloudAccounts.instance, SocialLoginController.instance, AccountTransactionController.instance,
+                PushNotificationController.instance, DecorationDataController.instance, CloudServicesController.instance,
+                PlayerClassifyController.instance, AdsController.instance, IAPSilentProcesser.instance,
+            ];
+            Assert.All(live, Assert.NotNull);
+        }
+
+        using var bare = new HeadlessHost();
+        Assert.Null(DataController.Running);
+        var error = Assert.Throws<InvalidOperationException>(() => DataController.instance);
+        Assert.Contains(nameof(DataController), error.Message);
+    }
 }
