@@ -28,13 +28,11 @@ public sealed class GameStateTests
         using var app = new AppHost();
         app.StartToHome();
         var menu = app.Find<MainMenuState>("Decoration");
-        Assert.False(menu.taskNotification!.ActiveSelf);
-        Assert.Equal("0", menu.totalTask!.Value);
+        Assert.Equal((false, "0"), (ScreenView.Of(menu).TaskBadgeShown, ScreenView.Of(menu).TaskCount));
 
         TaskBadge.CountClaimable = _ => 3;
         menu.CheckTaskNotification();
-        Assert.True(menu.taskNotification.ActiveSelf);
-        Assert.Equal("3", menu.totalTask.Value);
+        Assert.Equal((true, "3"), (ScreenView.Of(menu).TaskBadgeShown, ScreenView.Of(menu).TaskCount));
     }
 
     [Fact]
@@ -44,13 +42,13 @@ public sealed class GameStateTests
         app.StartToHome();
         var menu = app.Find<MainMenuState>("Decoration");
         var machine = app.Find<StateMachine>("Decoration");
-        Assert.False(menu.decorationBtn!.ActiveSelf);
+        Assert.False(ScreenView.Of(menu).DecorationButtonShown);
 
         app.Data.gameData.DoneTasks.Add(MainMenuState.DecorationTaskId);
-        Assert.False(menu.decorationBtn.ActiveSelf);
+        Assert.False(ScreenView.Of(menu).DecorationButtonShown);
         machine.ChangeState("MenuDecorationState");
         machine.ChangeState(MainMenuState.StateName);
-        Assert.True(menu.decorationBtn.ActiveSelf);
+        Assert.True(ScreenView.Of(menu).DecorationButtonShown);
     }
 
     [Fact]
@@ -89,16 +87,14 @@ public sealed class GameStateTests
     {
         using var app = OnBoard();
         var board = GamePlayState.instance!;
-        Assert.False(board.taskNotification!.ActiveSelf);
-        Assert.Equal("0", board.totalTask!.Value);
+        Assert.Equal((false, "0"), (ScreenView.Of(board).TaskBadgeShown, ScreenView.Of(board).TaskCount));
 
         TaskBadge.CountClaimable = _ => 2;
         Send(QorvMessageType.OnItemMerged, "1_1_2");
-        Assert.Equal("2", board.totalTask.Value);
+        Assert.Equal("2", ScreenView.Of(board).TaskCount);
         TaskBadge.CountClaimable = _ => 1;
         Send(QorvMessageType.OnItemSpawned, "1_1_1", ITEM_STATUS.NONE);
-        Assert.Equal("1", board.totalTask.Value);
-        Assert.True(board.taskNotification.ActiveSelf);
+        Assert.Equal((true, "1"), (ScreenView.Of(board).TaskBadgeShown, ScreenView.Of(board).TaskCount));
     }
 
     [Fact]
@@ -111,7 +107,7 @@ public sealed class GameStateTests
         app.Find<MainMenuState>("Decoration").OnClickStartBtn();
         app.RunUntilCompleted(2);
         var board = GamePlayState.instance!;
-        Assert.True(board.dailyOfferNotification!.ActiveSelf);
+        Assert.True(ScreenView.Of(board).ShopBadgeShown);
         var afterEntry = checks;
         Assert.True(afterEntry >= 1);
 
@@ -125,7 +121,7 @@ public sealed class GameStateTests
         GameServices.Shop = new OfferShop(_ => false);
         app.Host.Runtime.Clock.TimeScale = 1f;
         app.Host.Advance(16);
-        Assert.False(board.dailyOfferNotification.ActiveSelf);
+        Assert.False(ScreenView.Of(board).ShopBadgeShown);
     }
 
     [Theory]
@@ -141,20 +137,20 @@ public sealed class GameStateTests
         CloudServicesController.instance!.DeviceIsTest = testDevice;
         app.Find<MainMenuState>("Decoration").OnClickStartBtn();
         app.RunUntilCompleted(2);
-        Assert.Equal(shown, GamePlayState.instance!.cheat!.ActiveSelf);
+        Assert.Equal(shown, ScreenView.Of(GamePlayState.instance!).DebugButtonShown);
     }
 
     [Fact]
     public void Shop_button_waits_for_its_task()
     {
-        using (var app = OnBoard()) Assert.False(GamePlayState.instance!.shopBtn!.ActiveSelf);
+        using (var app = OnBoard()) Assert.False(ScreenView.Of(GamePlayState.instance!).ShopButtonShown);
         using (var app = new AppHost())
         {
             app.StartToHome();
             app.Data.gameData.DoneTasks.Add("0_1_9");
             app.Find<MainMenuState>("Decoration").OnClickStartBtn();
             app.RunUntilCompleted(2);
-            Assert.True(GamePlayState.instance!.shopBtn!.ActiveSelf);
+            Assert.True(ScreenView.Of(GamePlayState.instance!).ShopButtonShown);
         }
     }
 
@@ -163,38 +159,38 @@ public sealed class GameStateTests
     {
         using var app = OnBoard();
         var board = GamePlayState.instance!;
-        var text = board.notification!.GetComponentInChildren<Text>()!;
+        ScreenView Toast() => ScreenView.Of(board);
         app.Host.Runtime.Clock.TimeScale = 0f;
 
         board.ShowNotification("Inventory's full");
         app.Host.Advance(0.05);
-        Assert.Equal("Inventory's full", text.Value);
+        Assert.Equal("Inventory's full", Toast().Toast);
         app.Host.Advance(0.95);
         board.ShowNotification("Inventory's full");
         board.ShowNotification("You can't place this item in the inventory");
-        Assert.Equal("Inventory's full", text.Value);
+        Assert.Equal("Inventory's full", Toast().Toast);
         app.Host.Advance(0.4);
-        Assert.True(board.notification.ActiveSelf);
-        Assert.Equal("You can't place this item in the inventory", text.Value);
+        Assert.True(Toast().ToastShown);
+        Assert.Equal("You can't place this item in the inventory", Toast().Toast);
         app.Host.Advance(1.4);
-        Assert.False(board.notification.ActiveSelf);
+        Assert.False(Toast().ToastShown);
 
         // Behind an open panel a tip waits; one that waited too long is not shown late.
         app.Host.Runtime.Clock.TimeScale = 1f;
         var panel = Brevant.Presentation.MessagePanel.Spawn(null, "hello");
         board.ShowNotification("Inventory's full");
         app.Host.Advance(1);
-        Assert.False(board.notification.ActiveSelf);
+        Assert.False(Toast().ToastShown);
         panel.Close();
         app.Host.Advance(0.8);
-        Assert.True(board.notification.ActiveSelf);
+        Assert.True(Toast().ToastShown);
         app.Host.Advance(1.5);
         panel = Brevant.Presentation.MessagePanel.Spawn(null, "hello");
         board.ShowNotification("You can't place this item in the inventory");
         app.Host.Advance(GamePlayState.ToastPatience + 0.5);
         panel.Close();
         app.Host.Advance(1);
-        Assert.False(board.notification.ActiveSelf);
+        Assert.False(Toast().ToastShown);
         Assert.Equal(0, Brevant.Presentation.Attention.Waiting);
     }
 

@@ -27,28 +27,29 @@ public sealed class LevelPanelTests
         using var h = At(3, 57);
         h.Tap("Level", DecorationSceneBuilder.SceneName);
         var panel = PanelLevelController.Last!;
+        var view = LevelPanelView.Of(panel);
 
-        Assert.Equal(panel.progressWidth, panel.progressBar.Size.X, 3);
-        Assert.Equal("3", panel.levelText.Value);
-        Assert.Equal("57/50", panel.expText.Value);
-        Assert.True(TaskAppHost.Shown(panel.BtnLevelUp));
-        Assert.False(TaskAppHost.Shown(panel.GrayBtnLeveUp));
-        Assert.Equal(["icon_20_4_2", "icon_36_4_1", "icon_23_6_1"], panel.RewardCells.Select(c => c.IconName));
+        Assert.Equal(view.BarWidth, view.BarFill, 3);
+        Assert.Equal("3", view.Level);
+        Assert.Equal("57/50", view.Exp);
+        Assert.True(view.LevelUpShown);
+        Assert.False(view.GreyLevelUpShown);
+        Assert.Equal(["icon_20_4_2", "icon_36_4_1", "icon_23_6_1"], view.RewardIcons);
         h.Advance(0.125);
-        Assert.True(panel.levelGroup.Scale.X > 1.01f, "the level pulses while a level-up is possible");
+        Assert.True(LevelPanelView.Of(panel).LevelScale > 1.01f, "the level pulses while a level-up is possible");
     }
 
     [Fact]
     public void Below_the_threshold_the_bar_shows_the_share_and_only_the_grey_button()
     {
         using var h = At(3, 20);
-        var panel = PanelLevelController.Open();
+        var view = LevelPanelView.Of(PanelLevelController.Open());
 
-        Assert.Equal(panel.progressWidth * 0.4f, panel.progressBar.Size.X, 3);
-        Assert.Equal("20/50", panel.expText.Value);
-        Assert.False(TaskAppHost.Shown(panel.BtnLevelUp));
-        Assert.True(TaskAppHost.Shown(panel.GrayBtnLeveUp));
-        Assert.False(panel.GrayBtnLeveUp.Interactable);
+        Assert.Equal(view.BarWidth * 0.4f, view.BarFill, 3);
+        Assert.Equal("20/50", view.Exp);
+        Assert.False(view.LevelUpShown);
+        Assert.True(view.GreyLevelUpShown);
+        Assert.False(view.GreyLevelUpEnabled);
     }
 
     [Fact]
@@ -58,15 +59,15 @@ public sealed class LevelPanelTests
         var panel = PanelLevelController.Open();
         var gold = h.Data.Gold;
 
-        h.App.Host.Tap(panel.BtnLevelUp.Node);
+        h.Press(panel, "BtnLevelUp");
 
         Assert.Equal((4, 57 + 1 - 50), (h.Data.Level, h.Data.EXP));
         Assert.Equal(gold + 6, h.Data.Gold);
         Assert.Equal(["23_6_1", "23_6_1"], h.Record.ListItemInQueue.Select(i => i.ID));
         Assert.Contains(PanelLevelController.LevelUpSound, h.Sounds);
         Assert.Contains("after", h.Record.CurrentTasks);
-        Assert.False(TaskAppHost.Shown(panel.BtnLevelUp));
-        Assert.True(TaskAppHost.Shown(panel.GrayBtnLeveUp));
+        Assert.False(LevelPanelView.Of(panel).LevelUpShown);
+        Assert.True(LevelPanelView.Of(panel).GreyLevelUpShown);
         var play = TaskUi.Centre(h.Scene(DecorationSceneBuilder.SceneName).FindDeep("PlayButton")!);
         var flights = FlyingIcon.Layer(h.Scene(DecorationSceneBuilder.SceneName)).Children
             .Select(c => c.GetComponent<FlyingRewardItem>()).OfType<FlyingRewardItem>().ToList();
@@ -90,24 +91,24 @@ public sealed class LevelPanelTests
         h.Current("reach4");
         h.Data.ReSetListGameCurrentTasks();
         if (onBoard) h.GoToBoard();
-        var badge = onBoard ? GamePlayState.instance!.taskNotification! : h.App.Find<MainMenuState>(DecorationSceneBuilder.SceneName).taskNotification!;
-        Assert.False(badge.ActiveSelf);
+        ScreenView Screen() => onBoard ? ScreenView.Of(GamePlayState.instance!) : ScreenView.Of(h.App.Find<MainMenuState>(DecorationSceneBuilder.SceneName));
+        Assert.False(Screen().TaskBadgeShown);
 
-        h.App.Host.Tap(PanelLevelController.Open().BtnLevelUp.Node);
+        h.Press(PanelLevelController.Open(), "BtnLevelUp");
 
-        Assert.True(badge.ActiveSelf);
+        Assert.True(Screen().TaskBadgeShown);
     }
 
     [Fact]
     public void A_level_the_table_lacks_shows_a_full_bar_and_offers_no_level_up()
     {
         using var h = At(7, 999);
-        var panel = PanelLevelController.Open();
-        Assert.Equal(panel.progressWidth, panel.progressBar.Size.X, 3);
-        Assert.Equal("999", panel.expText.Value);
-        Assert.True(TaskAppHost.Shown(panel.GrayBtnLeveUp));
-        Assert.False(TaskAppHost.Shown(panel.BtnLevelUp));
-        Assert.Empty(panel.RewardCells);
+        var view = LevelPanelView.Of(PanelLevelController.Open());
+        Assert.Equal(view.BarWidth, view.BarFill, 3);
+        Assert.Equal("999", view.Exp);
+        Assert.True(view.GreyLevelUpShown);
+        Assert.False(view.LevelUpShown);
+        Assert.Empty(view.RewardIcons);
     }
 
     [Theory]
@@ -119,11 +120,11 @@ public sealed class LevelPanelTests
         using var h = At(1, 0);
         var pack = new Pack { Items = Enumerable.Range(1, items).Select(i => new KeyValue("3_1_" + i, "2")).ToList() };
         var panel = RewardPanelController.Spawn(pack);
+        var view = RewardPanelView.Of(panel);
 
-        Assert.Equal(first, panel.rewardParents[0].Children.Count);
-        Assert.Equal(second, panel.rewardParents[1].Children.Count);
-        Assert.Equal(second > 0, panel.rewardParents[1].ActiveSelf);
-        Assert.Equal("x2", panel.activeRewardElements[0].amount.Value);
+        Assert.Equal([first, second], view.RowEntries);
+        Assert.Equal(second > 0, view.SecondRowShown);
+        Assert.Equal("x2", view.Amounts[0]);
         Assert.Equal(pack.Items.Select(i => i.Key), panel.activeRewardElements.Select(e => e.reward.Key));
     }
 
@@ -133,7 +134,7 @@ public sealed class LevelPanelTests
         using var h = At(1, 0);
         var pack = new Pack { Items = Pairs("Coin:120,Gem:5,20_4_2:2,23_6_1:3") };
         var panel = RewardPanelController.Spawn(pack);
-        Assert.Equal("icon_gold", panel.activeRewardElements[0].icon.Sprite);
+        Assert.Equal("icon_gold", RewardPanelView.Of(panel).Icons[0]);
         var wallet = (h.Data.Gold, h.Data.Gem);
         var effects = FlyingIcon.Layer(h.Scene(DecorationSceneBuilder.SceneName));
 

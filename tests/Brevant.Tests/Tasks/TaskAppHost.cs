@@ -80,6 +80,26 @@ internal sealed class TaskAppHost : IDisposable
 
     public static bool Shown(Button button) => button.Node.ActiveInHierarchy;
 
+    /// <summary>Taps the shown button named <paramref name="button"/> (BtnLevelUp, BtnFinish, ...) inside <paramref name="panel"/>.</summary>
+    public void Press(Component panel, string button) => App.Host.Tap(ShownButton(panel, button).Node);
+
+    /// <summary>The shown button named <paramref name="button"/> inside <paramref name="panel"/>.</summary>
+    public static Button ShownButton(Component panel, string button)
+    {
+        var found = FindShownButton(panel.Node, button);
+        Assert.True(found != null, button + " is not shown");
+        return found!;
+    }
+
+    private static Button? FindShownButton(Node node, string name)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Name == name && node.GetComponent<Button>() is { } button) return button;
+        foreach (var child in node.Children)
+            if (FindShownButton(child, name) is { } found) return found;
+        return null;
+    }
+
     public static int CountNodes(Node root, string name)
     {
         var n = root.Name == name ? 1 : 0;

@@ -42,8 +42,8 @@ public sealed class TaskPanelTests
         Assert.Equal(expected.Split(','), TaskAppHost.Order(list));
         foreach (var row in list.taskItemControllers)
         {
-            Assert.Equal(row.IsFinishable, TaskAppHost.Shown(row.BtnFinish));
-            Assert.Equal(!row.IsFinishable, TaskAppHost.Shown(row.BtnGo));
+            Assert.Equal(row.IsFinishable, TaskRowView.Of(row).FinishShown);
+            Assert.Equal(!row.IsFinishable, TaskRowView.Of(row).GoShown);
         }
     }
 
@@ -58,11 +58,11 @@ public sealed class TaskPanelTests
             a.Put("4_1_2");
         });
         var row = h.OpenTaskList().GetTaskItemController("t")!;
+        var view = TaskRowView.Of(row);
 
-        Assert.Equal([("icon_3_1_3", "1/2", false, true), ("icon_4_1_2", "1/1", true, false)],
-            row.Cells.Select(c => (c.IconName, c.valueText!.Value, c.sub!.ActiveSelf, c.valueText.Node.Parent!.ActiveSelf)));
-        Assert.True(row.goType1.ActiveSelf);
-        Assert.False(row.goType4_5.ActiveSelf);
+        Assert.Equal([new ConditionView("icon_3_1_3", "1/2", false, true), new ConditionView("icon_4_1_2", "1/1", true, false)], view.Conditions);
+        Assert.True(view.ItemConditionsShown);
+        Assert.False(view.LevelConditionShown);
         Assert.False(row.IsFinishable);
     }
 
@@ -110,20 +110,19 @@ public sealed class TaskPanelTests
             a.Record.Level = 3;
         });
         var row = h.OpenTaskList().GetTaskItemController("lv")!;
-        Assert.True(row.goType4_5.ActiveSelf);
-        Assert.Equal("3", row.txtTaskDes.Value);
-        Assert.True(TaskAppHost.Shown(row.BtnFinish));
+        var shown = TaskRowView.Of(row);
+        Assert.True(shown.LevelConditionShown);
+        Assert.Equal("3", shown.Description);
+        Assert.True(shown.FinishShown);
 
-        h.App.Host.Tap(row.BtnFinish.Node);
+        h.Press(row, "BtnFinish");
         Assert.True(h.App.Host.RunUntil(() => TaskDetailOpener.instance?.LastPanel != null, 2));
 
-        var panel = TaskDetailOpener.instance!.LastPanel!;
-        Assert.False(TaskAppHost.Shown(panel.claimBtn));
-        Assert.True(TaskAppHost.Shown(panel.playBtn));
-        Assert.True(TaskAppHost.Shown(panel.closeBtn));
-        Assert.True(panel.levelCondition.ActiveSelf);
-        Assert.Equal("3", panel.unlockDescription!.Value);
-        Assert.Equal("After: pre_title", panel.prerequisiteHint!.Value);
+        var panel = TaskDetailView.Of(TaskDetailOpener.instance!.LastPanel!);
+        Assert.Equal((false, true, true), (panel.ClaimShown, panel.PlayShown, panel.CloseShown));
+        Assert.True(panel.LevelConditionShown);
+        Assert.Equal("3", panel.LevelNeeded);
+        Assert.Equal("After: pre_title", panel.PrerequisiteHint);
     }
 
     [Fact]
@@ -131,12 +130,12 @@ public sealed class TaskPanelTests
     {
         using var h = Home("no,ok1");
         h.GoToBoard();
-        Assert.Equal("1", GamePlayState.instance!.totalTask!.Value);
+        Assert.Equal("1", ScreenView.Of(GamePlayState.instance!).TaskCount);
         var row = h.OpenTaskList().GetTaskItemController("ok1")!;
         var completed = h.App.Completed.Count;
 
-        h.App.Host.Tap(row.BtnFinish.Node);
-        Assert.False(row.BtnFinish.Interactable);
+        h.Press(row, "BtnFinish");
+        Assert.False(TaskRowView.Of(row).FinishEnabled);
         Assert.Contains(TaskUi.TaskCompleteSound, h.Sounds);
         var opener = TaskDetailOpener.instance!;
         Assert.True(opener.isCompletingTask);
@@ -156,7 +155,7 @@ public sealed class TaskPanelTests
         Assert.Equal(DecorationSceneBuilder.SceneName, opener.LastPanel!.Node.Scene!.Name);
         Assert.Null(opener.blockCanvas);
         Assert.False(opener.isCompletingTask);
-        Assert.True(TaskAppHost.Shown(opener.LastPanel.claimBtn));
+        Assert.True(TaskDetailView.Of(opener.LastPanel).ClaimShown);
         Assert.True(TaskPanelController.Last!.IsClosing);
     }
 
@@ -168,7 +167,7 @@ public sealed class TaskPanelTests
         MessageManager.instance!.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, focus);
         var row = h.OpenTaskList().GetTaskItemController("ok1")!;
 
-        h.App.Host.Tap(row.BtnFinish.Node);
+        h.Press(row, "BtnFinish");
         h.Advance(0.4);
         Assert.Null(TaskDetailOpener.instance!.LastPanel);
         h.Advance(0.2);
@@ -182,8 +181,8 @@ public sealed class TaskPanelTests
     {
         using var h = Home("ok1,ok2");
         var list = h.OpenTaskList();
-        list.GetTaskItemController("ok1")!.BtnFinish.Press();
-        list.GetTaskItemController("ok2")!.BtnFinish.Press();
+        TaskAppHost.ShownButton(list.GetTaskItemController("ok1")!, "BtnFinish").Press();
+        TaskAppHost.ShownButton(list.GetTaskItemController("ok2")!, "BtnFinish").Press();
         h.Advance(0.8);
 
         var panels = h.Scene(DecorationSceneBuilder.SceneName).FindDeep(PanelLayer.NodeName)!.Children
@@ -200,7 +199,7 @@ public sealed class TaskPanelTests
         MessageManager.instance!.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, focus);
         var list = h.OpenTaskList();
 
-        h.App.Host.Tap(list.GetTaskItemController("no")!.BtnGo.Node);
+        h.Press(list.GetTaskItemController("no")!, "BtnGo");
         Assert.True(h.App.Host.RunUntil(() => focus.Heard.Count > 0, 10));
 
         Assert.Equal(DecorationSceneBuilder.SceneName, h.CurrentScene);
@@ -214,13 +213,12 @@ public sealed class TaskPanelTests
     {
         using var h = Home("no");
         var panel = TaskDetailPanel.Spawn(h.Data.GetGameTaskData("no")!);
-        Assert.False(TaskAppHost.Shown(panel.claimBtn));
-        Assert.True(TaskAppHost.Shown(panel.playBtn));
-        Assert.True(TaskAppHost.Shown(panel.closeBtn));
-        Assert.Equal("0/1", panel.ConditionCells.Single().valueText!.Value);
+        var view = TaskDetailView.Of(panel);
+        Assert.Equal((false, true, true), (view.ClaimShown, view.PlayShown, view.CloseShown));
+        Assert.Equal("0/1", view.Conditions.Single().Count);
         var completed = h.App.Completed.Count;
 
-        h.App.Host.Tap(panel.playBtn.Node);
+        h.Press(panel, "playBtn");
 
         Assert.True(panel.IsClosing);
         h.App.RunUntilCompleted(completed + 1);
@@ -239,13 +237,13 @@ public sealed class TaskPanelTests
             a.Put("3_1_3");
         });
         var panel = TaskDetailPanel.Spawn(h.Data.GetGameTaskData("t")!);
-        Assert.Equal(["icon_20_4_3", "icon_23_6_1"], panel.RewardCells.Select(c => c.IconName));
+        Assert.Equal(["icon_20_4_3", "icon_23_6_1"], TaskDetailView.Of(panel).RewardIcons);
         var effects = FlyingIcon.Layer(h.Scene(DecorationSceneBuilder.SceneName));
         var gold = h.Data.Gold;
 
-        h.App.Host.Tap(panel.claimBtn.Node);
+        h.Press(panel, "claimBtn");
 
-        Assert.False(panel.claimBtn.Interactable);
+        Assert.False(TaskDetailView.Of(panel).ClaimEnabled);
         Assert.Equal(1, h.Data.CountItem("3_1_3"));
         Assert.True(h.Data.IsDoneTask("t"));
         Assert.Equal(["next"], h.Record.CurrentTasks);
@@ -255,7 +253,7 @@ public sealed class TaskPanelTests
         Assert.Equal(3, flights.Count);
         // All three from the one cell of that reward (the card is still popping in, so only near its centre now).
         Assert.Single(flights.Select(f => f.From).Distinct());
-        Assert.True(System.Numerics.Vector2.Distance(TaskUi.Centre(panel.RewardCells[1].icon.Node), flights[0].From) < 40f);
+        Assert.True(System.Numerics.Vector2.Distance(TaskDetailView.Of(panel).RewardCentres[1], flights[0].From) < 40f);
         Assert.Contains(effects.Children, c => c.GetComponent<Brevant.Shop.EarnIcon>() != null);
         Assert.Empty(h.Record.decorationStates);
 
@@ -293,13 +291,12 @@ public sealed class TaskPanelTests
         using var h = Home("ok1,ok2");
         var menu = h.App.Find<MainMenuState>(DecorationSceneBuilder.SceneName);
         menu.CheckTaskNotification();
-        Assert.Equal("2", menu.totalTask!.Value);
+        Assert.Equal("2", ScreenView.Of(menu).TaskCount);
 
         TaskDetailPanel.Spawn(h.Data.GetGameTaskData("ok1")!).OnClickClaim();
         h.Advance(1.1);
 
-        Assert.Equal("1", menu.totalTask.Value);
-        Assert.True(menu.taskNotification!.ActiveSelf);
+        Assert.Equal((true, "1"), (ScreenView.Of(menu).TaskBadgeShown, ScreenView.Of(menu).TaskCount));
     }
 
     private sealed class FocusProbe : IMessageHandle

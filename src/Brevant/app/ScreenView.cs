@@ -1,0 +1,34 @@
+using Brevant.Engine.Scenes;
+using Brevant.Engine.UI;
+
+namespace Brevant.App;
+
+/// <summary>
+/// What the home or board screen shows around the game at this moment: the task button's badge and its count,
+/// the decoration button (home), the shop's badge, the shop and debug buttons and the toast with its text (board).
+/// Tests read the screens through it rather than through their widgets. A widget the screen was built without is a
+/// fault of its builder and throws; what the other screen has reads as not shown.
+/// </summary>
+public sealed record ScreenView(
+    bool TaskBadgeShown,
+    string TaskCount,
+    bool DecorationButtonShown,
+    bool ShopBadgeShown,
+    bool ShopButtonShown,
+    bool DebugButtonShown,
+    bool ToastShown,
+    string Toast)
+{
+    public static ScreenView Of(MainMenuState home) => new(
+        Shown(home.taskNotification), Built(home.totalTask).Value, Shown(home.decorationBtn), false, false, false, false, "");
+
+    public static ScreenView Of(GamePlayState board) => new(
+        Shown(board.taskNotification), Built(board.totalTask).Value, false, Shown(board.dailyOfferNotification),
+        Shown(board.shopBtn), Shown(board.cheat), Shown(board.notification),
+        Built(Built(board.notification).GetComponentInChildren<Text>()).Value);
+
+    // The badges and buttons sit under groups that slide in and out, so "shown" is the node's own switch.
+    private static bool Shown(Node? node) => Built(node).ActiveSelf;
+
+    private static T Built<T>(T? widget) where T : class => widget ?? throw new InvalidOperationException("the screen was built without this " + typeof(T).Name);
+}
