@@ -128,7 +128,7 @@ public sealed class PanelTests : IDisposable
     public void Message_panel_shows_its_text_and_closes_from_its_button()
     {
         var panel = MessagePanel.Spawn(_layer, "Purchase failed: cancelled");
-        Assert.Equal("Purchase failed: cancelled", panel.messageText!.Value);
+        Assert.Equal("Purchase failed: cancelled", panel.ShownMessage);
         panel.Node.FindDeep("OkButton")!.GetComponent<Brevant.Engine.UI.Button>()!.Press();
         Assert.True(panel.IsClosing);
         _host.Advance(0.6);

@@ -23,7 +23,7 @@ public sealed class SaveNoticeTests
 
         Assert.Equal(level, app.Data.Level);
         var panel = app.Scenes.GetScene("Decoration")!.Root.GetComponentInChildren<MessagePanel>();
-        Assert.Equal(text, panel?.messageText!.Value);
+        Assert.Equal(text, panel?.ShownMessage);
         if (title != null) Assert.NotNull(FindText(panel!, title));
         Assert.Null(SaveNotice.ShowOnce());
     }
@@ -42,7 +42,7 @@ public sealed class SaveNoticeTests
         app.Host.Runtime.Prefs.SetInt("probe", 1);
         app.Host.Advance(12);
 
-        Assert.Equal(SaveTroubleNotice.DiskFullText, notice.Shown?.messageText!.Value);
+        Assert.Equal(SaveTroubleNotice.DiskFullText, notice.Shown?.ShownMessage);
         var panels = new List<MessagePanel>();
         app.Scenes.GetScene("Decoration")!.Root.GetComponentsInChildren(panels);
         Assert.Single(panels);

@@ -58,7 +58,7 @@ public sealed class SettingsTests
             Press(app, "SoundsSwitch");
             Assert.Equal((0, 0), (app.Host.Runtime.Prefs.GetInt("music_audio", 1), app.Host.Runtime.Prefs.GetInt("sfx_audio", 1)));
             Assert.Null(Audio(app).Music);
-            Assert.Equal(0f, settings.musicSlider.value);
+            Assert.Equal(0f, SettingsView.Of(settings).Music);
 
             Audio(app).Clear();
             AudioController.instance.PlaySoundGamePlay("sfx_merge_0");
@@ -78,7 +78,7 @@ public sealed class SettingsTests
             Assert.True(audio.isMusicMute && audio.isSfxMute);
             Assert.Null(Audio(again).Music);
             var settings = OpenSettings(again);
-            Assert.Equal((0f, 0f), (settings.musicSlider.value, settings.sfxSlider.value));
+            Assert.Equal((0f, 0f), (SettingsView.Of(settings).Music, SettingsView.Of(settings).Effects));
 
             // Switching music on brings the home track in over a second.
             Press(again, "MusicSwitch");
@@ -204,8 +204,8 @@ public sealed class SettingsTests
         var accounts = new AccountRecorder { IsLoggedIn = loggedIn };
         GameServices.Set<IAccountPanels>(accounts);
         var settings = OpenSettings(app);
-        Assert.Equal(!loggedIn, settings.saveProgressBtn.ActiveSelf);
-        Assert.Equal(loggedIn, settings.progressSavedBtn.ActiveSelf);
+        Assert.Equal(!loggedIn, SettingsView.Of(settings).SaveProgressShown);
+        Assert.Equal(loggedIn, SettingsView.Of(settings).ProgressSavedShown);
         Press(app, button);
         Assert.Equal([opened], accounts.Opened);
         Assert.True(settings.IsDestroyed);
@@ -243,7 +243,7 @@ public sealed class SettingsTests
             Assert.Equal(spanish["txt_settings"], settings.Node.FindDeep("Ribbon")!.GetComponentInChildren<Text>()!.Value);
             Assert.Equal(spanish["txt_music"], settings.Node.FindDeep("MusicRow")!.GetComponentInChildren<Text>()!.Value);
             Assert.Equal(spanish["txt_play"], Caption(app, "PlayButton"));
-            Assert.Equal(spanish["txt_language_Spanish"], settings.languageName.Value);
+            Assert.Equal(spanish["txt_language_Spanish"], SettingsView.Of(settings).Language);
         }
         Localization.CurrentLanguage = "English";
         using (var again = Home(folder.Path))
@@ -304,7 +304,7 @@ public sealed class SettingsTests
         var settings = SettingPanelController.Open();
         settings.OnClickShowCheat();
         Assert.Equal("true", app.Host.Runtime.Prefs.GetString(SettingPanelController.CheatPreference));
-        Assert.True(settings.hideCheatBtn.ActiveSelf && !settings.showCheatBtn.ActiveSelf);
+        Assert.True(SettingsView.Of(settings).HideToolsShown && !SettingsView.Of(settings).ShowToolsShown);
         settings.OnClickClose();
         var before = app.Completed.Count;
         app.Loader.LoadScene(MergeSceneBuilder.SceneName, true, true);

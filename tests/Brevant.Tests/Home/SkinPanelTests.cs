@@ -22,13 +22,14 @@ public sealed class SkinPanelTests
         using var h = Renovated();
         var panel = h.OpenSkinPanel(112);
         h.Advance(0.1);
-        Assert.Equal([1, 2, 3], panel.cells.Select(c => c.skin));
-        Assert.Equal([false, true, false], panel.cells.Select(c => c.IsLocked));
-        Assert.Equal([true, false, false], panel.cells.Select(c => c.focusFrame.ActiveSelf));
+        var view = SkinPanelView.Of(panel);
+        Assert.Equal([1, 2, 3], view.Skins);
+        Assert.Equal([false, true, false], view.Locked);
+        Assert.Equal([true, false, false], view.Framed);
         // Nothing is chosen yet, so there is nothing to apply.
-        Assert.False(panel.applyBtn.ActiveSelf);
+        Assert.False(view.ApplyShown);
         h.Tap(panel.cells[1].Node);
-        Assert.False(panel.applyBtn.ActiveSelf);
+        Assert.False(SkinPanelView.Of(panel).ApplyShown);
     }
 
     [Fact]
@@ -39,7 +40,7 @@ public sealed class SkinPanelTests
         h.Tap(panel.cells[2].Node);
         h.Advance(1.5);
         Assert.Equal(3, h.Item(112).skin);
-        Assert.True(panel.applyBtn.ActiveSelf);
+        Assert.True(SkinPanelView.Of(panel).ApplyShown);
         h.Tap(panel.Node.FindDeep("CloseButton")!);
         h.Advance(1.5);
         Assert.Equal(1, h.Item(112).skin);
@@ -59,7 +60,7 @@ public sealed class SkinPanelTests
             var panel = h.OpenSkinPanel(112);
             h.Tap(panel.cells[skin - 1].Node);
             h.Advance(0.5);
-            h.Tap(panel.applyBtn);
+            h.Tap(panel.Node.FindDeep("ApplyButton")!);
             h.Advance(2);
         }
         Assert.Equal([0, 1, -1, 0], h.Skins(112));
@@ -89,12 +90,12 @@ public sealed class SkinPanelTests
         var host = h.Tasks.App.Host;
         host.PointerDown(at);
         h.Advance(0.4);
-        Assert.Null(armchair.longPressIndicator);
+        Assert.False(FurnitureView.Of(armchair).HoldRingShown);
         h.Advance(0.4);
-        Assert.NotNull(armchair.longPressIndicator);
+        Assert.True(FurnitureView.Of(armchair).HoldRingShown);
         h.Advance(0.8);
         Assert.Equal(DecorationSkinPanel.StateName, h.Canvas.CurrentStateName);
-        Assert.Null(armchair.longPressIndicator);
+        Assert.False(FurnitureView.Of(armchair).HoldRingShown);
         var standing = h.Character.Node.Position;
         host.PointerUp(at);
         h.Advance(1);
@@ -126,13 +127,13 @@ public sealed class SkinPanelTests
         h.Store.SetDecorationSkin(112, 1, true);
         h.Advance(6);
         h.Tasks.Tap("DecorationButton");
-        Assert.True(h.Item(112).decorationBubble.ActiveSelf);
-        Assert.False(h.Item(101).decorationBubble.ActiveSelf);
+        Assert.True(FurnitureView.Of(h.Item(112)).BrushShown);
+        Assert.False(FurnitureView.Of(h.Item(101)).BrushShown);
         h.Tap(h.Item(112).decorationBubble);
         Assert.Equal(DecorationSkinPanel.StateName, h.Canvas.CurrentStateName);
         h.Tap(h.Canvas.CurrentState!.FindDeep("CloseButton")!);
         Assert.Equal(MenuDecorationState.StateName, h.Canvas.CurrentStateName);
-        Assert.True(h.Item(112).decorationBubble.ActiveSelf);
+        Assert.True(FurnitureView.Of(h.Item(112)).BrushShown);
     }
 
     private sealed class CountingAds : IAdvertising

@@ -81,7 +81,7 @@ public abstract class AccountTests(ServerFixture server)
         game.Host.StepFrames(2);
 
         Assert.Equal(LoginPanelController.FailStateName, panel.stateMachine!.CurrentStateName);
-        Assert.Equal("The login was cancelled.", panel.failMessage!.Value);
+        Assert.Equal("The login was cancelled.", LoginPanelView.Of(panel).FailMessage);
         Assert.False(SocialLogin.Sdk.IsLoggedIn);
         Assert.Equal(before, game.Data.GetGameDataJson());
     }
@@ -145,10 +145,10 @@ public abstract class AccountTests(ServerFixture server)
         var panel = LogIn(game);
         Assert.Equal(LoginPanelController.FailStateName, panel.stateMachine!.CurrentStateName);
         Assert.Equal(text, panel.failReason);
-        Assert.Equal("We couldn't log you in just now. Check your connection and try again.", panel.failMessage!.Value);
+        Assert.Equal("We couldn't log you in just now. Check your connection and try again.", LoginPanelView.Of(panel).FailMessage);
         // The sentence follows a language chosen while it is shown.
         Localization.CurrentLanguage = "Spanish";
-        Assert.Equal(Localization.AllTexts("Spanish")[FailTexts.LoginFailed], panel.failMessage.Value);
+        Assert.Equal(Localization.AllTexts("Spanish")[FailTexts.LoginFailed], LoginPanelView.Of(panel).FailMessage);
         // A login that never reached the cloud copy is undone, so no later upload replaces it.
         Assert.False(sdk.IsLoggedIn);
     }
@@ -223,7 +223,7 @@ public abstract class AccountTests(ServerFixture server)
         Assert.True(accounts.UploadsHeld);
         // The player is told once, on the home.
         Assert.True(game.RunUntilReal(() => notice.Shown != null, 5), "the cloud copy notice was not shown");
-        Assert.Equal(CloudCopyNotice.Text, notice.Shown!.messageText!.Value);
+        Assert.Equal(CloudCopyNotice.Text, notice.Shown!.ShownMessage);
     }
 
     [Theory]

@@ -47,7 +47,7 @@ public class GiftCodeTests
         Assert.True(game.RunUntilReal(() => Ended(panel)));
         Assert.Equal(GiftCodePanel.FailStateName, panel.stateMachine!.CurrentStateName);
         Assert.Equal(reason, panel.failReason);
-        Assert.Equal(shown, panel.failMessage!.Value);
+        Assert.Equal(shown, GiftCodeView.Of(panel).FailMessage);
         Assert.Equal(before, game.Data.GetGameDataJson());
     }
 
@@ -63,7 +63,7 @@ public class GiftCodeTests
         var panel = Redeem(game, "ABCD");
         Assert.True(game.RunUntilReal(() => Ended(panel)));
         Assert.Contains("refused", panel.failReason, StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(CannotCheck, panel.failMessage!.Value);
+        Assert.Equal(CannotCheck, GiftCodeView.Of(panel).FailMessage);
         Assert.Contains(game.Log, l => l.StartsWith("Error : ", StringComparison.Ordinal));
     }
 
@@ -90,8 +90,8 @@ public class GiftCodeTests
         using var game = new OnlineHost(serverAddress: null);
         var panel = GiftCodePanel.Spawn();
         Type(game, panel, code);
-        Assert.Equal(interactable, panel.redeemBtn!.Interactable);
-        Assert.Equal(interactable ? 1f : GiftCodePanel.DisabledAlpha, panel.redeemBtn.Node.Alpha);
+        Assert.Equal(interactable, GiftCodeView.Of(panel).RedeemEnabled);
+        Assert.Equal(interactable ? 1f : GiftCodePanel.DisabledAlpha, GiftCodeView.Of(panel).RedeemAlpha);
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public class GiftCodeTests
         using var game = new OnlineHost(serverAddress: null);
         var panel = GiftCodePanel.Spawn();
         game.Host.Advance(1.1);
-        Assert.False(panel.redeemBtn!.Interactable);
+        Assert.False(GiftCodeView.Of(panel).RedeemEnabled);
 
         game.Host.Runtime.Keyboard.Type("abcd");
         game.Host.StepFrames(2);
 
-        Assert.Equal("abcd", panel.inputField!.Text);
-        Assert.True(panel.redeemBtn.Interactable);
+        Assert.Equal("abcd", GiftCodeView.Of(panel).Code);
+        Assert.True(GiftCodeView.Of(panel).RedeemEnabled);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public abstract class GiftCodeServiceTests(ServerFixture server)
         var panel = GiftCodeTests.Redeem(game, "NOSUCHCODE");
         Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(panel)));
         Assert.Equal("This gift code does not exist.", panel.failReason);
-        Assert.Equal(shown, panel.failMessage!.Value);
+        Assert.Equal(shown, GiftCodeView.Of(panel).FailMessage);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public abstract class GiftCodeServiceTests(ServerFixture server)
         var panel = GiftCodeTests.Redeem(game, "coins16");
         Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(panel)));
 
-        Assert.True(panel.IsClosing, panel.failMessage!.Value);
+        Assert.True(panel.IsClosing, GiftCodeView.Of(panel).FailMessage);
         Assert.Equal(coins + 16, game.Data.Gold);
         Assert.Equal(gems + 5, game.Data.Gem);
         Assert.Equal(queued + 1, game.Data.gameData.ListItemInQueue.Count);
@@ -164,7 +164,7 @@ public abstract class GiftCodeServiceTests(ServerFixture server)
         var again = GiftCodeTests.Redeem(game, "COINS16");
         Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(again)));
         Assert.Equal(GiftCodePanel.FailStateName, again.stateMachine!.CurrentStateName);
-        Assert.False(string.IsNullOrEmpty(again.failMessage!.Value));
+        Assert.False(string.IsNullOrEmpty(GiftCodeView.Of(again).FailMessage));
         Assert.Equal(coins + 16, game.Data.Gold);
     }
 
@@ -175,7 +175,7 @@ public abstract class GiftCodeServiceTests(ServerFixture server)
         var panel = GiftCodeTests.Redeem(game, "ABCD");
         Assert.True(game.RunUntilReal(() => GiftCodeTests.Ended(panel), 2));
         Assert.Equal(APIController.NoServer, panel.failReason);
-        Assert.Equal(GiftCodeTests.CannotCheck, panel.failMessage!.Value);
+        Assert.Equal(GiftCodeTests.CannotCheck, GiftCodeView.Of(panel).FailMessage);
     }
 }
 

@@ -129,7 +129,7 @@ public sealed class GemActionTests
         Assert.Equal(0, record.CurrentItemCandrop);
         Assert.Equal(action == "refill" ? ITEM_STATUS.NONE : ITEM_STATUS.COBWEBBED, record.ITEM_STATUS);
         Assert.Empty(p.Analytics.Events);
-        Assert.Equal("Not enough gems! Open chests and finish tasks to collect more.", p.OpenPanel<MessagePanel>()!.messageText!.Value);
+        Assert.Equal("Not enough gems! Open chests and finish tasks to collect more.", p.OpenPanel<MessagePanel>()!.ShownMessage);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class PurchaseTests
         Assert.Equal(PurchaseFailureReason.UserCancelled, reason);
         Assert.Equal(gold, h.Data.Gold);
         Assert.Equal(0f, h.Spent);
-        Assert.Equal("Purchase failed: UserCancelled", PanelLayer.Get().GetComponentInChildren<MessagePanel>()!.messageText!.Value);
+        Assert.Equal("Purchase failed: UserCancelled", PanelLayer.Get().GetComponentInChildren<MessagePanel>()!.ShownMessage);
         Assert.Equal(Starter + " iapfailed 4 0", h.Tracking.Records[^1]);
         Assert.True(buyer.Node.IsDestroyed);
     }
