@@ -9,12 +9,16 @@ namespace Brevant.Ads;
 /// <summary>
 /// A simulated full-screen advertisement: a made-up product (rain boots among falling drops), a countdown, and a
 /// close button. A rewarded video pays when its countdown has run out and the player closes it; closed earlier
-/// it pays nothing. An interstitial can be closed once its countdown has run out.
+/// it pays nothing. An interstitial can be closed once its countdown has run out: its countdown then gives way to the
+/// close button. The advertisement fades in, and on closing fades out over whatever the game does next.
 /// </summary>
 public sealed class AdOverlay : Component
 {
     public const string NodeName = "AdOverlay";
     public const string CloseButtonName = "Close";
+
+    /// <summary>Real seconds the advertisement takes to fade in, and to fade out once closed.</summary>
+    public const float FadeInSeconds = 0.2f, FadeOutSeconds = 0.3f;
 
     private SimulatedAdNetwork _network = null!;
     private double _elapsed;
@@ -24,6 +28,7 @@ public sealed class AdOverlay : Component
     private Text _countdown = null!;
     private Image _progress = null!;
     private Node _closeNode = null!;
+    private Node _countdownNode = null!;
     private readonly List<Node> _drops = new();
 
     public AdKind Kind { get; private set; }
@@ -47,7 +52,8 @@ public sealed class AdOverlay : Component
         var backdrop = Ui.Shape(back, Rgba.Hex("#2E5C8A"), 0, shape: ImageShape.Rectangle);
         backdrop.RaycastTarget = true;
         backdrop.RunsIntoMargins = true;
-        var glow = Ui.Box(root, "Glow", new Vector2(1300, 1300), new Vector2(0.5f, 0.45f), Vector2.Zero);
+        // Inside the canvas, so a wide window's margins show no cut through it, and under the product's name.
+        var glow = Ui.Box(root, "Glow", new Vector2(880, 880), new Vector2(0.5f, 0.51f), Vector2.Zero);
         Ui.Shape(glow, Rgba.Hex("#5C9BD1").WithAlpha(0.6f), 0, shape: ImageShape.Ellipse);
 
         var overlay = new AdOverlay { _network = network, Kind = kind, Placement = placement, _duration = Math.Max(0, seconds) };
@@ -71,17 +77,20 @@ public sealed class AdOverlay : Component
         overlay._closeNode = close.Node;
         overlay.CloseButton = close;
 
-        var track = Ui.Box(root, "Progress", new Vector2(1080, 18), new Vector2(0.5f, 1f), new Vector2(0, -9));
-        Ui.Shape(track, Rgba.Black.WithAlpha(0.3f), 0, shape: ImageShape.Rectangle);
-        var fill = Ui.Box(track, "Fill", new Vector2(1080, 18), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        overlay._progress = Ui.Shape(fill, Palette.Honey, 0, shape: ImageShape.Rectangle);
+        var track = Ui.Box(root, "Progress", new Vector2(860, 18), new Vector2(0.5f, 1f), new Vector2(0, -70));
+        Ui.Shape(track, Rgba.Black.WithAlpha(0.3f), 9);
+        var fill = Ui.Box(track, "Fill", new Vector2(860, 18), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        overlay._progress = Ui.Shape(fill, Palette.Honey, 9);
         overlay._progress.FillMethod = FillMethod.Horizontal;
         overlay._progress.FillAmount = 0;
 
-        var cta = Ui.Button(root, "GetItNow", new Vector2(520, 150), new Vector2(0.5f, 1f), new Vector2(0, -200),
+        var cta = Ui.Button(root, "GetItNow", new Vector2(580, 150), new Vector2(0.5f, 1f), new Vector2(0, -200),
             Palette.Coral, Palette.CoralDark, "", AdsTexts.Get(AdsTexts.CallToAction), 54);
+        overlay._countdownNode = pill;
         root.AddComponent(overlay);
         close.Click += overlay.OnClickClose;
+        root.Alpha = 0f;
+        Runtime.Current?.Tweens.Run(root, FadeInSeconds, t => root.Alpha = t).SetUpdate(true);
         cta.Click += () => network.OnOverlayClicked(overlay);
         overlay.Refresh();
         return overlay;
@@ -139,8 +148,16 @@ public sealed class AdOverlay : Component
             _countdown.Value = Finished ? AdsTexts.Get(AdsTexts.RewardEarned) : AdsTexts.Format(AdsTexts.RewardIn, left);
         else
             _countdown.Value = Finished ? AdsTexts.Get(AdsTexts.Label) : AdsTexts.Format(AdsTexts.CloseIn, left);
-        // An interstitial cannot be skipped before its countdown; a video can, forfeiting its reward.
-        _closeNode.SetActive(Kind == AdKind.RewardedVideo || Finished);
+        // An interstitial cannot be skipped before its countdown; a video can, forfeiting its reward. Once an
+        // interstitial may close, its countdown gives way to the close button, which pops in.
+        var closable = Kind == AdKind.RewardedVideo || Finished;
+        if (closable && !_closeNode.ActiveSelf && Kind == AdKind.Interstitial)
+        {
+            _countdownNode.SetActive(false);
+            _closeNode.Scale = new Vector2(0.5f);
+            Runtime.Current?.Tweens.Scale(_closeNode, Vector2.One, 0.25f).SetEase(Engine.Tweening.Ease.OutBack).SetUpdate(true);
+        }
+        _closeNode.SetActive(closable);
     }
 
     /// <summary>The close button: ends the advertisement, paying a video that ran to its end.</summary>
@@ -160,7 +177,15 @@ public sealed class AdOverlay : Component
     {
         if (_closed) return;
         _closed = true;
-        Node.Destroy();
+        // The game goes on at once (a curtain closes, a panel shuts) under the advertisement fading out, which no
+        // longer takes a tap.
+        var root = Node;
+        foreach (var node in (Node[])[root.Find("Backdrop")!, _closeNode, root.Find("GetItNow")!]) node.RaycastTarget = false;
+        _closeNode.SetActive(false);
+        var from = root.Alpha;
+        if (Runtime.Current?.Tweens is { } tweens)
+            tweens.Run(root, FadeOutSeconds, t => root.Alpha = from * (1f - t)).SetUpdate(true).OnComplete(() => { if (!root.IsDestroyed) root.Destroy(); });
+        else root.Destroy();
         _network.OnOverlayClosed(this, watchedToEnd);
     }
 }

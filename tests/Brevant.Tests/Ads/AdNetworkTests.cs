@@ -165,6 +165,32 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
+    public void An_interstitial_closes_only_after_its_countdown_and_then_fades_out_over_the_game_going_on()
+    {
+        using var r = new Rig(new AdNetworkSettings { videoSeconds = 2 });
+        r.Host.Advance(31);
+        var closed = 0;
+        r.Adapter.ShowInterstitial(() => closed++);
+        var overlay = r.Network.Showing!;
+        var countdown = overlay.Node.Find("Countdown")!;
+        r.Host.Advance(1);
+        Assert.False(overlay.CloseButton.Node.ActiveSelf);
+        Assert.True(countdown.ActiveSelf);
+        r.Host.Advance(1.1);
+        // The countdown gives way to the close button.
+        Assert.True(overlay.CloseButton.Node.ActiveSelf);
+        Assert.False(countdown.ActiveSelf);
+        r.Host.Tap(overlay.CloseButton.Node);
+        // The game goes on at once; the picture fades out above it and takes no tap meanwhile.
+        Assert.Equal(1, closed);
+        Assert.Null(r.Network.Showing);
+        Assert.False(overlay.Node.IsDestroyed);
+        Assert.False(overlay.Node.Find("Backdrop")!.RaycastTarget);
+        r.Host.Advance(AdOverlay.FadeOutSeconds + 0.1);
+        Assert.True(overlay.Node.IsDestroyed);
+    }
+
+    [Fact]
     public void No_fill_keeps_interstitials_away()
     {
         using var r = new Rig(new AdNetworkSettings { fillRate = 0 });
