@@ -10,7 +10,7 @@ public sealed class PauseWindowTests(XDisplay display) : IClassFixture<XDisplay>
     [WindowedFact]
     public void A_minimised_window_holds_the_videos_countdown_and_restoring_it_lets_it_run_on()
     {
-        // The energy panel's video, eight seconds long: its progress bar along the bottom edge tells how far it ran.
+        // The energy panel's video, eight seconds long: its progress bar near the bottom tells how far it ran.
         using var session = HostSession.Run(display, """
             [
               { "do": "wait", "seconds": 4 },
@@ -34,8 +34,8 @@ public sealed class PauseWindowTests(XDisplay display) : IClassFixture<XDisplay>
         Assert.Contains("application resumed", log);
         // Two seconds run before the pause: a quarter of the bar. Had the three paused seconds counted, five eighths.
         var restored = session.Shot(1, "restored");
-        Pixels.AssertColour(Honey, restored, 200, 1915, 10);
-        Pixels.AssertNotColour(Honey, restored, 400, 1915, 10);
-        Pixels.AssertColour(Honey, session.Shot(2, "later"), 600, 1915, 10);
+        Pixels.AssertColour(Honey, restored, 200, 1850, 10);
+        Pixels.AssertNotColour(Honey, restored, 400, 1850, 10);
+        Pixels.AssertColour(Honey, session.Shot(2, "later"), 600, 1850, 10);
     }
 }
