@@ -17,14 +17,14 @@ public sealed class DailyOfferAndBoxTests
         var prices = new List<int>();
         for (var i = 0; i < 2; i++)
         {
-            prices.Add(int.Parse(box.buyButton.Caption.Value));
+            prices.Add(OfferCardView.PriceOf(box));
             var gold = h.Data.Gold;
-            h.Press(box.buyButton.Button);
+            h.Press(box, "BuyButton");
             Assert.Equal(gold - prices[^1], h.Data.Gold);
             h.CollectRewards();
         }
         Assert.Equal(["23_6_1", "23_6_1"], h.Record.ListItemInQueue.Select(q => q.ID));
-        prices.Add(int.Parse(box.buyButton.Caption.Value));
+        prices.Add(OfferCardView.PriceOf(box));
         // The next launch reads the count from the stored preferences file.
         h.Prefs.Flush();
         var stored = new Preferences(h.Host.Runtime.Paths.File("prefs.json"));
@@ -41,7 +41,7 @@ public sealed class DailyOfferAndBoxTests
         h.Advance(0.4);
         var box = shop.Section(ShopPanelController.DailyOffer)!.FindDeep("Box_23_6_1")!.GetComponent<BoxesShopElement>()!;
         var before = shop.ScrollTarget;
-        h.Press(box.buyButton.Button);
+        h.Press(box, "BuyButton");
         Assert.Equal(99, h.Data.Gold);
         Assert.Empty(h.Record.ListItemInQueue);
         Assert.NotEqual(before, shop.ScrollTarget);
@@ -78,13 +78,13 @@ public sealed class DailyOfferAndBoxTests
         var shop = h.OpenShop(ShopPanelController.DailyOffer);
         h.Advance(0.4);
         var offer = shop.Section(ShopPanelController.DailyOffer)!.FindDeep(DailyOffers.GetFree)!.GetComponent<DailyOfferElement>()!;
-        h.Press(offer.claimButton.Button);
+        h.Press(offer, "ClaimButton");
         Assert.Equal([DailyOffers.ItemOf(DailyOffers.GetFree)], h.Record.ListItemInQueue.Select(q => q.ID));
         Assert.Equal(1, badge);
         h.CollectRewards();
-        Assert.True(offer.disabledButton.ActiveSelf);
+        Assert.True(OfferCardView.Of(offer).DisabledShown);
         h.Advance(61);
-        Assert.True(offer.claimButton.Node.ActiveSelf);
+        Assert.True(OfferCardView.Of(offer).ClaimShown);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class DailyOfferAndBoxTests
         var shop = h.OpenShop(ShopPanelController.DailyOffer);
         var offer = shop.Section(ShopPanelController.DailyOffer)!.FindDeep(DailyOffers.EnergyChest)!.GetComponent<DailyOfferElement>()!;
         Assert.True(DailyOffers.IsOfferActive(DailyOffers.EnergyChest));
-        Assert.True(offer.disabledButton.ActiveSelf);
-        Assert.False(offer.claimButton.Node.ActiveSelf);
+        Assert.True(OfferCardView.Of(offer).DisabledShown);
+        Assert.False(OfferCardView.Of(offer).ClaimShown);
     }
 }

@@ -28,7 +28,7 @@ public sealed class EnergyPanelTests
             h.Host.StepFrames(2);
             var panel = h.OpenPanel<BuyEnergyController>()!;
             var before = h.Data.Gem;
-            h.Press(panel.gemButton.Button);
+            h.Press(panel, "GemButton");
             paid.Add(before - h.Data.Gem);
             Assert.True(panel.IsClosing);
             h.Advance(0.6);
@@ -54,7 +54,7 @@ public sealed class EnergyPanelTests
         var panel = BuyEnergyController.Spawn();
         h.Host.StepFrames(2);
         Assert.Equal(10, panel.cost);
-        h.Press(panel.gemButton.Button);
+        h.Press(panel, "GemButton");
         Assert.Equal([null], shop.Opened);
         Assert.Equal(9, h.Data.Gem);
         Assert.False(panel.IsClosing);
@@ -67,8 +67,8 @@ public sealed class EnergyPanelTests
         h.Ads.Ready = true;
         var panel = BuyEnergyController.Spawn();
         h.Host.StepFrames(2);
-        Assert.True(panel.watchButton.Node.ActiveInHierarchy);
-        h.Press(panel.watchButton.Button);
+        Assert.True(EnergyPanelView.Of(panel).WatchShown);
+        h.Press(panel, "WatchButton");
         h.Ads.Finish();
         Assert.Equal(40, h.Data.Energy);
         h.Advance(0.2);
@@ -87,8 +87,8 @@ public sealed class EnergyPanelTests
         var panel = BuyEnergyController.Spawn();
         h.Host.StepFrames(2);
         h.Advance(2);
-        Assert.False(panel.watchButton.Node.ActiveInHierarchy);
-        Assert.True(panel.waitButton.ActiveInHierarchy);
+        Assert.False(EnergyPanelView.Of(panel).WatchShown);
+        Assert.True(EnergyPanelView.Of(panel).WaitShown);
     }
 }
 
@@ -108,6 +108,6 @@ public sealed class EnergyFromTheBoardTests
         var panel = h.OpenPanel<BuyEnergyController>();
         Assert.NotNull(panel);
         Assert.Equal(20, panel!.cost);
-        Assert.Equal("x20", panel.gemPriceText.Value);
+        Assert.Equal("x20", EnergyPanelView.Of(panel).GemPrice);
     }
 }

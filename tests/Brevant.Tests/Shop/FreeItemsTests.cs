@@ -130,13 +130,13 @@ public sealed class FreeItemsTests
         var price = FreeItems.Price(gemElement.itemData, "Gem");
         for (var i = 0; i < FreeItems.Remain; i++)
         {
-            Assert.True(gemElement.purchaseButtons[1].Usable);
+            Assert.True(FreeItemCardView.Of(gemElement).Usable[1]);
             gemElement.OnClickPurchaseBtn();
             h.CollectRewards();
         }
         Assert.Equal(0, FreeItems.GetRemain(id));
-        Assert.False(gemElement.purchaseButtons[1].Usable);
-        Assert.True(gemElement.purchaseButtons[1].Icon!.Grey);
+        Assert.False(FreeItemCardView.Of(gemElement).Usable[1]);
+        Assert.True(FreeItemCardView.Of(gemElement).IconGrey[1]);
         var gems = h.Data.Gem;
         gemElement.OnClickPurchaseBtn();
         Assert.Equal(gems, h.Data.Gem);

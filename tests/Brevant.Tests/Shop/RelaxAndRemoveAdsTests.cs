@@ -15,10 +15,10 @@ public sealed class RelaxAndRemoveAdsTests
         var panel = RelaxCornerController.Spawn();
         h.Host.StepFrames(2);
         Assert.Equal(0, panel.Step);
-        Assert.True(panel.watchButton.Node.ActiveSelf);
+        Assert.True(RelaxCornerView.Of(panel).WatchShown);
         var ladder = RelaxLadder.Load();
         var gold = h.Data.Gold;
-        h.Press(panel.watchButton.Button);
+        h.Press(panel, "WatchButton");
         h.Ads.Finish();
         h.Advance(0.2);
         Assert.Equal(1, panel.Step);
@@ -29,9 +29,9 @@ public sealed class RelaxAndRemoveAdsTests
 
         h.Placements.SetCount(ShopAds.Relax, ladder.Count);
         panel.Initialise();
-        Assert.False(panel.watchButton.Node.ActiveSelf);
-        Assert.False(panel.waitButton.ActiveSelf);
-        Assert.True(panel.comeBackLater.ActiveSelf);
+        Assert.False(RelaxCornerView.Of(panel).WatchShown);
+        Assert.False(RelaxCornerView.Of(panel).WaitShown);
+        Assert.True(RelaxCornerView.Of(panel).ComeBackLaterShown);
         // The bar runs from the first step to the last.
         Assert.Equal(0f, panel.BarWidth(1));
         Assert.Equal(panel.originWidth, panel.BarWidth(ladder.Count));
@@ -45,12 +45,12 @@ public sealed class RelaxAndRemoveAdsTests
         h.Ads.Cooldowns[ShopAds.Relax] = 3;
         var panel = RelaxCornerController.Spawn();
         h.Host.StepFrames(2);
-        Assert.True(panel.waitButton.ActiveSelf);
+        Assert.True(RelaxCornerView.Of(panel).WaitShown);
         h.Ads.Cooldowns[ShopAds.Relax] = 0;
         h.Advance(1.1);
-        Assert.Equal(ShopTexts.Get("txt_shop_watch"), panel.rewardCountdownText.Value);
+        Assert.Equal(ShopTexts.Get("txt_shop_watch"), RelaxCornerView.Of(panel).Countdown);
         h.Advance(1.1);
-        Assert.True(panel.watchButton.Node.ActiveSelf);
+        Assert.True(RelaxCornerView.Of(panel).WatchShown);
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public sealed class RelaxAndRemoveAdsTests
         h.Placements.InterstitialCount = 4;
         var panel = RemoveAdsPanel.Spawn();
         h.Host.StepFrames(2);
-        Assert.True(panel.watchButton.Node.ActiveSelf);
-        h.Press(panel.watchButton.Button);
+        Assert.True(RemoveAdsView.Of(panel).WatchShown);
+        h.Press(panel, "WatchButton");
         h.Ads.Finish();
         h.Host.StepFrames(2);
         Assert.Equal(0, h.Placements.InterstitialCount);
@@ -127,7 +127,7 @@ public sealed class RelaxAndRemoveAdsTests
         h.Ads.Quota = false;
         var panel = RemoveAdsPanel.Spawn();
         h.Host.StepFrames(2);
-        Assert.False(panel.watchButton.Node.ActiveSelf);
-        Assert.True(panel.disabledWatchButton.Node.ActiveSelf);
+        Assert.False(RemoveAdsView.Of(panel).WatchShown);
+        Assert.True(RemoveAdsView.Of(panel).DisabledWatchShown);
     }
 }

@@ -141,12 +141,12 @@ public sealed class ShopPanelTests
         var offered = element.StoredAmount;
         Assert.InRange(offered, element.rewardValueMin, element.rewardValueMax - 1);
         var gold = h.Data.Gold;
-        h.Press(element.watchButton.Button);
+        h.Press(element, "WatchButton");
         h.Ads.Finish();
         h.Advance(0.2);
         Assert.Equal(gold + offered, h.Data.Gold);
         Assert.Equal([ShopAds.Coin], h.Ads.Completed);
-        Assert.True(element.waitButton.ActiveSelf);
+        Assert.True(VideoCardView.Of(element).WaitShown);
     }
 
     [Fact]

@@ -27,16 +27,16 @@ public sealed class TopBarTests
         using var h = ShopHost.Open(b => b.Data.Gold = 100);
         var bar = TopBarController.instance!;
         h.Host.StepFrames(2);
-        Assert.Equal("100", bar.CoinText.Value);
+        Assert.Equal("100", TopBarView.Of(bar).Coins);
         h.Data.Gold = 150;
         bar.SpawnEarnGoldEffect(new Vector2(540, 900), 50);
         Brevant.Core.MessageManager.instance!.SendMessage(new Brevant.Core.Message(Brevant.Core.QorvMessageType.OnDataChange));
         h.Advance(0.9);
-        Assert.Equal("100", bar.CoinText.Value);
+        Assert.Equal("100", TopBarView.Of(bar).Coins);
         h.Advance(0.6);
-        Assert.InRange(int.Parse(bar.CoinText.Value), 101, 149);
+        Assert.InRange(int.Parse(TopBarView.Of(bar).Coins), 101, 149);
         h.Advance(0.6);
-        Assert.Equal("150", bar.CoinText.Value);
+        Assert.Equal("150", TopBarView.Of(bar).Coins);
     }
 
     [Fact]
@@ -47,12 +47,12 @@ public sealed class TopBarTests
         h.Prefs.SetInt(TopBarController.SHOULD_SHOW_TOP_NOTIFICATION, 1);
         var bar = TopBarController.instance!;
         bar.CheckNotification();
-        Assert.True(bar.CoinBadge!.ActiveSelf);
-        Assert.True(bar.GemBadge!.ActiveSelf);
+        Assert.True(TopBarView.Of(bar).CoinBadgeShown);
+        Assert.True(TopBarView.Of(bar).GemBadgeShown);
         bar.OnClickOpenShop(ShopPanelController.CoinShop);
-        Assert.False(bar.CoinBadge.ActiveSelf);
+        Assert.False(TopBarView.Of(bar).CoinBadgeShown);
         h.Advance(TopBarController.BadgeInterval + 1);
-        Assert.False(bar.CoinBadge.ActiveSelf);
+        Assert.False(TopBarView.Of(bar).CoinBadgeShown);
         Assert.NotNull(ShopPanelController.Current);
     }
 }

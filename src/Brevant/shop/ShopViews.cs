@@ -1,0 +1,58 @@
+namespace Brevant.Shop;
+
+// What the shop's screens show the player, read off their widgets; tests read the screens through these.
+
+/// <summary>The top bar: the three counters as they read now, and whether the coin and gem video badges show.</summary>
+public sealed record TopBarView(string Coins, string Gems, string Energy, bool CoinBadgeShown, bool GemBadgeShown)
+{
+    public static TopBarView Of(TopBarController bar) => new(
+        bar.CoinText.Value, bar.GemText.Value, bar.EnergyText.Value, Built.Widget(bar.CoinBadge).ActiveSelf, Built.Widget(bar.GemBadge).ActiveSelf);
+}
+
+/// <summary>The energy panel: the gem price, and whether the video's watch button or its wait button shows.</summary>
+public sealed record EnergyPanelView(string GemPrice, bool WatchShown, bool WaitShown)
+{
+    public static EnergyPanelView Of(BuyEnergyController panel) =>
+        new(panel.gemPriceText.Value, panel.watchButton.Node.ActiveInHierarchy, panel.waitButton.ActiveInHierarchy);
+}
+
+/// <summary>The relax corner: watch, wait or "come back later", and the watch button's countdown text.</summary>
+public sealed record RelaxCornerView(bool WatchShown, bool WaitShown, bool ComeBackLaterShown, string Countdown)
+{
+    public static RelaxCornerView Of(RelaxCornerController panel) =>
+        new(panel.watchButton.Node.ActiveSelf, panel.waitButton.ActiveSelf, panel.comeBackLater.ActiveSelf, panel.rewardCountdownText.Value);
+}
+
+/// <summary>The remove-ads panel: the watch button, or its greyed stand-in once the quota is spent.</summary>
+public sealed record RemoveAdsView(bool WatchShown, bool DisabledWatchShown)
+{
+    public static RemoveAdsView Of(RemoveAdsPanel panel) => new(panel.watchButton.Node.ActiveSelf, panel.disabledWatchButton.Node.ActiveSelf);
+}
+
+/// <summary>A daily offer card: its claim button or the greyed one, and a box card's price.</summary>
+public sealed record OfferCardView(bool ClaimShown, bool DisabledShown)
+{
+    public static OfferCardView Of(DailyOfferElement offer) => new(offer.claimButton.Node.ActiveSelf, offer.disabledButton.ActiveSelf);
+
+    public static int PriceOf(BoxesShopElement box) => int.Parse(box.buyButton.Caption.Value, System.Globalization.CultureInfo.InvariantCulture);
+}
+
+/// <summary>A coin or gem video card of the shop: its watch button, or the wait button while the placement cools down.</summary>
+public sealed record VideoCardView(bool WatchShown, bool WaitShown)
+{
+    public static VideoCardView Of(GemCoinShopElement card) => new(card.watchButton.Node.ActiveSelf, card.waitButton.ActiveSelf);
+}
+
+/// <summary>A free-item card: for each of its price buttons (free, coins, gems), whether it can be pressed and whether its icon (if it has one) is greyed.</summary>
+public sealed record FreeItemCardView(IReadOnlyList<bool> Usable, IReadOnlyList<bool?> IconGrey)
+{
+    public static FreeItemCardView Of(ItemFreebiesElement card) => new(
+        card.purchaseButtons.Select(b => b.Usable).ToArray(),
+        card.purchaseButtons.Select(b => b.Icon?.Grey).ToArray());
+}
+
+internal static class Built
+{
+    /// <summary>A widget the screen's builder always makes; none is that builder's fault.</summary>
+    public static T Widget<T>(T? widget) where T : class => widget ?? throw new InvalidOperationException("the screen was built without this " + typeof(T).Name);
+}
