@@ -94,8 +94,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Soft veil over the margins: the scene runs on there, quieter than the canvas.</summary>
-    private static readonly Color MarginVeil = new(52, 36, 28, 110);
+    /// <summary>
+    /// Soft veil over the margins: the scene runs on there, quieter than the canvas. Its colour is the panels' dim, so
+    /// a dim drawn on into the margins over it comes out exactly as dark as on the canvas.
+    /// </summary>
+    private static readonly Color MarginVeil = new(40, 24, 18, 110);
 
     private static readonly float MarginVeilShare = MarginVeil.A / 255f;
 
