@@ -13,8 +13,12 @@ public sealed record SkinPanelView(IReadOnlyList<int> Skins, IReadOnlyList<bool>
         panel.applyBtn.ActiveSelf);
 }
 
-/// <summary>A furniture as the player sees it: its skin, whether its decoration-mode brush shows, and whether the long-press ring is up.</summary>
-public sealed record FurnitureView(int Skin, bool BrushShown, bool HoldRingShown)
+/// <summary>
+/// A furniture as the player sees it: its skin, whether its decoration-mode brush, its task bubble and its
+/// renovated mark show, and whether the long-press ring is up.
+/// </summary>
+public sealed record FurnitureView(int Skin, bool BrushShown, bool TaskBubbleShown, bool CompleteMarkShown, bool HoldRingShown)
 {
-    public static FurnitureView Of(DecorationItem item) => new(item.skin, item.decorationBubble.ActiveSelf, item.longPressIndicator != null);
+    public static FurnitureView Of(DecorationItem item) => new(
+        item.skin, item.decorationBubble.ActiveSelf, item.taskBubble.ActiveSelf, item.completeMark.ActiveSelf, item.longPressIndicator != null);
 }

@@ -2,11 +2,15 @@ namespace Brevant.Shop;
 
 // What the shop's screens show the player, read off their widgets; tests read the screens through these.
 
-/// <summary>The top bar: the three counters as they read now, and whether the coin and gem video badges show.</summary>
-public sealed record TopBarView(string Coins, string Gems, string Energy, bool CoinBadgeShown, bool GemBadgeShown)
+/// <summary>
+/// The top bar: the three counters as they read now, whether the coin and gem video badges show (null on a bar
+/// without them), and the energy countdown when it shows.
+/// </summary>
+public sealed record TopBarView(string Coins, string Gems, string Energy, bool? CoinBadgeShown, bool? GemBadgeShown, bool EnergyCountdownShown, string EnergyCountdown)
 {
     public static TopBarView Of(TopBarController bar) => new(
-        bar.CoinText.Value, bar.GemText.Value, bar.EnergyText.Value, Built.Widget(bar.CoinBadge).ActiveSelf, Built.Widget(bar.GemBadge).ActiveSelf);
+        bar.CoinText.Value, bar.GemText.Value, bar.EnergyText.Value, bar.CoinBadge?.ActiveSelf, bar.GemBadge?.ActiveSelf,
+        bar.EnergyCountdown.Node.ActiveSelf, bar.EnergyCountdown.Value);
 }
 
 /// <summary>The energy panel: the gem price, and whether the video's watch button or its wait button shows.</summary>

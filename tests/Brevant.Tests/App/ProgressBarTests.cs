@@ -45,15 +45,15 @@ public sealed class ProgressBarTests : IDisposable
     public void First_quarter_starts_at_ten_units_and_reaches_a_quarter_in_thirty_steps_of_0_05_s()
     {
         _host.Step(Frame);
-        Assert.Equal(SceneController.StartWidth, _loader.progressBar!.Size.X);
+        Assert.Equal(SceneController.StartWidth, LoadCanvasView.Of(_loader).BarWidth);
         Assert.Equal(LoadCanvasBuilder.BarWidth, _loader.originWidth);
-        var height = _loader.progressBar.Size.Y;
+        var height = LoadCanvasView.Of(_loader).BarHeight;
 
         for (var k = 1; k <= 30; k++)
             Assert.Equal(k / 30f * 0.25f, Step(), 4);
         for (var k = 0; k < 10; k++)
             Assert.Equal(0.25f, Step(), 5);
-        Assert.Equal(height, _loader.progressBar.Size.Y);
+        Assert.Equal(height, LoadCanvasView.Of(_loader).BarHeight);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class ProgressBarTests : IDisposable
         Assert.Equal(expected.Count, fill.Count);
         for (var k = 0; k < expected.Count; k++) Assert.Equal(expected[k], fill[k], 4);
         Assert.Equal(1f, _loader.Progress, 5);
-        Assert.False(_loader.loadCanvas!.ActiveSelf);
+        Assert.False(LoadCanvasView.Of(_loader).Shown);
         Assert.Equal("Decoration", _loader.currentScene!.Name);
         Assert.False(_host.Runtime.Scenes.IsLoaded("BareStart"));
     }

@@ -36,14 +36,14 @@ public sealed class SceneChangeTests
         Assert.True(app.Scenes.IsLoaded("Reset"));
         Assert.False(app.Scenes.IsLoaded("Decoration"));
         Assert.False(app.Scenes.IsLoaded("Loading"));
-        Assert.False(app.Loader.loadCanvas!.ActiveSelf);
+        Assert.False(LoadCanvasView.Of(app.Loader).Shown);
 
         // The forwarder waits 100 ms, then the change runs behind the progress bar and unloads "Reset".
         app.Host.Advance(0.05);
         Assert.False(app.Loader.isLoading);
         app.Host.Advance(0.1);
         Assert.True(app.Loader.isLoading);
-        Assert.True(app.Loader.loadCanvas.ActiveSelf);
+        Assert.True(LoadCanvasView.Of(app.Loader).Shown);
         app.RunUntilCompleted(5);
         Assert.Equal("Decoration", app.Completed.CurrentSceneAtMessage[4]);
         Assert.False(app.Scenes.IsLoaded("Reset"));

@@ -25,7 +25,7 @@ public sealed class StartupRoadTests
         Assert.False(app.Scenes.IsLoaded(StartSceneBuilder.SceneName));
         Assert.True(app.Scenes.IsLoaded("Decoration"));
         Assert.Equal("Decoration", app.Scenes.ActiveSceneName);
-        Assert.False(app.Loader.loadCanvas!.ActiveSelf);
+        Assert.False(LoadCanvasView.Of(app.Loader).Shown);
         Assert.Equal(1f, app.Loader.Progress, 3);
         Assert.NotEmpty(app.Data.ListGameTasks);
         Assert.Equal(MainMenuState.StateName, app.Find<StateMachine>("Decoration").CurrentStateName);

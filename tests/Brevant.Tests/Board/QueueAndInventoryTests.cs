@@ -14,7 +14,7 @@ public sealed class QueueAndInventoryTests
             foreach (var id in new[] { "3_1_3", "6_1_2", "18_1_1" }) h.Record.ListItemInQueue.Add(new IngameItemData(id));
         });
         var button = b.Board.goInQueue!;
-        Assert.Equal(("3_1_3", "3", true), (button.iid!.ID, button.Number.Value, button.Badge.ActiveSelf));
+        Assert.Equal(new QueueButtonView("3_1_3", "3", true), QueueButtonView.Of(button));
 
         b.Host.Tap(button.Node);
         b.Advance(0.1);
@@ -23,12 +23,12 @@ public sealed class QueueAndInventoryTests
         Assert.Same(placed, b.Board.CurrentSelectedItem);
         Assert.Contains(b.MessagesOf(QorvMessageType.OnItemSpawned), d => (string)d![0] == "3_1_3" && (ITEM_STATUS)d[1] == ITEM_STATUS.NONE);
         button = b.Board.goInQueue!;
-        Assert.Equal(("6_1_2", "2", true), (button.iid!.ID, button.Number.Value, button.Badge.ActiveSelf));
+        Assert.Equal(new QueueButtonView("6_1_2", "2", true), QueueButtonView.Of(button));
 
         b.Host.Tap(button.Node);
         b.Advance(0.1);
-        Assert.Equal(("18_1_1", "1", false), (b.Board.goInQueue!.iid!.ID, b.Board.goInQueue.Number.Value, b.Board.goInQueue.Badge.ActiveSelf));
-        b.Host.Tap(b.Board.goInQueue.Node);
+        Assert.Equal(new QueueButtonView("18_1_1", "1", false), QueueButtonView.Of(b.Board.goInQueue!));
+        b.Host.Tap(b.Board.goInQueue!.Node);
         b.Advance(0.1);
         Assert.Null(b.Board.goInQueue);
         Assert.DoesNotContain(b.Board.QueueSlot.Children, c => c.Name == "QueueButton");
@@ -57,7 +57,7 @@ public sealed class QueueAndInventoryTests
         b.Data.AddItemInQueue(new IngameItemData("6_1_1"), true);
         Assert.Equal("6_1_1", b.Board.goInQueue!.iid!.ID);
         b.Data.AddItemInQueue(new IngameItemData("6_1_2"), true);
-        Assert.Equal("2", b.Board.goInQueue.Number.Value);
+        Assert.Equal("2", QueueButtonView.Of(b.Board.goInQueue).Count);
     }
 
     [Fact]

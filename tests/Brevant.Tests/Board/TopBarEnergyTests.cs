@@ -16,7 +16,7 @@ public sealed class TopBarEnergyTests
         b.Record.EnergyTimeStamp = b.Now - since;
         b.Advance(1.5);
         Assert.Equal(after, b.Data.Energy);
-        Assert.Equal(countdown != null, bar.EnergyCountdown.Node.ActiveSelf);
-        if (countdown != null) Assert.Equal(countdown, bar.EnergyCountdown.Value);
+        Assert.Equal(countdown != null, TopBarView.Of(bar).EnergyCountdownShown);
+        if (countdown != null) Assert.Equal(countdown, TopBarView.Of(bar).EnergyCountdown);
     }
 }

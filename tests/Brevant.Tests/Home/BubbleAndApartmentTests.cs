@@ -11,11 +11,11 @@ public sealed class BubbleAndApartmentTests
         using var h = new HomeHost(setUp: a => { a.Current("t"); a.Put("3_1_3"); });
         var armchair = h.Item(112);
         Assert.Equal(2, armchair.taskIconState);
-        Assert.True(armchair.completeMark.ActiveSelf);
+        Assert.True(FurnitureView.Of(armchair).CompleteMarkShown);
         armchair.Init(-1);
         h.Advance(1.5);
         Assert.Equal(TaskBubbleAnimations.TaskComplete, armchair.BubbleState);
-        Assert.False(h.Item(101).taskBubble.ActiveSelf);
+        Assert.False(FurnitureView.Of(h.Item(101)).TaskBubbleShown);
     }
 
     [Fact]
@@ -24,7 +24,7 @@ public sealed class BubbleAndApartmentTests
         using var h = new HomeHost(setUp: a => a.Current("t"));
         var armchair = h.Item(112);
         Assert.Equal(1, armchair.taskIconState);
-        Assert.False(armchair.completeMark.ActiveSelf);
+        Assert.False(FurnitureView.Of(armchair).CompleteMarkShown);
         armchair.Init(-1);
         Assert.Equal(TaskBubbleAnimations.Idle, armchair.BubbleState);
         armchair.Init(112);

@@ -49,9 +49,9 @@ public sealed class InventoryPanelTests
         {
             var price = GameJson.FromJson<List<int>>(BuiltInTables.Read("Buy_Slot"))[slots];
             Assert.Equal(price, panel.BuySlotCost);
-            Assert.Equal(price.ToString(), ((InventoryItemBuySlotController)cells[^1]).txtCost.Value);
+            Assert.Equal(price.ToString(), InventoryView.Of(panel).SlotPrice);
         }
-        if (stored > 0) Assert.Equal("icon_" + p.Record.IIDInInventory[0].ID, cells[0].DisplayItem!.Icon.Sprite);
+        if (stored > 0) Assert.Equal("icon_" + p.Record.IIDInInventory[0].ID, InventoryView.Of(panel).Icons[0]);
     }
 
     [Fact]

@@ -15,29 +15,30 @@ public sealed class MergeChainListTests
         // Opened from a reward cell for level 5, which the player has not reached.
         var list = ListItemInfoPanelController.Spawn("6_1_5");
         Assert.Equal(["6_1_1", "6_1_2", "6_1_3", Q, "6_1_5", Q, Q, Q, Q], list.ShownChain());
-        Assert.Equal([true, true, true, false, true, true, true, false, false], list.ChainCells.Select(c => c.ShowsNext));
-        Assert.Equal(Enumerable.Range(1, 9).Select(n => n.ToString()), list.ChainCells.Select(c => c.DisplayItem.Label.Value));
-        Assert.Equal("icon_QuestionMask", list.ChainCells[3].DisplayItem.Icon.Sprite);
+        var view = MergeChainView.Of(list);
+        Assert.Equal([true, true, true, false, true, true, true, false, false], view.ArrowsShown);
+        Assert.Equal(Enumerable.Range(1, 9).Select(n => n.ToString()), view.Chain.Select(c => c.Label));
+        Assert.Equal("icon_QuestionMask", view.Chain[3].Icon);
         // Four cells to a row: the fifth starts the second row, under the first.
         var first = list.ChainCells[0].Node.Position;
         var fifth = list.ChainCells[4].Node.Position;
         Assert.Equal(first.X, fifth.X);
         Assert.True(fifth.Y > first.Y);
-        Assert.Equal("Rose", list.Title.Value);
+        Assert.Equal("Rose", view.Title);
     }
 
     [Fact]
     public void Sources_come_from_the_chain_table_and_a_producer_shows_no_drop_section()
     {
         using var p = PanelHost.Open();
-        var flowers = ListItemInfoPanelController.Spawn("6_1_1");
-        Assert.True(flowers.SourceGroup.ActiveSelf);
-        Assert.Equal(["icon_5_2_3", "icon_40_3_1"], flowers.SourceCells.Select(c => c.Icon.Sprite));
-        Assert.False(flowers.DropSection.ActiveSelf);
+        var flowers = MergeChainView.Of(ListItemInfoPanelController.Spawn("6_1_1"));
+        Assert.True(flowers.SourcesShown);
+        Assert.Equal(["icon_5_2_3", "icon_40_3_1"], flowers.Sources.Select(c => c.Icon));
+        Assert.False(flowers.DropsShown);
 
         var toolbox = ListItemInfoPanelController.Spawn("1_2_4");
-        Assert.False(toolbox.SourceGroup.ActiveSelf);
-        Assert.False(toolbox.DropSection.ActiveSelf);
+        Assert.False(MergeChainView.Of(toolbox).SourcesShown);
+        Assert.False(MergeChainView.Of(toolbox).DropsShown);
         Assert.Equal("1_2_4", toolbox.ShownChain().ElementAt(3));
     }
 
@@ -48,14 +49,14 @@ public sealed class MergeChainListTests
     public void Containers_list_what_they_release_and_cobweb_makers_show_it_webbed(string id, bool webbed)
     {
         using var p = PanelHost.Open();
-        var list = ListItemInfoPanelController.Spawn(id);
+        var list = MergeChainView.Of(ListItemInfoPanelController.Spawn(id));
         var drops = p.Data.GetItemDataBase(id)!.DropItem.Select(d => "icon_" + d.Key);
-        Assert.True(list.DropSection.ActiveSelf);
-        Assert.Equal(drops, list.DropCells.Select(c => c.DisplayItem!.Icon.Sprite));
-        Assert.All(list.DropCells, c =>
+        Assert.True(list.DropsShown);
+        Assert.Equal(drops, list.Drops.Select(c => c.Icon));
+        Assert.All(list.Drops, c =>
         {
-            Assert.Equal(webbed, c.Cobweeb!.ActiveSelf);
-            Assert.Equal(webbed, c.DisplayItem!.Icon.Grey);
+            Assert.Equal(webbed, c.Webbed);
+            Assert.Equal(webbed, c.Grey);
         });
     }
 
@@ -72,7 +73,7 @@ public sealed class MergeChainListTests
         p.Press("BtnInfoDetail");
         var fromBar = p.OpenPanel<ListItemInfoPanelController>()!;
         Assert.Equal("3_1_3", fromBar.IDItem);
-        Assert.Equal(1f, fromBar.ChainScroll.NormalizedPosition);
+        Assert.Equal(1f, MergeChainView.Of(fromBar).ChainScroll);
         fromBar.OnHide();
         p.B.Advance(0.3);
         Assert.False(fromBar.IsDestroyed);
