@@ -213,14 +213,7 @@ public sealed class SceneRenderer : IDisposable
         if (rect.W <= 0 || rect.H <= 0) return;
         var centre = new Vector2(rect.X + rect.W / 2f, rect.Y + rect.H / 2f);
         var half = new Vector2(rect.W / 2f, rect.H / 2f);
-        var fill = image.FillMethod switch
-        {
-            FillMethod.Radial => ShapeShader.FillRadial,
-            FillMethod.Horizontal => ShapeShader.FillHorizontal,
-            FillMethod.Vertical => ShapeShader.FillVertical,
-            _ => ShapeShader.FillNone,
-        };
-        var amount = Math.Clamp(image.FillAmount, 0f, 1f);
+        var (fill, amount) = FillOf(image);
         if (fill != ShapeShader.FillNone && amount <= 0f) return;
 
         if (image.Shape == ImageShape.Sprite)
@@ -308,18 +301,20 @@ public sealed class SceneRenderer : IDisposable
         _clip.Restore();
     }
 
+    // The shader's fill method and the part shown (0..1).
+    private static (int Fill, float Amount) FillOf(Image image) => (image.FillMethod switch
+    {
+        FillMethod.Radial => ShapeShader.FillRadial,
+        FillMethod.Horizontal => ShapeShader.FillHorizontal,
+        FillMethod.Vertical => ShapeShader.FillVertical,
+        _ => ShapeShader.FillNone,
+    }, Math.Clamp(image.FillAmount, 0f, 1f));
+
     private void DrawShape(Image image, (float X, float Y, float W, float H) rect, float alpha)
     {
         var centre = new Vector2(rect.X + rect.W / 2f, rect.Y + rect.H / 2f);
         var half = new Vector2(rect.W / 2f, rect.H / 2f);
-        var fill = image.FillMethod switch
-        {
-            FillMethod.Radial => ShapeShader.FillRadial,
-            FillMethod.Horizontal => ShapeShader.FillHorizontal,
-            FillMethod.Vertical => ShapeShader.FillVertical,
-            _ => ShapeShader.FillNone,
-        };
-        var amount = Math.Clamp(image.FillAmount, 0f, 1f);
+        var (fill, amount) = FillOf(image);
         var kind = image.Shape switch
         {
             ImageShape.Rectangle => ShapeShader.KindRectangle,
