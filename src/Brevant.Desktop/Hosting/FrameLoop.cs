@@ -222,7 +222,8 @@ internal sealed class FrameLoop
     private long _unloadedAtTrim;
     private const long TrimAfterUnloadBytes = 1 << 20;
 
-    private static bool SceneChangeRunning() => SceneController.instance?.isLoading == true;
+    // Before the start scene has made the loader, and after it is gone, no change runs.
+    private static bool SceneChangeRunning() => SceneController.Running?.isLoading == true;
 
     // Waits out the rest of the frame; a frame that took longer starts the next at once.
     private static void KeepPace(long frameStart)

@@ -117,10 +117,10 @@ public sealed partial class BalanceBot
     /// <summary>Off the board (a claim's renovation, a panel or an offer opened at home): closes what is open and plays.</summary>
     private bool BackToBoard()
     {
-        if (OnBoard() || SceneController.instance?.isLoading == true) return false;
+        if (OnBoard() || SceneController.Running?.isLoading == true) return false;
         foreach (var panel in Presentation.BasePanel.OpenPanelsTopFirst()) panel.Close();
         Host.Advance(0.6);
-        var home = SceneController.instance?.currentScene?.Root;
+        var home = SceneController.Running?.currentScene?.Root;
         var menu = home?.GetComponentInChildren<MainMenuState>();
         if (menu != null && !menu.IsCurrent) menu.Node.Parent?.GetComponent<Engine.States.StateMachine>()?.ChangeState(MainMenuState.StateName);
         if (!RunStep("play", "true")) SitThroughAd();
@@ -364,7 +364,7 @@ public sealed partial class BalanceBot
 
     private static bool HasFreeCell() => GamePlayController.instance?.GetRandomEmptyItemHolder() != null;
 
-    private static bool OnBoard() => GamePlayController.instance is { isInit: true } && SceneController.instance?.isLoading != true;
+    private static bool OnBoard() => GamePlayController.instance is { isInit: true } && SceneController.Running?.isLoading != true;
 
     private void Select(ItemController item)
     {
@@ -381,7 +381,7 @@ public sealed partial class BalanceBot
 
     private bool PressShown(string name)
     {
-        var root = SceneController.instance?.currentScene?.Root;
+        var root = SceneController.Running?.currentScene?.Root;
         var node = root?.FindDeep(name);
         var button = node?.GetComponent<Button>();
         if (button == null || !node!.ActiveInHierarchy) return false;

@@ -76,7 +76,7 @@ public static class AdsSteps
 
     private static SimulatedAdNetwork? FindNetwork()
     {
-        foreach (var n in AdsController.instance?.Networks ?? [])
+        foreach (var n in AdsController.Running?.Networks ?? [])
             if (n is AdNetworkController adapter) return adapter.Network;
         return null;
     }

@@ -93,13 +93,13 @@ public sealed class FrameBenchmark : IBenchmark
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         for (var g = 0; g < 3; g++) gc[g] = GC.CollectionCount(g) - gc[g];
-        var items = GamePlayController.instance?.ItemControllers.Count ?? DataController.instance?.gameData.IIDOnBoard.Count ?? 0;
+        var items = GamePlayController.instance?.ItemControllers.Count ?? DataController.Running?.gameData.IIDOnBoard.Count ?? 0;
         return new Result(ms, bytes, gc, items);
     }
 
     private static bool Ready(string scene)
     {
-        if (SceneController.instance?.isLoading != false) return false;
+        if (SceneController.Running?.isLoading != false) return false;
         if (SceneController.instance.currentScene?.Name != scene) return false;
         return scene != MergeSceneBuilder.SceneName || GamePlayController.instance?.isInit == true;
     }

@@ -27,7 +27,7 @@ public sealed class HomeBenchmark : IBenchmark
         // Without the first-time tutorials: their greeting pauses the game, so the character would never arrive and
         // every frame would plan a new walk.
         GameScenes.Launch(host.Runtime, [GameScenes.NoTutorialsFlag]);
-        if (!host.RunUntil(() => HomeScene.instance?.character != null && SceneController.instance?.isLoading == false, 60))
+        if (!host.RunUntil(() => HomeScene.instance?.character != null && SceneController.Running?.isLoading == false, 60))
             return console.Fail("the home did not open", 1);
         host.Advance(2);
         var home = HomeScene.instance!;

@@ -33,7 +33,7 @@ public static class HomeSteps
             _ => throw new ScenarioStepException($"no scene named '{name}' can be reached by a button"),
         } ?? throw new ScenarioStepException($"there is no button to {name} on this screen");
         s.Host.Tap(button);
-        if (!s.Host.RunUntil(() => Current == name && SceneController.instance?.isLoading != true, WaitLimitSeconds))
+        if (!s.Host.RunUntil(() => Current == name && SceneController.Running?.isLoading != true, WaitLimitSeconds))
             throw new ScenarioStepException($"the scene {name} did not open");
         s.Host.Advance(0.5);
     }
@@ -101,11 +101,11 @@ public static class HomeSteps
         s.Host.Advance(0.3);
     }
 
-    private static string? Current => SceneController.instance?.currentScene?.Name;
+    private static string? Current => SceneController.Running?.currentScene?.Name;
 
     private static Node? ActiveNode(string name)
     {
-        var root = SceneController.instance?.currentScene?.Root;
+        var root = SceneController.Running?.currentScene?.Root;
         if (root == null) return null;
         var found = new List<Node>();
         Collect(root, name, found);

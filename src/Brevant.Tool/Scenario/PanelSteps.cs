@@ -33,7 +33,7 @@ public static class PanelSteps
         var confirm = Shown(bar.BtnSellConfirm) ?? throw new ScenarioStepException("the sell confirmation did not show");
         var record = item.itemData;
         s.Host.Tap(confirm.Node);
-        if (DataController.instance?.gameData.IIDOnBoard.Contains(record) != false)
+        if (DataController.Running?.gameData.IIDOnBoard.Contains(record) != false)
             throw new ScenarioStepException($"the item on cell {x}_{y} was not sold");
     }
 

@@ -66,7 +66,7 @@ public sealed class ScenarioSession : IDisposable
     private static bool BoardReady()
     {
         var board = GamePlayController.instance;
-        return board != null && board.isInit && SceneController.instance?.isLoading != true;
+        return board != null && board.isInit && SceneController.Running?.isLoading != true;
     }
 
     private static void WriteSave(ScenarioScript script, string dataDirectory)

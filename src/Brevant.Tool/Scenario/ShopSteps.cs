@@ -146,7 +146,7 @@ public static class ShopSteps
 
     private static Button? Shown(Brevant.Engine.Scenes.SceneManager scenes, string name)
     {
-        var scene = scenes.GetScene(SceneController.instance?.currentScene?.Name ?? scenes.ActiveSceneName);
+        var scene = scenes.GetScene(SceneController.Running?.currentScene?.Name ?? scenes.ActiveSceneName);
         var node = scene?.Root.FindDeep(name);
         var button = node?.GetComponent<Button>();
         return button != null && node!.ActiveInHierarchy ? button : null;

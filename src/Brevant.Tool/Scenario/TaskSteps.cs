@@ -51,7 +51,7 @@ public static class TaskSteps
         var opened = s.Host.RunUntil(() =>
         {
             var panel = TaskDetailOpener.instance?.LastPanel;
-            return panel != null && panel != before && SceneController.instance?.isLoading != true;
+            return panel != null && panel != before && SceneController.Running?.isLoading != true;
         }, WaitLimitSeconds);
         if (!opened) throw new ScenarioStepException($"the detail panel of task {id} did not open");
         s.Host.Advance(0.35);
@@ -98,13 +98,13 @@ public static class TaskSteps
     private static void Play(ScenarioSession s, JsonElement v)
     {
         _ = v;
-        if (SceneController.instance?.currentScene?.Name != DecorationSceneBuilder.SceneName)
+        if (SceneController.Running?.currentScene?.Name != DecorationSceneBuilder.SceneName)
             throw new ScenarioStepException("the home screen is not shown");
         var play = SceneRoot(s).FindDeep("PlayButton");
         if (play == null || !play.ActiveInHierarchy) throw new ScenarioStepException("there is no play button");
         s.Host.Tap(play);
         var open = s.Host.RunUntil(() =>
-            SceneController.instance?.currentScene?.Name == MergeSceneBuilder.SceneName && SceneController.instance.isLoading != true
+            SceneController.Running?.currentScene?.Name == MergeSceneBuilder.SceneName && SceneController.instance.isLoading != true
             && Board.GamePlayController.instance?.isInit == true, WaitLimitSeconds);
         if (!open) throw new ScenarioStepException("the board did not open");
     }
@@ -136,7 +136,7 @@ public static class TaskSteps
 
     private static Node SceneRoot(ScenarioSession s)
     {
-        var scene = SceneController.instance?.currentScene ?? throw new ScenarioStepException("no playable scene is shown");
+        var scene = SceneController.Running?.currentScene ?? throw new ScenarioStepException("no playable scene is shown");
         return scene.Root;
     }
 

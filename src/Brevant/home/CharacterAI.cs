@@ -41,7 +41,7 @@ public sealed class CharacterAI : Component, IMessageHandle
         Brevant.Engine.Services.SingleInstance<CharacterAI>.Replace(this);
         characterAnimator ??= Node.GetComponent<CharacterRig>()!;
         pathFollower ??= Node.GetComponent<PathFollower>()!;
-        MessageManager.instance?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        MessageManager.instance.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
     }
 
     protected override void OnDestroy()
@@ -56,7 +56,7 @@ public sealed class CharacterAI : Component, IMessageHandle
         var data = DataController.instance;
         if (data == null || !data.IsDoneTutorial(TutorialIds.HomeTutorial)) return;
         pathFollower.canMove = false;
-        var index = Math.Clamp(DecorationDataController.instance?.GetActiveRestaurant() ?? 0, 0, restaurantsPos.Length - 1);
+        var index = Math.Clamp(DecorationDataController.instance.GetActiveRestaurant(), 0, restaurantsPos.Length - 1);
         var spot = Nearest(restaurantsPos[index]);
         pathFollower.Teleport(spot);
         Runtime.Scheduler.NextFrame(this, () => pathFollower.canMove = true);
@@ -171,7 +171,7 @@ public sealed class CharacterAI : Component, IMessageHandle
         // The camera stays on the new piece while the guide speaks about it; it moves on to the next task in its
         // turn, and not at all once the player has left the home.
         if (next) Attention.Ask(this, () => Node.ActiveInHierarchy && DataController.instance is { ListGameCurrentTasks.Count: > 0 }, () =>
-            DecorationDataController.instance?.FocusTask(DataController.instance!.ListGameCurrentTasks[^1]));
+            DecorationDataController.instance.FocusTask(DataController.instance!.ListGameCurrentTasks[^1]));
     }
 
     /// <summary>Canvas units from its spot at which a walk there counts as arrived.</summary>

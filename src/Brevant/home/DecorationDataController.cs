@@ -38,7 +38,7 @@ public sealed class DecorationDataController : Component, IDecorationStore
         SingleInstance<DecorationDataController>.Release(this);
     }
 
-    private static List<DecorationState>? States => DataController.instance?.gameData?.decorationStates;
+    private static List<DecorationState>? States => DataController.instance.gameData?.decorationStates;
 
     /// <summary>Adds a state, in catalogue order, for every furniture that has none; existing states stay as they are.</summary>
     public void LoadData()
@@ -70,8 +70,8 @@ public sealed class DecorationDataController : Component, IDecorationStore
         }
         if (state == null || skin < 0) return;
         state.Skin = skin;
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [id, skin, true, isTaskDecoration]));
-        DataController.instance?.SaveData(true);
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [id, skin, true, isTaskDecoration]));
+        DataController.instance.SaveData(true);
         TrackChoice(id, skin);
     }
 

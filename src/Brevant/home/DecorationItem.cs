@@ -102,7 +102,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         var bus = MessageManager.instance;
         foreach (var type in Subscriptions) bus?.AddSubcriber(type, this);
         // 4.
-        ChangeSkin(DecorationDataController.instance?.GetDecorationState(id)?.Skin ?? 0, false);
+        ChangeSkin(DecorationDataController.instance.GetDecorationState(id)?.Skin ?? 0, false);
     }
 
     protected override void OnDestroy()
@@ -225,7 +225,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         if (s > 0 && s != skin) ChangeSkin(s, appear);
         else if (s == -1)
         {
-            var stored = DecorationDataController.instance?.GetDecorationState(id)?.Skin ?? 0;
+            var stored = DecorationDataController.instance.GetDecorationState(id)?.Skin ?? 0;
             if (stored != skin) ChangeSkin(stored, false);
         }
         Init(fid);
@@ -385,7 +385,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         btnTimeStamp = now;
         if (taskBubble.ActiveSelf) PlayBubble(TaskBubbleAnimations.Idle);
         home.character?.Focus(this);
-        if (task != null) DecorationDataController.instance?.ShowTaskDetail(task);
+        if (task != null) DecorationDataController.instance.ShowTaskDetail(task);
     }
 
     private void SetFocus(bool focus)

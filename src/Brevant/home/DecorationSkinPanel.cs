@@ -60,13 +60,13 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
     {
         this.furnitureId = furnitureId;
         this.shouldBackDecoration = shouldBackDecoration;
-        decorationState = DecorationDataController.instance?.GetDecorationState(furnitureId);
+        decorationState = DecorationDataController.instance.GetDecorationState(furnitureId);
         skin = decorationState?.Skin ?? 0;
         var count = decorationState?.skins.Length ?? 0;
         for (var i = 1; i < count; i++) cells.Add(SkinElement.Spawn(furnitureId, i, container));
         LayOutCells();
         applyBtn.SetActive(skin != 0);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, -1, false, false]));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, -1, false, false]));
     }
 
     private void LayOutCells()
@@ -100,14 +100,14 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
     public void ApplySkin()
     {
         if (decorationState != null && decorationState.CanApplySkin(skin))
-            DecorationDataController.instance?.SetDecorationSkin(furnitureId, skin, false);
+            DecorationDataController.instance.SetDecorationSkin(furnitureId, skin, false);
         Leave();
     }
 
     /// <summary>Puts the stored look back and leaves the panel.</summary>
     public void OnClickCloseBtn()
     {
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, -1, false, false]));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, -1, false, false]));
         Leave();
     }
 

@@ -24,15 +24,15 @@ public sealed class MenuDecorationState : Component, IState, IMessageHandle
     {
         IsCurrent = true;
         Place(GameServices.Advertising.IsBannerShowwed());
-        MessageManager.instance?.AddSubcriber(QorvMessageType.OnBannerStateChange, this);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDecorationStateEnable));
+        MessageManager.instance.AddSubcriber(QorvMessageType.OnBannerStateChange, this);
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDecorationStateEnable));
     }
 
     public void OnExitState()
     {
         IsCurrent = false;
         MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDecorationStateDisable));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDecorationStateDisable));
     }
 
     protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnBannerStateChange, this);

@@ -61,7 +61,7 @@ public sealed class SkinElement : Component, IMessageHandle
 
     protected override void Awake()
     {
-        decorationState = DecorationDataController.instance?.GetDecorationState(furnitureId);
+        decorationState = DecorationDataController.instance.GetDecorationState(furnitureId);
         var locked = decorationState == null || !decorationState.CanApplySkin(skin);
         focusFrame.SetActive(decorationState != null && decorationState.Skin == skin);
         lockIcon.SetActive(locked);
@@ -74,7 +74,7 @@ public sealed class SkinElement : Component, IMessageHandle
     public static string UnlockText(int furnitureId, int skin)
     {
         var suffix = "_" + furnitureId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var tasks = DataController.instance?.ListGameTasks;
+        var tasks = DataController.instance.ListGameTasks;
         var task = tasks?.Find(t => t.FunitureID.EndsWith(suffix, StringComparison.Ordinal) && t.FunitureID.Count(c => c == '_') == 2);
         if (task == null) return Localization.Get("txt_skin_locked_later", "This style comes with a later update.");
         var title = Localization.Get(task.TaskID + "_title", task.TaskID);
@@ -82,7 +82,7 @@ public sealed class SkinElement : Component, IMessageHandle
     }
 
     // Following from the first frame on: the panel's own opening message must not take the frame off the applied skin.
-    protected override void Start() => MessageManager.instance?.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
+    protected override void Start() => MessageManager.instance.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
 
     protected override void OnDestroy() => MessageManager.Running?.RemoveSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
 
@@ -101,6 +101,6 @@ public sealed class SkinElement : Component, IMessageHandle
             MessagePanel.Spawn(null, UnlockText(furnitureId, skin), Localization.Get("txt_skin_locked_title", "Locked style"));
             return;
         }
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, skin, false, false]));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, skin, false, false]));
     }
 }

@@ -10,11 +10,11 @@ namespace Brevant.Panels;
 /// <param name="TimersRunning">The board's timers run (a producer's rest then counts down).</param>
 public readonly record struct InfoBarFacts(bool SellUnlocked, bool RechargeUnlocked, bool FreeBubble, bool ChestOpening, bool TimersRunning)
 {
-    public static InfoBarFacts Of(DataController? data, bool timersRunning) => new(
-        data?.IsDoneTask(InfoDetailController.SellTaskID) == true,
-        data?.IsDoneTask(InfoDetailController.RechargeTaskID) == true,
-        data?.IsDoneTutorial(InfoDetailController.FreeBubbleTutorialID) != true,
-        data != null && data.gameData.CurrentUnlockChest != "",
+    public static InfoBarFacts Of(DataController data, bool timersRunning) => new(
+        data.IsDoneTask(InfoDetailController.SellTaskID),
+        data.IsDoneTask(InfoDetailController.RechargeTaskID),
+        !data.IsDoneTutorial(InfoDetailController.FreeBubbleTutorialID),
+        data.gameData.CurrentUnlockChest != "",
         timersRunning);
 }
 

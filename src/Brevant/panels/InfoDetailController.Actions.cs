@@ -35,7 +35,7 @@ public sealed partial class InfoDetailController
         var row = idb;
         var data = DataController.instance;
         var board = GamePlayController.instance;
-        if (item == null || row == null || data == null || board == null) return;
+        if (item == null || row == null || board == null) return;
         // Only an item still on the board is sold; one that left meanwhile pays nothing.
         if (!data.gameData.IIDOnBoard.Contains(item))
         {
@@ -76,7 +76,7 @@ public sealed partial class InfoDetailController
         var row = idb;
         var data = DataController.instance;
         var board = GamePlayController.instance;
-        if (item == null || row == null || data == null || board == null || CoinSell == 0) return;
+        if (item == null || row == null || board == null || CoinSell == 0) return;
         var price = row.SellPrice;
         data.Gold -= price;
         Analytics.LogSpend("coin", price, "coin_spend_undo_sell");
@@ -105,7 +105,7 @@ public sealed partial class InfoDetailController
         var item = iid;
         var row = idb;
         var data = DataController.instance;
-        if (item == null || row == null || data == null) return;
+        if (item == null || row == null) return;
         var paid = Cost;
         if (data.Gem < paid)
         {
@@ -153,7 +153,7 @@ public sealed partial class InfoDetailController
     {
         var item = iid;
         var data = DataController.instance;
-        if (item == null || data == null) return;
+        if (item == null) return;
         var status = item.ITEM_STATUS;
         if (status is not (ITEM_STATUS.COBWEBBED or ITEM_STATUS.DOUBLE_BUBBLE)) return;
         var price = ItemCosts.UnlockCharge(UnlockCost);
@@ -190,7 +190,7 @@ public sealed partial class InfoDetailController
         var item = iid;
         var row = idb;
         var data = DataController.instance;
-        if (item == null || row == null || data == null) return;
+        if (item == null || row == null) return;
         if (row.ItemType != ItemTypes.Chest || item.UnlockStart != 0 || data.gameData.CurrentUnlockChest != "") return;
         var view = GamePlayController.instance?.GetItemController(item.InstanceID);
         if (view != null)

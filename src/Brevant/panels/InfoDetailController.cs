@@ -217,7 +217,6 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
     private void CheckAdsSpeedUp()
     {
         var data = DataController.instance;
-        if (data == null) return;
         var now = Now;
         var stamp = data.gameData.AdsSpeedUpTimeStamp;
         if (now - stamp < AdsSpeedUpWait)

@@ -35,7 +35,7 @@ public static class EnergyPurchase
         if (cost <= 0 || data.Gem < cost) return false;
         data.Gem -= cost;
         GameServices.Analytics.LogSpend("gem", cost, "gem_spend_energy_buy");
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         data.Energy += GemRefill;
         data.gameData.IAPData.BuyEnergyByGem += 1;
         data.SaveData(false);

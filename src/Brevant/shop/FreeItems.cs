@@ -154,7 +154,7 @@ public sealed class FreeItems
             GameServices.Analytics.LogEvent("buy_item_coin", "source", item.ID);
         }
         data.SaveData(false);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         return true;
     }
 
@@ -176,7 +176,7 @@ public sealed class FreeItems
         data.Gem -= RedrawGems;
         GameServices.Analytics.LogSpend("gem", RedrawGems, "gem_shop_refresh");
         data.SaveData(false);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         return true;
     }
 }

@@ -88,7 +88,7 @@ public sealed class GemCoinShopElement : Component
         var amount = StoredAmount;
         PackCredit.Credit(data, itemId, amount, withAnalytics: false);
         data.SaveData(false);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         RewardPanelController.Spawn(new Pack { Items = { new KeyValue(itemId, amount.ToString(CultureInfo.InvariantCulture)) } });
         Roll();
         TopBarController.instance?.CheckNotification();

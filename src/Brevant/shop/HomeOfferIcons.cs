@@ -61,7 +61,7 @@ public sealed class RelaxCornerIcon : Component
 
     protected override void Start()
     {
-        Node.SetActive(DataController.instance?.IsDoneTask(StarterOffer.UnlockTask) == true);
+        Node.SetActive(DataController.instance.IsDoneTask(StarterOffer.UnlockTask));
         badge.SetActive(ShopAds.CanShowAds(adsName));
     }
 
@@ -79,7 +79,7 @@ public sealed class RemoveAdsIcon : Component, IMessageHandle
 {
     protected override void Start()
     {
-        MessageManager.instance?.AddSubcriber(QorvMessageType.OnDataChange, this);
+        MessageManager.instance.AddSubcriber(QorvMessageType.OnDataChange, this);
         Node.SetActive(RemoveAdsOffer.IsRemoveAdsActive());
     }
 

@@ -25,7 +25,7 @@ public static class ItemBoxes
         GameServices.Analytics.LogSpend("coin", price, "coin_spend_box_buy");
         data.AddItemInQueue(new IngameItemData(boxId), false);
         data.SaveData(false);
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
         ShopClock.Prefs.SetInt(BOX_SHOP_TIMESTAMP + boxId, Bought(boxId) + 1);
         return true;
     }

@@ -176,7 +176,7 @@ public sealed class RelaxCornerController : BasePanel
             waitButton.SetActive(true);
             var paid = RelaxLadder.PayStep(data, rewardsData, Step);
             if (paid != null) RewardPanelController.Spawn(paid);
-            MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+            MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
             Initialise();
         });
     }

@@ -20,6 +20,6 @@ public static class RemoveAdsOffer
         ShopAds.Completed(ShopAds.RemoveInterstitial);
         ShopClock.SetStamp(REMOVE_ADS_TIMESTAMP, ShopClock.Stamp);
         ShopAds.Placements.InterstitialCount = 0;
-        MessageManager.instance?.SendMessage(new Message(QorvMessageType.OnDataChange));
+        MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
     }
 }

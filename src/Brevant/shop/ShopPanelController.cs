@@ -51,7 +51,7 @@ public sealed class ShopPanelController : BasePanel
 
     public static ShopPanelController Spawn(string? focusRegion) => ShopPanelBuilder.Build(PanelLayer.Get(), focusRegion);
 
-    public static bool IsSpecialItemUnlock() => DataController.instance?.IsDoneTask(UnlockSpecialTask) == true;
+    public static bool IsSpecialItemUnlock() => DataController.instance.IsDoneTask(UnlockSpecialTask);
 
     protected override void Start()
     {
