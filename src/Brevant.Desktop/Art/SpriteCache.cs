@@ -13,8 +13,8 @@ namespace Brevant.Desktop.Art;
 /// instead of painting them again. Every file carries the version of the painters that made it (this build
 /// of the host, the sprite size and supersampling) and a checksum of its name and pixels; a file that is stale,
 /// damaged or unreadable is deleted and its sprite painted anew, so the cache can only ever save time.
-/// Opening checks every file on a worker thread and keeps only the names of those it trusts; a sprite's file
-/// is read and checked again each time the sprite is taken, so nothing of it stays in memory meanwhile.
+/// Opening checks every file's header on a worker thread and keeps only the names of those it trusts; a sprite's
+/// file is read and checked in full each time the sprite is taken, so nothing of it stays in memory meanwhile.
 /// Writing happens in the background; until a file is written its pixels are taken from the copy waiting.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
@@ -204,21 +204,36 @@ internal sealed class SpriteCache : IDisposable
             _writeFailed = true;
             return found;
         }
-        Parallel.ForEach(files, file =>
+        foreach (var file in files)
         {
             var name = Path.GetFileNameWithoutExtension(file);
-            var pixels = ArrayPool<byte>.Shared.Rent(SpriteBaker.PixelBytes);
-            try
-            {
-                if (IsCacheable(name) && TryRead(file, name, pixels)) found[name] = true;
-                else TryDelete(file);
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(pixels);
-            }
-        });
+            if (IsCacheable(name) && HeaderHolds(file)) found[name] = true;
+            else TryDelete(file);
+        }
         return found;
+    }
+
+    // Opening reads only each file's header (the painters' version, the picture's length) and its size: inflating
+    // and hashing every picture would cost the start a pass over all of them and a buffer on every worker. The
+    // picture itself is checked in full each time it is taken.
+    private bool HeaderHolds(string file)
+    {
+        try
+        {
+            if (FileProbe.Probe(file, out _) != FileKind.Regular) return false;
+            using var handle = File.OpenHandle(file);
+            var size = RandomAccess.GetLength(handle);
+            if (size <= HeaderBytes || size > HeaderBytes + SpriteBaker.PixelBytes * 2) return false;
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (RandomAccess.Read(handle, header, 0) != HeaderBytes) return false;
+            return header[..Magic.Length].SequenceEqual(Magic)
+                && header.Slice(Magic.Length, HashBytes).SequenceEqual(_key)
+                && BinaryPrimitives.ReadInt32LittleEndian(header.Slice(Magic.Length + 2 * HashBytes, 4)) == SpriteBaker.PixelBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Reads a file into pixels; true when its header, size and checksum hold.

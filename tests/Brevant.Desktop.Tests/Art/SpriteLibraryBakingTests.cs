@@ -47,7 +47,8 @@ public sealed class SpriteLibraryBakingTests(HiddenWindow window) : IClassFixtur
             using (var cache = SpriteCache.Open(folder))
             using (var again = new SpriteLibrary(cache))
             {
-                Assert.Equal(1, cache.Count);
+                // Opening reads the headers only, which the damage left whole: the picture fails when it is taken.
+                Assert.Equal(2, cache.Count);
                 again.Prepare();
                 // A kept sprite is uploaded the moment it is drawn: no second pass of the frame.
                 Assert.True(again.TryGet("ui_coin", 40f, out var coin));
