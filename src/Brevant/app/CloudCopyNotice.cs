@@ -8,24 +8,35 @@ namespace Brevant.App;
 
 /// <summary>
 /// Tells the player once, on the home, that the cloud copy has more progress than this record (uploads are held
-/// back for the launch so it is not overwritten); logging in again through the login panel brings it back.
+/// back for the launch so it is not overwritten; logging in again through the login panel brings it back), or
+/// that the remembered account can no longer be opened from this installation (its sign-in key was lost).
 /// </summary>
 public sealed class CloudCopyNotice : Component
 {
     public const string Title = "Cloud save";
     public const string Text = "Your cloud copy has more progress. Log out and log in again from Settings to get it back.";
 
-    private bool _told;
+    private bool _told, _toldKeyLost;
 
     /// <summary>The message shown, for tests.</summary>
     public MessagePanel? Shown { get; private set; }
 
     protected override void Update()
     {
-        if (_told || CloudAccounts.instance is not { CloudCopyHasMore: true }) return;
+        if (CloudAccounts.instance is not { } accounts) return;
+        var more = !_told && accounts.CloudCopyHasMore;
+        var keyLost = !_toldKeyLost && accounts.AccountKeyLost != null;
+        if (!more && !keyLost) return;
         var scene = Runtime.Current?.Scenes.ActiveSceneName;
         if (scene != DecorationSceneBuilder.SceneName || SceneController.instance is { isLoading: true } || Attention.IsBusy) return;
+        var title = Localization.Get("txt_cloud_copy_title", Title);
+        if (keyLost)
+        {
+            _toldKeyLost = true;
+            Shown = MessagePanel.Spawn(null, Localization.Get(FailTexts.AccountKeyLost, FailTexts.AccountKeyLostText), title);
+            return;
+        }
         _told = true;
-        Shown = MessagePanel.Spawn(null, Localization.Get("txt_cloud_copy_more", Text), Localization.Get("txt_cloud_copy_title", Title));
+        Shown = MessagePanel.Spawn(null, Localization.Get("txt_cloud_copy_more", Text), title);
     }
 }

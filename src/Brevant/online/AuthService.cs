@@ -11,6 +11,12 @@ public sealed class AuthService
 {
     public const string SignInPath = "/auth/signin";
 
+    /// <summary>
+    /// The services' refusal of a name this installation made its account under with another device secret: the
+    /// secret in "identity.json" (and its backup) was lost, and a new one cannot open the old account.
+    /// </summary>
+    public const string AccountBoundElsewhere = "this account belongs to another installation";
+
     private int _generation;
 
     public SignedInUser? CurrentUser { get; private set; }
@@ -35,7 +41,7 @@ public sealed class AuthService
             }
             if (!result.IsSuccess)
             {
-                done(AuthResult.Failed(result.Error, result.Status));
+                done(AuthResult.Failed(result.Status == 401 && RefusalOf(result.Body) == AccountBoundElsewhere ? AccountBoundElsewhere : result.Error, result.Status));
                 return;
             }
             var user = ReadUser(result.Body, socialToken);
@@ -53,6 +59,21 @@ public sealed class AuthService
     {
         _generation++;
         CurrentUser = null;
+    }
+
+    // The "error" of a refusal's body, or null.
+    private static string? RefusalOf(string body)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(body);
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("error", out var e) &&
+                e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static SignedInUser? ReadUser(string body, string name)

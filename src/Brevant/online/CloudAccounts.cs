@@ -51,6 +51,13 @@ public sealed class CloudAccounts : Component, ICloudUpload
     /// </summary>
     public bool UploadsHeld { get; private set; }
 
+    /// <summary>
+    /// The name whose account this installation's device secret no longer opens (the secret was lost with
+    /// "identity.json" and its backup): the player is told, nothing is sent to that account, and the cloud copy
+    /// stays as it was; null when no sign-in met that refusal.
+    /// </summary>
+    public string? AccountKeyLost { get; private set; }
+
     /// <summary>The launch check found a cloud copy with more done tasks than the record (the player is told).</summary>
     public bool CloudCopyHasMore { get; private set; }
 
@@ -108,6 +115,13 @@ public sealed class CloudAccounts : Component, ICloudUpload
             }
             if (result.IsFaulted)
             {
+                if (result.Error == AuthService.AccountBoundElsewhere)
+                {
+                    AccountKeyLost = token;
+                    Log?.Error($"the account '{token}' was made on this installation with a device secret it no longer holds " +
+                        $"({Brevant.Engine.Storage.InstallationIdentity.FileName} and its backup were lost): it cannot be opened from here and is left as it is; " +
+                        "the local game is kept. Putting the old file back opens it again; logging in under another name starts a new account");
+                }
                 Log?.Error(SignInErrorPrefix + result.Error);
                 failCallback?.Invoke(SignInErrorPrefix + result.Error, result);
                 return;
@@ -222,6 +236,13 @@ public sealed class CloudAccounts : Component, ICloudUpload
         {
             _silentSignIn = false;
             if (result is { FailedOnTheWay: true }) RetryLater();
+            // A remembered name this installation can no longer open is logged out (the home says why), so the
+            // player can log in under another one; the old account and the local game stay as they are.
+            if (AccountKeyLost != null)
+            {
+                SocialLogin.Sdk.LogOut();
+                SignOutAuth();
+            }
         });
     }
 

@@ -12,6 +12,12 @@ public static class FailTexts
     public const string LoginFailed = "txt_login_failed";
     public const string LoginCancelled = "txt_login_cancelled";
     public const string GiftCodeFailed = "txt_gift_code_failed";
+    public const string AccountKeyLost = "txt_account_key_lost";
+
+    /// <summary>What the player reads when this installation can no longer open the account it made (its sign-in key was lost).</summary>
+    public const string AccountKeyLostText =
+        "This computer's sign-in key for that account was lost, so the account can't be opened from here. Your game on this computer is safe. " +
+        "To keep a cloud save again, log in from Settings under a new name.";
 
     // The game services' refusals of a gift code, each with its translation.
     private static readonly (string Refusal, string Key)[] GiftCodeRefusals =
@@ -25,7 +31,7 @@ public static class FailTexts
 
     /// <summary>Every key these texts use, for the translation checks.</summary>
     public static IEnumerable<string> AllKeys =>
-        new[] { LoginFailed, LoginCancelled, GiftCodeFailed }.Concat(GiftCodeRefusals.Select(r => r.Key));
+        new[] { LoginFailed, LoginCancelled, GiftCodeFailed, AccountKeyLost }.Concat(GiftCodeRefusals.Select(r => r.Key));
 
     /// <summary>
     /// What the login panel shows for <paramref name="reason"/>: the sign-in's and the database's failures as one
@@ -34,6 +40,7 @@ public static class FailTexts
     public static string Login(string reason)
     {
         if (reason == CloudAccounts.SignInCanceled) return Localization.Get(LoginCancelled, "The login was cancelled.");
+        if (reason == CloudAccounts.SignInErrorPrefix + AuthService.AccountBoundElsewhere) return Localization.Get(AccountKeyLost, AccountKeyLostText);
         if (reason.StartsWith(CloudAccounts.SignInErrorPrefix, StringComparison.Ordinal) ||
             reason.StartsWith(CloudAccounts.DatabaseErrorPrefix, StringComparison.Ordinal))
             return Localization.Get(LoginFailed, "We couldn't log you in just now. Check your connection and try again.");

@@ -255,6 +255,46 @@ public abstract class AccountTests(ServerFixture server)
     }
 
     [Fact]
+    public void ARememberedAccountWhoseKeyWasLostIsLeftAsItIsTheLocalGameKeptAndANewNameLogsIn()
+    {
+        var name = "Keyless" + Guid.NewGuid().ToString("N")[..8];
+        using var folder = new Brevant.Tests.Core.TempFolder();
+        string userId;
+        using (var before = new OnlineHost(server, new ScriptedSocialLogin(), dataDirectory: folder.Path, tutorials: false))
+        {
+            // The account was made with the secret of an identity file since lost: this installation now holds another.
+            (userId, var token) = server.SignIn(name, DeviceInfo.DeviceId, new string('c', 64));
+            server.PutCopy(userId, token, before.Data.GetGameDataJson());
+            before.Data.Gold = 111;
+            before.Data.SaveData(false);
+        }
+        var cloud = server.Copy(userId);
+
+        var sdk = new ScriptedSocialLogin(loggedInAs: name) { NameOnLogin = "Fresh" + Guid.NewGuid().ToString("N")[..8] };
+        using var game = new OnlineHost(server, sdk, dataDirectory: folder.Path, tutorials: false);
+        var accounts = CloudAccounts.instance!;
+        Assert.True(game.RunUntilReal(() => accounts.AccountKeyLost == name, 5), "the launch sign-in was not refused as made with another secret");
+        var notice = Brevant.Presentation.PersistentScene.Root.GetComponentInChildren<CloudCopyNotice>()!;
+        Assert.True(game.RunUntilReal(() => notice.Shown != null, 5), "the player was not told");
+        Assert.Equal(FailTexts.AccountKeyLostText, notice.Shown!.messageText!.Value);
+        Assert.False(sdk.IsLoggedIn, "a name this installation cannot open should be logged out");
+        Assert.Null(accounts.auth!.CurrentUser);
+        Assert.Equal(111, game.Data.Gold);
+        Assert.Equal(cloud, server.Copy(userId));
+
+        // Logging in under the old name again says why it fails; a new name makes a new account and touches no other.
+        sdk.NameOnLogin = name;
+        var refused = LogIn(game);
+        Assert.Equal(LoginPanelController.FailStateName, refused.stateMachine!.CurrentStateName);
+        Assert.Equal(FailTexts.AccountKeyLostText, FailTexts.Login(refused.failReason));
+        sdk.NameOnLogin = "Fresh" + Guid.NewGuid().ToString("N")[..8];
+        var fresh = LogIn(game);
+        Assert.Equal(LoginPanelController.NewAccountStateName, fresh.stateMachine!.CurrentStateName);
+        Assert.Equal(111, game.Data.Gold);
+        Assert.Equal(cloud, server.Copy(userId));
+    }
+
+    [Fact]
     public void AUsersTokenIsRefusedAnotherUsersCopy()
     {
         var sdk = new ScriptedSocialLogin(loggedInAs: "Mine" + Guid.NewGuid().ToString("N")[..8]);
