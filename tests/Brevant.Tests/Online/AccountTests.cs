@@ -276,7 +276,7 @@ public abstract class AccountTests(ServerFixture server)
         Assert.True(game.RunUntilReal(() => accounts.AccountKeyLost == name, 5), "the launch sign-in was not refused as made with another secret");
         var notice = Brevant.Presentation.PersistentScene.Root.GetComponentInChildren<CloudCopyNotice>()!;
         Assert.True(game.RunUntilReal(() => notice.Shown != null, 5), "the player was not told");
-        Assert.Equal(FailTexts.AccountKeyLostText, notice.Shown!.messageText!.Value);
+        Assert.Equal(FailTexts.AccountKeyLostText, notice.Shown!.ShownMessage);
         Assert.False(sdk.IsLoggedIn, "a name this installation cannot open should be logged out");
         Assert.Null(accounts.auth!.CurrentUser);
         Assert.Equal(111, game.Data.Gold);
@@ -286,7 +286,7 @@ public abstract class AccountTests(ServerFixture server)
         sdk.NameOnLogin = name;
         var refused = LogIn(game);
         Assert.Equal(LoginPanelController.FailStateName, refused.stateMachine!.CurrentStateName);
-        Assert.Equal(FailTexts.AccountKeyLostText, FailTexts.Login(refused.failReason));
+        Assert.Equal(FailTexts.AccountKeyLostText, LoginPanelView.Of(refused).FailMessage);
         sdk.NameOnLogin = "Fresh" + Guid.NewGuid().ToString("N")[..8];
         var fresh = LogIn(game);
         Assert.Equal(LoginPanelController.NewAccountStateName, fresh.stateMachine!.CurrentStateName);
