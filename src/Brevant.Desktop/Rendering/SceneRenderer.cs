@@ -243,7 +243,18 @@ public sealed class SceneRenderer : IDisposable
         }
 
         DrawShape(image, rect, alpha);
-        if (image.RunsIntoMargins && _clip.Depth == 0 && _target.W > 0 && IntoMargins(rect) is { } wide) DrawInMargins(image, rect, wide, alpha);
+        if (!image.RunsIntoMargins || _clip.Depth > 0 || _target.W <= 0) return;
+        if (image.Shape != ImageShape.Rectangle)
+        {
+            if (Overhangs(rect)) DrawInMargins(image, rect, alpha);
+        }
+        else if (IntoMargins(rect) is { } wide) DrawInMargins(image, wide, Cover(image, rect, alpha));
+    }
+
+    private static bool Overhangs((float X, float Y, float W, float H) rect)
+    {
+        var canvas = Runtime.CanvasSize;
+        return rect.X < 0f || rect.Y < 0f || rect.X + rect.W > canvas.X || rect.Y + rect.H > canvas.Y;
     }
 
     /// <summary>
@@ -266,21 +277,26 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The widened rectangle drawn in each margin, clipped to it. A cover partly slid off the canvas (a curtain
-    /// opening) shows there as much as it still covers of the canvas, so the margins fade with it instead of
-    /// staying covered until it has gone.
+    /// The opacity a cover of the canvas is drawn with in the margins. One partly slid off the canvas (a curtain
+    /// opening) shows there as much as it still covers of the canvas, so the margins fade with it instead of staying
+    /// covered until it has gone. The margins lie under their veil already: the cover adds only what it takes to look
+    /// as dark there as on the canvas.
     /// </summary>
-    private void DrawInMargins(Image image, (float X, float Y, float W, float H) rect, (float X, float Y, float W, float H) wide, float alpha)
+    private float Cover(Image image, (float X, float Y, float W, float H) rect, float alpha)
     {
+        if (image.Color.A == 0) return 0f;
         var canvas = Runtime.CanvasSize;
         var onX = Math.Max(0f, Math.Min(rect.X + rect.W, canvas.X) - Math.Max(rect.X, 0f)) / rect.W;
         var onY = Math.Max(0f, Math.Min(rect.Y + rect.H, canvas.Y) - Math.Max(rect.Y, 0f)) / rect.H;
-        // The margins lie under their veil already: the cover adds only what it takes to look as dark there as on
-        // the canvas, so no seam shows at the canvas's edge.
         var cover = alpha * Math.Min(1f, onX * onY) * image.Color.A / 255f;
         if (_veiled) cover = (cover - MarginVeilShare) / (1f - MarginVeilShare);
-        if (cover <= 0.001f || image.Color.A == 0) return;
-        var shown = cover * 255f / image.Color.A;
+        return Math.Max(0f, cover) * 255f / image.Color.A;
+    }
+
+    /// <summary>The shape drawn in each margin at <paramref name="rect"/>, clipped to it.</summary>
+    private void DrawInMargins(Image image, (float X, float Y, float W, float H) rect, float alpha)
+    {
+        if (alpha <= 0.001f) return;
         _shapes.End();
         Rlgl.DrawRenderBatchActive();
         var v = _view;
@@ -294,7 +310,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (w <= 0 || h <= 0) continue;
             _clip.Lift(x, y, w, h);
-            DrawShape(image, wide, shown);
+            DrawShape(image, rect, alpha);
             _shapes.End();
             Rlgl.DrawRenderBatchActive();
         }

@@ -46,10 +46,10 @@ public sealed class Image : Component
     public float FillAmount { get; set; } = 1f;
 
     /// <summary>
-    /// Whether the image runs on past the canvas into the window's margins (a wide window's letterbox): each of its
-    /// edges that reaches the canvas's edge is carried on to the window's. For overlays of the whole canvas (dimmers,
-    /// curtains, full-screen pictures), so the margins are covered the same and no seam shows at the canvas's edge.
-    /// Shapes only: a sprite stays on the canvas.
+    /// Whether the image runs on past the canvas into the window's margins (a wide window's letterbox), so no seam
+    /// shows at the canvas's edge: a rectangle's edges that reach the canvas's edge are carried on to the window's (the
+    /// overlays of the whole canvas: dimmers, curtains, full-screen pictures); another shape is drawn whole where it
+    /// overhangs the canvas (a soft spot of colour). Shapes only: a sprite stays on the canvas.
     /// </summary>
     public bool RunsIntoMargins { get; set; }
 

@@ -59,7 +59,8 @@ public static class LoadCanvasBuilder
     private static void Spot(Node canvas, Vector2 size, Vector2 anchor, Rgba color)
     {
         var spot = Ui.Box(canvas, "Spot", size, anchor, Vector2.Zero);
-        Ui.Shape(spot, color, size.X / 2f, shape: ImageShape.Ellipse);
+        // A spot overhanging the canvas goes on into a wide window's margins rather than being cut at its edge.
+        Ui.Shape(spot, color, size.X / 2f, shape: ImageShape.Ellipse).RunsIntoMargins = true;
     }
 
     // A small cottage from plain shapes: a honey wall, a coral roof of two tilted slabs, a door and a window.
