@@ -19,14 +19,20 @@ internal sealed class InGameServices
     /// <summary>The in-game services' folder inside the data folder (the operator's "--data-dir" for them).</summary>
     public const string FolderName = "server";
 
+    /// <summary>Tries of a start that fails for a passing reason (a full disk, say), one every retry delay.</summary>
+    public const int MaxStarts = 10;
+
     private readonly Runtime _runtime;
     private readonly string _dataDirectory;
+    private readonly TimeSpan _retryDelay;
+    private readonly CancellationTokenSource _stop = new();
     private Task<GameServices?>? _starting;
 
-    private InGameServices(Runtime runtime, string dataDirectory)
+    internal InGameServices(Runtime runtime, string dataDirectory, TimeSpan? retryDelay = null)
     {
         _runtime = runtime;
         _dataDirectory = dataDirectory;
+        _retryDelay = retryDelay ?? TimeSpan.FromSeconds(30);
     }
 
     /// <summary>Puts the run's online settings in place; call before the game starts.</summary>
@@ -67,30 +73,43 @@ internal sealed class InGameServices
         loader.ChangeCompleted += Once;
     }
 
-    private void Start()
+    internal void Start()
     {
         if (_starting != null) return;
         var runtime = _runtime;
         var dir = _dataDirectory;
+        var stop = _stop.Token;
         _starting = Task.Run(async () =>
         {
             // Their start is not part of the game's: a start without them must not compile their code ahead.
             StartupJitProfile.End();
-            try
+            for (var start = 1; ; start++)
             {
-                var services = await OpenAsync(dir, runtime.Files, line => runtime.SchedulerInstance.Post(() => runtime.Log.Error(line))).ConfigureAwait(false);
-                runtime.SchedulerInstance.Post(() =>
+                try
                 {
-                    runtime.Services.Get<OnlineSettings>()!.InProcess = new InProcessServiceTransport(services);
-                    runtime.Log.Info("game services started inside the game (" + services.Store.Engine + ", no socket)");
-                });
-                return services;
-            }
-            catch (Exception e)
-            {
-                // The game plays on; the online features report the services as not running.
-                runtime.SchedulerInstance.Post(() => runtime.Log.Error("the game services could not start: " + e.Message));
-                return (GameServices?)null;
+                    var services = await OpenAsync(dir, runtime.Files, line => runtime.SchedulerInstance.Post(() => runtime.Log.Error(line))).ConfigureAwait(false);
+                    runtime.SchedulerInstance.Post(() =>
+                    {
+                        runtime.Services.Get<OnlineSettings>()!.InProcess = new InProcessServiceTransport(services);
+                        runtime.Log.Info("game services started inside the game (" + services.Store.Engine + ", no socket)");
+                    });
+                    return services;
+                }
+                catch (Exception e)
+                {
+                    // The game plays on, the online features reporting the services as not running, until a later try works.
+                    var again = start < MaxStarts ? $"; tried again in {_retryDelay.TotalSeconds:0.#} s" : "";
+                    runtime.SchedulerInstance.Post(() => runtime.Log.Error("the game services could not start: " + e.Message + again));
+                    if (again.Length == 0) return null;
+                }
+                try
+                {
+                    await Task.Delay(_retryDelay, stop).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return null;
+                }
             }
         });
     }
@@ -123,6 +142,7 @@ internal sealed class InGameServices
     public void Stop()
     {
         if (_starting == null) return;
+        _stop.Cancel();
         try
         {
             if (!_starting.Wait(TimeSpan.FromSeconds(10))) return;
