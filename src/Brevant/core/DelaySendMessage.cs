@@ -9,5 +9,5 @@ public sealed class DelaySendMessage : Component
     public QorvMessageType qorvMessageType;
 
     protected override void Start() =>
-        Invoke(delay, () => MessageManager.instance?.SendMessage(new Message(qorvMessageType)));
+        Invoke(delay, () => MessageManager.instance.SendMessage(new Message(qorvMessageType)));
 }

@@ -46,6 +46,9 @@ public sealed class HomeScene : Component
     /// <summary>Whether the second apartment is open.</summary>
     public bool SecondApartmentOpen { get; private set; }
 
+    /// <summary>Whether the cover over the closed second apartment shows (a home built without one has none to show).</summary>
+    public bool SecondApartmentCoverShown => secondApartmentCover?.ActiveSelf ?? throw new InvalidOperationException("the home was built without its second apartment's cover");
+
     /// <summary>The home interface's state machine (the scene's "MainCanvas").</summary>
     public StateMachine? MainCanvas => Node.Scene?.Root.Find(MainCanvasName)?.GetComponent<StateMachine>();
 

@@ -23,6 +23,9 @@ public sealed class InGameNotification : Component
 
     public Animator? ani;
     public Text? txtNotification;
+
+    /// <summary>The line the toast shows.</summary>
+    public string ShownText => (txtNotification ?? throw new InvalidOperationException("the toast has no text")).Value;
     public bool isClosing;
 
     /// <summary>Builds a hidden toast under <paramref name="parent"/> near its top edge.</summary>

@@ -55,6 +55,20 @@ public sealed record FreeItemCardView(IReadOnlyList<bool> Usable, IReadOnlyList<
         card.purchaseButtons.Select(b => b.Icon?.Grey).ToArray());
 }
 
+/// <summary>One section of the shop as laid out: its name, whether it shows, where its top stands below the content's top, and its height.</summary>
+public sealed record ShopSectionView(string Name, bool Shown, float Top, float Height);
+
+/// <summary>The shop panel: its sections in order, the height of the scrolled content, and whether the pack carousel shows.</summary>
+public sealed record ShopPanelView(IReadOnlyList<ShopSectionView> Sections, float ContentHeight, bool PackCarouselShown)
+{
+    public ShopSectionView Section(string name) => Sections.Single(s => s.Name == name);
+
+    public static ShopPanelView Of(ShopPanelController shop) => new(
+        shop.shopElements.Select(s => new ShopSectionView(s.Name, s.ActiveSelf, -s.Position.Y, s.Size.Y)).ToArray(),
+        shop.shopContent.Size.Y,
+        shop.starterPack.ActiveSelf);
+}
+
 internal static class Built
 {
     /// <summary>A widget the screen's builder always makes; none is that builder's fault.</summary>

@@ -40,6 +40,9 @@ public sealed class TaskDetailOpener : Component, IMessageHandle
     public Node? blockContainer;
     public Node? blockCanvas;
 
+    /// <summary>The input-blocking overlay is up (a finished task waits for the home to load).</summary>
+    public bool IsBlocking => blockCanvas != null;
+
     /// <summary>The detail panel opened last (tests and scenarios look at it).</summary>
     public TaskDetailPanel? LastPanel { get; private set; }
 

@@ -27,6 +27,9 @@ public sealed class DialogController : Component, IMessageHandle
 
     public bool IsShown => dialogPanel.ActiveSelf;
 
+    /// <summary>The line the bubble shows.</summary>
+    public string ShownText => dialog.Value;
+
     protected override void Awake()
     {
         dialogPanel.SetActive(false);

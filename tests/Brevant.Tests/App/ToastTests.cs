@@ -29,7 +29,7 @@ public sealed class ToastTests : IDisposable
         toast.OnShow("first");
         _host.Advance(1.5);
         toast.OnShow("second");
-        Assert.Equal("second", toast.txtNotification!.Value);
+        Assert.Equal("second", toast.ShownText);
         _host.Advance(1.05);
         Assert.True(toast.isClosing);
         Assert.Equal(1, offPlays);

@@ -58,13 +58,13 @@ public sealed class BubbleAndApartmentTests
     {
         using var closed = new HomeHost([Task("t", "0:", "3_1_3:1"), Task("p", "0:", furniture: "2_201_1")], a => a.Current("t"));
         Assert.False(closed.Home.SecondApartmentOpen);
-        Assert.True(closed.Home.secondApartmentCover!.ActiveSelf);
+        Assert.True(closed.Home.SecondApartmentCoverShown);
         closed.Home.view.Centre = new System.Numerics.Vector2(5000, 1500);
         Assert.True(closed.Home.view.Centre.X < HomeLayout.SecondX);
 
         using var open = new HomeHost([Task("t", "0:", "3_1_3:1"), Task("p", "0:", furniture: "2_201_1")], a => a.Current("p"));
         Assert.True(open.Home.SecondApartmentOpen);
-        Assert.False(open.Home.secondApartmentCover!.ActiveSelf);
+        Assert.False(open.Home.SecondApartmentCoverShown);
         open.Home.view.Centre = new System.Numerics.Vector2(5000, 1500);
         Assert.Equal(5000, open.Home.view.Centre.X);
     }

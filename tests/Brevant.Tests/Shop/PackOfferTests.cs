@@ -122,12 +122,12 @@ public sealed class PackOfferTests
         }
         carousel.PackUpdate();
         Assert.Empty(carousel.activeCells);
-        Assert.False(shop.starterPack.ActiveSelf);
+        Assert.False(ShopPanelView.Of(shop).PackCarouselShown);
         // At midnight the shop shows the section again and the carousel looks at its cells anew.
         foreach (var cell in carousel.pool) cell.buyOneADay = false;
         h.SetClock(h.Host.WallClock.Now.Date.AddDays(1).AddSeconds(2));
         h.Advance(1.1);
-        Assert.True(shop.starterPack.ActiveSelf);
+        Assert.True(ShopPanelView.Of(shop).PackCarouselShown);
         Assert.Equal(carousel.pool.Count, carousel.activeCells.Count);
     }
 }

@@ -21,10 +21,7 @@ public sealed class ShopPanelTests
         var shop = h.OpenShop();
         foreach (var name in new[] { ShopPanelController.CoinShop, ShopPanelController.GemsShop, ShopPanelController.FreeItemsShop, ShopPanelController.DailyOffer })
         {
-            var section = shop.Section(name)!;
-            var first = shop.shopElements.First(s => s.ActiveSelf);
-            var last = shop.shopElements.Last(s => s.ActiveSelf);
-            var expected = ShopScroll.Target(-section.Position.Y, section.Size.Y, shop.shopContent.Size.Y, first.Size.Y, last.Size.Y);
+            var expected = TargetOf(ShopPanelView.Of(shop), name);
             shop.ChooseShopElement(name);
             h.Advance(0.2);
             Assert.NotEqual(expected, shop.verticalScrollbar, 3);
@@ -42,8 +39,8 @@ public sealed class ShopPanelTests
         h.Prefs.SetInt(DailyOffers.GetFree, h.Host.WallClock.Now.DayOfYear);
         h.Prefs.SetInt(DailyOffers.EnergyChest, h.Host.WallClock.Now.DayOfYear);
         var shop = h.OpenShop();
-        Assert.False(shop.shopElements[1].ActiveSelf);
-        Assert.False(shop.shopElements[3].ActiveSelf);
+        Assert.False(ShopPanelView.Of(shop).Sections[1].Shown);
+        Assert.False(ShopPanelView.Of(shop).Sections[3].Shown);
         Assert.Null(shop.ScrollTarget);
         shop.ChooseShopElement(ShopPanelController.SpecialOffer);
         shop.ChooseShopElement(ShopPanelController.DealOfTheDay);
@@ -70,10 +67,7 @@ public sealed class ShopPanelTests
             Assert.Null(shop.ScrollTarget);
             return;
         }
-        var section = shop.Section(expected)!;
-        var first = shop.shopElements.First(s => s.ActiveSelf);
-        var last = shop.shopElements.Last(s => s.ActiveSelf);
-        Assert.Equal(ShopScroll.Target(-section.Position.Y, section.Size.Y, shop.shopContent.Size.Y, first.Size.Y, last.Size.Y), shop.ScrollTarget!.Value, 3);
+        Assert.Equal(TargetOf(ShopPanelView.Of(shop), expected), shop.ScrollTarget!.Value, 3);
     }
 
     [Fact]
@@ -189,5 +183,13 @@ public sealed class ShopPanelTests
         public void HideBannerAds() => Hidden++;
 
         public bool IsBannerShowwed() => false;
+    }
+
+    // Where the scroll must land for a section, from the layout the player sees.
+    private static float TargetOf(ShopPanelView shop, string name)
+    {
+        var section = shop.Section(name);
+        var shown = shop.Sections.Where(s => s.Shown).ToList();
+        return ShopScroll.Target(section.Top, section.Height, shop.ContentHeight, shown[0].Height, shown[^1].Height);
     }
 }

@@ -144,7 +144,7 @@ public sealed class TaskPanelTests
         var blockedWhileWaiting = false;
         Assert.True(h.App.Host.RunUntil(() =>
         {
-            if (h.App.Completed.Count == completed) blockedWhileWaiting |= opener.blockCanvas != null;
+            if (h.App.Completed.Count == completed) blockedWhileWaiting |= opener.IsBlocking;
             else if (panelAtHomeLoaded) panelAtHomeLoaded = opener.LastPanel != null;
             return opener.LastPanel != null;
         }, 10));
@@ -153,7 +153,7 @@ public sealed class TaskPanelTests
         Assert.True(blockedWhileWaiting);
         Assert.Equal(completed + 1, h.App.Completed.Count);
         Assert.Equal(DecorationSceneBuilder.SceneName, opener.LastPanel!.Node.Scene!.Name);
-        Assert.Null(opener.blockCanvas);
+        Assert.False(opener.IsBlocking);
         Assert.False(opener.isCompletingTask);
         Assert.True(TaskDetailView.Of(opener.LastPanel).ClaimShown);
         Assert.True(TaskPanelController.Last!.IsClosing);

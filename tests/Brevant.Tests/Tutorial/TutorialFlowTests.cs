@@ -75,7 +75,7 @@ public sealed class TutorialFlowTests
         TutorialFlow.SendDialog(1, "Hello");
         t.Board.Advance(0.5);
         Assert.Equal([false, true, false], bubbles.Select(b => b.IsShown));
-        Assert.Equal("Hello", bubbles[1].dialog.Value);
+        Assert.Equal("Hello", bubbles[1].ShownText);
 
         TutorialFlow.SendDialog(0, "Below");
         t.Board.Advance(0.5);
