@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Contains("--version"))
+        if (args.Contains(HostOptions.VersionFlag))
         {
             Console.WriteLine("Brevant " + Brevant.Engine.Diagnostics.AppVersion.Text);
             return 0;

@@ -61,6 +61,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             var app = Build(options, services);
             await app.StartAsync(ct);
+            if (app.Services.GetService<WebHostSetup.HostStart>() is { } start) start.Done = true;
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             return new GameServer(app, services, new Uri(address.TrimEnd('/') + "/"));
         }

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Brevant.Desktop.Hosting;
 
-/// <summary>The host's command-line flags. Unknown arguments are left for the game (it sees them all).</summary>
+/// <summary>
+/// The host's command-line flags. The game's own flags are left for it (it sees every argument); any other flag
+/// is an error naming it, so a mistyped flag is not quietly ignored.
+/// </summary>
 public sealed class HostOptions
 {
     /// <summary>Quit after this many frames; 0 runs until the window closes (or the script ends).</summary>
@@ -41,7 +44,17 @@ public sealed class HostOptions
     /// <summary>Every argument as given, flags included (the game and the data folder read their own).</summary>
     public IReadOnlyList<string> Arguments { get; init; } = Array.Empty<string>();
 
-    /// <summary>Reads the flags; a malformed value is an <see cref="ArgumentException"/> naming the flag.</summary>
+    public const string VersionFlag = "--version";
+
+    /// <summary>Every flag the game takes, for the message about one it does not.</summary>
+    public static readonly string[] Known =
+    [
+        "--data-dir", "--frames", "--seed", "--screenshot", "--script", "--unpaced", "--stats", "--server", "--offline",
+        "--icon-sheet", "--write-icons", "--debug-crash", Brevant.App.GameScenes.StartSceneFlag, Brevant.App.GameScenes.NoTutorialsFlag,
+        Brevant.App.DevPurchaseOpener.Flag, VersionFlag,
+    ];
+
+    /// <summary>Reads the flags; an unknown flag or a malformed value is an <see cref="ArgumentException"/> naming the flag.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         int frames = 0;
@@ -91,6 +104,18 @@ public sealed class HostOptions
                 case "--data-dir":
                     // Read by AppPaths; only checked for a value here.
                     Value(args, ref i);
+                    break;
+                // The game's own, read (and checked) by the game.
+                case Brevant.App.GameScenes.StartSceneFlag:
+                case Brevant.App.DevPurchaseOpener.Flag:
+                    if (i + 1 < args.Count) i++;
+                    break;
+                case Brevant.App.GameScenes.NoTutorialsFlag:
+                case VersionFlag:
+                    break;
+                default:
+                    if (args[i].StartsWith("--", StringComparison.Ordinal))
+                        throw new ArgumentException($"unknown flag '{args[i]}'; the flags are {string.Join(", ", Known)}");
                     break;
             }
         }

@@ -20,6 +20,7 @@ internal static class StartupJitProfile
 
     private static readonly Lock Gate = new();
     private static bool _recording;
+    private static string? _path;
 
     /// <summary>Plays the last start's profile and records this one.</summary>
     public static void Begin(string dataDirectory)
@@ -35,7 +36,19 @@ internal static class StartupJitProfile
             ProfileOptimization.SetProfileRoot(dataDirectory);
             ProfileOptimization.StartProfile(FileName);
             _recording = true;
+            _path = path;
         }
+    }
+
+    // The runtime makes the file with the system's default mode; like every file of the data folder it is the owner's alone.
+    private static void OwnerOnly(string? path)
+    {
+        if (path == null || OperatingSystem.IsWindows()) return;
+        try
+        {
+            if (FileProbe.Probe(path, out _) == FileKind.Regular) File.SetUnixFileMode(path, DataFiles.OwnerOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>
@@ -49,6 +62,7 @@ internal static class StartupJitProfile
             if (!_recording) return;
             _recording = false;
             ProfileOptimization.StartProfile(null);
+            OwnerOnly(_path);
         }
     }
 }

@@ -27,10 +27,26 @@ internal static class WebHostSetup
         var builder = WebApplication.CreateSlimBuilder(settings);
         builder.Logging.ClearProviders();
         if (options.LogToConsole)
-            builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        {
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+            // A start that fails (an address that cannot be read or bound) is told by the command line in one line;
+            // the host's own report of it is a stack trace. After the start the host's errors show as before.
+            var start = new HostStart();
+            builder.Services.AddSingleton(start);
+            builder.Logging.AddFilter((category, level) =>
+                level >= LogLevel.Warning && (start.Done || level >= LogLevel.Critical || category != HostCategory));
+        }
         // An https address takes its certificate from the usual Kestrel settings (environment or appsettings).
         builder.WebHost.UseKestrelHttpsConfiguration();
         return builder;
+    }
+
+    private const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
+
+    /// <summary>Whether the standalone host has started; its start-up failures are not logged before.</summary>
+    internal sealed class HostStart
+    {
+        public volatile bool Done;
     }
 
     // Only what the endpoints use: no configuration sources (so no appsettings watcher, and no Kestrel settings

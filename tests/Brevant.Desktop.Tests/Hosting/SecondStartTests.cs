@@ -41,6 +41,7 @@ public sealed class SecondStartTests(XDisplay display) : IClassFixture<XDisplay>
         if (Environment.ProcessorCount > 1 && !native)
         {
             Assert.True(File.Exists(profile) && new FileInfo(profile).Length > 0, "no start-up profile was written");
+            if (!OperatingSystem.IsWindows()) Assert.Equal(Brevant.Engine.Storage.DataFiles.OwnerOnly, File.GetUnixFileMode(profile));
             File.Copy(profile, Path.Combine(temp.File("second"), StartupJitProfile.FileName));
         }
         Play(temp, "second");
