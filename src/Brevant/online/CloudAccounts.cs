@@ -186,6 +186,7 @@ public sealed class CloudAccounts : Component, ICloudUpload
                 // The copies are compared now, so an upload can no longer replace a better one unseen.
                 UploadsHeld = false;
                 CloudCopyHasMore = false;
+                _checkPending = false;
                 if (data.gameData.DoneTasks.Count < remote.DoneTasks.Count)
                 {
                     Log?.Info("Use remote");
@@ -201,6 +202,7 @@ public sealed class CloudAccounts : Component, ICloudUpload
             {
                 UploadsHeld = false;
                 CloudCopyHasMore = false;
+                _checkPending = false;
                 PostData();
             }
             successCallback?.Invoke(DataSaved, read.Value == null);
@@ -258,7 +260,7 @@ public sealed class CloudAccounts : Component, ICloudUpload
         _retrySet = false;
         if (!SocialLogin.Sdk.IsLoggedIn) return;
         if (auth?.CurrentUser == null) SignInRemembered();
-        else if (_checkPending) CheckCloudCopyAtLaunch();
+        else if (_checkPending && UploadsHeld) CheckCloudCopyAtLaunch();
         else if (_uploadWaiting) PostData();
     }
 

@@ -227,18 +227,28 @@ public abstract class AccountTests(ServerFixture server)
     }
 
     [Theory]
-    [InlineData(false)] // the launch sign-in fails: it is made again
-    [InlineData(true)] // signed in, then the upload fails: it is sent again
-    public void AnUploadMissedWhileTheServicesAreDownIsSentOnceTheyAreBack(bool signedInFirst)
+    [InlineData("launch")] // the launch sign-in fails: it is made again
+    [InlineData("upload")] // signed in at launch, then the upload fails: it is sent again
+    [InlineData("panel")] // the launch sign-in fails, the login panel signs in, then the upload fails
+    public void AnUploadMissedWhileTheServicesAreDownIsSentOnceTheyAreBack(string failing)
     {
         var name = "Back" + Guid.NewGuid().ToString("N")[..8];
-        var line = new ServiceLine { Down = !signedInFirst };
-        using var game = new OnlineHost(server, line, new ScriptedSocialLogin(loggedInAs: name), tutorials: false);
+        var line = new ServiceLine { Down = failing != "upload" };
+        var sdk = new ScriptedSocialLogin(loggedInAs: name) { NameOnLogin = name };
+        using var game = new OnlineHost(server, line, sdk, tutorials: false);
         var (userId, _) = server.SignIn(name, DeviceInfo.DeviceId, DeviceInfo.DeviceSecret);
         var accounts = CloudAccounts.instance!;
-        Assert.True(game.RunUntilReal(() => signedInFirst
+        Assert.True(game.RunUntilReal(() => failing == "upload"
             ? accounts.auth?.CurrentUser != null && !accounts.UploadsHeld
             : game.Log.Any(l => l.StartsWith(CloudAccounts.SignInErrorPrefix, StringComparison.Ordinal))), "the launch sign-in did not end");
+        if (failing == "panel")
+        {
+            line.Down = false;
+            // Logged out and in again from the settings, as the player would.
+            SocialLoginController.instance.LogOutSocial();
+            Assert.Equal(LoginPanelController.NewAccountStateName, LogIn(game).stateMachine!.CurrentStateName);
+            Assert.True(game.RunUntilReal(() => server.Copy(userId) != null), "the login did not upload");
+        }
 
         line.Down = true;
         game.Data.postDataTimeStamp = game.Host.Runtime.Clock.GameTime;
@@ -246,7 +256,7 @@ public abstract class AccountTests(ServerFixture server)
         game.Data.SaveData(true);
         game.Host.Advance(15.5);
         game.Pause(0.3);
-        Assert.Null(server.Copy(userId));
+        Assert.False(server.Copy(userId) is { } sent && Amount(SaveFile.ParseRecord(sent), DataController.GoldID) == 4242);
 
         line.Down = false;
         game.Host.Advance(CloudAccounts.RetrySeconds + 1);
