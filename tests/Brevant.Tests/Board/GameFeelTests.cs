@@ -1,3 +1,4 @@
+using Brevant.Board;
 using Brevant.Core;
 
 namespace Brevant.Tests.Board;
@@ -19,8 +20,8 @@ public sealed class GameFeelTests
         b.Use(4, 3);
         var drop = b.Board.ItemControllers.Last();
         b.Host.StepFrames(12);
-        Assert.True(drop.Parts.Body.Position.Y < -20f, "the drop flies straight");
+        Assert.True(ItemLook.Of(drop).Offset.Y < -20f, "the drop flies straight");
         b.Advance(1);
-        Assert.Equal(System.Numerics.Vector2.Zero, drop.Parts.Body.Position);
+        Assert.Equal(System.Numerics.Vector2.Zero, ItemLook.Of(drop).Offset);
     }
 }

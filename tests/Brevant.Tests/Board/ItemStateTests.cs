@@ -107,16 +107,16 @@ public sealed class ItemStateTests
             h.Put("23_6_1", 4, 4);
         });
         var (a, other, third) = (b.At(0, 0)!, b.At(1, 0)!, b.At(4, 4)!);
-        Assert.True(a.Parts.ChestMark.ActiveSelf && other.Parts.ChestMark.ActiveSelf);
+        Assert.True(ItemLook.Of(a).ChestMarkShown && ItemLook.Of(other).ChestMarkShown);
         a.StartUnlockChest();
         Assert.Equal(a.itemData.InstanceID, b.Record.CurrentUnlockChest);
-        Assert.False(a.Parts.ChestMark.ActiveSelf || other.Parts.ChestMark.ActiveSelf || third.Parts.ChestMark.ActiveSelf);
+        Assert.False(ItemLook.Of(a).ChestMarkShown || ItemLook.Of(other).ChestMarkShown || ItemLook.Of(third).ChestMarkShown);
         other.StartUnlockChest();
         Assert.Equal(a.itemData.InstanceID, b.Record.CurrentUnlockChest);
         b.Advance(0.6);
         b.Drag(0, 0, 1, 0);
         Assert.Equal("", b.Record.CurrentUnlockChest);
-        Assert.True(third.Parts.ChestMark.ActiveSelf);
+        Assert.True(ItemLook.Of(third).ChestMarkShown);
     }
 
     [Fact]
@@ -152,11 +152,11 @@ public sealed class ItemStateTests
             h.Put("4_1_1", 0, 0);
             h.Put("4_1_1", 0, 2);
         });
-        Assert.False(b.At(4, 3)!.Parts.Icon.Node.ActiveSelf);
+        Assert.False(ItemLook.Of(b.At(4, 3)!).IconShown);
         b.Drag(0, 6, 4, 4);
         var unsealed = b.At(4, 3)!;
         Assert.Equal(ITEM_STATUS.COBWEBBED, unsealed.itemData.ITEM_STATUS);
-        Assert.True(unsealed.Parts.Icon.Grey);
+        Assert.True(ItemLook.Of(unsealed).IconGrey);
         Assert.Equal(ITEM_STATUS.SEAL_CARTON, b.At(4, 1)!.itemData.ITEM_STATUS);
         b.Board.CheckCanMerge();
         Assert.Equal(1000, unsealed.Priority);

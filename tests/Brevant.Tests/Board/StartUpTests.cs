@@ -1,3 +1,4 @@
+using Brevant.Board;
 using Brevant.Core;
 
 namespace Brevant.Tests.Board;
@@ -64,7 +65,7 @@ public sealed class StartUpTests
         foreach (var view in b.Board.ItemControllers)
         {
             Assert.Same(view, b.Cell(view.itemData.Point!.X, view.itemData.Point.Y).ItemController);
-            Assert.Equal(view.itemData.ITEM_STATUS != ITEM_STATUS.SEAL_CARTON, view.Parts.Icon.Node.ActiveSelf);
+            Assert.Equal(view.itemData.ITEM_STATUS != ITEM_STATUS.SEAL_CARTON, ItemLook.Of(view).IconShown);
         }
         Assert.DoesNotContain(b.LogMessages, l => l.StartsWith("board item "));
     }

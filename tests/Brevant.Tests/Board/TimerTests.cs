@@ -39,7 +39,7 @@ public sealed class TimerTests
         b.Advance(1);
         var view = b.At(4, 3)!;
         Assert.True(view.IsClockShown);
-        Assert.InRange(view.Parts.ClockFill.FillAmount, 0.72f, 0.75f);
+        Assert.InRange(ItemLook.Of(view).ClockFill, 0.72f, 0.75f);
         view.itemData.DropItemTimeStamp = b.Now + 3600;
         b.Advance(1);
         Assert.Equal(0, view.itemData.CurrentItemCandrop);
@@ -107,7 +107,7 @@ public sealed class TimerTests
         var producer = b.At(0, 0)!;
         var left = producer.itemData.DropItemTimeStamp + 7200 - b.Now;
         Assert.InRange(left, 50 * 60 - 2, 50 * 60);
-        Assert.InRange(producer.Parts.ClockFill.FillAmount, 1f - 4202f / 7200f, 1f - 4198f / 7200f);
+        Assert.InRange(ItemLook.Of(producer).ClockFill, 1f - 4202f / 7200f, 1f - 4198f / 7200f);
         Assert.Null(b.IdAt(3, 3));
         Assert.Contains("sfx_activate_timeskip", b.Sounds);
     }
