@@ -1,5 +1,6 @@
 using Brevant.Engine.Scenes;
 using Brevant.Engine.UI;
+using Brevant.Presentation;
 
 namespace Brevant.App;
 
@@ -20,15 +21,13 @@ public sealed record ScreenView(
     string Toast)
 {
     public static ScreenView Of(MainMenuState home) => new(
-        Shown(home.taskNotification), Built(home.totalTask).Value, Shown(home.decorationBtn), false, false, false, false, "");
+        Shown(home.taskNotification), Built.Widget(home.totalTask).Value, Shown(home.decorationBtn), false, false, false, false, "");
 
     public static ScreenView Of(GamePlayState board) => new(
-        Shown(board.taskNotification), Built(board.totalTask).Value, false, Shown(board.dailyOfferNotification),
+        Shown(board.taskNotification), Built.Widget(board.totalTask).Value, false, Shown(board.dailyOfferNotification),
         Shown(board.shopBtn), Shown(board.cheat), Shown(board.notification),
-        Built(Built(board.notification).GetComponentInChildren<Text>()).Value);
+        Built.Widget(Built.Widget(board.notification).GetComponentInChildren<Text>()).Value);
 
     // The badges and buttons sit under groups that slide in and out, so "shown" is the node's own switch.
-    private static bool Shown(Node? node) => Built(node).ActiveSelf;
-
-    private static T Built<T>(T? widget) where T : class => widget ?? throw new InvalidOperationException("the screen was built without this " + typeof(T).Name);
+    private static bool Shown(Node? node) => Built.Widget(node).ActiveSelf;
 }

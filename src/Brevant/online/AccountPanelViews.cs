@@ -1,3 +1,5 @@
+using Brevant.Presentation;
+
 namespace Brevant.Online;
 
 /// <summary>
@@ -16,10 +18,4 @@ public sealed record LoginPanelView(string? State, string FailMessage)
 {
     public static LoginPanelView Of(LoginPanelController panel) =>
         new(panel.stateMachine?.CurrentStateName, Built.Widget(panel.failMessage).Value);
-}
-
-internal static class Built
-{
-    /// <summary>A widget the panel's builder always makes; none is that builder's fault.</summary>
-    public static T Widget<T>(T? widget) where T : class => widget ?? throw new InvalidOperationException("the panel was built without this " + typeof(T).Name);
 }

@@ -1,3 +1,5 @@
+using Brevant.Presentation;
+
 namespace Brevant.Shop;
 
 // What the shop's screens show the player, read off their widgets; tests read the screens through these.
@@ -67,10 +69,4 @@ public sealed record ShopPanelView(IReadOnlyList<ShopSectionView> Sections, floa
         shop.shopElements.Select(s => new ShopSectionView(s.Name, s.ActiveSelf, -s.Position.Y, s.Size.Y)).ToArray(),
         shop.shopContent.Size.Y,
         shop.starterPack.ActiveSelf);
-}
-
-internal static class Built
-{
-    /// <summary>A widget the screen's builder always makes; none is that builder's fault.</summary>
-    public static T Widget<T>(T? widget) where T : class => widget ?? throw new InvalidOperationException("the screen was built without this " + typeof(T).Name);
 }

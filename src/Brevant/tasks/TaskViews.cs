@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brevant.Presentation;
 
 namespace Brevant.Tasks;
 
@@ -6,9 +7,7 @@ namespace Brevant.Tasks;
 public sealed record ConditionView(string Icon, string Count, bool Ticked, bool CountShown)
 {
     public static ConditionView Of(DisplayItem cell) => new(
-        cell.IconName, Built(cell.valueText).Value, Built(cell.sub).ActiveSelf, Built(Built(cell.valueText).Node.Parent).ActiveSelf);
-
-    internal static T Built<T>(T? widget) where T : class => widget ?? throw new InvalidOperationException("the panel was built without this " + typeof(T).Name);
+        cell.IconName, Built.Widget(cell.valueText).Value, Built.Widget(cell.sub).ActiveSelf, Built.Widget(Built.Widget(cell.valueText).Node.Parent).ActiveSelf);
 }
 
 /// <summary>

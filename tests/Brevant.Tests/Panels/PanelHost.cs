@@ -54,21 +54,7 @@ public sealed class PanelHost : IDisposable
     }
 
     /// <summary>Taps the bar's button of that name (BtnSell2, btnUnlock, ...), which must be shown.</summary>
-    public void Press(string barButton)
-    {
-        var button = FindButton(Bar.Node, barButton);
-        Assert.True(button != null, barButton + " is not shown");
-        B.Host.Tap(button!.Node);
-    }
-
-    private static Button? FindButton(Node node, string name)
-    {
-        if (!node.ActiveInHierarchy) return null;
-        if (node.Name == name && node.GetComponent<Button>() is { } button) return button;
-        foreach (var child in node.Children)
-            if (FindButton(child, name) is { } found) return found;
-        return null;
-    }
+    public void Press(string barButton) => B.Host.Tap(ShownButton.In(Bar.Node, barButton).Node);
 
     /// <summary>The names of the bar's shown buttons, sorted.</summary>
     public string[] ShownButtons() => [.. View.Buttons];

@@ -45,21 +45,7 @@ public sealed class ShopHost : IDisposable
     public void Press(Button button) => P.Press(button);
 
     /// <summary>Taps the shown button named <paramref name="button"/> (WatchButton, BuyButton, ...) inside <paramref name="panel"/>.</summary>
-    public void Press(Brevant.Engine.Scenes.Component panel, string button)
-    {
-        var found = FindShown(panel.Node, button);
-        Assert.True(found != null, button + " is not shown");
-        Host.Tap(found!.Node);
-    }
-
-    private static Button? FindShown(Brevant.Engine.Scenes.Node node, string name)
-    {
-        if (!node.ActiveInHierarchy) return null;
-        if (node.Name == name && node.GetComponent<Button>() is { } button) return button;
-        foreach (var child in node.Children)
-            if (FindShown(child, name) is { } found) return found;
-        return null;
-    }
+    public void Press(Brevant.Engine.Scenes.Component panel, string button) => Host.Tap(ShownButton.In(panel.Node, button).Node);
 
     public ShopPanelController OpenShop(string? section = null)
     {

@@ -84,21 +84,7 @@ internal sealed class TaskAppHost : IDisposable
     public void Press(Component panel, string button) => App.Host.Tap(ShownButton(panel, button).Node);
 
     /// <summary>The shown button named <paramref name="button"/> inside <paramref name="panel"/>.</summary>
-    public static Button ShownButton(Component panel, string button)
-    {
-        var found = FindShownButton(panel.Node, button);
-        Assert.True(found != null, button + " is not shown");
-        return found!;
-    }
-
-    private static Button? FindShownButton(Node node, string name)
-    {
-        if (!node.ActiveInHierarchy) return null;
-        if (node.Name == name && node.GetComponent<Button>() is { } button) return button;
-        foreach (var child in node.Children)
-            if (FindShownButton(child, name) is { } found) return found;
-        return null;
-    }
+    public static Button ShownButton(Component panel, string button) => Tests.ShownButton.In(panel.Node, button);
 
     public static int CountNodes(Node root, string name)
     {
