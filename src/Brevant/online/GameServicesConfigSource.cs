@@ -8,6 +8,12 @@ public sealed class GameServicesConfigSource : IRemoteConfigSource
 {
     public const string ConfigPath = "/config";
 
+    /// <summary>
+    /// The longest the fetch may take. The start waits for it, so a server that takes the connection and never
+    /// answers must not hold the load screen for the whole request timeout; the values kept from before serve.
+    /// </summary>
+    public static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(3);
+
     public string Name => "game services";
 
     public void Fetch(Action<RemoteConfigFetch> done)
@@ -18,6 +24,7 @@ public sealed class GameServicesConfigSource : IRemoteConfigSource
             return;
         }
         WebRequests.Send(WebMethod.Get, ConfigPath, null, null, result =>
-            done(result.IsSuccess ? RemoteConfigFileSource.Parse(Encoding.UTF8.GetBytes(result.Body)) : RemoteConfigFetch.Failure(result.Error)));
+            done(result.IsSuccess ? RemoteConfigFileSource.Parse(Encoding.UTF8.GetBytes(result.Body)) : RemoteConfigFetch.Failure(result.Error)),
+            FetchTimeout);
     }
 }

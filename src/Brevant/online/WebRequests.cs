@@ -10,12 +10,14 @@ namespace Brevant.Online;
 public static class WebRequests
 {
     /// <summary>Sends a request; <paramref name="done"/> runs on the main thread once it answers, fails or times out.</summary>
-    public static void Send(string method, string path, byte[]? jsonBody, string? bearerToken, Action<WebResult> done)
+    /// <param name="timeout">At most the settings' request timeout; null: that timeout.</param>
+    public static void Send(string method, string path, byte[]? jsonBody, string? bearerToken, Action<WebResult> done, TimeSpan? timeout = null)
     {
         var runtime = Runtime.Current;
         var settings = OnlineSettings.Current;
         var transport = settings.Transport;
-        var timeout = TimeSpan.FromSeconds(Math.Max(0.1, settings.RequestTimeoutSeconds));
+        var limit = TimeSpan.FromSeconds(Math.Max(0.1, settings.RequestTimeoutSeconds));
+        if (timeout < limit) limit = timeout.Value;
         _ = Task.Run(async () =>
         {
             WebResult result;
@@ -23,7 +25,7 @@ public static class WebRequests
             {
                 result = transport == null
                     ? WebResult.Failed(OnlineSettings.NotRunning)
-                    : await SendNow(transport, method, path, jsonBody, bearerToken, timeout).ConfigureAwait(false);
+                    : await SendNow(transport, method, path, jsonBody, bearerToken, limit).ConfigureAwait(false);
             }
             catch (Exception ex)
             {

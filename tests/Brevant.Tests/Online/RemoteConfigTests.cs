@@ -149,6 +149,32 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void A_server_that_never_answers_holds_the_start_for_the_fetch_timeout_only()
+    {
+        using var host = new Brevant.Engine.Hosting.HeadlessHost();
+        host.Runtime.Services.Set(new OnlineSettings { RequestTimeoutSeconds = 120, InProcess = new Silent() });
+        RemoteConfigFetch? fetch = null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        new GameServicesConfigSource().Fetch(f => fetch = f);
+        while (fetch == null && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+        Assert.NotNull(fetch);
+        Assert.False(fetch.Succeeded);
+    }
+
+    private sealed class Silent : IServiceTransport
+    {
+        public async Task<WebResult> SendAsync(string method, string path, byte[]? jsonBody, string? bearerToken, CancellationToken ct)
+        {
+            await Task.Delay(Timeout.Infinite, ct);
+            return WebResult.Failed("never");
+        }
+    }
+
+    [Fact]
     public void Missing_config_file_is_a_successful_fetch_with_no_values()
     {
         var fetch = RemoteConfigFileSource.Read(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "remote_config.json"));
