@@ -4,39 +4,42 @@ using Raylib_cs;
 namespace Brevant.Desktop.Rendering;
 
 /// <summary>
-/// Draws shapes and special sprites through <see cref="ShapeShader"/>. Each call is one quad with its own
-/// uniforms, so the batch is flushed before the uniforms change.
+/// Draws shapes and special sprites through <see cref="ShapeShader"/>. Each shape's parameters go into a slot of
+/// the shader's uniform array and its quad into Raylib's batch, so a run of shapes is drawn together; the batch
+/// is flushed only when the slots are used up. (A draw of its own for every shape cost the software renderer
+/// some 20 KiB of state each, several MiB a frame.)
 /// </summary>
 internal sealed unsafe class ShapePainter : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _locHalf, _locRadius, _locKind, _locOutline, _locOutlineColor, _locSoft, _locFill, _locAmount, _locGrey;
+    // The location of the first vector of each slot, looked up by name: array elements need not follow each other.
+    private readonly int[] _slotLocations = new int[ShapeShader.BatchShapes];
+    private readonly Vector4[] _slot = new Vector4[ShapeShader.VectorsPerShape];
+    private int _used;
     private bool _active;
 
     public ShapePainter()
     {
-        var source = System.Text.Encoding.UTF8.GetBytes(ShapeShader.Fragment + "\0");
-        fixed (byte* fs = source) _shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
-        _locHalf = Raylib.GetShaderLocation(_shader, "uHalf");
-        _locRadius = Raylib.GetShaderLocation(_shader, "uRadius");
-        _locKind = Raylib.GetShaderLocation(_shader, "uKind");
-        _locOutline = Raylib.GetShaderLocation(_shader, "uOutline");
-        _locOutlineColor = Raylib.GetShaderLocation(_shader, "uOutlineColor");
-        _locSoft = Raylib.GetShaderLocation(_shader, "uSoft");
-        _locFill = Raylib.GetShaderLocation(_shader, "uFill");
-        _locAmount = Raylib.GetShaderLocation(_shader, "uAmount");
-        _locGrey = Raylib.GetShaderLocation(_shader, "uGrey");
+        var vertex = System.Text.Encoding.UTF8.GetBytes(ShapeShader.Vertex + "\0");
+        var fragment = System.Text.Encoding.UTF8.GetBytes(ShapeShader.Fragment + "\0");
+        fixed (byte* vs = vertex)
+        fixed (byte* fs = fragment)
+            _shader = Raylib.LoadShaderFromMemory((sbyte*)vs, (sbyte*)fs);
+        for (var i = 0; i < _slotLocations.Length; i++)
+            _slotLocations[i] = Raylib.GetShaderLocation(_shader, $"uShape[{i * ShapeShader.VectorsPerShape}]");
     }
 
     /// <summary>Whether the shader compiled (it falls back to the default shader otherwise).</summary>
-    public bool IsReady => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault() && _locHalf >= 0;
+    public bool IsReady => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault() && _slotLocations[^1] >= 0;
 
     /// <summary>Switches back to the default shader (before text and plain sprites).</summary>
     public void End()
     {
         if (!_active) return;
+        // Changing the shader draws the batch: every slot is free again.
         Raylib.EndShaderMode();
         _active = false;
+        _used = 0;
     }
 
     /// <summary>
@@ -51,34 +54,34 @@ internal sealed unsafe class ShapePainter : IDisposable
             Raylib.BeginShaderMode(_shader);
             _active = true;
         }
-        else
+        if (_used == _slotLocations.Length)
         {
+            // Every slot may still be read by quads waiting in the batch: they are drawn before any is reused.
             Rlgl.DrawRenderBatchActive();
+            _used = 0;
         }
-        Raylib.SetShaderValue(_shader, _locHalf, half, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _locRadius, radius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locKind, kind, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, _locOutline, outline, ShaderUniformDataType.Float);
-        var oc = new Vector4(outlineColor.R, outlineColor.G, outlineColor.B, outlineColor.A) / 255f;
-        Raylib.SetShaderValue(_shader, _locOutlineColor, oc, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _locSoft, soft, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locFill, fill, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, _locAmount, amount, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locGrey, grey ? 1 : 0, ShaderUniformDataType.Int);
-
+        var slot = _used++;
         // Shapes get a margin for the antialiased edge (and the blur of a shadow); sprites fill their rectangle.
         var m = kind == ShapeShader.KindSprite ? 0f : 2f + soft * 2f;
+        _slot[0] = new Vector4(half.X, half.Y, m, radius);
+        _slot[1] = new Vector4(kind + 4 * fill + (grey ? 16 : 0), outline, soft, amount);
+        _slot[2] = new Vector4(outlineColor.R, outlineColor.G, outlineColor.B, outlineColor.A) / 255f;
+        fixed (Vector4* values = _slot)
+            Raylib.SetShaderValueV(_shader, _slotLocations[slot], values, ShaderUniformDataType.Vec4, ShapeShader.VectorsPerShape);
+
         var hx = half.X + m;
         var hy = half.Y + m;
+        // The texture coordinates say which corner (their signs) of which slot (1 + slot in the first's size).
+        var id = slot + 1f;
         var textureId = kind == ShapeShader.KindSprite && texture.Id != 0 ? texture.Id : Rlgl.GetTextureIdDefault();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(-hx, -hy); Rlgl.Vertex2f(centre.X - hx, centre.Y - hy);
-        Rlgl.TexCoord2f(-hx, hy); Rlgl.Vertex2f(centre.X - hx, centre.Y + hy);
-        Rlgl.TexCoord2f(hx, hy); Rlgl.Vertex2f(centre.X + hx, centre.Y + hy);
-        Rlgl.TexCoord2f(hx, -hy); Rlgl.Vertex2f(centre.X + hx, centre.Y - hy);
+        Rlgl.TexCoord2f(-id, -1f); Rlgl.Vertex2f(centre.X - hx, centre.Y - hy);
+        Rlgl.TexCoord2f(-id, 1f); Rlgl.Vertex2f(centre.X - hx, centre.Y + hy);
+        Rlgl.TexCoord2f(id, 1f); Rlgl.Vertex2f(centre.X + hx, centre.Y + hy);
+        Rlgl.TexCoord2f(id, -1f); Rlgl.Vertex2f(centre.X + hx, centre.Y - hy);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

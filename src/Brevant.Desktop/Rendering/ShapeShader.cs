@@ -10,22 +10,43 @@ internal static class ShapeShader
     public const int KindRectangle = 0, KindRounded = 1, KindEllipse = 2, KindSprite = 3;
     public const int FillNone = 0, FillRadial = 1, FillHorizontal = 2, FillVertical = 3;
 
-    // The quad's texture coordinates carry the fragment's position relative to the shape's centre, in
-    // canvas units; the default vertex shader passes them through.
-    public const string Fragment = """
+    /// <summary>Shapes one batch holds: each has <see cref="VectorsPerShape"/> vectors of the uniform array.</summary>
+    public const int BatchShapes = 48, VectorsPerShape = 3;
+
+    // Every shape of a batch has its parameters in the uniform array, so shapes go to the GL together instead of
+    // one draw each. A vertex's texture coordinates carry its corner (their signs) and its shape's slot (1 + slot
+    // in the first's size); the vertex shader turns them into the fragment's position relative to the shape's
+    // centre, in canvas units.
+    public static readonly string Vertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 uShape[{{BatchShapes * VectorsPerShape}}];
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out int fragSlot;
+
+        void main() {
+            int slot = int(abs(vertexTexCoord.x) + 0.5) - 1;
+            vec4 size = uShape[slot * 3];
+            fragTexCoord = sign(vertexTexCoord) * (size.xy + vec2(size.z));
+            fragColor = vertexColor;
+            fragSlot = slot;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Per shape: (half width, half height, margin, corner radius), (kind + 4 fill + 16 grey, outline, softness,
+    // fill amount), outline colour.
+    public static readonly string Fragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in int fragSlot;
         uniform sampler2D texture0;
-        uniform vec2 uHalf;
-        uniform float uRadius;
-        uniform int uKind;
-        uniform float uOutline;
-        uniform vec4 uOutlineColor;
-        uniform float uSoft;
-        uniform int uFill;
-        uniform float uAmount;
-        uniform int uGrey;
+        uniform vec4 uShape[{{BatchShapes * VectorsPerShape}}];
         out vec4 finalColor;
 
         float sdBox(vec2 p, vec2 b, float r) {
@@ -43,6 +64,18 @@ internal static class ShapeShader
         float edge(float d, float aa) { return clamp(0.5 - d / aa, 0.0, 1.0); }
 
         void main() {
+            vec4 s0 = uShape[fragSlot * 3];
+            vec4 s1 = uShape[fragSlot * 3 + 1];
+            vec2 uHalf = s0.xy;
+            float uRadius = s0.w;
+            int flags = int(s1.x + 0.5);
+            int uKind = flags & 3;
+            int uFill = (flags >> 2) & 3;
+            int uGrey = (flags >> 4) & 1;
+            float uOutline = s1.y;
+            float uSoft = s1.z;
+            float uAmount = s1.w;
+            vec4 uOutlineColor = uShape[fragSlot * 3 + 2];
             vec2 p = fragTexCoord;
             vec4 col;
             float cover = 1.0;
