@@ -25,9 +25,6 @@ public sealed class PlayerClassifyController : Component, IPlayerClassification
     /// <summary>The run's single PlayerClassifyController, made by the composition root; none throws, naming the type.</summary>
     public static PlayerClassifyController instance => SingleInstance<PlayerClassifyController>.Require();
 
-    /// <summary>The PlayerClassifyController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static PlayerClassifyController? Running => SingleInstance<PlayerClassifyController>.Get();
-
     /// <summary>The parsed table; a record of defaults until <see cref="LoadData"/> runs.</summary>
     public PlayerClassifyData data = new();
 

@@ -1,3 +1,5 @@
+using Brevant.Presentation;
+
 namespace Brevant.App;
 
 /// <summary>The load canvas as the player sees it: whether it covers the screen, and the progress bar's width and height.</summary>
@@ -5,8 +7,7 @@ public sealed record LoadCanvasView(bool Shown, float BarWidth, float BarHeight)
 {
     public static LoadCanvasView Of(SceneController loader)
     {
-        var bar = loader.progressBar ?? throw new InvalidOperationException("the loader was built without its progress bar");
-        var canvas = loader.loadCanvas ?? throw new InvalidOperationException("the loader was built without its load canvas");
-        return new(canvas.ActiveSelf, bar.Size.X, bar.Size.Y);
+        var bar = Built.Widget(loader.progressBar);
+        return new(Built.Widget(loader.loadCanvas).ActiveSelf, bar.Size.X, bar.Size.Y);
     }
 }

@@ -68,8 +68,4 @@ public sealed partial class DataController
 
     /// <summary>Whether the installed version is not older than the published one.</summary>
     public bool CheckVersion() => VersionData.IsUpToDate(version.publishedVersion, InstalledVersion);
-
-    /// <summary>Compares part by part (<see cref="VersionData.IsUpToDate"/>).</summary>
-    public static bool CheckVersion(string publishedVersion, string installedVersion) =>
-        VersionData.IsUpToDate(publishedVersion, installedVersion);
 }

@@ -57,7 +57,4 @@ public sealed partial class DataController
 
     /// <summary>The furniture skins the record keeps and the renovation a claimed task names.</summary>
     public DecorationRecords Decorations => _decorations ??= new DecorationRecords(() => gameData, () => DecorationStore, SaveData);
-
-    /// <summary>Records a skin in the player's furniture states, publishes the change and saves for the cloud copy.</summary>
-    public void RecordDecorationSkin(int id, int skin, bool isTaskDecoration) => Decorations.RecordSkin(id, skin, isTaskDecoration);
 }

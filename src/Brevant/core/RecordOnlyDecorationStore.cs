@@ -14,5 +14,5 @@ public sealed class RecordOnlyDecorationStore : IDecorationStore
 
     public void LoadData() { }
 
-    public void SetDecorationSkin(int id, int skin, bool isTaskDecoration) => DataController.instance.RecordDecorationSkin(id, skin, isTaskDecoration);
+    public void SetDecorationSkin(int id, int skin, bool isTaskDecoration) => DataController.instance.Decorations.RecordSkin(id, skin, isTaskDecoration);
 }

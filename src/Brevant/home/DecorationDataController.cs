@@ -26,9 +26,6 @@ public sealed class DecorationDataController : Component, IDecorationStore
     /// <summary>The run's single DecorationDataController, made by the composition root; none throws, naming the type.</summary>
     public static DecorationDataController instance => SingleInstance<DecorationDataController>.Require();
 
-    /// <summary>The DecorationDataController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static DecorationDataController? Running => SingleInstance<DecorationDataController>.Get();
-
     protected override void Awake() => SingleInstance<DecorationDataController>.Claim(this);
 
     protected override void OnDestroy()

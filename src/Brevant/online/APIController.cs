@@ -24,9 +24,6 @@ public sealed class APIController : Component, ITracking
     /// <summary>The run's single APIController, made by the composition root; none throws, naming the type.</summary>
     public static APIController instance => SingleInstance<APIController>.Require();
 
-    /// <summary>The APIController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static APIController? Running => SingleInstance<APIController>.Get();
-
     protected override void Awake() => SingleInstance<APIController>.Claim(this);
 
     protected override void OnDestroy() => SingleInstance<APIController>.Release(this);

@@ -16,9 +16,6 @@ public sealed class AccountTransactionController : Component, IAccountPanels, IM
     /// <summary>The run's single AccountTransactionController, made by the composition root; none throws, naming the type.</summary>
     public static AccountTransactionController instance => SingleInstance<AccountTransactionController>.Require();
 
-    /// <summary>The AccountTransactionController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static AccountTransactionController? Running => SingleInstance<AccountTransactionController>.Get();
-
     protected override void Awake() => SingleInstance<AccountTransactionController>.Claim(this);
 
     protected override void Start() => MessageManager.instance.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);

@@ -32,9 +32,6 @@ public sealed class CloudAccounts : Component, ICloudUpload
     /// <summary>The run's single CloudAccounts, made by the composition root; none throws, naming the type.</summary>
     public static CloudAccounts instance => SingleInstance<CloudAccounts>.Require();
 
-    /// <summary>The CloudAccounts while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static CloudAccounts? Running => SingleInstance<CloudAccounts>.Get();
-
     /// <summary>The authentication and database services; null until taken, and for ever when offline.</summary>
     public AuthService? auth;
     public CloudDatabase? database;

@@ -35,9 +35,6 @@ public sealed class CloudServicesController : Component, IGameTableSource
     /// <summary>The run's single CloudServicesController, made by the composition root; none throws, naming the type.</summary>
     public static CloudServicesController instance => SingleInstance<CloudServicesController>.Require();
 
-    /// <summary>The CloudServicesController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static CloudServicesController? Running => SingleInstance<CloudServicesController>.Get();
-
     /// <summary>When set, table getters use the built-in texts; cleared at registration, decided after the fetch.</summary>
     public bool isTestMode;
 

@@ -48,9 +48,6 @@ public sealed class PushNotificationController : Component, ILocalNotifications
     /// <summary>The run's single PushNotificationController, made by the composition root; none throws, naming the type.</summary>
     public static PushNotificationController instance => SingleInstance<PushNotificationController>.Require();
 
-    /// <summary>The PushNotificationController while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static PushNotificationController? Running => SingleInstance<PushNotificationController>.Get();
-
     /// <summary>Where notifications go; the registered service unless a test sets its own.</summary>
     public INotificationScheduler? Service { get; set; }
 

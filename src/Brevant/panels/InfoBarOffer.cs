@@ -78,14 +78,13 @@ public sealed class InfoBarOffer
         return offer;
     }
 
+    /// <summary>The gems that buy the tap drops' stack now: a chest's opening finished, or an empty producer refilled.</summary>
+    public static int StackCost(IngameItemData item, ItemDataBase row, double now) =>
+        ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+
     /// <summary>The price of finishing a chest's opening and the time it has left.</summary>
     public static (int Cost, string TimeLeft) ChestFinish(IngameItemData item, ItemDataBase row, double now) =>
-        (ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost),
-         ToolHelper.GetTextTime(row.StackRecharge - (now - item.DropItemTimeStamp), true));
-
-    /// <summary>The price of refilling an empty producer's stack.</summary>
-    public static int ProducerRefill(IngameItemData item, ItemDataBase row, double now) =>
-        ItemCosts.StackCost(row.StackRecharge, now - item.DropItemTimeStamp, row.SpeedUpCost);
+        (StackCost(item, row, now), ToolHelper.GetTextTime(row.StackRecharge - (now - item.DropItemTimeStamp), true));
 
     /// <summary>Seconds a bubble has left before it turns into coins.</summary>
     public static double BubbleLifeLeft(IngameItemData item, double now) => Board.ItemController.BubbleLifetime - (now - item.BubbleTimeStamp);
@@ -133,8 +132,7 @@ public sealed class InfoBarOffer
             if (item.UnlockStart == 1)
             {
                 Show(InfoBarActions.Recharge);
-                var (cost, left) = ChestFinish(item, row, now);
-                (Cost, RechargeTitle) = (cost, left);
+                (Cost, RechargeTitle) = ChestFinish(item, row, now);
             }
             else if (item.UnlockStart == 0)
             {
@@ -152,7 +150,7 @@ public sealed class InfoBarOffer
         if (emptyProducer)
         {
             Show(InfoBarActions.Recharge);
-            Cost = ProducerRefill(item, row, now);
+            Cost = StackCost(item, row, now);
             Hide(InfoBarActions.Sell);
             _videos.Add(InfoDetailController.AdItemRecharge);
             RechargeTitle = PanelTexts.Get(PanelTexts.Recharge);

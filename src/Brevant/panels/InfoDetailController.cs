@@ -208,7 +208,7 @@ public sealed partial class InfoDetailController : Component, Board.ITimer
         }
         if (row.ItemType == ItemTypes.Producer && item.CurrentItemCandrop == 0)
         {
-            Cost = InfoBarOffer.ProducerRefill(item, row, now);
+            Cost = InfoBarOffer.StackCost(item, row, now);
             ShowNumber(txtSpeedUpCost, Cost);
         }
     }

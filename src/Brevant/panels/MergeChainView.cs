@@ -1,3 +1,5 @@
+using Brevant.Presentation;
+
 namespace Brevant.Panels;
 
 /// <summary>What one cell of the merge-chain list shows: the icon, the label under it, whether it is greyed, and whether a cobweb covers it.</summary>
@@ -28,10 +30,6 @@ public sealed record MergeChainView(
         list.SourceGroup.ActiveSelf,
         list.SourceCells.Select(c => ChainCellView.Of(c)).ToArray(),
         list.DropSection.ActiveSelf,
-        list.DropCells.Select(c => ChainCellView.Of(Cell(c), Webbed(c))).ToArray(),
+        list.DropCells.Select(c => ChainCellView.Of(Built.Widget(c.DisplayItem), Built.Widget(c.Cobweeb).ActiveSelf)).ToArray(),
         list.ChainScroll.NormalizedPosition);
-
-    private static ItemCellView Cell(InventoryItemController cell) => cell.DisplayItem ?? throw new InvalidOperationException("a drop cell was built without its picture");
-
-    private static bool Webbed(InventoryItemController cell) => (cell.Cobweeb ?? throw new InvalidOperationException("a drop cell was built without its cobweb")).ActiveSelf;
 }

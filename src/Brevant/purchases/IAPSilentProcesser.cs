@@ -26,9 +26,6 @@ public sealed class IAPSilentProcesser : Component, IPurchaseReceiver, IPurchase
     /// <summary>The run's single IAPSilentProcesser, made by the composition root; none throws, naming the type.</summary>
     public static IAPSilentProcesser instance => SingleInstance<IAPSilentProcesser>.Require();
 
-    /// <summary>The IAPSilentProcesser while it runs, or null: for code that may run as the run is torn down, or in a part tested alone.</summary>
-    public static IAPSilentProcesser? Running => SingleInstance<IAPSilentProcesser>.Get();
-
     /// <summary>The save has loaded; set by the data store's load sequence, whether before or after this processor started.</summary>
     public bool canProcessIAP
     {

@@ -35,12 +35,16 @@ public sealed record RemoveAdsView(bool WatchShown, bool DisabledWatchShown)
     public static RemoveAdsView Of(RemoveAdsPanel panel) => new(panel.watchButton.Node.ActiveSelf, panel.disabledWatchButton.Node.ActiveSelf);
 }
 
-/// <summary>A daily offer card: its claim button or the greyed one, and a box card's price.</summary>
+/// <summary>A daily offer card: its claim button or the greyed one.</summary>
 public sealed record OfferCardView(bool ClaimShown, bool DisabledShown)
 {
     public static OfferCardView Of(DailyOfferElement offer) => new(offer.claimButton.Node.ActiveSelf, offer.disabledButton.ActiveSelf);
+}
 
-    public static int PriceOf(BoxesShopElement box) => int.Parse(box.buyButton.Caption.Value, System.Globalization.CultureInfo.InvariantCulture);
+/// <summary>A box card of the shop: the price its buy button reads.</summary>
+public sealed record BoxCardView(int Price)
+{
+    public static BoxCardView Of(BoxesShopElement box) => new(int.Parse(box.buyButton.Caption.Value, System.Globalization.CultureInfo.InvariantCulture));
 }
 
 /// <summary>A coin or gem video card of the shop: its watch button, or the wait button while the placement cools down.</summary>

@@ -137,7 +137,7 @@ public class BookkeepingTests
     [InlineData("1.2.0", "1.2", true)]
     public void CheckVersionComparesPartByPart(string published, string installed, bool upToDate)
     {
-        Assert.Equal(upToDate, DataController.CheckVersion(published, installed));
+        Assert.Equal(upToDate, VersionData.IsUpToDate(published, installed));
         using var h = new CoreHost();
         h.Data.version.publishedVersion = published;
         h.Data.InstalledVersion = installed;

@@ -17,14 +17,14 @@ public sealed class DailyOfferAndBoxTests
         var prices = new List<int>();
         for (var i = 0; i < 2; i++)
         {
-            prices.Add(OfferCardView.PriceOf(box));
+            prices.Add(BoxCardView.Of(box).Price);
             var gold = h.Data.Gold;
             h.Press(box, "BuyButton");
             Assert.Equal(gold - prices[^1], h.Data.Gold);
             h.CollectRewards();
         }
         Assert.Equal(["23_6_1", "23_6_1"], h.Record.ListItemInQueue.Select(q => q.ID));
-        prices.Add(OfferCardView.PriceOf(box));
+        prices.Add(BoxCardView.Of(box).Price);
         // The next launch reads the count from the stored preferences file.
         h.Prefs.Flush();
         var stored = new Preferences(h.Host.Runtime.Paths.File("prefs.json"));

@@ -81,10 +81,7 @@ internal sealed class TaskAppHost : IDisposable
     public static bool Shown(Button button) => button.Node.ActiveInHierarchy;
 
     /// <summary>Taps the shown button named <paramref name="button"/> (BtnLevelUp, BtnFinish, ...) inside <paramref name="panel"/>.</summary>
-    public void Press(Component panel, string button) => App.Host.Tap(ShownButton(panel, button).Node);
-
-    /// <summary>The shown button named <paramref name="button"/> inside <paramref name="panel"/>.</summary>
-    public static Button ShownButton(Component panel, string button) => Tests.ShownButton.In(panel.Node, button);
+    public void Press(Component panel, string button) => App.Host.Tap(ShownButton.In(panel.Node, button).Node);
 
     public static int CountNodes(Node root, string name)
     {

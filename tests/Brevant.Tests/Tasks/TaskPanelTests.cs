@@ -181,8 +181,8 @@ public sealed class TaskPanelTests
     {
         using var h = Home("ok1,ok2");
         var list = h.OpenTaskList();
-        TaskAppHost.ShownButton(list.GetTaskItemController("ok1")!, "BtnFinish").Press();
-        TaskAppHost.ShownButton(list.GetTaskItemController("ok2")!, "BtnFinish").Press();
+        ShownButton.In(list.GetTaskItemController("ok1")!.Node, "BtnFinish").Press();
+        ShownButton.In(list.GetTaskItemController("ok2")!.Node, "BtnFinish").Press();
         h.Advance(0.8);
 
         var panels = h.Scene(DecorationSceneBuilder.SceneName).FindDeep(PanelLayer.NodeName)!.Children
