@@ -93,10 +93,13 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
         }
     }
 
-    /// <summary>Goes to the board; an interstitial that is due plays first and <see cref="LoadMergeScene"/> follows its close.</summary>
+    /// <summary>
+    /// Goes to the board; an interstitial that is due plays first and <see cref="LoadMergeScene"/> follows its close.
+    /// A Play the guide asks for is part of its lesson, so no advertisement cuts in and it is not counted.
+    /// </summary>
     public void OnClickStartBtn()
     {
-        if (!GameServices.Advertising.PassTransition(AdTransition.ToMerge, LoadMergeScene))
+        if (Attention.IsHeld || !GameServices.Advertising.PassTransition(AdTransition.ToMerge, LoadMergeScene))
             SceneController.instance.LoadScene(SceneNames.Board);
     }
 

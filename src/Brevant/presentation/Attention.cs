@@ -28,6 +28,9 @@ public sealed class Attention
     /// <summary>Whether something holds the player's attention now.</summary>
     public static bool IsBusy => Of(Runtime.Current) is { } a && a.Busy();
 
+    /// <summary>Whether a guide's step or a tip holds the attention now.</summary>
+    public static bool IsHeld => Of(Runtime.Current) is { } a && a._holders.Count > 0;
+
     /// <summary>Whether a celebration is playing.</summary>
     public static bool IsCelebrating => Runtime.Current is { } run && Of(run) is { } a && run.Clock.RealTime < a._celebrationEnds;
 

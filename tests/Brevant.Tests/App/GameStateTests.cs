@@ -155,6 +155,21 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_play_the_guide_asks_for_counts_no_transition_and_shows_no_interstitial()
+    {
+        using var app = new AppHost();
+        app.StartToHome();
+        var ads = Brevant.Ads.AdsController.instance!;
+        var guide = new object();
+        Brevant.Presentation.Attention.Hold(guide);
+        app.Find<MainMenuState>("Decoration").OnClickStartBtn();
+        Assert.Equal(0, ads.currentToMergeSceneCount);
+        Brevant.Presentation.Attention.Release(guide);
+        app.RunUntilCompleted(2);
+        Assert.NotNull(GamePlayState.instance);
+    }
+
+    [Fact]
     public void Toasts_take_turns_behind_panels_repeat_nothing_and_drop_once_stale()
     {
         using var app = OnBoard();
