@@ -29,7 +29,7 @@ public sealed class SaveBenchmark : IBenchmark
         host.Runtime.Log.Capture = false;
         host.Runtime.Scenes.Register("BenchStart", scene => scene.Root.AddChild("DataController").AddComponent<DataController>());
         host.Runtime.Scenes.LoadNow("BenchStart");
-        var data = DataController.instance!;
+        var data = DataController.instance;
         data.LoadData();
         FillFullRecord(data);
 

@@ -124,7 +124,7 @@ public sealed class AdsInputFuzzer
         data!.GetItemDataBases();
         data.GetPlayerLevelDatas();
         data.GetInfoMaxLevels();
-        var ads = AdsController.instance!;
+        var ads = AdsController.instance;
         foreach (var placement in AdsPlacements.All)
         {
             ads.CanShowAds(placement);

@@ -45,7 +45,7 @@ public sealed class SaveFuzzer : IDisposable
         {
             if (line.IsError && line.Message.StartsWith("InitGameBoard failed", StringComparison.Ordinal)) _boardFault ??= line.Message;
         };
-        _data = DataController.instance!;
+        _data = DataController.instance;
         _data.LoadData();
         var fresh = SaveFile.Unscramble(File.ReadAllBytes(_data.dataPath), DataController.KEY);
         Commands.SaveBenchmark.FillFullRecord(_data);

@@ -23,7 +23,7 @@ public static class SaveLoop
             scene.Root.AddChild("DataController").AddComponent<DataController>();
         });
         host.Runtime.Scenes.LoadNow("LoopStart");
-        var data = DataController.instance!;
+        var data = DataController.instance;
         data.PrepareGameData();
         data.LoadLocalData();
         output.WriteLine("loaded " + data.Gold.ToString(CultureInfo.InvariantCulture) + " " + data.LoadOutcome);

@@ -23,7 +23,7 @@ public static class AdsSteps
     public static JsonNode? StoredAds()
     {
         var ads = AdsController.instance;
-        if (ads == null || !File.Exists(ads.dataPath)) return null;
+        if (!File.Exists(ads.dataPath)) return null;
         try
         {
             return JsonNode.Parse(AdsDataFile.Read(ads.dataPath));

@@ -31,7 +31,7 @@ public sealed class BoardBenchmark : IBenchmark
             scene.Root.AddChild("DataController").AddComponent<DataController>();
         });
         host.Runtime.Scenes.LoadNow("BenchStart");
-        var data = DataController.instance!;
+        var data = DataController.instance;
         data.PrepareGameData();
         data.gameData = new GameData(new List<Collectible> { new() { id = DataController.EnergyID, amount = 40 } });
         data.gameData.DoneTasks.Add(GamePlayController.TimersTaskID);

@@ -38,7 +38,7 @@ public sealed class CheatController : Component
         var id = input.Value.Trim();
         var board = GamePlayController.instance;
         var data = DataController.instance;
-        if (board == null || data == null || data.GetItemDataBase(id) == null) return;
+        if (board == null || data.GetItemDataBase(id) == null) return;
         var cell = board.GetRandomEmptyItemHolder();
         if (cell == null) return;
         board.SpawnItemController(id, cell, input.Node.WorldPosition, ITEM_STATUS.NONE);

@@ -23,12 +23,12 @@ public sealed class CloudCopyNotice : Component
 
     protected override void Update()
     {
-        if (CloudAccounts.instance is not { } accounts) return;
+        var accounts = CloudAccounts.instance;
         var more = !_told && accounts.CloudCopyHasMore;
         var keyLost = !_toldKeyLost && accounts.AccountKeyLost != null;
         if (!more && !keyLost) return;
         var scene = Runtime.Current?.Scenes.ActiveSceneName;
-        if (scene != DecorationSceneBuilder.SceneName || SceneController.instance is { isLoading: true } || Attention.IsBusy) return;
+        if (scene != DecorationSceneBuilder.SceneName || SceneController.instance.isLoading || Attention.IsBusy) return;
         var title = Localization.Get("txt_cloud_copy_title", Title);
         if (keyLost)
         {

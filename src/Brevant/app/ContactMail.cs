@@ -34,8 +34,8 @@ public static class ContactMail
         var data = DataController.instance;
         // The player type is the classification level plus one.
         var playerType = GameServices.Classification.GetPlayerClassifyLevel() + 1;
-        return Build(GameLinks.SupportAddress, data?.gameData?.userID ?? "", Online.DeviceInfo.DeviceId, Online.DeviceInfo.DeviceModel,
-            data?.InstalledVersion ?? "", playerType, LabelLanguages.Translate(BodyKey));
+        return Build(GameLinks.SupportAddress, data.gameData?.userID ?? "", Online.DeviceInfo.DeviceId, Online.DeviceInfo.DeviceModel,
+            data.InstalledVersion, playerType, LabelLanguages.Translate(BodyKey));
     }
 
     /// <summary>Opens the mail with the machine's mail handler.</summary>

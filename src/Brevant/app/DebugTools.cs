@@ -13,7 +13,7 @@ public static class DebugTools
     public static bool AddCurrency(string typed, bool gems)
     {
         var data = DataController.instance;
-        if (data == null || !int.TryParse(typed.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount)) return false;
+        if (!int.TryParse(typed.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount)) return false;
         if (gems) data.Gem += amount;
         else data.Gold += amount;
         data.SaveData(false);
@@ -30,7 +30,7 @@ public static class DebugTools
     {
         var data = DataController.instance;
         taskId = taskId.Trim();
-        if (data == null || data.GetGameTaskData(taskId) == null) return false;
+        if (data.GetGameTaskData(taskId) == null) return false;
         var record = data.gameData;
         foreach (var task in data.ListGameTasks)
         {

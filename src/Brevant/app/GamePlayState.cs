@@ -65,22 +65,22 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
     {
         IsCurrent = true;
         var bus = MessageManager.instance;
-        bus?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
-        bus?.AddSubcriber(QorvMessageType.OnItemSpawned, this);
-        bus?.AddSubcriber(QorvMessageType.OnItemMerged, this);
+        bus.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        bus.AddSubcriber(QorvMessageType.OnItemSpawned, this);
+        bus.AddSubcriber(QorvMessageType.OnItemMerged, this);
 
         Board.GamePlayController.instance?.InitGameBoard();
         CheckShopNotification();
         CheckTaskNotification();
 
         var data = DataController.instance;
-        if (data != null && data.IsDoneTask("0_1_1") && !data.IsDoneTask("0_1_4"))
+        if (data.IsDoneTask("0_1_1") && !data.IsDoneTask("0_1_4"))
             handTutorial = Tutorials.StartBoardHintLoop(Node);
 
         var prefs = Runtime.Current?.Prefs;
         var cheatOn = prefs?.GetString(CheatPreference, "false") == "true" && CloudServicesController.instance.IsTestDevice();
         cheat?.SetActive(cheatOn);
-        shopBtn?.SetActive(data?.IsDoneTask("0_1_9") == true);
+        shopBtn?.SetActive(data.IsDoneTask("0_1_9"));
     }
 
     public void OnExitState()

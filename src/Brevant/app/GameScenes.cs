@@ -40,7 +40,7 @@ public static class GameScenes
         if (devScene == null) return;
         var data = DataController.instance;
         var loader = SceneController.instance;
-        if (data != null && loader != null) data.SceneLoading = new DevSceneOpener(loader, devScene);
+        if (loader != null) data.SceneLoading = new DevSceneOpener(loader, devScene);
     }
 
     /// <summary>The scene named by the developer flag, or null when the flag is absent.</summary>

@@ -40,9 +40,9 @@ public sealed class MainMenuState : Component, IState, IMessageHandle
     {
         SingleInstance<MainMenuState>.Replace(this);
         var bus = MessageManager.instance;
-        bus?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
-        bus?.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
-        bus?.AddSubcriber(QorvMessageType.OnBannerStateChange, this);
+        bus.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        bus.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
+        bus.AddSubcriber(QorvMessageType.OnBannerStateChange, this);
         GameServices.Advertising.ShowBannerAds();
     }
 

@@ -18,7 +18,6 @@ public static class SaveNotice
     public static MessagePanel? ShowOnce()
     {
         var data = DataController.instance;
-        if (data == null) return null;
         var outcome = data.LoadOutcome;
         if (outcome == SaveLoadOutcome.Loaded) return null;
         data.AcknowledgeLoadOutcome();

@@ -28,7 +28,7 @@ public sealed class SaveTroubleNotice : Component
         var trouble = files.Trouble;
         if (trouble == WriteTrouble.None) return;
         var scene = Runtime.Current!.Scenes.ActiveSceneName;
-        if (scene is not (DecorationSceneBuilder.SceneName or MergeSceneBuilder.SceneName) || SceneController.instance is { isLoading: true }) return;
+        if (scene is not (DecorationSceneBuilder.SceneName or MergeSceneBuilder.SceneName) || SceneController.instance.isLoading) return;
         _toldSpell = files.TroubleSpells;
         var text = trouble == WriteTrouble.DiskFull
             ? Localization.Get("txt_save_disk_full", DiskFullText)

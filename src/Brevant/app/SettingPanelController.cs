@@ -43,7 +43,7 @@ public sealed class SettingPanelController : BasePanel
     public static SettingPanelController Open(Node? parent = null)
     {
         var testDevice = CloudServicesController.instance.IsTestDevice();
-        var newer = DataController.instance is { } data && !data.CheckVersion();
+        var newer = !DataController.instance.CheckVersion();
         // The card leaves room for the new-version button and the test tools only when they show.
         var size = CardSize + new Vector2(0, (testDevice ? CheatPanelHeight : 0) - (newer ? 0 : NewVersionRowHeight));
         var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), PanelName, LabelLanguages.Translate("txt_settings"), size);
@@ -105,10 +105,10 @@ public sealed class SettingPanelController : BasePanel
     {
         base.Awake();
         var data = DataController.instance;
-        version.Value = VersionText.Prefix + (data?.InstalledVersion ?? "");
+        version.Value = VersionText.Prefix + data.InstalledVersion;
         AudioController.instance.PlaySfx(PopUpSound);
         UpdateSoundSwitches();
-        newVersionNotification.SetActive(data != null && !data.CheckVersion());
+        newVersionNotification.SetActive(!data.CheckVersion());
         cheatPanel.SetActive(CloudServicesController.instance.IsTestDevice());
         UpdateCheatButtons();
         var loggedIn = OfflineAccountPanels.Current.IsLoggedIn;

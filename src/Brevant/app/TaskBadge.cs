@@ -26,8 +26,7 @@ public static class TaskBadge
     /// <summary>Recounts and updates the badge; the text shows the count also when it is 0.</summary>
     public static int Refresh(Node? badge, Text? total)
     {
-        var data = DataController.instance;
-        var count = data == null ? 0 : CountClaimable(data);
+        var count = CountClaimable(DataController.instance);
         badge?.SetActive(count > 0);
         if (total != null) total.Value = count.ToString(CultureInfo.InvariantCulture);
         return count;

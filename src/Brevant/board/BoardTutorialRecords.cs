@@ -24,7 +24,6 @@ public sealed class BoardTutorialRecords : ITutorials
     public void OnItemSpawned(string itemId, int status)
     {
         var data = DataController.instance;
-        if (data == null) return;
         if (itemId == TutorialIds.ChestTutorial && !data.IsDoneTutorial(TutorialIds.ChestTutorial)) return;
         if (status == (int)ITEM_STATUS.DOUBLE_BUBBLE) data.AddDoneTutorial(TutorialIds.BubbleTutorial);
     }
@@ -32,7 +31,7 @@ public sealed class BoardTutorialRecords : ITutorials
     public void OnItemMerged(string itemId)
     {
         var data = DataController.instance;
-        if (data == null || itemId != TutorialIds.TimeSkipTutorial || data.IsDoneTutorial(TutorialIds.TimeSkipTutorial)) return;
+        if (itemId != TutorialIds.TimeSkipTutorial || data.IsDoneTutorial(TutorialIds.TimeSkipTutorial)) return;
         data.AddDoneTutorial(TutorialIds.TimeSkipTutorial);
         // The gate is otherwise re-evaluated only by the next task re-check.
         data.CheckCanDropBubble();

@@ -99,8 +99,7 @@ public sealed partial class GamePlayController : Component, IMergeBoard
     protected override void Awake()
     {
         SingleInstance<GamePlayController>.Replace(this);
-        var data = DataController.instance;
-        if (data != null) data.MergeBoard = this;
+        DataController.instance.MergeBoard = this;
     }
 
     protected override void Start()
@@ -188,11 +187,10 @@ public sealed partial class GamePlayController : Component, IMergeBoard
         return sprite;
     }
 
-    /// <summary>Publishes a message on the bus, if it runs.</summary>
+    /// <summary>Publishes a message on the bus.</summary>
     internal void Publish(QorvMessageType type, params object[] values)
     {
         var bus = MessageManager.instance;
-        if (bus == null) return;
         bus.SendMessage(values.Length == 0 ? new Message(type) : new Message(type, new List<object>(values)));
     }
 

@@ -34,7 +34,7 @@ public sealed class InventoryHolder : Component, IDropHandler
         var board = GamePlayController.instance;
         var data = DataController.instance;
         var dropped = e.PointerDrag?.GetComponent<ItemController>();
-        if (board == null || data == null || dropped == null || board.CurrentMoveItem != dropped) return;
+        if (board == null || dropped == null || board.CurrentMoveItem != dropped) return;
         var record = dropped.itemData;
         if (data.CanPutItemInInventory() && record.ITEM_STATUS == ITEM_STATUS.NONE)
         {

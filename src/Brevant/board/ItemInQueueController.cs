@@ -70,7 +70,7 @@ public sealed class ItemInQueueController : Component
     /// <summary>Number = queue length; the badge shows when more than one reward waits.</summary>
     public void UpDateNumber()
     {
-        var count = DataController.instance?.gameData.ListItemInQueue.Count ?? 0;
+        var count = DataController.instance.gameData.ListItemInQueue.Count;
         if (count != _shownCount)
         {
             _shownCount = count;

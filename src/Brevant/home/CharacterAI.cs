@@ -54,7 +54,7 @@ public sealed class CharacterAI : Component, IMessageHandle
     {
         timeStamp = Runtime.Time.GameTime;
         var data = DataController.instance;
-        if (data == null || !data.IsDoneTutorial(TutorialIds.HomeTutorial)) return;
+        if (!data.IsDoneTutorial(TutorialIds.HomeTutorial)) return;
         pathFollower.canMove = false;
         var index = Math.Clamp(DecorationDataController.instance.GetActiveRestaurant(), 0, restaurantsPos.Length - 1);
         var spot = Nearest(restaurantsPos[index]);
@@ -170,8 +170,8 @@ public sealed class CharacterAI : Component, IMessageHandle
         Unlock();
         // The camera stays on the new piece while the guide speaks about it; it moves on to the next task in its
         // turn, and not at all once the player has left the home.
-        if (next) Attention.Ask(this, () => Node.ActiveInHierarchy && DataController.instance is { ListGameCurrentTasks.Count: > 0 }, () =>
-            DecorationDataController.instance.FocusTask(DataController.instance!.ListGameCurrentTasks[^1]));
+        if (next) Attention.Ask(this, () => Node.ActiveInHierarchy && DataController.instance.ListGameCurrentTasks.Count > 0, () =>
+            DecorationDataController.instance.FocusTask(DataController.instance.ListGameCurrentTasks[^1]));
     }
 
     /// <summary>Canvas units from its spot at which a walk there counts as arrived.</summary>

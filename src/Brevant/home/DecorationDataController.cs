@@ -99,7 +99,7 @@ public sealed class DecorationDataController : Component, IDecorationStore
     public int GetActiveRestaurant()
     {
         var data = DataController.instance;
-        if (data == null || data.ListGameCurrentTasks.Count == 0) return 1;
+        if (data.ListGameCurrentTasks.Count == 0) return 1;
         foreach (var task in data.ListGameCurrentTasks)
             if (data.IsCompleteTask(task.TaskID)) return Math.Max(0, Apartment(task) - 1);
         return Math.Clamp(Apartment(data.ListGameCurrentTasks[0]) - 1, 0, 1);

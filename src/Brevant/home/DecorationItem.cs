@@ -100,7 +100,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         decorationBubble.SetActive(false);
         // 3.
         var bus = MessageManager.instance;
-        foreach (var type in Subscriptions) bus?.AddSubcriber(type, this);
+        foreach (var type in Subscriptions) bus.AddSubcriber(type, this);
         // 4.
         ChangeSkin(DecorationDataController.instance.GetDecorationState(id)?.Skin ?? 0, false);
     }
@@ -304,7 +304,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         foreach (var piece in HomeLayout.Furniture)
         {
             if (piece.Id == id || HomeLayout.RoomAt(piece) != room) continue;
-            if ((store?.GetDecorationState(piece.Id)?.Skin ?? 0) <= 0) return false;
+            if ((store.GetDecorationState(piece.Id)?.Skin ?? 0) <= 0) return false;
         }
         return true;
     }

@@ -33,8 +33,8 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
         IsCurrent = true;
         Place(GameServices.Advertising.IsBannerShowwed());
         var bus = MessageManager.instance;
-        bus?.AddSubcriber(QorvMessageType.OnBannerStateChange, this);
-        bus?.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
+        bus.AddSubcriber(QorvMessageType.OnBannerStateChange, this);
+        bus.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
     }
 
     public void OnExitState()

@@ -24,7 +24,7 @@ public static class FinishedHomeNotice
     public static Node? ShowIfFinished(Node screen)
     {
         var data = DataController.instance;
-        if (data == null || !data.AllTasksDone()) return null;
+        if (!data.AllTasksDone()) return null;
         var card = Show(screen);
         if (card.GetComponent<FinishedHomeCelebration>() == null) card.AddComponent<FinishedHomeCelebration>();
         return card;

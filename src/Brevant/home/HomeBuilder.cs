@@ -59,7 +59,7 @@ public static class HomeBuilder
         world.AddComponent(new HomeTouch { home = home });
 
         var store = DecorationDataController.instance;
-        var catalogue = store?.catalogue ?? DecorationCatalogue.Default;
+        var catalogue = store.catalogue ?? DecorationCatalogue.Default;
         foreach (var place in HomeLayout.Furniture)
             if (catalogue.Find(place.Id) != null) home.furniture[place.Id] = Furniture(home, place);
 

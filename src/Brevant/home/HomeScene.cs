@@ -5,6 +5,7 @@ using Brevant.Engine.Scenes;
 using Brevant.Engine.Services;
 using Brevant.Engine.States;
 using Brevant.Engine.UI;
+using Brevant.Presentation;
 
 namespace Brevant.Home;
 
@@ -46,8 +47,8 @@ public sealed class HomeScene : Component
     /// <summary>Whether the second apartment is open.</summary>
     public bool SecondApartmentOpen { get; private set; }
 
-    /// <summary>Whether the cover over the closed second apartment shows (a home built without one has none to show).</summary>
-    public bool SecondApartmentCoverShown => secondApartmentCover?.ActiveSelf ?? throw new InvalidOperationException("the home was built without its second apartment's cover");
+    /// <summary>Whether the cover over the closed second apartment shows (a home built without one is a fault of its builder).</summary>
+    public bool SecondApartmentCoverShown => Built.Widget(secondApartmentCover).ActiveSelf;
 
     /// <summary>The home interface's state machine (the scene's "MainCanvas").</summary>
     public StateMachine? MainCanvas => Node.Scene?.Root.Find(MainCanvasName)?.GetComponent<StateMachine>();

@@ -30,7 +30,7 @@ public sealed class AccountTransactionController : Component, IAccountPanels, IM
     public void Handle(Message message)
     {
         if (message.type != QorvMessageType.OnLoadingCompleted) return;
-        if (DataController.instance is not { gameData.WelcomeGiftPending: true }) return;
+        if (!DataController.instance.gameData.WelcomeGiftPending) return;
         if (GameServices.Find<ICurrentScene>()?.CurrentSceneName != Tasks.TaskDetailOpener.HomeScene || PanelLayer.Get().GetComponentInChildren<LoginPanelController>() != null) return;
         SpawnLoginPanel().ShowNewAccountState();
     }

@@ -326,7 +326,6 @@ public sealed class CloudAccounts : Component, ICloudUpload
         }
         var user = auth.CurrentUser;
         var data = DataController.instance;
-        if (data == null) return;
         if (user == null)
         {
             // The remembered login is not signed in (its launch sign-in failed): sent once it is.

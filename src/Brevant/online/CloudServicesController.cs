@@ -259,17 +259,11 @@ public sealed class CloudServicesController : Component, IGameTableSource
     public AuthService? auth => CloudAccounts.instance.auth;
     public CloudDatabase? database => CloudAccounts.instance.database;
 
-    public void SignInWithSocialToken(string? token, Action<string>? successCallback, Action<string>? failCallback)
-    {
-        if (CloudAccounts.instance is { } accounts) accounts.SignInWithSocialToken(token, successCallback, failCallback);
-        else failCallback?.Invoke(CloudAccounts.SignInErrorPrefix + CloudAccounts.AuthNotFound);
-    }
+    public void SignInWithSocialToken(string? token, Action<string>? successCallback, Action<string>? failCallback) =>
+        CloudAccounts.instance.SignInWithSocialToken(token, successCallback, failCallback);
 
-    public void SaveDataToDatabase(Action<string, bool>? successCallback, Action<string>? failCallback)
-    {
-        if (CloudAccounts.instance is { } accounts) accounts.SaveDataToDatabase(successCallback, failCallback);
-        else failCallback?.Invoke(CloudAccounts.SignInErrorPrefix + CloudAccounts.AuthNotFound);
-    }
+    public void SaveDataToDatabase(Action<string, bool>? successCallback, Action<string>? failCallback) =>
+        CloudAccounts.instance.SaveDataToDatabase(successCallback, failCallback);
 
     public void PostData() => CloudAccounts.instance.PostData();
 

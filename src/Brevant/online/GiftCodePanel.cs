@@ -91,7 +91,7 @@ public sealed class GiftCodePanel : BasePanel
     private void OnGift(Pack gift)
     {
         var data = DataController.instance;
-        if (data == null || IsDestroyed) return;
+        if (IsDestroyed) return;
         GiftCodeCredit.Credit(data, gift);
         RewardPanelController.Spawn(gift, Node.Parent);
         Close();

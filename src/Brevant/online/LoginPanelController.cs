@@ -58,7 +58,7 @@ public sealed class LoginPanelController : BasePanel
     public void ShowNewAccountState()
     {
         var data = DataController.instance;
-        if (data != null && !data.gameData.WelcomeGiftPending)
+        if (!data.gameData.WelcomeGiftPending)
         {
             data.gameData.WelcomeGiftPending = true;
             data.SaveData(false);
@@ -84,7 +84,7 @@ public sealed class LoginPanelController : BasePanel
         if (!canInteract) return;
         canInteract = false;
         var data = DataController.instance;
-        if (data is { gameData.WelcomeGiftPending: true })
+        if (data.gameData.WelcomeGiftPending)
         {
             data.Gem += NewAccountGems;
             data.gameData.WelcomeGiftPending = false;
@@ -106,9 +106,7 @@ public sealed class LoginPanelController : BasePanel
 
     public void OnClickLogOut()
     {
-        var accounts = AccountTransactionController.instance;
-        if (accounts != null) accounts.LogOut();
-        else Restart();
+        AccountTransactionController.instance.LogOut();
         // Asked again a moment later; dropped, since the change is running by then.
         Invoke(LogOutRetrySeconds, Restart, realTime: true);
     }

@@ -63,7 +63,6 @@ public sealed class SocialLoginController : Component
     private static bool ServicesSettled()
     {
         var accounts = CloudAccounts.instance;
-        if (accounts == null) return true;
         if (!accounts.ServicesTaken) return false;
         var settings = OnlineSettings.Current;
         return accounts.auth == null || settings.Offline || settings.IsAvailable;

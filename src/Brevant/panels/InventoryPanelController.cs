@@ -60,7 +60,6 @@ public sealed class InventoryPanelController : Component
         foreach (var cell in inventoryItemControllers) cell.Node.Destroy();
         inventoryItemControllers = new List<InventoryItemController>();
         var data = DataController.instance;
-        if (data == null) return;
         var record = data.gameData;
         foreach (var item in record.IIDInInventory)
         {
@@ -90,7 +89,7 @@ public sealed class InventoryPanelController : Component
     {
         var board = GamePlayController.instance;
         var data = DataController.instance;
-        if (board == null || data == null || !data.gameData.IIDInInventory.Contains(iid)) return false;
+        if (board == null || !data.gameData.IIDInInventory.Contains(iid)) return false;
         var cell = board.GetRandomEmptyItemHolder();
         if (cell == null) return false;
         iid.Point = new Point(cell.Point.X, cell.Point.Y);
@@ -127,7 +126,7 @@ public sealed class InventoryPanelController : Component
     public void OnBuySlot()
     {
         var data = DataController.instance;
-        if (data == null || data.gameData.InventorySlot >= MaxSlots) return;
+        if (data.gameData.InventorySlot >= MaxSlots) return;
         if (data.Gold < BuySlotCost)
         {
             ShopRedirect.NotEnoughCoins();

@@ -63,7 +63,7 @@ public sealed class ListItemInfoPanelController : Component
         foreach (var cell in SourceCells) cell.Node.Destroy();
         SourceCells.Clear();
 
-        var row = data?.GetInfoMaxLevel(typeId);
+        var row = data.GetInfoMaxLevel(typeId);
         var sources = row?.GetSourceIDs() ?? [];
         SourceGroup.SetActive(sources.Length > 0);
         foreach (var source in sources)
@@ -75,7 +75,7 @@ public sealed class ListItemInfoPanelController : Component
 
         // A chain the listing lacks still shows the item itself.
         var chain = row?.GetItemIDs() ?? [idItem];
-        var unlocked = data?.GetCurrentUnlockItemLevel(typeId) ?? 0;
+        var unlocked = data.GetCurrentUnlockItemLevel(typeId);
         for (var i = 0; i < chain.Length; i++)
         {
             var n = i + 1;
@@ -93,7 +93,7 @@ public sealed class ListItemInfoPanelController : Component
             foreach (var cell in DropCells) cell.Node.Destroy();
             DropCells.Clear();
             DropSection.SetActive(true);
-            var drops = data?.GetItemDataBase(idItem)?.DropItem ?? [];
+            var drops = data.GetItemDataBase(idItem)?.DropItem ?? [];
             foreach (var drop in drops)
             {
                 var cell = ListItemInfoPanelBuilder.DropCell(DropContainer);

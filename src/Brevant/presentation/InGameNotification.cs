@@ -25,7 +25,7 @@ public sealed class InGameNotification : Component
     public Text? txtNotification;
 
     /// <summary>The line the toast shows.</summary>
-    public string ShownText => (txtNotification ?? throw new InvalidOperationException("the toast has no text")).Value;
+    public string ShownText => Built.Widget(txtNotification).Value;
     public bool isClosing;
 
     /// <summary>Builds a hidden toast under <paramref name="parent"/> near its top edge.</summary>

@@ -12,7 +12,7 @@ public sealed class MessagePanel : BasePanel
     public Text? messageText;
 
     /// <summary>The message the player reads (a panel built without its text is a fault of its builder).</summary>
-    public string ShownMessage => (messageText ?? throw new InvalidOperationException("the message panel has no text")).Value;
+    public string ShownMessage => Built.Widget(messageText).Value;
 
     /// <summary>Creates a message panel on <paramref name="parent"/> (the current scene's panel layer when null) showing <paramref name="message"/>.</summary>
     public static MessagePanel Spawn(Node? parent, string message, string? title = null)

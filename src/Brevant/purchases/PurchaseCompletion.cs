@@ -49,7 +49,6 @@ public static class PurchaseCompletion
         var answers = new Pack?[products.Count];
         var data = DataController.instance;
         var store = SimulatedStore.Current;
-        if (data == null) return answers;
         var iap = data.gameData.IAPData ??= new IAPData(true);
         iap.CreditedTransactions ??= new List<string>();
         var credited = new HashSet<string>(iap.CreditedTransactions, StringComparer.Ordinal);

@@ -21,14 +21,12 @@ public sealed class BoxesShopElement : Component
     public void ShowPrice()
     {
         var data = DataController.instance;
-        if (data == null) return;
         buyButton.Caption.Value = Amounts.Format(ItemBoxes.Price(data, boxId));
     }
 
     public void OnClickBuy()
     {
         var data = DataController.instance;
-        if (data == null) return;
         if (!ItemBoxes.Buy(data, boxId))
         {
             ShopPanelController.Current?.ChooseShopElement(ShopPanelController.CoinShop);

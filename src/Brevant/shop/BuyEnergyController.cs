@@ -65,8 +65,7 @@ public sealed class BuyEnergyController : BasePanel
 
     protected override void Start()
     {
-        var data = DataController.instance;
-        cost = data == null ? EnergyPurchase.BasePrice : EnergyPurchase.CurrentCost(data);
+        cost = EnergyPurchase.CurrentCost(DataController.instance);
         gemPriceText.Value = "x" + cost.ToString(CultureInfo.InvariantCulture);
         SetUp();
         if (!ShopAds.CanOffer(adsName)) StartCountdown();
@@ -84,7 +83,7 @@ public sealed class BuyEnergyController : BasePanel
     public void OnClickBuyByGem()
     {
         var data = DataController.instance;
-        if (data == null || IsClosing) return;
+        if (IsClosing) return;
         if (!EnergyPurchase.BuyWithGems(data, cost))
         {
             // The panel stays open under the shop.
@@ -102,7 +101,6 @@ public sealed class BuyEnergyController : BasePanel
         ShopAds.Show(this, () =>
         {
             var data = DataController.instance;
-            if (data == null) return;
             watchButton.Node.SetActive(false);
             waitButton.SetActive(true);
             EnergyPurchase.PayVideo(data);

@@ -71,7 +71,7 @@ public sealed class DailyOfferElement : Component
     private void Claim()
     {
         var data = DataController.instance;
-        if (data == null || !DailyOffers.IsOfferActive(adsName)) return;
+        if (!DailyOffers.IsOfferActive(adsName)) return;
         DailyOffers.Claim(data, adsName);
         RewardPanelController.Spawn(new Pack { Items = { new KeyValue(itemId, "1") } });
         // The board's shop badge watches the same offers.

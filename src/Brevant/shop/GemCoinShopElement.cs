@@ -80,7 +80,6 @@ public sealed class GemCoinShopElement : Component
     private void Pay()
     {
         var data = DataController.instance;
-        if (data == null) return;
         watchButton.Node.SetActive(false);
         waitButton.SetActive(true);
         ShopAds.Completed(adsName);

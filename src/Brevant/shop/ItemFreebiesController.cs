@@ -107,7 +107,6 @@ public sealed class ItemFreebiesController : Component
     public void OnClickRefreshItemList()
     {
         var data = DataController.instance;
-        if (data == null) return;
         if (!FreeItems.PayForRedraw(data))
         {
             ShopPanelController.Current?.ChooseShopElement(ShopPanelController.GemsShop);

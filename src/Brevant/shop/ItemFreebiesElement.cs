@@ -91,7 +91,7 @@ public sealed class ItemFreebiesElement : Component
     public void OnClickPurchaseBtn()
     {
         var data = DataController.instance;
-        if (data == null || itemData == null || Remain <= 0) return;
+        if (itemData == null || Remain <= 0) return;
         if (!FreeItems.Buy(data, itemData, currency))
         {
             ShopPanelController.Current?.ChooseShopElement(currency == 1 ? ShopPanelController.GemsShop : ShopPanelController.CoinShop);
@@ -106,7 +106,7 @@ public sealed class ItemFreebiesElement : Component
         ShopAds.Show(this, () =>
         {
             var data = DataController.instance;
-            if (data == null || itemData == null) return;
+            if (itemData == null) return;
             purchaseButtons[2].Node.SetActive(false);
             purchaseButtons[3].Node.SetActive(true);
             ShopAds.Completed(adsName);

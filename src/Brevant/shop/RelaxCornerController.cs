@@ -171,7 +171,6 @@ public sealed class RelaxCornerController : BasePanel
         ShopAds.Show(this, () =>
         {
             var data = DataController.instance;
-            if (data == null) return;
             watchButton.Node.SetActive(false);
             waitButton.SetActive(true);
             var paid = RelaxLadder.PayStep(data, rewardsData, Step);

@@ -121,7 +121,8 @@ public sealed class ShopPanelController : BasePanel
     public void ClosePanel()
     {
         if (IsClosing || IsDestroyed) return;
-        if (RelaxLadder.ShouldPopUp(DataController.instance) && DataController.instance is { } data)
+        var data = DataController.instance;
+        if (RelaxLadder.ShouldPopUp(data))
         {
             // Its turn comes once the shop has gone (and anything else on screen); at most once per pause between pop-ups.
             RelaxLadder.MarkPoppedUp();

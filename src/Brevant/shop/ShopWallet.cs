@@ -16,7 +16,6 @@ public sealed class ShopWallet : Component
     protected override void Update()
     {
         var data = DataController.instance;
-        if (data == null) return;
         Set(coinText, ref _coins, data.Gold);
         Set(gemText, ref _gems, data.Gem);
     }

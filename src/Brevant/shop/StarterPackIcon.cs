@@ -20,8 +20,8 @@ public sealed class StarterPackIcon : Component, IMessageHandle
     protected override void Start()
     {
         var bus = MessageManager.instance;
-        bus?.AddSubcriber(QorvMessageType.OnDataChange, this);
-        bus?.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
+        bus.AddSubcriber(QorvMessageType.OnDataChange, this);
+        bus.AddSubcriber(QorvMessageType.OnLoadingCompleted, this);
         Refresh();
     }
 

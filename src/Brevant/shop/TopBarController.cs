@@ -83,8 +83,8 @@ public sealed partial class TopBarController : Component, IMessageHandle
         originExpWidth = ExpBar.Size.X;
         ReFresh();
         var bus = MessageManager.instance;
-        bus?.AddSubcriber(QorvMessageType.OnDataChange, this);
-        bus?.AddSubcriber(QorvMessageType.OnGainExp, this);
+        bus.AddSubcriber(QorvMessageType.OnDataChange, this);
+        bus.AddSubcriber(QorvMessageType.OnGainExp, this);
         timeStamp = Runtime.Time.GameTime;
         EnergyTick();
         CheckNotification();

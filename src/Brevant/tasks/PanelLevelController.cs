@@ -58,7 +58,7 @@ public sealed class PanelLevelController : BasePanel
     {
         // The card grows with the rows of rewards, so the button sits right under them.
         var data = DataController.instance;
-        var rewardCount = data?.GetPlayerLevelData(data.Level)?.Rewards?.Count ?? 0;
+        var rewardCount = data.GetPlayerLevelData(data.Level)?.Rewards?.Count ?? 0;
         var rows = Math.Max(1, (rewardCount + RewardColumns - 1) / RewardColumns);
         var gridHeight = 16 + rows * RewardCellHeight + (rows - 1) * 18;
         var buttonCentre = 480 + gridHeight + 40 + 70;
@@ -111,7 +111,6 @@ public sealed class PanelLevelController : BasePanel
     private void Fill()
     {
         var data = DataController.instance;
-        if (data == null) return;
         var row = data.GetPlayerLevelData(data.Level);
         ShowProgress(data, 0f);
 
@@ -172,7 +171,7 @@ public sealed class PanelLevelController : BasePanel
         levelGroup.Scale = Vector2.One;
 
         var data = DataController.instance;
-        if (data != null && data.LevelUp(FlyReward))
+        if (data.LevelUp(FlyReward))
         {
             MessageManager.instance.SendMessage(new Message(QorvMessageType.OnDataChange));
             AudioController.instance.PlaySoundGamePlay(LevelUpSound);

@@ -120,7 +120,7 @@ public sealed class TaskDetailPanel : BasePanel
     private void Fill()
     {
         var data = DataController.instance;
-        var claimable = data?.IsCompleteTask(task.TaskID) == true;
+        var claimable = data.IsCompleteTask(task.TaskID);
         claimBtn.Node.SetActive(claimable);
         playBtn.Node.SetActive(!claimable);
         closeBtn.Node.SetActive(!claimable);
@@ -153,7 +153,7 @@ public sealed class TaskDetailPanel : BasePanel
             }
         grid?.Arrange();
 
-        if (data != null && task.TaskID == TutorialIds.FirstClaimTask && !data.IsDoneTutorial(TutorialIds.FirstClaimTutorial)
+        if (task.TaskID == TutorialIds.FirstClaimTask && !data.IsDoneTutorial(TutorialIds.FirstClaimTutorial)
             && GameServices.Tutorials.TryStart(TutorialIds.FirstClaimTutorial, Node))
             data.AddDoneTutorial(TutorialIds.FirstClaimTutorial);
     }
@@ -192,7 +192,7 @@ public sealed class TaskDetailPanel : BasePanel
         claimBtn.Interactable = false;
         claimBtn.Node.Alpha = TaskUi.DisabledAlpha;
         var data = DataController.instance;
-        if (data == null || !data.FinishTask(task, FlyReward))
+        if (!data.FinishTask(task, FlyReward))
         {
             ClaimFinished = true;
             Close();

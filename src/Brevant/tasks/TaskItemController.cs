@@ -71,7 +71,7 @@ public sealed class TaskItemController : Component
             txtTaskDes.Value = level.ToString(CultureInfo.InvariantCulture);
             if (txtReach != null) txtReach.Value = ReachLevelText(level);
             // Only the level is looked at here; the detail panel's claim uses the full test.
-            IsFinishable = data != null && data.Level >= level;
+            IsFinishable = data.Level >= level;
         }
         BtnFinish.Node.SetActive(IsFinishable);
         BtnGo.Node.SetActive(!IsFinishable);

@@ -57,7 +57,6 @@ public sealed class TaskOrdersStrip : Component
     public void Refresh()
     {
         var data = DataController.instance;
-        if (data == null) return;
         var tasks = Orders(data);
         _signature.Clear();
         _signature.Append(Localization.Generation).Append(';');

@@ -56,7 +56,6 @@ public sealed class TaskPanelController : BasePanel
     public void SetUpData()
     {
         var data = DataController.instance;
-        if (data == null) return;
         foreach (var task in data.ListGameCurrentTasks)
         {
             var row = TaskItemController.Create(content, this);

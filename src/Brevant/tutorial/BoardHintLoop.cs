@@ -37,7 +37,7 @@ public sealed class BoardHintLoop : Component
         while (true)
         {
             var data = DataController.instance;
-            if (data == null || data.IsDoneTask(LastTaskID))
+            if (data.IsDoneTask(LastTaskID))
             {
                 Hand.Hide();
                 yield break;
