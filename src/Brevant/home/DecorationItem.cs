@@ -120,13 +120,12 @@ public sealed class DecorationItem : Component, IMessageHandle
         task = null;
         var data = DataController.instance;
         var idText = id.ToString(CultureInfo.InvariantCulture);
-        if (data != null)
-            foreach (var t in data.ListGameCurrentTasks)
-            {
-                if (t.FunitureID == null || !t.FunitureID.Contains(idText, StringComparison.Ordinal)) continue;
-                task = t;
-                taskIconState = data.IsCompleteTask(t.TaskID) ? 2 : 1;
-            }
+        foreach (var t in data.ListGameCurrentTasks)
+        {
+            if (t.FunitureID == null || !t.FunitureID.Contains(idText, StringComparison.Ordinal)) continue;
+            task = t;
+            taskIconState = data.IsCompleteTask(t.TaskID) ? 2 : 1;
+        }
         taskBubble.SetActive(taskIconState > 0);
         completeMark.SetActive(taskIconState == 2);
         if (taskIcon != null && task != null) taskIcon.Sprite = TaskIconSprite(task);

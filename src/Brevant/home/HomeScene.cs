@@ -160,14 +160,11 @@ public sealed class HomeScene : Component
     private Vector2 StartCentre()
     {
         var data = DataController.instance;
-        if (data != null)
-        {
-            GameTask? pick = null;
-            foreach (var t in data.ListGameCurrentTasks)
-                if (data.IsCompleteTask(t.TaskID)) { pick = t; break; }
-            pick ??= data.ListGameCurrentTasks.Count > 0 ? data.ListGameCurrentTasks[^1] : null;
-            if (pick != null && Find(DecorationDataController.FurnitureOf(pick)) is { } item) return item.BubblePoint + new Vector2(0, 120);
-        }
+        GameTask? pick = null;
+        foreach (var t in data.ListGameCurrentTasks)
+            if (data.IsCompleteTask(t.TaskID)) { pick = t; break; }
+        pick ??= data.ListGameCurrentTasks.Count > 0 ? data.ListGameCurrentTasks[^1] : null;
+        if (pick != null && Find(DecorationDataController.FurnitureOf(pick)) is { } item) return item.BubblePoint + new Vector2(0, 120);
         return character?.Node.Position - new Vector2(0, 300) ?? HomeLayout.StartPositions[0];
     }
 
