@@ -133,8 +133,7 @@ public sealed class ScenarioSession : IDisposable
     /// <summary>Records the record, the selection, the log lines and the messages since the last dump, then the registered fields.</summary>
     public void Dump(string label)
     {
-        var data = DataController.instance;
-        var record = data == null ? null : JsonSerializer.SerializeToNode(data.gameData, GameJson.RecordOptions.GetTypeInfo(typeof(GameData)));
+        var record = JsonSerializer.SerializeToNode(DataController.instance.gameData, GameJson.RecordOptions.GetTypeInfo(typeof(GameData)));
         var lines = Host.Runtime.Log.Lines;
         var log = new JsonArray();
         for (var i = _logIndex; i < lines.Count; i++) log.Add(lines[i].Message);

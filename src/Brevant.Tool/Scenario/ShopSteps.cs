@@ -120,9 +120,7 @@ public static class ShopSteps
             selection.Add(new JsonObject { ["id"] = id, ["currency"] = FreeItems.currencies[i], ["remain"] = FreeItems.GetRemain(id) });
         }
         var boxes = new JsonObject();
-        var data = DataController.instance;
-        if (data != null)
-            foreach (var box in ItemBoxes.BoxIds) boxes[box] = ItemBoxes.Price(data, box);
+        foreach (var box in ItemBoxes.BoxIds) boxes[box] = ItemBoxes.Price(DataController.instance, box);
         return new JsonObject
         {
             ["freeItems"] = selection,

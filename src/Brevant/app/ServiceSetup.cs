@@ -68,8 +68,7 @@ public static class ServiceSetup
         loaderNode.Pivot = System.Numerics.Vector2.Zero;
         var (canvas, bar) = LoadCanvasBuilder.Build(loaderNode);
         Provide(Keep(loaderNode, new SceneController { progressBar = bar, loadCanvas = canvas }));
-        var live = SceneController.instance;
-        if (data != null && live != null) data.SceneLoading = live;
+        if (data != null) data.SceneLoading = SceneController.instance;
 
         // The game services: tracking and gift codes, then the accounts (the cloud upload seam), the social
         // login and the login panel's opener.

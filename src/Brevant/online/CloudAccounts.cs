@@ -159,7 +159,8 @@ public sealed class CloudAccounts : Component, ICloudUpload
                 failCallback?.Invoke(DatabaseErrorPrefix + read.Error);
                 return;
             }
-            var data = DataController.instance;
+            // The read may end as the run is torn down, with the data store gone.
+            var data = DataController.Running;
             if (data == null)
             {
                 failCallback?.Invoke(DatabaseErrorPrefix + "no player record is loaded");
@@ -272,7 +273,8 @@ public sealed class CloudAccounts : Component, ICloudUpload
         database.Read(user, read =>
         {
             if (!UploadsHeld) return;
-            var data = DataController.instance;
+            // The read may end as the run is torn down, with the data store gone.
+            var data = DataController.Running;
             if (!read.IsSuccess)
             {
                 Log?.Error("uploads held: cant read the cloud copy: " + read.Error + "; tried again in " + RetrySeconds + " s");

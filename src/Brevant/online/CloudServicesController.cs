@@ -109,7 +109,8 @@ public sealed class CloudServicesController : Component, IGameTableSource
         }
         isTestMode = !Config.GetBool(OverrideKey);
         _loadDataCalled = true;
-        var data = DataController.instance;
+        // The fetch may end as the run is torn down, with the data store gone.
+        var data = DataController.Running;
         if (data == null)
         {
             Log?.Error("CloudServicesController: no data store to load");

@@ -62,11 +62,6 @@ public sealed class GiftCodePanel : BasePanel
         if (redeemBtn is { Interactable: false } || inputField == null) return;
         var api = APIController.instance;
         Next();
-        if (api == null)
-        {
-            ShowFail(APIController.NoServer);
-            return;
-        }
         api.RedeemGiftCode(inputField.Text.Trim(), OnGift, ShowFail);
     }
 

@@ -45,11 +45,6 @@ public sealed class LoginPanelController : BasePanel
     {
         var social = SocialLoginController.instance;
         Change(ProcessingStateName);
-        if (social == null)
-        {
-            ShowFailReason(CloudAccounts.SignInErrorPrefix + CloudAccounts.AuthNotFound);
-            return;
-        }
         social.loginPanel = this;
         social.LoginWithSocial();
     }

@@ -88,11 +88,6 @@ public sealed class SocialLoginController : Component
             LogOutSocial();
             panel?.ShowFailReason(message);
         }
-        if (accounts == null)
-        {
-            Fail(CloudAccounts.SignInErrorPrefix + CloudAccounts.AuthNotFound);
-            return;
-        }
         accounts.SignInWithSocialToken(Sdk.CurrentToken,
             _ => accounts.SaveDataToDatabase((_, isFirstTimeLoggedIn) =>
             {
