@@ -165,7 +165,7 @@ public sealed class CharacterAI : Component, IMessageHandle
         while (Runtime.Time.RealTime < grown) yield return null;
         characterAnimator.SetTrigger(HAPPY);
         yield return null;
-        AudioController.instance?.PlaySoundGamePlay(happyClip);
+        AudioController.instance.PlaySoundGamePlay(happyClip);
         yield return new WaitForRealSeconds(CharacterRig.Clips[HAPPY] + RenovationStage.Stillness);
         Unlock();
         // The camera stays on the new piece while the guide speaks about it; it moves on to the next task in its

@@ -290,7 +290,7 @@ public sealed class DecorationItem : Component, IMessageHandle
             }
             else created.Alpha = 1f;
             HomeEffects.Sparkle(home.overlay, Centre, placement.Size);
-            AudioController.instance?.PlaySoundGamePlay("sfx_renovate");
+            AudioController.instance.PlaySoundGamePlay("sfx_renovate");
         }, realTime: true);
     }
 
@@ -319,7 +319,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         var banner = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             Localization.Get("txt_room_done", "{0} is finished!"), Localization.Get("txt_room_" + name, name));
         HomeEffects.RoomCelebration(home.overlay, new Vector2(x + size.X / 2f, y + 80f), size, banner, RenovationStage.Room);
-        AudioController.instance?.PlaySoundGamePlay("sfx_lv_up");
+        AudioController.instance.PlaySoundGamePlay("sfx_lv_up");
     }
 
     /// <summary>A finger went down on the skin object: a press starts unless one ended within the hold trigger.</summary>

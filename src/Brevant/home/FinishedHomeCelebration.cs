@@ -26,7 +26,7 @@ public sealed class FinishedHomeCelebration : Component
         if (prefs == null || prefs.GetInt(FinishedHomeNotice.CelebratedKey, 0) != 0) return;
         prefs.SetInt(FinishedHomeNotice.CelebratedKey, 1);
         Play(Node.Parent ?? Node);
-        AudioController.instance?.PlaySoundGamePlay("sfx_lv_up");
+        AudioController.instance.PlaySoundGamePlay("sfx_lv_up");
     }
 
     /// <summary>

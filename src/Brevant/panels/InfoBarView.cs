@@ -2,8 +2,8 @@ namespace Brevant.Panels;
 
 /// <summary>
 /// What the information bar shows the player at this moment, read off its widgets: whether an item is shown or the
-/// introduction, its name and texts, the prices and labels of its buttons, and which buttons are shown (by their
-/// node names, sorted) and usable. Tests and tools read the bar through it rather than through its widgets.
+/// introduction, its name and texts, the prices and labels of its buttons, which buttons are shown (by their node
+/// names, sorted) and the refill video's countdown. Tests read the bar through it rather than through its widgets.
 /// </summary>
 public sealed record InfoBarView(
     bool IntroductionShown,
@@ -21,13 +21,7 @@ public sealed record InfoBarView(
     string ChestTime,
     string SellConfirm,
     bool UndoShown,
-    string Sold,
-    string SpeedUpVideoLabel,
-    bool SpeedUpVideoEnabled,
-    string RefillVideoCountDown,
-    string BubbleVideoCountDown,
-    string Icon,
-    bool IconGrey)
+    string RefillVideoCountDown)
 {
     /// <summary>Whether the button of that node name is shown.</summary>
     public bool Shows(string button) => Buttons.Contains(button, StringComparer.Ordinal);
@@ -48,13 +42,7 @@ public sealed record InfoBarView(
         bar.txtChestTime.Value,
         bar.txtSellConfirm.Value,
         bar.UndoSell.ActiveInHierarchy,
-        bar.txtSold.Value,
-        bar.txtSpeedUpAds.Value,
-        bar.btnRechargeAds.Interactable && !bar.imgSpeedUpAds.Grey,
-        bar.txtRechargeAdsCountDown.Value,
-        bar.txtBubbleAdsCountDown.Value,
-        bar.imgIcon.Sprite,
-        bar.imgIcon.Grey);
+        bar.txtRechargeAdsCountDown.Value);
 
     private static string[] ShownButtons(InfoDetailController bar)
     {
