@@ -5,7 +5,8 @@
 # compiled the same way, and the JIT game beside the JIT bare window. ROUNDS rounds (default 5) alternate the
 # four, each under its own xvfb-run; every game run starts from a fresh copy of a data folder warmed by two runs.
 # The run (build/measure/full-run.json): home, task list, settings, board with taps, back home.
-# Prints each run with the load average, then the medians and the ratios. A benchmark: run it on a quiet machine.
+# Prints each run with the load average (and the game's first frame and home interactive, from its log), then the
+# medians and the ratios. A benchmark: run it on a quiet machine.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -49,7 +50,13 @@ for round in $(seq "$rounds"); do
             under_x /usr/bin/time -v "${exe[$name]}" 17 > "$work/out-$name.txt" 2>&1
         fi
         kib=$(awk '/Maximum resident/ { print $NF }' "$work/out-$name.txt")
-        echo "$round $name $kib $(cut -d' ' -f1-3 /proc/loadavg)" | tee -a "$work/runs.txt"
+        # The game's start-up in the same run: first frame and home interactive, in seconds (- for the bare window).
+        start="- -"
+        if [[ $name == game-* ]]; then
+            start=$(sed -n 's/^startup: load canvas first frame at \([0-9.]*\) s$/\1/p; s/^startup: home screen interactive at \([0-9.]*\) s$/\1/p' \
+                "$data/log.txt" | tail -2 | paste -sd' ')
+        fi
+        echo "$round $name $kib $(cut -d' ' -f1-3 /proc/loadavg) $start" | tee -a "$work/runs.txt"
     done
 done
 
@@ -63,3 +70,8 @@ for form in aot jit; do
         "$(echo "$g / $b" | bc -l)"
 done
 echo "load average during the runs (1 min): $(awk '{ print $4 }' "$work/runs.txt" | sort -n | sed -n '1p;$p' | paste -sd-)"
+for form in aot jit; do
+    printf '%s start-up (median of the runs): first frame %s s, home interactive %s s\n' "$form" \
+        "$(awk -v n="game-$form" '$2 == n { print $7 }' "$work/runs.txt" | median)" \
+        "$(awk -v n="game-$form" '$2 == n { print $8 }' "$work/runs.txt" | median)"
+done
