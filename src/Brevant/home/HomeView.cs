@@ -30,8 +30,12 @@ public sealed class HomeView : Component
     /// <summary>World rectangles of the rooms' wall art (windows, pictures), kept out from under <see cref="sideColumns"/> at rest.</summary>
     public IReadOnlyList<(float X, float Y, float W, float H)> wallArt = [];
 
-    /// <summary>How far across, in canvas pixels, a resting view may move from what it was asked to show.</summary>
-    public const float RestShift = 480f;
+    // How far, in canvas pixels, a resting view may move from what it was asked to show (across, up or down), and
+    // the step of the search.
+    private const float RestShift = 480f, RestLift = 160f, RestStep = 8f;
+
+    // The canvas rows a point the view rests on stays between: below the top bar, above the bottom buttons.
+    private const float ShownTop = 180f, ShownBottom = 1540f;
 
     private Vector2 _centre;
     private float _size = OriginSize;
@@ -108,15 +112,9 @@ public sealed class HomeView : Component
         return best ?? start;
     }
 
-    /// <summary>How far up or down, in canvas pixels, a resting view may move; the step of the search.</summary>
-    public const float RestLift = 160f, RestStep = 8f;
-
     // How far a screen point lies outside the band between the side columns and the top bar and bottom buttons (0: inside).
     private static float Outside(Vector2 p, float freeLeft, float freeRight) =>
         Math.Max(0f, Math.Max(Math.Max(freeLeft - p.X, p.X - freeRight), Math.Max(ShownTop - p.Y, p.Y - ShownBottom)));
-
-    /// <summary>The canvas rows a point the view rests on stays between: below the top bar, above the bottom buttons.</summary>
-    public const float ShownTop = 180f, ShownBottom = 1540f;
 
     private Vector2 WorldToScreenAt(Vector2 world, Vector2 centre) => screenCentre + (world - centre) * Zoom;
 
