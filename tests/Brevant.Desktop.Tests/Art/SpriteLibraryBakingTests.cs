@@ -110,9 +110,12 @@ public sealed class SpriteLibraryBakingTests(HiddenWindow window) : IClassFixtur
             using var cache = SpriteCache.Open(folder);
             using var library = new SpriteLibrary(cache);
             library.Prepare();
-            // Sprites are taken as they are drawn once the files have been checked.
+            // Sprites are taken as they are drawn once the files have been checked. A frame takes one at least and
+            // more only within its time budget, which a busy machine can spend on the first: a frame each.
             Assert.Equal(2, cache.Count);
+            library.BeginFrame();
             Assert.True(library.TryGet("ui_coin", 40f, out var first));
+            library.BeginFrame();
             Assert.True(library.TryGet("icon_3_1_3", 40f, out _));
 
             // The hammer is drawn every frame, the coin not any more.
