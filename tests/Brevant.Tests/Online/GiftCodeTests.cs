@@ -73,10 +73,12 @@ public class GiftCodeTests
         await using var canned = CannedServer.Start(null);
         using var game = new OnlineHost(canned.Address, timeoutSeconds: 0.5);
         var panel = Redeem(game, "ABCD");
-        var frames = game.Host.Runtime.Clock.FrameCount;
+        // A frame that waited for the answer would hold the whole timeout; frames stepped back to back (well
+        // under a millisecond each) leave the request waiting, however busy the machine.
+        for (var frame = 0; frame < 20; frame++) game.Host.Step();
+        Assert.False(Ended(panel), "the frame loop stalled while the request waited");
         Assert.True(game.RunUntilReal(() => Ended(panel), 5));
         Assert.Equal("Request timeout after 0.5 s", panel.failReason);
-        Assert.True(game.Host.Runtime.Clock.FrameCount - frames > 50, "the frame loop stalled while the request waited");
     }
 
     [Theory]
