@@ -10,8 +10,7 @@ namespace Brevant.Online;
 
 /// <summary>
 /// Posts the tracking records to the game's tracking server and checks gift codes there. Each post is its own
-/// request and nothing waits for it; its outcome is logged, and a record the server surely did not store (no
-/// connection, a fault of the server) is sent again <see cref="RetrySeconds"/> later.
+/// request; nothing waits for it, it is not retried, and only its outcome is logged.
 /// </summary>
 public sealed class APIController : Component, ITracking
 {
@@ -151,14 +150,9 @@ public sealed class APIController : Component, ITracking
     /// <summary>Records made before the game services run that are held for them at the most.</summary>
     public const int MaxHeld = 100;
 
-    /// <summary>Seconds before records that failed on the way are sent again.</summary>
-    public const double RetrySeconds = 15;
-
     // Records made before the in-game services have started (they start after the home screen is up); sent
-    // as soon as they run. Records that failed on the way wait in _failed until the retry moves them here.
+    // as soon as they run. Nothing failed is held: a post that fails is only logged.
     private readonly List<DeviceInfoTracking> _held = new();
-    private readonly List<DeviceInfoTracking> _failed = new();
-    private bool _retrySet;
 
     protected override void Update()
     {
@@ -184,28 +178,10 @@ public sealed class APIController : Component, ITracking
         SendNow(record);
     }
 
-    private void SendNow(DeviceInfoTracking record)
+    private static void SendNow(DeviceInfoTracking record)
     {
         WebRequests.Send(WebMethod.Post, EventPath, record.ToJsonBytes(), null, result =>
-        {
-            if (result.IsSuccess)
-            {
-                Log("Form upload complete!");
-                return;
-            }
-            Log("Error : " + result.Error);
-            // A refusal would come back every time, and a post that timed out may have been stored: neither is sent again.
-            if (IsDestroyed || result.TimedOut || result.Status is > 0 and < 500 || _failed.Count >= MaxHeld) return;
-            _failed.Add(record);
-            if (_retrySet) return;
-            _retrySet = true;
-            Invoke(RetrySeconds, () =>
-            {
-                _retrySet = false;
-                _held.AddRange(_failed);
-                _failed.Clear();
-            }, realTime: true);
-        });
+            Log(result.IsSuccess ? "Form upload complete!" : "Error : " + result.Error));
     }
 
     private static void Log(string line) => Runtime.Current?.Log.Info(line);

@@ -50,7 +50,7 @@ public static class WebRequests
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested && !stop.IsCancellationRequested)
         {
-            return WebResult.Failed($"Request timeout after {timeout.TotalSeconds:0.#} s") with { TimedOut = true };
+            return WebResult.Failed($"Request timeout after {timeout.TotalSeconds:0.#} s");
         }
     }
 }

@@ -85,25 +85,6 @@ public abstract class TrackingTests(ServerFixture server)
     }
 
     [Fact]
-    public void ARecordThatFailedOnTheWayIsSentOnceTheServicesAreBack()
-    {
-        var line = new ServiceLine();
-        using var game = new OnlineHost(server, line);
-        var name = "ta" + Guid.NewGuid().ToString("N")[..6];
-        line.Down = true;
-        APIController.instance.TrackTask(name, "tastart");
-        Assert.True(game.RunUntilReal(() => game.Log.Any(l => l == "Error : Connection refused")));
-        line.Down = false;
-        game.Pause(0.2);
-        Assert.DoesNotContain(server.NewestTracking(50), e => e.Name == name);
-
-        game.Host.Advance(APIController.RetrySeconds + 1);
-        Assert.True(game.RunUntilReal(() => server.NewestTracking(50).Any(e => e.Name == name)), "the record was not sent again");
-        game.Pause(0.2);
-        Assert.Single(server.NewestTracking(50), e => e.Name == name);
-    }
-
-    [Fact]
     public void OfflineEachRecordIsSkippedWithOneLogLine()
     {
         using var game = new OnlineHost(server, offline: true);
