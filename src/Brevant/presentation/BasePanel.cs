@@ -48,7 +48,16 @@ public class BasePanel : Component
         // Panels open right now, oldest first: the last one that is not closing is "on top" for Escape.
         public readonly List<BasePanel> Open = new();
         public Stack<BasePanel> Shown = new();
+        public readonly HashSet<object> EscapeHolders = new(ReferenceEqualityComparer.Instance);
     }
+
+    /// <summary>
+    /// <paramref name="owner"/>, a dialog drawn above every panel (the store's), answers Escape itself until
+    /// <see cref="ReleaseEscape"/>: no panel under it closes meanwhile.
+    /// </summary>
+    public static void HoldEscape(object owner) => Panels?.EscapeHolders.Add(owner);
+
+    public static void ReleaseEscape(object owner) => Panels?.EscapeHolders.Remove(owner);
 
     public bool IsClosing { get; private set; }
 
@@ -144,7 +153,7 @@ public class BasePanel : Component
     public static BasePanel? TopOpenPanel()
     {
         var open = Panels?.Open;
-        if (open == null) return null;
+        if (open == null || Panels!.EscapeHolders.Count > 0) return null;
         for (var i = open.Count - 1; i >= 0; i--)
         {
             var panel = open[i];

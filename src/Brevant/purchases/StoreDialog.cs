@@ -57,6 +57,7 @@ public sealed class StoreDialog : Component, IDisposable
         buy.Click += () => dialog.Answer(true);
         cancel.Click += () => dialog.Answer(false);
         frame.CloseButton.Click += () => dialog.Answer(false);
+        BasePanel.HoldEscape(dialog);
         return dialog;
     }
 
@@ -83,6 +84,8 @@ public sealed class StoreDialog : Component, IDisposable
         keyboard.Consume(Engine.Input.Key.Escape);
         Answer(false);
     }
+
+    protected override void OnDestroy() => BasePanel.ReleaseEscape(this);
 
     private void Answer(bool buy)
     {

@@ -125,6 +125,25 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
+    public void Escape_over_the_store_dialog_cancels_the_dialog_and_leaves_the_panel_it_came_from()
+    {
+        var pack = Open<BasePanel>("StarterPack");
+        var answers = new List<bool>();
+        var dialog = Brevant.Purchases.StoreDialog.Open(new Brevant.Purchases.Product
+        {
+            id = "pack", localizedPriceString = "$0.99", localizedPrice = 0.99m, isoCurrencyCode = "USD",
+        }, answers.Add);
+        _host.PressKey(Key.Escape);
+        Assert.Equal([false], answers);
+        Assert.False(pack.IsClosing);
+
+        dialog.Dispose();
+        _host.Advance(0.1);
+        _host.PressKey(Key.Escape);
+        Assert.True(pack.IsClosing);
+    }
+
+    [Fact]
     public void Message_panel_shows_its_text_and_closes_from_its_button()
     {
         var panel = MessagePanel.Spawn(_layer, "Purchase failed: cancelled");
