@@ -31,8 +31,11 @@ public sealed class SharedDatabaseTests
     public async Task Servers_on_one_database_share_keys_and_count_attempts_together()
     {
         await using var db = await TestDatabase.CreateAsync("postgres");
-        await using var a = await TestServer.StartAsync(database: db, configure: o => o.GiftCodeAttemptsPerDevice = 3);
-        await using var b = await TestServer.StartAsync(database: db, configure: o => o.GiftCodeAttemptsPerDevice = 3);
+        // Attempts are counted per minute of the clock: one standing still keeps all four in one minute, which
+        // the real clock may leave between two of them.
+        var clock = new StandingClock(DateTimeOffset.UtcNow);
+        await using var a = await TestServer.StartAsync(database: db, configure: o => { o.GiftCodeAttemptsPerDevice = 3; o.Clock = clock; });
+        await using var b = await TestServer.StartAsync(database: db, configure: o => { o.GiftCodeAttemptsPerDevice = 3; o.Clock = clock; });
         Assert.Equal(a.Server.OperatorToken, b.Server.OperatorToken);
         Assert.False(File.Exists(Path.Combine(db.DataDir, "signing.key")));
 
@@ -96,5 +99,10 @@ public sealed class SharedDatabaseTests
         var ready = await server.Http.GetAsync(ServerRoutes.Ready);
         Assert.Equal(HttpStatusCode.OK, ready.StatusCode);
         Assert.Contains("ready", await ready.Content.ReadAsStringAsync());
+    }
+
+    private sealed class StandingClock(DateTimeOffset at) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => at;
     }
 }

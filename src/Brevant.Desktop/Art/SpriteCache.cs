@@ -178,8 +178,8 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>The file a sprite is kept in.</summary>
     public string PathOf(string name) => Path.Combine(_folder, name + Extension);
 
-    /// <summary>Waits (briefly) for the writes still running, so a quick exit still leaves whole files.</summary>
-    public void Flush(TimeSpan wait) => _writes.Wait(wait);
+    /// <summary>Waits (briefly) for the writes still running, so a quick exit still leaves whole files; true when they all ended.</summary>
+    public bool Flush(TimeSpan wait) => _writes.Wait(wait);
 
     private ConcurrentDictionary<string, bool> Read() => _read ??= _reading.GetAwaiter().GetResult();
 

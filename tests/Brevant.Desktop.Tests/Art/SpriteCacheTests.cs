@@ -17,7 +17,15 @@ public class SpriteCacheTests
         using var cache = SpriteCache.Open(folder);
         Assert.Equal(0, cache.Count);
         foreach (var (name, pixels) in sprites) cache.Store(name, pixels);
+        Written(cache);
     }
+
+    /// <summary>
+    /// Waits for the cache's background writes to end: closing waits only briefly (a quick exit), which a busy
+    /// machine can outlast, and a later opening would then miss files.
+    /// </summary>
+    internal static void Written(SpriteCache cache) =>
+        Assert.True(cache.Flush(TimeSpan.FromMinutes(1)), "the cache's writes did not end");
 
     [Fact]
     public void A_later_start_gets_back_exactly_the_pixels_kept_as_often_as_a_sprite_is_uploaded()
@@ -41,7 +49,7 @@ public class SpriteCacheTests
         var buffer = (byte[])gem.Clone();
         cache.StoreCopy("ui_gem", buffer);
         Array.Clear(buffer);
-        cache.Flush(TimeSpan.FromSeconds(10));
+        Written(cache);
         Assert.Equal(gem, cache.Take("ui_gem"));
         Assert.True(File.Exists(cache.PathOf("ui_gem")));
     }
@@ -57,6 +65,8 @@ public class SpriteCacheTests
         Keep(folder, ("ui_coin", Picture(1)), ("ui_gem", Picture(2)));
         using (var probe = SpriteCache.Open(folder))
         {
+            // Opening checks the files on a worker: it must be done before one is damaged under it.
+            Assert.Equal(2, probe.Count);
             var file = probe.PathOf("ui_coin");
             var bytes = File.ReadAllBytes(file);
             switch (damage)
@@ -94,7 +104,7 @@ public class SpriteCacheTests
         using (var other = SpriteCache.Open(temp.File("other")))
         {
             Assert.True(other.Store("ui_coin", newer));
-            other.Flush(TimeSpan.FromSeconds(10));
+            Written(other);
             File.Copy(other.PathOf("ui_coin"), cache.PathOf("ui_coin"), overwrite: true);
         }
         Assert.Equal(newer, cache.Take("ui_coin"));
@@ -103,7 +113,7 @@ public class SpriteCacheTests
         Assert.True(cache.StoreCopy("ui_gem", gem));
         // Taken at once, whether the file is written yet or not.
         Assert.Equal(gem, cache.Take("ui_gem"));
-        cache.Flush(TimeSpan.FromSeconds(10));
+        Written(cache);
         Assert.Equal(0, cache.HeldBytes);
         Assert.Equal(gem, cache.Take("ui_gem"));
         Assert.Equal(2, cache.Count);

@@ -23,7 +23,7 @@ public sealed class SpriteLibraryBakingTests(HiddenWindow window) : IClassFixtur
         using var painted = new SpriteLibrary(cache);
         painted.Prepare();
         foreach (var name in names) hashes[name] = Draw(painted, name);
-        cache.Flush(TimeSpan.FromSeconds(10));
+        SpriteCacheTests.Written(cache);
         return hashes;
     }
 
@@ -38,6 +38,8 @@ public sealed class SpriteLibraryBakingTests(HiddenWindow window) : IClassFixtur
             var painted = PaintInto(folder, "ui_coin", "icon_3_1_3");
             using (var probe = SpriteCache.Open(folder))
             {
+                // Opening checks the files on a worker: it must be done before one is damaged under it.
+                Assert.Equal(2, probe.Count);
                 var file = probe.PathOf("icon_3_1_3");
                 var bytes = File.ReadAllBytes(file);
                 bytes[^8] ^= 0x10;
@@ -58,7 +60,7 @@ public sealed class SpriteLibraryBakingTests(HiddenWindow window) : IClassFixtur
                 Assert.Equal(painted["icon_3_1_3"], Draw(again, "icon_3_1_3"));
                 // The coin came from the cache; the hammer was painted again and kept anew.
                 Assert.Equal(1, again.PaintedCount);
-                cache.Flush(TimeSpan.FromSeconds(10));
+                SpriteCacheTests.Written(cache);
                 Assert.Equal(2, cache.Count);
             }
             using (var healed = SpriteCache.Open(folder)) Assert.Equal(2, healed.Count);
@@ -92,7 +94,7 @@ public sealed class SpriteLibraryBakingTests(HiddenWindow window) : IClassFixtur
             Assert.True(library.TryGetBaked("ui_gem", out var sprite));
             Assert.Equal(painted["ui_gem"], sprite.Hash);
             Assert.Equal(1, library.PaintedCount);
-            cache.Flush(TimeSpan.FromSeconds(10));
+            SpriteCacheTests.Written(cache);
             using var next = SpriteCache.Open(folder);
             Assert.True(next.Has("ui_gem"), "the sprite painted anew should be kept again");
         });
