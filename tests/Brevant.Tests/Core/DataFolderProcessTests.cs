@@ -127,7 +127,7 @@ public class DataFolderProcessTests
     public void Damaged_files_of_every_kind_never_stop_the_game_nor_cost_progress_or_identity()
     {
         // A bounded pass of the file fuzzer; "Brevant.Tool fuzz files --starts 1000" is the long one.
-        var tally = new FileFuzzer((DotnetHost, [Tool])).Run(starts: 150, seed: 11, jobs: 2);
+        var tally = new FileFuzzer((DotnetHost, [Tool])).Run(starts: 150, seed: 11, jobs: 4);
         Assert.True(tally.Failures == 0, tally + "\n" + string.Join("\n", tally.Samples));
         Assert.True(tally.Starts >= 150, tally.ToString());
     }
