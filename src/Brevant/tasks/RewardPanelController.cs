@@ -22,6 +22,9 @@ public sealed class RewardPanelController : BasePanel
     public const int OneRow = 4;
     public const float RowSpacing = 24f;
 
+    /// <summary>One or two entries are shown this much larger, so a single gift does not sit small in an empty card.</summary>
+    public const float FewScale = 1.4f;
+
     /// <summary>Canvas units per unit of the random start offsets (the offsets are in the scene's world units).</summary>
     public const float WorldUnit = 100f;
 
@@ -40,13 +43,16 @@ public sealed class RewardPanelController : BasePanel
     {
         var count = pack.Items?.Count ?? 0;
         var rowCount = count > OneRow ? 2 : 1;
-        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "RewardPanel", TaskUi.Txt("txt_rewards"), CardSize(rowCount));
+        var scale = CellScale(count);
+        var cellHeight = RewardElement.CellSize.Y * scale;
+        var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "RewardPanel", TaskUi.Txt("txt_rewards"), CardSize(rowCount, scale));
         var body = frame.Body;
         var rows = new Node[2];
         for (var r = 0; r < 2; r++)
         {
             var row = Ui.Box(body, "Row" + (r + 1), new Vector2(10, RewardElement.CellSize.Y), new Vector2(0.5f, 0f),
-                new Vector2(0, 40 + RewardElement.CellSize.Y / 2f + r * (RewardElement.CellSize.Y + 30)));
+                new Vector2(0, 40 + cellHeight / 2f + r * (cellHeight + 30)));
+            row.Scale = new Vector2(scale);
             var layout = row.AddComponent<StackLayout>();
             layout.Horizontal = true;
             layout.Spacing = RowSpacing;
@@ -64,8 +70,11 @@ public sealed class RewardPanelController : BasePanel
         return panel;
     }
 
+    /// <summary>How large the cells of a panel of <paramref name="count"/> entries are drawn.</summary>
+    public static float CellScale(int count) => count <= 2 ? FewScale : 1f;
+
     /// <summary>The card for one or two rows of cells: the rows, the button under them and the frame round them.</summary>
-    public static Vector2 CardSize(int rows) => new(CardWidth, 430f + rows * (RewardElement.CellSize.Y + 30f));
+    public static Vector2 CardSize(int rows, float cellScale = 1f) => new(CardWidth, 430f + rows * (RewardElement.CellSize.Y * cellScale + 30f));
 
     // A few entries share one row; more are split, the first ceil(n/2) on the first row, in order.
     private void Fill()
