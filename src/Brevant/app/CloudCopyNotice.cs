@@ -13,8 +13,10 @@ namespace Brevant.App;
 /// </summary>
 public sealed class CloudCopyNotice : Component
 {
-    public const string Title = "Cloud save";
-    public const string Text = "Your cloud copy has more progress. Log out and log in again from Settings to get it back.";
+    private const string TitleKey = "txt_cloud_copy_title", MoreKey = "txt_cloud_copy_more";
+
+    /// <summary>The English wording of the cloud-copy message, from the language file.</summary>
+    public static string Text => Localization.English(MoreKey);
 
     private bool _told, _toldKeyLost;
 
@@ -29,14 +31,14 @@ public sealed class CloudCopyNotice : Component
         if (!more && !keyLost) return;
         var scene = Runtime.Current?.Scenes.ActiveSceneName;
         if (scene != DecorationSceneBuilder.SceneName || SceneController.instance.isLoading || Attention.IsBusy) return;
-        var title = Localization.Get("txt_cloud_copy_title", Title);
+        var title = Localization.Get(TitleKey);
         if (keyLost)
         {
             _toldKeyLost = true;
-            Shown = MessagePanel.Spawn(null, Localization.Get(FailTexts.AccountKeyLost, FailTexts.AccountKeyLostText), title);
+            Shown = MessagePanel.Spawn(null, Localization.Get(FailTexts.AccountKeyLost), title);
             return;
         }
         _told = true;
-        Shown = MessagePanel.Spawn(null, Localization.Get("txt_cloud_copy_more", Text), title);
+        Shown = MessagePanel.Spawn(null, Localization.Get(MoreKey), title);
     }
 }

@@ -12,9 +12,10 @@ namespace Brevant.App;
 /// </summary>
 public sealed class SaveTroubleNotice : Component
 {
-    public const string Title = "Progress not saved";
-    public const string DiskFullText = "Your progress can't be saved: the disk is full";
-    public const string NotWritableText = "Your progress can't be saved: the game's data folder can't be written";
+    private const string TitleKey = "txt_save_trouble_title", DiskFullKey = "txt_save_disk_full", NotWritableKey = "txt_save_not_writable";
+
+    /// <summary>The English wording of the full-disk message, from the language file.</summary>
+    public static string DiskFullText => Localization.English(DiskFullKey);
 
     private int _toldSpell;
 
@@ -31,8 +32,8 @@ public sealed class SaveTroubleNotice : Component
         if (scene is not (DecorationSceneBuilder.SceneName or MergeSceneBuilder.SceneName) || SceneController.instance.isLoading) return;
         _toldSpell = files.TroubleSpells;
         var text = trouble == WriteTrouble.DiskFull
-            ? Localization.Get("txt_save_disk_full", DiskFullText)
-            : Localization.Get("txt_save_not_writable", NotWritableText);
-        Shown = MessagePanel.Spawn(null, text, Localization.Get("txt_save_trouble_title", Title));
+            ? Localization.Get(DiskFullKey)
+            : Localization.Get(NotWritableKey);
+        Shown = MessagePanel.Spawn(null, text, Localization.Get(TitleKey));
     }
 }

@@ -317,7 +317,7 @@ public sealed class DecorationItem : Component, IMessageHandle
         var size = new Vector2(HomeLayout.RoomWidth, HomeLayout.StoreyHeight);
         home.focus.Focus(new Vector2(x + size.X / 2f, y + size.Y * 0.55f));
         var banner = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            Localization.Get("txt_room_done", "{0} is finished!"), Localization.Get("txt_room_" + name, name));
+            Localization.Get("txt_room_done"), Localization.Get("txt_room_" + name, name));
         HomeEffects.RoomCelebration(home.overlay, new Vector2(x + size.X / 2f, y + 80f), size, banner, RenovationStage.Room);
         AudioController.instance.PlaySoundGamePlay("sfx_lv_up");
     }

@@ -76,9 +76,9 @@ public sealed class SkinElement : Component, IMessageHandle
         var suffix = "_" + furnitureId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var tasks = DataController.instance.ListGameTasks;
         var task = tasks?.Find(t => t.FunitureID.EndsWith(suffix, StringComparison.Ordinal) && t.FunitureID.Count(c => c == '_') == 2);
-        if (task == null) return Localization.Get("txt_skin_locked_later", "This style comes with a later update.");
+        if (task == null) return Localization.Get("txt_skin_locked_later");
         var title = Localization.Get(task.TaskID + "_title", task.TaskID);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("txt_skin_locked_task", "Finish the task \u201C{0}\u201D to unlock this style."), title);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("txt_skin_locked_task"), title);
     }
 
     // Following from the first frame on: the panel's own opening message must not take the frame off the applied skin.
@@ -98,7 +98,7 @@ public sealed class SkinElement : Component, IMessageHandle
         if (decorationState == null) return;
         if (!decorationState.CanApplySkin(skin))
         {
-            MessagePanel.Spawn(null, UnlockText(furnitureId, skin), Localization.Get("txt_skin_locked_title", "Locked style"));
+            MessagePanel.Spawn(null, UnlockText(furnitureId, skin), Localization.Get("txt_skin_locked_title"));
             return;
         }
         MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, skin, false, false]));

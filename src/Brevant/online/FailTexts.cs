@@ -15,9 +15,7 @@ public static class FailTexts
     public const string AccountKeyLost = "txt_account_key_lost";
 
     /// <summary>What the player reads when this installation can no longer open the account it made (its sign-in key was lost).</summary>
-    public const string AccountKeyLostText =
-        "This computer's sign-in key for that account was lost, so the account can't be opened from here. Your game on this computer is safe. " +
-        "To keep a cloud save again, log in from Settings under a new name.";
+    public static string AccountKeyLostText => Localization.English(AccountKeyLost);
 
     // The game services' refusals of a gift code, each with its translation.
     private static readonly (string Refusal, string Key)[] GiftCodeRefusals =
@@ -40,7 +38,7 @@ public static class FailTexts
     public static string Login(string reason)
     {
         if (reason == CloudAccounts.SignInCanceled) return Localization.Get(LoginCancelled, "The login was cancelled.");
-        if (reason == CloudAccounts.SignInErrorPrefix + AuthService.AccountBoundElsewhere) return Localization.Get(AccountKeyLost, AccountKeyLostText);
+        if (reason == CloudAccounts.SignInErrorPrefix + AuthService.AccountBoundElsewhere) return Localization.Get(AccountKeyLost);
         if (reason.StartsWith(CloudAccounts.SignInErrorPrefix, StringComparison.Ordinal) ||
             reason.StartsWith(CloudAccounts.DatabaseErrorPrefix, StringComparison.Ordinal))
             return Localization.Get(LoginFailed, "We couldn't log you in just now. Check your connection and try again.");

@@ -43,7 +43,7 @@ public sealed class LocalSocialLogin : ISocialLoginSdk
         {
             Runtime.Current?.Identity.SetAccountName(name);
             callback(SocialLoginResult.Success);
-        }, () => callback(new SocialLoginResult(true, Localization.Get("txt_login_cancelled", "The login was cancelled."))));
+        }, () => callback(new SocialLoginResult(true, Localization.Get("txt_login_cancelled"))));
 
     public void LogOut() => Runtime.Current?.Identity.SetAccountName("");
 

@@ -44,7 +44,7 @@ public sealed class RewardElement : Component
     {
         "Coin" => Localization.Get("txt_Coins", "Coins"),
         "Gem" => Localization.Get("txt_Gems", "Gems"),
-        "Energy" => Localization.Get("txt_energy", "Energy"),
+        "Energy" => Localization.Get("txt_energy"),
         _ => Localization.Get("name_" + key, key),
     };
 }

@@ -85,7 +85,7 @@ internal sealed class PanelTour : IDisposable
         yield return ("login", () => Online.LoginPanelController.Spawn());
         yield return ("gift code", () => Online.GiftCodePanel.Spawn());
         yield return ("name dialog", () => Online.SocialNameDialog.Spawn(_ => { }, () => { }));
-        yield return ("locked style", () => MessagePanel.Spawn(null, Home.SkinElement.UnlockText(101, 2), Localization.Get("txt_skin_locked_title", "Locked style")));
+        yield return ("locked style", () => MessagePanel.Spawn(null, Home.SkinElement.UnlockText(101, 2), Localization.Get("txt_skin_locked_title")));
     }
 
     private static IEnumerable<(string, Action)> BoardPanels(string itemId)
