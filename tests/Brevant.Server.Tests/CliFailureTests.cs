@@ -36,4 +36,17 @@ public sealed class CliFailureTests
         Assert.Equal(1, await ServerCli.RunAsync(["--urls", "not-an-address", "--data-dir", dir.Path], new StringWriter(), errors));
         Assert.StartsWith("error: ", errors.ToString());
     }
+
+    [Theory]
+    [InlineData("events")]
+    [InlineData("giftcode", "list")]
+    public async Task A_damaged_database_file_is_named_in_the_error(params string[] command)
+    {
+        using var dir = new TempDir();
+        var file = Path.Combine(dir.Path, "brevant.db");
+        await File.WriteAllBytesAsync(file, Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 % 251)).ToArray());
+        var errors = new StringWriter();
+        Assert.Equal(1, await ServerCli.RunAsync([.. command, "--data-dir", dir.Path], new StringWriter(), errors));
+        Assert.StartsWith($"error: {file} cannot be read (", errors.ToString());
+    }
 }

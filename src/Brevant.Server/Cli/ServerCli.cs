@@ -26,11 +26,12 @@ internal static class ServerCli
     public static async Task<int> RunAsync(string[] argv, TextWriter output, TextWriter errors)
     {
         var args = new CliArgs(argv);
+        string? dataDir = null, database = null;
         try
         {
             var command = args.Peek() is { } first && !first.StartsWith("--", StringComparison.Ordinal) ? args.Next("command") : "serve";
-            var dataDir = args.Option("--data-dir") ?? Environment.GetEnvironmentVariable("BREVANT_SERVER_DATA_DIR") ?? DataFolder.Default;
-            var database = args.Option("--database");
+            dataDir = args.Option("--data-dir") ?? Environment.GetEnvironmentVariable("BREVANT_SERVER_DATA_DIR") ?? DataFolder.Default;
+            database = args.Option("--database");
             switch (command)
             {
                 case "serve":
@@ -76,10 +77,17 @@ internal static class ServerCli
         catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException
                                       or System.Net.Sockets.SocketException or FormatException)
         {
-            errors.WriteLine("error: " + e.Message);
+            errors.WriteLine("error: " + Explain(e, dataDir, database));
             return 1;
         }
     }
+
+    // A damaged SQLite file is named, so the operator knows which file to move aside; a connection string is
+    // never printed (it may hold a password).
+    private static string Explain(Exception e, string? dataDir, string? database) =>
+        database == null && dataDir != null && StoreDamage.UnreadableFiles(dataDir, e) is { Count: > 0 } files
+            ? $"{files[0]} cannot be read ({e.Message.TrimEnd('.')}); move it aside and the server makes a new one"
+            : e.Message;
 
     private static async Task<int> ServeAsync(CliArgs args, string dataDir, string? database, TextWriter output)
     {
