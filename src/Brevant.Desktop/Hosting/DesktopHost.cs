@@ -1,4 +1,5 @@
 using Brevant.App;
+using Brevant.Core;
 using Brevant.Desktop.Art;
 using Brevant.Desktop.Audio;
 using Brevant.Desktop.Input;
@@ -73,8 +74,9 @@ public static class DesktopHost
         };
         StartupJitProfile.Begin(paths.DataDirectory);
         var scripted = steps != null;
-        // Under a script the wall clock moves with the fixed frame step, so a replay sees the same time pass.
-        var manualClock = scripted ? new ManualWallClock(DateTime.Now) : null;
+        // Under a script the wall clock starts at a fixed moment and moves with the fixed frame step, so a replay
+        // sees the same times pass.
+        var manualClock = scripted ? new ManualWallClock(ScriptClock.StartFor(paths.File(DataController.SaveFileName))) : null;
         var seed = options.Seed ?? (scripted ? 1 : Environment.TickCount);
         // Opening the window takes a good part of the start-up, and nothing but the window needs the main
         // thread: the engine starts, the fonts are rasterised, the sprite cache is read, the sound device
