@@ -20,13 +20,20 @@ public readonly record struct CanvasView(float OffsetX, float OffsetY, float Sca
 
     public bool IsEmpty => ClipWidth <= 0 || ClipHeight <= 0 || ScaleX <= 0 || ScaleY <= 0;
 
-    /// <summary>A canvas rectangle in target pixels, widened to whole pixels.</summary>
+    /// <summary>
+    /// A canvas rectangle in target pixels: the pixels whose centres it holds, the same ones a rectangle of that
+    /// area fills. So a clip meets the shapes drawn beside it edge to edge; widened outward it would let a clipped
+    /// shape and its neighbour both cover the pixels along their shared edge (a darker line where both are dim).
+    /// </summary>
     public (int X, int Y, int W, int H) ToPixels(float x, float y, float w, float h)
     {
-        var x0 = (int)MathF.Floor(OffsetX + x * ScaleX);
-        var y0 = (int)MathF.Floor(OffsetY + y * ScaleY);
-        var x1 = (int)MathF.Ceiling(OffsetX + (x + w) * ScaleX);
-        var y1 = (int)MathF.Ceiling(OffsetY + (y + h) * ScaleY);
+        var x0 = PixelEdge(OffsetX + x * ScaleX);
+        var y0 = PixelEdge(OffsetY + y * ScaleY);
+        var x1 = PixelEdge(OffsetX + (x + w) * ScaleX);
+        var y1 = PixelEdge(OffsetY + (y + h) * ScaleY);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
+
+    // The first pixel whose centre lies at or past the edge (a centre on the edge belongs to the shape starting there).
+    private static int PixelEdge(float edge) => (int)MathF.Ceiling(edge - 0.5f);
 }

@@ -31,6 +31,9 @@ public sealed class EventSystem
 
     public bool IsPointerDown => _pressed;
 
+    /// <summary>Presses so far (a press and its release within one frame still count).</summary>
+    public int PressCount { get; private set; }
+
     /// <summary>The node currently dragged, if any.</summary>
     public Node? Dragging => _data.Dragging ? _data.PointerDrag : null;
 
@@ -113,6 +116,7 @@ public sealed class EventSystem
         switch (raw.Kind)
         {
             case RawPointerKind.Down:
+                PressCount++;
                 UpdateHover(hit);
                 Press(hit);
                 break;

@@ -65,13 +65,16 @@ public sealed class AdOverlay : Component
         }
         BuildProduct(root);
 
-        var tag = Ui.Box(root, "AdTag", new Vector2(330, 70), new Vector2(0f, 0f), new Vector2(200, 80));
-        Ui.Shape(tag, Rgba.Black.WithAlpha(0.35f), 35);
-        Ui.Label(tag, "Text", AdsTexts.Get(AdsTexts.Label), 34, Rgba.White, new Vector2(310, 60), bold: false);
+        // The tag says what this is, quietly, in the top-left corner; the countdown sits in the top-right one, where
+        // an interstitial's close button takes its place (a video's close button shows from the start, beside it).
+        var tag = Ui.Box(root, "AdTag", new Vector2(300, 64), new Vector2(0f, 0f), new Vector2(190, 80));
+        Ui.Shape(tag, Rgba.Black.WithAlpha(0.3f), 32);
+        Ui.Label(tag, "Text", AdsTexts.Get(AdsTexts.Label), 32, Rgba.White.WithAlpha(0.9f), new Vector2(280, 56), bold: false);
 
-        var pill = Ui.Box(root, "Countdown", new Vector2(360, 80), new Vector2(1f, 0f), new Vector2(-330, 80));
-        Ui.Shape(pill, Rgba.Black.WithAlpha(0.45f), 40);
-        overlay._countdown = Ui.Label(pill, "Text", "", 38, Rgba.White, new Vector2(340, 70));
+        var pillRight = kind == AdKind.Interstitial ? 1055f : 930f;
+        var pill = Ui.Box(root, "Countdown", new Vector2(360, 84), new Vector2(0f, 0f), new Vector2(pillRight - 180, 80));
+        Ui.Shape(pill, Rgba.Black.WithAlpha(0.5f), 42);
+        overlay._countdown = Ui.Label(pill, "Text", "", 40, Rgba.White, new Vector2(336, 72));
 
         var close = Ui.IconButton(root, CloseButtonName, new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-80, 80), "ui_close");
         overlay._closeNode = close.Node;
@@ -88,6 +91,8 @@ public sealed class AdOverlay : Component
             Palette.Coral, Palette.CoralDark, "", AdsTexts.Get(AdsTexts.CallToAction), 54);
         overlay._countdownNode = pill;
         root.AddComponent(overlay);
+        // Nothing else opens on its own while the advertisement is up or fading out.
+        Attention.Hold(overlay);
         close.Click += overlay.OnClickClose;
         root.Alpha = 0f;
         Runtime.Current?.Tweens.Run(root, FadeInSeconds, t => root.Alpha = t).SetUpdate(true);
@@ -147,7 +152,7 @@ public sealed class AdOverlay : Component
         if (Kind == AdKind.RewardedVideo)
             _countdown.Value = Finished ? AdsTexts.Get(AdsTexts.RewardEarned) : AdsTexts.Format(AdsTexts.RewardIn, left);
         else
-            _countdown.Value = Finished ? AdsTexts.Get(AdsTexts.Label) : AdsTexts.Format(AdsTexts.CloseIn, left);
+            _countdown.Value = Finished ? AdsTexts.Get(AdsTexts.Close) : AdsTexts.Format(AdsTexts.CloseIn, left);
         // An interstitial cannot be skipped before its countdown; a video can, forfeiting its reward. Once an
         // interstitial may close, its countdown gives way to the close button, which pops in.
         var closable = Kind == AdKind.RewardedVideo || Finished;
@@ -172,6 +177,8 @@ public sealed class AdOverlay : Component
 
     /// <summary>Closes now: a video closed before its end pays nothing.</summary>
     public void CloseNow() => Close(Finished);
+
+    protected override void OnDestroy() => Attention.Release(this);
 
     private void Close(bool watchedToEnd)
     {

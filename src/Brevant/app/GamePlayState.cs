@@ -160,7 +160,7 @@ public sealed class GamePlayState : Component, IState, IMessageHandle
             var fresh = Runtime.Time.RealTime - asked <= ToastPatience;
             if (!fresh) _toasts.Remove(text);
             return fresh;
-        }, () => ShowToastNow(text));
+        }, () => ShowToastNow(text), waitsForCalm: false);
     }
 
     private void ShowToastNow(string text)

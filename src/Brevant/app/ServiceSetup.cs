@@ -51,6 +51,7 @@ public static class ServiceSetup
         services.Set<ITaskReports>(TaskReportsToServices.Instance);
         services.Set<IDecorationStore>(RecordOnlyDecorationStore.Instance);
         services.Set<IRemoteConfigSource>(new RemoteConfigFileSource(run.Paths.File(RemoteConfigFileSource.FileName)));
+        Attention.StartFor(run);
     }
 
     /// <summary>

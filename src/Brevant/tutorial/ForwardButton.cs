@@ -17,8 +17,8 @@ public sealed class ForwardButton : Component
     public TutorialOverlay? Overlay;
     public PointingHand? Hand;
 
-    /// <summary>Told where the target and its panel's title are each time it is placed (the guide's bubble keeps clear of them).</summary>
-    public Action<Rect, Rect?>? TargetPlaced;
+    /// <summary>Told where the target and the panel it lies in are each time it is placed (the guide's bubble keeps clear of them).</summary>
+    public Action<Rect, PanelParts>? TargetPlaced;
     public readonly List<Action> Actions = new();
 
     /// <summary>Called when the target has been missing for <see cref="GiveUpSeconds"/> (its panel closed another way).</summary>
@@ -98,21 +98,29 @@ public sealed class ForwardButton : Component
         _ring.GetComponent<Image>()!.CornerRadius = (rect.Radius > 0 ? rect.Radius : Math.Min(rect.W, rect.H) * 0.3f) + 10f;
         _ring.SetActive(true);
         Button.Interactable = true;
-        TargetPlaced?.Invoke(rect, PanelTitle(target));
+        TargetPlaced?.Invoke(rect, PanelOf(target));
         if (Hand == null) return;
         var tip = TipPoint(rect);
         if (!Hand.Node.ActiveSelf) Hand.PressAt(tip);
         else Hand.PointAt(tip);
     }
 
-    /// <summary>The title ribbon of the panel card <paramref name="target"/> lies in, or null when it is in none.</summary>
-    public static Rect? PanelTitle(Node target)
+    /// <summary>
+    /// The card <paramref name="target"/> lies in (with its title ribbon, which stands out above it) and that title;
+    /// none when it lies in no card or is the title itself.
+    /// </summary>
+    public static PanelParts PanelOf(Node target)
     {
         Node? below = target;
         for (var n = target.Parent; n != null; below = n, n = n.Parent)
-            if (n.Name == Presentation.BasePanel.CardName && n.Find(Presentation.PanelFrame.RibbonName) is { ActiveInHierarchy: true } ribbon)
-                return ribbon == below ? null : Rect.Of(ribbon);
-        return null;
+        {
+            if (n.Name != Presentation.BasePanel.CardName || !n.ActiveInHierarchy) continue;
+            if (n.Find(Presentation.PanelFrame.RibbonName) is not { ActiveInHierarchy: true } ribbon) return new PanelParts(null, Rect.Of(n));
+            if (ribbon == below) return default;
+            var title = Rect.Of(ribbon);
+            return new PanelParts(title, Rect.Of(n).Union(title));
+        }
+        return default;
     }
 
     /// <summary>

@@ -49,16 +49,16 @@ public sealed class GreetingTutorialState : TutorialStep
     }
 
     private float _dialogY = float.NaN;
-    private (Rect Target, Rect? Title)? _placedFor;
+    private (Rect Target, PanelParts Panel)? _placedFor;
 
-    /// <summary>Moves the guide's bubble when it would cover what the step points at or the title of its panel.</summary>
-    public void KeepClearOf(Rect target, Rect? title)
+    /// <summary>Moves the guide's bubble when it would cover what the step points at or the panel it lies in.</summary>
+    public void KeepClearOf(Rect target, PanelParts panel)
     {
         if (!IsCurrent || hasClickChangeState || key.Length == 0) return;
-        // Told every frame; worked out again only when the target or the title moved.
-        if (_placedFor is { } was && was.Target.Near(target) && Same(was.Title, title)) return;
-        _placedFor = (target, title);
-        var (type, y) = TutorialDialogLayer.ClearOf(dialogType, target, title);
+        // Told every frame; worked out again only when the target or its panel moved.
+        if (_placedFor is { } was && was.Target.Near(target) && Same(was.Panel.Title, panel.Title) && Same(was.Panel.Card, panel.Card)) return;
+        _placedFor = (target, panel);
+        var (type, y) = TutorialDialogLayer.ClearOf(dialogType, target, panel);
         var shownY = float.IsNaN(_dialogY) ? TutorialDialogLayer.RestY(dialogType) : _dialogY;
         if (type == dialogType && MathF.Abs(y - shownY) < 1f) return;
         dialogType = type;

@@ -39,28 +39,33 @@ public static class TutorialDialogLayer
     private static Rect AreaAt(float y) => new(60f, y - HalfHeight, 960f, 2f * HalfHeight + TagBelow);
 
     /// <summary>
-    /// Where the guide speaks from so as not to cover <paramref name="target"/> nor <paramref name="title"/> (the
-    /// title of the panel the target is in): <paramref name="wanted"/> at rest when it keeps clear of both, else the
-    /// first of wanted, high, low and middle that does at rest or moved just past what it would cover; failing
-    /// that, the first that keeps clear of the target alone. Answers the bubble and the middle it sits at.
+    /// Where the guide speaks from so as not to cover <paramref name="target"/> nor the panel it lies in: first
+    /// clear of the whole <see cref="PanelParts.Card"/> (over the dim round it, so none of the panel's content is
+    /// hidden), else clear of its <see cref="PanelParts.Title"/> alone, else clear of the target alone. Each time
+    /// the first of wanted, high, low and middle that keeps clear at rest or moved just past what it would cover
+    /// wins. Answers the bubble and the middle it sits at.
     /// </summary>
-    public static (int Type, float Y) ClearOf(int wanted, Rect target, Rect? title = null)
+    public static (int Type, float Y) ClearOf(int wanted, Rect target, PanelParts panel = default)
     {
         if (wanted < 0 || wanted >= CentreY.Length) return (wanted, 0f);
         var order = (int[])[wanted, High, Low, Middle];
-        foreach (var type in order)
-            foreach (var y in Places(CentreY[type], target, title))
-                if (Clear(y, target, title)) return (type, y);
-        foreach (var type in order)
-            if (!Overlaps(Area(type), target)) return (type, CentreY[type]);
+        var keepOuts = (Rect?[])[panel.Card, panel.Title, null];
+        for (var i = 0; i < keepOuts.Length; i++)
+        {
+            var keepOut = keepOuts[i];
+            if (keepOut == null && i < keepOuts.Length - 1) continue;
+            foreach (var type in order)
+                foreach (var y in Places(CentreY[type], target, keepOut))
+                    if (Clear(y, target, keepOut)) return (type, y);
+        }
         return (wanted, CentreY[wanted]);
     }
 
     // The rest position first, then just above and just below each thing in the way, if still on the canvas.
-    private static IEnumerable<float> Places(float rest, Rect target, Rect? title)
+    private static IEnumerable<float> Places(float rest, Rect target, Rect? keepOut)
     {
         yield return rest;
-        foreach (var r in title is { } t ? (Rect[])[target, t] : [target])
+        foreach (var r in keepOut is { } k ? (Rect[])[target, k] : [target])
         {
             if (!Overlaps(AreaAt(rest), r)) continue;
             var above = r.Y - Gap - TagBelow - HalfHeight;
@@ -70,8 +75,8 @@ public static class TutorialDialogLayer
         }
     }
 
-    private static bool Clear(float y, Rect target, Rect? title) =>
-        !Overlaps(AreaAt(y), target) && (title is not { } t || !Overlaps(AreaAt(y), t));
+    private static bool Clear(float y, Rect target, Rect? keepOut) =>
+        !Overlaps(AreaAt(y), target) && (keepOut is not { } k || !Overlaps(AreaAt(y), k));
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 

@@ -206,8 +206,19 @@ public readonly record struct Rect(float X, float Y, float W, float H)
 
     public bool Contains(float px, float py) => px >= X && px <= X + W && py >= Y && py <= Y + H;
 
+    /// <summary>The smallest square-cornered rectangle holding both.</summary>
+    public Rect Union(Rect o)
+    {
+        var x = MathF.Min(X, o.X);
+        var y = MathF.Min(Y, o.Y);
+        return new Rect(x, y, MathF.Max(X + W, o.X + o.W) - x, MathF.Max(Y + H, o.Y + o.H) - y);
+    }
+
     public Rect Grow(float by) => new(X - by, Y - by, W + 2 * by, H + 2 * by) { Radius = Radius > 0 ? Math.Max(0f, Radius + by) : 0f };
 
     public bool Near(Rect o) => MathF.Abs(X - o.X) < 0.5f && MathF.Abs(Y - o.Y) < 0.5f && MathF.Abs(W - o.W) < 0.5f && MathF.Abs(H - o.H) < 0.5f
                                 && MathF.Abs(Radius - o.Radius) < 0.5f;
 }
+
+/// <summary>The panel a guided target lies in: its title ribbon and its whole card (ribbon included); null where there is none.</summary>
+public readonly record struct PanelParts(Rect? Title, Rect? Card);

@@ -79,6 +79,62 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
         });
     }
 
+    [WindowedTheory]
+    [InlineData(1080, 1920)] // one unit to one pixel
+    [InlineData(540, 960)]   // half size: the edges fall elsewhere in pixels
+    [InlineData(1366, 768)]  // landscape, an odd scale
+    public void A_clipped_shape_and_its_neighbours_meet_without_a_doubled_line(int width, int height)
+    {
+        GlThread.Run(() =>
+        {
+            using var host = new HeadlessHost();
+            var scenes = host.Runtime.Scenes;
+            var dim = new Rgba(20, 10, 0, 128);
+            // Like the guide's dim round a rounded hole: plain dim pieces on either side of a clipped square whose
+            // child (the corner's ring) reaches well past it. The edges sit off the pixel grid.
+            scenes.Register("Seam", s =>
+            {
+                Box(s.Root, "Back", Runtime.CanvasSize, Vector2.Zero, Back);
+                Box(s.Root, "Left", new Vector2(300.7f, 300.3f), new Vector2(0, 500), dim);
+                var clip = Box(s.Root, "Clip", new Vector2(199.6f, 300.3f), new Vector2(300.7f, 500), null);
+                clip.ClipChildren = true;
+                Box(clip, "Ring", new Vector2(1000, 1000), new Vector2(-400, -400), dim);
+                Box(s.Root, "Right", new Vector2(300, 300.3f), new Vector2(500.3f, 500), dim);
+                Box(s.Root, "Below", new Vector2(800.3f, 200), new Vector2(0, 800.3f), dim);
+            });
+            scenes.LoadNow("Seam");
+            host.Step();
+            using var sprites = new SpriteLibrary();
+            using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
+            var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
+            var target = Raylib.LoadRenderTexture(width, height);
+            try
+            {
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Bars);
+                renderer.Draw(scenes, CanvasView.Of(box));
+                Raylib.EndTextureMode();
+                var at = Read(target.Texture);
+                var inside = box.ToWindow(new Vector2(400, 650));
+                var once = at((int)inside.X, (int)inside.Y);
+                Assert.NotEqual(Of(Back), once);
+                // Across the dim, left to right through the clipped square, and down from it into the piece below.
+                var from = box.ToWindow(new Vector2(5, 650));
+                var to = box.ToWindow(new Vector2(795, 650));
+                for (var x = (int)from.X; x <= (int)to.X; x++)
+                    Assert.True(at(x, (int)from.Y).Equals(once), $"pixel {x},{(int)from.Y} is {at(x, (int)from.Y)}, the dim elsewhere {once}");
+                var top = box.ToWindow(new Vector2(400, 505));
+                var bottom = box.ToWindow(new Vector2(400, 995));
+                for (var y = (int)top.Y; y <= (int)bottom.Y; y++)
+                    Assert.True(at((int)top.X, y).Equals(once), $"pixel {(int)top.X},{y} is {at((int)top.X, y)}, the dim elsewhere {once}");
+            }
+            finally
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        });
+    }
+
     private static Node Box(Node parent, string name, Vector2 size, Vector2 at, Rgba? colour)
     {
         var node = parent.AddChild(name);

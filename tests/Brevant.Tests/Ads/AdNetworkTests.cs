@@ -173,13 +173,20 @@ public sealed class AdNetworkTests
         r.Adapter.ShowInterstitial(() => closed++);
         var overlay = r.Network.Showing!;
         var countdown = overlay.Node.Find("Countdown")!;
+        var tag = overlay.Node.Find("AdTag")!.Find("Text")!.GetComponent<Brevant.Engine.UI.Text>()!.Value;
+        string Shown() => countdown.Find("Text")!.GetComponent<Brevant.Engine.UI.Text>()!.Value;
         r.Host.Advance(1);
         Assert.False(overlay.CloseButton.Node.ActiveSelf);
         Assert.True(countdown.ActiveSelf);
+        Assert.NotEqual(tag, Shown());
         r.Host.Advance(1.1);
-        // The countdown gives way to the close button.
+        // The countdown gives way to the close button, in its corner; it never reads as a second tag.
         Assert.True(overlay.CloseButton.Node.ActiveSelf);
         Assert.False(countdown.ActiveSelf);
+        Assert.NotEqual(tag, Shown());
+        var (cx, _, cw, _) = overlay.CloseButton.Node.WorldRect;
+        var (px, _, pw, _) = countdown.WorldRect;
+        Assert.InRange(cx + cw / 2, px, px + pw);
         r.Host.Tap(overlay.CloseButton.Node);
         // The game goes on at once; the picture fades out above it and takes no tap meanwhile.
         Assert.Equal(1, closed);

@@ -82,6 +82,9 @@ public sealed class ShopPanelTests
             shop.OnClickClose();
             h.Advance(0.3);
             Assert.True(shop.IsDestroyed);
+            // A breath after the shop has gone, so the corner never reads as the shop opening again.
+            Assert.Null(h.OpenPanel<RelaxCornerController>());
+            h.Advance(Presentation.Attention.BreathSeconds + 0.1);
             var relax = h.OpenPanel<RelaxCornerController>();
             if (relax != null)
             {

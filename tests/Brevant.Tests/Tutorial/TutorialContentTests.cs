@@ -74,7 +74,7 @@ public sealed class TutorialContentTests
         t.Board.Host.StepFrames(3);
         Assert.Empty(t.Shown);
         panel.Close();
-        t.Board.Host.Advance(1);
+        t.Board.Host.Advance(1 + Brevant.Presentation.Attention.BreathSeconds);
 
         Assert.Equal(["11000000"], t.Shown);
         var forward = t.Flow("11000000").CurrentStep!.Node.Find("Forward")!.GetComponent<ForwardButton>()!;
@@ -82,5 +82,37 @@ public sealed class TutorialContentTests
         t.Data.EXP = need + 5;
         bar.ReFresh();
         Assert.Single(t.Tutorials, id => id == "11000000");
+    }
+
+    [Fact]
+    public void On_the_level_panel_the_guide_covers_neither_the_level_up_button_nor_the_title_and_star()
+    {
+        using var app = new Brevant.Tests.App.AppHost(tutorials: true);
+        app.StartToHome();
+        var service = Assert.IsType<TutorialService>(Brevant.Platform.GameServices.Tutorials);
+        service.Running.ToList().ForEach(f => f.End());
+        app.Data.gameData.Tutorials.AddRange(["10000000", "3_1_3"]);
+        app.Data.EXP = app.Data.GetPlayerLevelData(1)!.Exp;
+        var bar = app.Find<TopBarController>("Decoration");
+        bar.ReFresh();
+        app.Host.Advance(1);
+        var flow = service.Running.Single(f => f.TutorialID == "11000000");
+        app.Host.Tap(flow.CurrentStep!.Node.Find("Forward")!);
+        Assert.True(app.Host.RunUntil(() => flow.CurrentStep?.Node.Find("Forward")?.GetComponent<ForwardButton>() is { HasTarget: true } f
+                                                 && f.Target()!.Name == "BtnLevelUp", 10), "the level-up step never points at its button");
+        // The panel and the bubble finish arriving.
+        app.Host.Advance(1.5);
+
+        var panel = Brevant.Tasks.PanelLevelController.Last!.Node;
+        var bubbles = new List<DialogController>();
+        panel.Parent!.GetComponentsInChildren(bubbles);
+        var bubble = bubbles.Single(d => d.IsShown).dialogPanel;
+        var covered = Rect.Of(bubble).Union(Rect.Of(bubble.Find("NameTag")!));
+        foreach (var name in new[] { "BtnLevelUp", "Ribbon", "LevelGroup" })
+        {
+            var part = Rect.Of(panel.FindDeep(name)!);
+            Assert.False(covered.X < part.X + part.W && part.X < covered.X + covered.W && covered.Y < part.Y + part.H && part.Y < covered.Y + covered.H,
+                $"the guide's bubble {covered} covers {name} {part}");
+        }
     }
 }
