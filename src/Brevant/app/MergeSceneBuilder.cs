@@ -125,9 +125,12 @@ public static class MergeSceneBuilder
 
     private static Node Toast(Node parent)
     {
-        var toast = Ui.Box(parent, "Notification", new Vector2(860, 120), new Vector2(0.5f, 0f), new Vector2(0, 1290));
-        Ui.Shape(toast, Palette.Cocoa.WithAlpha(0.9f), 60, shadow: true);
-        var text = Ui.Label(toast, "Text", "", 42, Rgba.White, new Vector2(800, 90), bold: false);
+        // Over the board's bottom rows, not the information bar: a line about an item must leave that item's
+        // buttons (refill, speed up) in sight. It is only a message, so taps go through it.
+        var toast = Ui.Box(parent, "Notification", new Vector2(900, 140), new Vector2(0.5f, 0f), new Vector2(0, 1075));
+        toast.BlocksRaycasts = false;
+        Ui.Shape(toast, Palette.Cocoa.WithAlpha(0.92f), 60, shadow: true);
+        var text = Ui.Label(toast, "Text", "", 42, Rgba.White, new Vector2(840, 116), bold: false);
         _ = text;
         toast.SetActive(false);
         return toast;

@@ -42,6 +42,9 @@ public sealed partial class ItemController
         board.SpawnItemController(id, cell, from, status)?.Hop(HopHeight);
         CheckCanDropItem();
         board.Publish(QorvMessageType.OnItemSpawned, id, status);
+        // The last drop before a rest: the player hears how long it lasts and what to do meanwhile.
+        if (IsOnBoard && itemDataBase.ItemType == ItemTypes.Producer && itemData.CurrentItemCandrop == 0 && board.TimersRunning)
+            GameServices.Screens.ShowToast(ProducerRestAdvice.Advise(board, this, data.Energy > 0, Now));
     }
 
     /// <summary>Refills tap drops from the time elapsed, by the catalogue's item type.</summary>

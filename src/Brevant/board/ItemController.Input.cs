@@ -54,7 +54,7 @@ public sealed partial class ItemController : IPointerClickHandler, IBeginDragHan
             {
                 CheckCanDropItem();
                 if (IsOnBoard && itemDataBase.ItemType == ItemTypes.Producer && itemData.CurrentItemCandrop == 0)
-                    BoardFeedback.Refuse(Node, BoardFeedback.ProducerRest(itemData, itemDataBase, board.TimersRunning, Now));
+                    BoardFeedback.Refuse(Node, ProducerRestAdvice.Advise(board, this, Data.Energy > 0, Now));
             }
         }
     }
