@@ -105,6 +105,9 @@ public sealed class SceneRenderer : IDisposable
     // Whether this frame's margins were drawn under the veil.
     private bool _veiled;
 
+    // While the margins are drawn: the backdrop's parts they leave out.
+    private List<Node>? _canvasOnly;
+
     /// <summary>
     /// The window's margins beside (or above and below) the canvas: the shown scene's backdrop drawn on into
     /// them through the same transform, under a soft veil; without a backdrop they keep the plain bar colour.
@@ -132,7 +135,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.Scalef(view.ScaleX, view.ScaleY, 1f);
             _coverStart = null;
             _hidden = false;
+            _canvasOnly = backdrop.CanvasOnly;
             DrawNode(backdrop.Node, 1f);
+            _canvasOnly = null;
             _shapes.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
@@ -153,6 +158,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawNode(Node node, float parentAlpha)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
+        if (_canvasOnly is { Count: > 0 } && _canvasOnly.Contains(node)) return;
         var alpha = parentAlpha * node.Alpha;
         if (alpha <= 0.001f) return;
         if (_hidden)

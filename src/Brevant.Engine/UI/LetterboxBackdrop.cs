@@ -9,6 +9,12 @@ namespace Brevant.Engine.UI;
 /// </summary>
 public sealed class LetterboxBackdrop : Component
 {
+    /// <summary>
+    /// Parts of the picture kept to the canvas (a veil made to be seen whole when the view is on it would stand
+    /// bare in a margin): the margins draw the picture without them.
+    /// </summary>
+    public readonly List<Node> CanvasOnly = new();
+
     /// <summary>The markers shown now, in the order they were enabled (per run).</summary>
     public sealed class Shown
     {

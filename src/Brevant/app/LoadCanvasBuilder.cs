@@ -63,27 +63,50 @@ public static class LoadCanvasBuilder
         Ui.Shape(spot, color, size.X / 2f, shape: ImageShape.Ellipse).RunsIntoMargins = true;
     }
 
-    // A small cottage from plain shapes: a honey wall, a coral roof of two tilted slabs, a door and a window.
+    // A small cottage from plain shapes: a honey wall and gable, a coral roof of two slabs meeting under a round
+    // ridge cap (crossed slabs would show one's end and shadow over the other), a door, a window and an attic light.
     private static void House(Node canvas)
     {
         var emblem = Ui.Box(canvas, "Emblem", new Vector2(420, 420), new Vector2(0.5f, 0.5f), new Vector2(0, -330));
         Ui.Shape(emblem, Palette.Paper, 210, shadow: true, shape: ImageShape.Ellipse);
-        var wall = Ui.Box(emblem, "Wall", new Vector2(210, 160), new Vector2(0.5f, 0.5f), new Vector2(0, 55));
-        Ui.Shape(wall, Palette.Honey, 18, shadow: true);
-        var roofLeft = Ui.Box(emblem, "RoofLeft", new Vector2(180, 46), new Vector2(0.5f, 0.5f), new Vector2(-62, -52));
-        roofLeft.Rotation = -33f;
-        Ui.Shape(roofLeft, Palette.Coral, 20, shadow: true);
-        var roofRight = Ui.Box(emblem, "RoofRight", new Vector2(180, 46), new Vector2(0.5f, 0.5f), new Vector2(62, -52));
-        roofRight.Rotation = 33f;
-        Ui.Shape(roofRight, Palette.Coral, 20, shadow: true);
         var chimney = Ui.Box(emblem, "Chimney", new Vector2(34, 60), new Vector2(0.5f, 0.5f), new Vector2(62, -100));
         Ui.Shape(chimney, Palette.CoralDark, 8);
-        chimney.SetSiblingIndex(0);
+        var wall = Ui.Box(emblem, "Wall", new Vector2(210, 160), new Vector2(0.5f, 0.5f), new Vector2(0, 55));
+        Ui.Shape(wall, Palette.Honey, 18, shadow: true);
+        // The gable: strips narrowing towards the ridge, their stepped ends hidden under the slabs.
+        for (var k = 0; k < 6; k++)
+        {
+            var bottom = WallTop - 12f * k;
+            var strip = Ui.Box(emblem, "Gable" + k, new Vector2(2f * (bottom - RidgeY) / RoofSlope, 13f), new Vector2(0.5f, 0.5f), new Vector2(0, bottom - 6f));
+            Ui.Shape(strip, Palette.Honey, 0, shape: ImageShape.Rectangle);
+        }
+        var attic = Ui.Box(emblem, "Attic", new Vector2(30, 30), new Vector2(0.5f, 0.5f), new Vector2(0, -42));
+        Ui.Shape(attic, Palette.Paper, 15, shape: ImageShape.Ellipse);
+        // Each slab runs from the ridge out past the wall's corner.
+        var run = 137.5f;
+        var length = run / MathF.Cos(RoofAngle * MathF.PI / 180f);
+        foreach (var side in (int[])[-1, 1])
+        {
+            var slab = Ui.Box(emblem, side < 0 ? "RoofLeft" : "RoofRight", new Vector2(length, 46), new Vector2(0.5f, 0.5f),
+                new Vector2(side * run / 2f, RidgeY + run / 2f * RoofSlope));
+            slab.Rotation = side * RoofAngle;
+            Ui.Shape(slab, Palette.Coral, 20, shadow: true);
+        }
+        // The cap touches both slabs' upper edges (so it shows no knob) and covers the notch their ends leave.
+        const float cap = 28f;
+        var peak = RidgeY - 23f / MathF.Cos(RoofAngle * MathF.PI / 180f);
+        var ridge = Ui.Box(emblem, "Ridge", new Vector2(2 * cap, 2 * cap), new Vector2(0.5f, 0.5f),
+            new Vector2(0, peak + cap / MathF.Cos(RoofAngle * MathF.PI / 180f)));
+        Ui.Shape(ridge, Palette.Coral, cap, shape: ImageShape.Ellipse);
         var door = Ui.Box(wall, "Door", new Vector2(56, 90), new Vector2(0.5f, 1f), new Vector2(-40, -45));
         Ui.Shape(door, Palette.Cocoa, 22);
         var window = Ui.Box(wall, "Window", new Vector2(58, 52), new Vector2(0.5f, 0.5f), new Vector2(46, -8));
         Ui.Shape(window, Palette.Sky, 12);
-        var heart = Ui.Box(emblem, "Glow", new Vector2(26, 26), new Vector2(0.5f, 0.5f), new Vector2(0, -36));
-        Ui.Shape(heart, Palette.Honey, 13, shape: ImageShape.Ellipse);
     }
+
+    // The roof's pitch in degrees, its slope, the ridge's height and the wall's top, in the emblem's units.
+    private const float RoofAngle = 33f;
+    private static readonly float RoofSlope = MathF.Tan(RoofAngle * MathF.PI / 180f);
+    private const float RidgeY = -92f;
+    private const float WallTop = -25f;
 }

@@ -65,6 +65,8 @@ public static class HomeBuilder
 
         home.character = Character(home);
         home.secondApartmentCover = HomeRooms.Cover(overlay);
+        // In a wide window's margin the veil would stand as a bare pale block beside the softened rooms.
+        world.GetComponent<LetterboxBackdrop>()!.CanvasOnly.Add(home.secondApartmentCover);
         home.PlaceView();
         // Pieces off the screen are not drawn from the very first frame, so the first start paints only what shows.
         foreach (var item in home.furniture.Values) item.activeSkin?.GetComponent<MeshVisibleHandle>()?.Refresh();

@@ -73,6 +73,9 @@ public sealed class DisplayItem : Component
         nameText.Value = Localization.GetOrKey("name_" + id);
     }
 
+    /// <summary>The height of a cell with its name under it (room for two lines), in icon squares.</summary>
+    public const float NamedHeightPerSize = 1.5f;
+
     /// <summary>
     /// Builds a cell of <paramref name="size"/> (the icon square) under <paramref name="parent"/>: with a background,
     /// a value pill at its bottom, a name line under it and a check mark in its corner, as asked.
@@ -80,7 +83,7 @@ public sealed class DisplayItem : Component
     public static DisplayItem Create(Node parent, string name, float size, bool withBackground = true, bool withValue = false,
         bool withName = false, bool withCheck = false)
     {
-        var height = withName ? size + size * 0.42f : size;
+        var height = withName ? size * NamedHeightPerSize : size;
         var node = Ui.Box(parent, name, new Vector2(withName ? size + 30 : size, height), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var cell = new DisplayItem();
         var square = Ui.Box(node, "Square", new Vector2(size, size), new Vector2(0.5f, 0f), new Vector2(0, size / 2f));
@@ -106,8 +109,14 @@ public sealed class DisplayItem : Component
             cell.sub = check;
         }
         if (withName)
-            cell.nameText = TaskUi.Label(node, "Name", "", size * 0.2f, Palette.Cocoa, new Vector2(size + 30, size * 0.36f), new Vector2(0.5f, 1f),
-                new Vector2(0, -size * 0.2f), bold: false);
+        {
+            // A long name ("Montón de monedas") takes two lines at its size rather than one squeezed small.
+            var nameHeight = height - size * 1.04f;
+            cell.nameText = TaskUi.Label(node, "Name", "", size * 0.2f, Palette.Cocoa, new Vector2(size + 30, nameHeight), new Vector2(0.5f, 1f),
+                new Vector2(0, -nameHeight / 2f), bold: false);
+            cell.nameText.Wrap = true;
+            cell.nameText.VerticalAlign = TextVerticalAlign.Top;
+        }
         node.AddComponent(cell);
         return cell;
     }

@@ -21,9 +21,12 @@ namespace Brevant.Tasks;
 public sealed class PanelLevelController : BasePanel
 {
     public const float CardWidth = 900f;
-    public const float RewardCellHeight = RewardCellSize * 1.42f;
+    public const float RewardCellHeight = RewardCellSize * DisplayItem.NamedHeightPerSize;
     public const float RewardCellSize = 132f;
     public const int RewardColumns = 4;
+
+    /// <summary>Where the rewards start in the card's body; the star, the bar and the heading sit above them.</summary>
+    private const float GridTop = 450f;
     public const string LevelUpSound = "sfx_lv_up";
 
     /// <summary>Real seconds from the level-up to the panel closing.</summary>
@@ -61,15 +64,15 @@ public sealed class PanelLevelController : BasePanel
         var rewardCount = data.GetPlayerLevelData(data.Level)?.Rewards?.Count ?? 0;
         var rows = Math.Max(1, (rewardCount + RewardColumns - 1) / RewardColumns);
         var gridHeight = 16 + rows * RewardCellHeight + (rows - 1) * 18;
-        var buttonCentre = 480 + gridHeight + 40 + 70;
+        var buttonCentre = GridTop + gridHeight + 40 + 70;
         var frame = PanelFrame.Build(parent ?? PanelLayer.Get(), "PanelLevel", TaskUi.Txt("txt_level"),
             new Vector2(CardWidth, buttonCentre + 90 + 200));
         var body = frame.Body;
 
-        var star = Ui.Box(body, "LevelGroup", new Vector2(230, 230), new Vector2(0.5f, 0f), new Vector2(0, 130));
+        var star = Ui.Box(body, "LevelGroup", new Vector2(230, 230), new Vector2(0.5f, 0f), new Vector2(0, GridTop - 350));
         var level = TaskUi.LevelStar(star, "Star", 230, new Vector2(0.5f, 0.5f), Vector2.Zero, "");
 
-        var track = Ui.Box(body, "ExpTrack", new Vector2(700, 70), new Vector2(0.5f, 0f), new Vector2(0, 310));
+        var track = Ui.Box(body, "ExpTrack", new Vector2(700, 70), new Vector2(0.5f, 0f), new Vector2(0, GridTop - 170));
         Ui.Shape(track, TaskUi.BarTrack, 35);
         var fill = Ui.Box(track, "ExpFill", new Vector2(688, 58), new Vector2(0f, 0.5f), new Vector2(6, 0));
         fill.Pivot = new Vector2(0f, 0.5f);
@@ -79,8 +82,8 @@ public sealed class PanelLevelController : BasePanel
         var expIcon = Ui.Box(track, "ExpIcon", new Vector2(100, 100), new Vector2(0f, 0.5f), new Vector2(-10, 0));
         Ui.Sprite(expIcon, "ui_exp");
 
-        TaskUi.Heading(body, "Heading", TaskUi.Txt("txt_level_rewards"), new Vector2(0, 430));
-        var contain = TaskUi.RewardGrid(body, "Contain", 480, RewardCellSize + 40, RewardCellHeight, 14);
+        TaskUi.Heading(body, "Heading", TaskUi.Txt("txt_level_rewards"), new Vector2(0, GridTop - 50));
+        var contain = TaskUi.RewardGrid(body, "Contain", GridTop, RewardCellSize + 40, RewardCellHeight, 14);
 
         var up = Ui.Button(body, "BtnLevelUp", new Vector2(420, 140), new Vector2(0.5f, 0f), new Vector2(0, buttonCentre),
             Palette.Leaf, Palette.LeafDark, "", TaskUi.Txt("txt_level_up"), 54);

@@ -11,7 +11,7 @@ namespace Brevant.Tasks;
 /// <summary>One cell of the reward panel: the item's icon, "x" + amount, and its name.</summary>
 public sealed class RewardElement : Component
 {
-    public static readonly Vector2 CellSize = new(200, 270);
+    public static readonly Vector2 CellSize = new(200, 290);
     public const float IconSize = 150f;
 
     public KeyValue reward = new();
@@ -34,8 +34,11 @@ public sealed class RewardElement : Component
         Ui.Shape(back, TaskUi.CellBack, 40, shadow: true);
         var iconNode = Ui.Box(back, "Icon", new Vector2(IconSize * 0.86f, IconSize * 0.86f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var image = Ui.Sprite(iconNode, IconOf(entry.Key));
-        var text = TaskUi.Label(node, "Amount", Amounts.Times(entry.Value), 44, Palette.Cocoa, new Vector2(CellSize.X, 54), new Vector2(0.5f, 1f), new Vector2(0, -72));
-        TaskUi.Label(node, "Name", NameOf(entry.Key), 26, Palette.CocoaSoft, new Vector2(CellSize.X, 40), new Vector2(0.5f, 1f), new Vector2(0, -24));
+        var text = TaskUi.Label(node, "Amount", Amounts.Times(entry.Value), 44, Palette.Cocoa, new Vector2(CellSize.X, 54), new Vector2(0.5f, 1f), new Vector2(0, -92));
+        // Two lines for a long name, at its own size.
+        var name = TaskUi.Label(node, "Name", NameOf(entry.Key), 26, Palette.CocoaSoft, new Vector2(CellSize.X, 62), new Vector2(0.5f, 1f), new Vector2(0, -33));
+        name.Wrap = true;
+        name.VerticalAlign = TextVerticalAlign.Top;
         return node.AddComponent(new RewardElement { reward = entry, icon = image, amount = text });
     }
 

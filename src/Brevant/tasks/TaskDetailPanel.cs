@@ -30,7 +30,7 @@ public sealed class TaskDetailPanel : BasePanel
     public const float ConditionCellSize = 190f;
     public const float RewardCellSize = 132f;
     public const int RewardColumns = 5;
-    public const float RewardCellHeight = RewardCellSize * 1.42f;
+    public const float RewardCellHeight = RewardCellSize * DisplayItem.NamedHeightPerSize;
 
     /// <summary>Real seconds between paying the rewards and the renovation.</summary>
     public const double RenovationDelay = 1.0;

@@ -135,6 +135,50 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
         });
     }
 
+    [WindowedFact]
+    public void The_margins_run_the_backdrop_on_without_its_canvas_only_parts()
+    {
+        GlThread.Run(() =>
+        {
+            // The hidden window is landscape: the portrait canvas leaves margins at its sides.
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            using var host = new HeadlessHost();
+            var scenes = host.Runtime.Scenes;
+            var sky = new Rgba(90, 160, 220);
+            scenes.Register("Wide", s =>
+            {
+                var world = Box(s.Root, "World", Vector2.Zero, Vector2.Zero, null);
+                var backdrop = world.AddComponent<LetterboxBackdrop>();
+                Box(world, "Sky", new Vector2(5000, 1920), new Vector2(-2000, 0), sky);
+                // Like the veil over rooms not open yet: beside the canvas, made to be seen whole or not at all.
+                backdrop.CanvasOnly.Add(Box(world, "Veil", new Vector2(1500, 1920), new Vector2(1100, 0), Clipped));
+            });
+            scenes.LoadNow("Wide");
+            host.Step();
+            using var sprites = new SpriteLibrary();
+            using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
+            var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
+            Assert.True(box.X > 2, "the window leaves no side margins");
+            var target = Raylib.LoadRenderTexture(width, height);
+            try
+            {
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Bars);
+                renderer.Draw(scenes, CanvasView.Of(box));
+                Raylib.EndTextureMode();
+                var at = Read(target.Texture);
+                var left = at(box.X / 2, height / 2);
+                Assert.NotEqual(Bars, left);
+                // The right margin shows the sky, softened like the left one, and none of the veil.
+                Assert.Equal(left, at(box.X + box.Width + (width - box.X - box.Width) / 2, height / 2));
+            }
+            finally
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        });
+    }
+
     private static Node Box(Node parent, string name, Vector2 size, Vector2 at, Rgba? colour)
     {
         var node = parent.AddChild(name);

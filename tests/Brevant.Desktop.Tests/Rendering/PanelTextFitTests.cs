@@ -66,6 +66,40 @@ public sealed class PanelTextFitTests
         Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults.Distinct()));
     }
 
+    /// <summary>A cell's name must keep at least this share of its size: a long name takes two lines instead.</summary>
+    public const float NameShrink = 0.9f;
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    public void Every_item_name_fits_the_reward_cells_at_a_readable_size(string language)
+    {
+        using var host = new HeadlessHost();
+        Node level = null!, reward = null!;
+        host.Runtime.Scenes.Register("Cells", s =>
+        {
+            level = Tasks.DisplayItem.Create(s.Root, "Level", Tasks.PanelLevelController.RewardCellSize, withName: true).nameText!.Node;
+            reward = Tasks.RewardElement.Spawn(new KeyValue("Coin", "1"), s.Root).Node.Find("Name")!;
+        });
+        host.Runtime.Scenes.LoadNow("Cells");
+        var faults = new List<string>();
+        foreach (var (key, name) in Localization.AllTexts(language))
+        {
+            if (!key.StartsWith("name_", StringComparison.Ordinal)) continue;
+            foreach (var node in (Node[])[level, reward])
+            {
+                var text = node.GetComponent<Text>()!;
+                var layout = new TextLayout();
+                layout.Build(name, text.FontSize, node.Size.X, node.Size.Y, text.Wrap, text.ShrinkToFit, (int)text.Align, (int)text.VerticalAlign,
+                    text.Bold ? Faces.Value.Bold : Faces.Value.Regular);
+                if (layout.FontSize < text.FontSize * NameShrink || layout.Width > node.Size.X + 1f || layout.Height > node.Size.Y + 1f)
+                    faults.Add($"\"{name}\" in the {node.Parent!.Name} cell: {layout.FontSize / text.FontSize:P0} of its size, {layout.Width:0} x {layout.Height:0} in {node.Size.X:0} x {node.Size.Y:0}");
+            }
+        }
+        Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults));
+    }
+
     private static IEnumerable<Node> Parts(Node node)
     {
         if (node.GetComponent<Image>() != null) yield return node;
