@@ -125,13 +125,14 @@ public static class MergeSceneBuilder
 
     private static Node Toast(Node parent)
     {
-        // Over the board's bottom rows, not the information bar: a line about an item must leave that item's
-        // buttons (refill, speed up) in sight. It is only a message, so taps go through it.
-        var toast = Ui.Box(parent, "Notification", new Vector2(900, 140), new Vector2(0.5f, 0f), new Vector2(0, 1075));
+        // Above the board, between the Home and Shop buttons: a line about an item must leave the board (the pair
+        // it points to) and the information bar's buttons (refill, speed up) in sight. It is only a message, so
+        // taps go through it.
+        var toast = Ui.Box(parent, "Notification", new Vector2(670, 156), new Vector2(0.5f, 0f), new Vector2(0, 270));
         toast.BlocksRaycasts = false;
-        Ui.Shape(toast, Palette.Cocoa.WithAlpha(0.92f), 60, shadow: true);
-        var text = Ui.Label(toast, "Text", "", 42, Rgba.White, new Vector2(840, 116), bold: false);
-        _ = text;
+        Ui.Shape(toast, Palette.Cocoa.WithAlpha(0.92f), 48, shadow: true);
+        var text = Ui.Label(toast, "Text", "", 38, Rgba.White, new Vector2(626, 136), bold: false);
+        text.Wrap = true;
         toast.SetActive(false);
         return toast;
     }
