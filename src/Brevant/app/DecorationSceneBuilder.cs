@@ -114,14 +114,20 @@ public static class DecorationSceneBuilder
         var state = State(canvas, DecorationSkinPanel.StateName);
         var bottom = Ui.Box(state, "BottomControls", new Vector2(1040, 420), new Vector2(0.5f, 1f), new Vector2(0, -DecorationSkinPanel.BottomWithoutBanner));
         bottom.Pivot = new Vector2(0.5f, 1f);
-        Ui.Shape(bottom, Palette.Paper.WithAlpha(0.97f), 56, shadow: true);
+        Ui.Shape(bottom, Palette.Paper, 56, shadow: true);
         LabelLanguages.Bind(Ui.Label(bottom, "Title", "", 50, Palette.Cocoa, new Vector2(700, 70), new Vector2(0, -160)), "txt_skin_title");
         var cells = Ui.Box(bottom, "Cells", new Vector2(0, 0), new Vector2(0.5f, 0.5f), new Vector2(-90, 30));
         var close = Ui.IconButton(bottom, "CloseButton", new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-75, 75), "ui_close");
+        // Until a new style is chosen a grey apply button holds the place, so the row keeps its balance and the
+        // player sees what comes next.
+        var idle = Ui.Button(bottom, "ApplyIdle", new Vector2(230, 150), new Vector2(1f, 0.5f), new Vector2(-140, 40),
+            Palette.Grey, Palette.GreyDark, "ui_check", LabelLanguages.Translate("txt_skin_apply"), 40);
+        idle.Interactable = false;
+        LabelLanguages.BindCaption(idle.Node, "txt_skin_apply");
         var apply = Ui.Button(bottom, "ApplyButton", new Vector2(230, 150), new Vector2(1f, 0.5f), new Vector2(-140, 40),
             Palette.Leaf, Palette.LeafDark, "ui_check", LabelLanguages.Translate("txt_skin_apply"), 40);
         LabelLanguages.BindCaption(apply.Node, "txt_skin_apply");
-        var panel = state.AddComponent(new DecorationSkinPanel { container = cells, applyBtn = apply.Node, bottomControls = bottom });
+        var panel = state.AddComponent(new DecorationSkinPanel { container = cells, applyBtn = apply.Node, applyIdle = idle.Node, bottomControls = bottom });
         apply.Click += panel.OnClickApplyBtn;
         close.Click += panel.OnClickCloseBtn;
     }

@@ -205,8 +205,16 @@ public sealed class DecorationItem : Component, IMessageHandle
             return;
         }
         var renovation = s != -1 && appear;
-        // A renovation frames the piece itself; a look at it frames its bubble.
-        var t = renovation ? home.focus.Frame(Centre, placement.Size) : home.focus.Focus(BubblePoint);
+        // A renovation frames the piece itself; a look at it frames its bubble. Under the skin panel the piece is in
+        // view already: the view keeps it above the panel and a style shows at once.
+        float t;
+        if (renovation) t = home.focus.Frame(Centre, placement.Size);
+        else if (home.SheetTop is { } sheet)
+        {
+            home.ShowAboveSheet(Centre, sheet);
+            t = 0f;
+        }
+        else t = home.focus.Focus(BubblePoint);
         if (s == -1 && !appear) home.character?.Focus(this);
         if (renovation)
         {
@@ -365,14 +373,21 @@ public sealed class DecorationItem : Component, IMessageHandle
         var now = Runtime.Time.RealTime;
         if (now - btnTimeStamp < TapGuard) return;
         btnTimeStamp = now;
-        home.focus.Focus(Centre);
         home.character?.Focus(this);
-        if (skin == 0) return;
         var machine = home.MainCanvas;
-        if (machine == null) return;
+        if (skin == 0 || machine == null)
+        {
+            home.focus.Focus(Centre);
+            return;
+        }
         var backToDecoration = machine.CurrentStateName == MenuDecorationState.StateName;
         machine.ChangeState(DecorationSkinPanel.StateName);
-        machine.CurrentState?.GetComponent<DecorationSkinPanel>()?.Init(id, backToDecoration);
+        var panel = machine.CurrentState?.GetComponent<DecorationSkinPanel>();
+        // The styles are tried on the piece, so it shows above the panel rather than under it (known before the
+        // panel fills, so every look at the piece from then on keeps it there).
+        if (panel != null) home.ShowAboveSheet(Centre, panel.SheetTop);
+        else home.focus.Focus(Centre);
+        panel?.Init(id, backToDecoration);
         SetFocus(true);
     }
 

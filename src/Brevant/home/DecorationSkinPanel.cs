@@ -21,6 +21,9 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
     public DecorationState? decorationState;
     public Node container = null!;
     public Node applyBtn = null!;
+
+    /// <summary>The grey stand-in shown where the apply button is while there is nothing to apply.</summary>
+    public Node? applyIdle;
     public Node bottomControls = null!;
     public bool shouldBackDecoration;
 
@@ -37,9 +40,13 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
         bus.AddSubcriber(QorvMessageType.OnChangeFurnitureSkin, this);
     }
 
+    /// <summary>Where the panel's sheet begins, in canvas y (it covers the screen from there down).</summary>
+    public float SheetTop => bottomControls.WorldRect.Y;
+
     public void OnExitState()
     {
         IsCurrent = false;
+        HomeScene.instance?.ClearSheet();
         for (var i = cells.Count - 1; i >= 0; i--) cells[i].Node.Destroy();
         cells.Clear();
         var bus = MessageManager.Running;
@@ -65,7 +72,7 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
         var count = decorationState?.skins.Length ?? 0;
         for (var i = 1; i < count; i++) cells.Add(SkinElement.Spawn(furnitureId, i, container));
         LayOutCells();
-        applyBtn.SetActive(skin != 0);
+        ShowApply(skin != 0);
         MessageManager.instance.SendMessage(new Message(QorvMessageType.OnChangeFurnitureSkin, [furnitureId, -1, false, false]));
     }
 
@@ -83,7 +90,7 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
         {
             case QorvMessageType.OnChangeFurnitureSkin:
                 if (message.Get(0, -1) == furnitureId) skin = message.Get(1, -1);
-                applyBtn.SetActive(decorationState != null && decorationState.CanApplySkin(skin));
+                ShowApply(decorationState != null && decorationState.CanApplySkin(skin));
                 break;
             case QorvMessageType.OnBannerStateChange:
                 Place(message.Get(0, false));
@@ -121,6 +128,12 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
             machine?.ChangeState(MenuDecorationState.StateName);
         }
         else machine?.ChangeState(MenuDecorationState.MainMenuStateName);
+    }
+
+    private void ShowApply(bool shown)
+    {
+        applyBtn.SetActive(shown);
+        applyIdle?.SetActive(!shown);
     }
 
     private void Place(bool banner) => bottomControls.Position = new Vector2(bottomControls.Position.X, -(banner ? BottomWithBanner : BottomWithoutBanner));

@@ -57,6 +57,42 @@ public sealed class HomeScene : Component
 
     protected override void OnDestroy() => SingleInstance<HomeScene>.Release(this);
 
+    /// <summary>The top bar's lower edge, in canvas units: a piece shown above a sheet stays below it.</summary>
+    private const float TopBarBottom = 220f;
+
+    private Engine.Tweening.Tween? _sheetTween;
+
+    /// <summary>
+    /// Glides the view so <paramref name="piece"/> (world) shows in the middle of the screen above a sheet that
+    /// covers it from <paramref name="sheetTop"/> (canvas y) down; the view may go past the world's bottom for it.
+    /// </summary>
+    public float ShowAboveSheet(Vector2 piece, float sheetTop)
+    {
+        _sheetTween?.Kill();
+        SheetTop = sheetTop;
+        view.bottomClear = Math.Max(0f, Runtime.CanvasSize.Y - sheetTop);
+        var middle = (TopBarBottom + sheetTop) / 2f;
+        return focus.Focus(piece + new Vector2(0f, (view.screenCentre.Y - middle) / view.Zoom));
+    }
+
+    /// <summary>Where the sheet shown over the home begins (canvas y), or null while there is none.</summary>
+    public float? SheetTop { get; private set; }
+
+    /// <summary>The sheet has gone: the view eases back inside the world.</summary>
+    public void ClearSheet()
+    {
+        SheetTop = null;
+        if (view.bottomClear <= 0f) return;
+        var from = view.bottomClear;
+        _sheetTween?.Kill();
+        _sheetTween = Runtime.Current?.Tweens.Run(Node, 0.45f, t =>
+        {
+            view.bottomClear = from * (1f - t * t * (3f - 2f * t));
+            view.Centre = view.Centre;
+        }).SetUpdate(true);
+        if (_sheetTween == null) view.bottomClear = 0f;
+    }
+
     /// <summary>Opens the apartments the tasks allow and puts the view over the furniture the player is on (before the first frame, so only what is on screen is drawn).</summary>
     public void PlaceView()
     {

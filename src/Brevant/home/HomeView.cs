@@ -24,6 +24,12 @@ public sealed class HomeView : Component
     /// </summary>
     public float leftClear;
 
+    /// <summary>
+    /// Canvas pixels up from the screen's bottom that a sheet covers (the skin panel): the view may go this much
+    /// past the world's bottom, so a piece on the ground floor can show above the sheet.
+    /// </summary>
+    public float bottomClear;
+
     /// <summary>Canvas rectangles the interface stands on at the screen's sides (the offer icons, the settings button).</summary>
     public readonly List<(float X, float Y, float W, float H)> sideColumns = new();
 
@@ -80,7 +86,8 @@ public sealed class HomeView : Component
         var above = screenCentre / z;
         var below = (Runtime.CanvasSize - screenCentre) / z;
         var extra = leftClear / z;
-        return new Vector2(Axis(wanted.X, bounds.X - extra, bounds.W + extra, above.X, below.X), Axis(wanted.Y, bounds.Y, bounds.H, above.Y, below.Y));
+        return new Vector2(Axis(wanted.X, bounds.X - extra, bounds.W + extra, above.X, below.X),
+            Axis(wanted.Y, bounds.Y, bounds.H + bottomClear / z, above.Y, below.Y));
     }
 
     /// <summary>

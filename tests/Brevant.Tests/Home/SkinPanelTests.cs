@@ -152,4 +152,39 @@ public sealed class SkinPanelTests
 
         public bool IsBannerShowwed() => false;
     }
+
+    [Fact]
+    public void The_piece_being_styled_shows_above_the_panel_even_on_the_ground_floor_and_the_view_comes_back_after()
+    {
+        using var h = Renovated();
+        var home = h.Home;
+        // The player has stepped back with a pinch: the ground floor (the door, 112) sits lowest on the screen.
+        var lens = HomeView.OriginSize * VirtualCameraPinchScale.RestMax;
+        home.view.Node.GetComponent<VirtualCameraPinchScale>()?.Settle(lens);
+        home.view.OrthographicSize = lens;
+        // Twice: the second opening starts where the first left the view.
+        for (var round = 0; round < 2; round++)
+        {
+            const int id = 112;
+            var panel = h.OpenSkinPanel(id);
+            h.Advance(1.5);
+            AssertAbove(home, h.Item(id), panel, "opened");
+            h.Tap(panel.cells[^1].Node);
+            h.Advance(1.5);
+            AssertAbove(home, h.Item(id), panel, "previewing");
+            h.Tap(panel.Node.FindDeep("CloseButton")!);
+            h.Advance(1);
+            Assert.Equal(0f, home.view.bottomClear);
+            Assert.Equal(home.view.Clamp(home.view.Centre), home.view.Centre);
+        }
+    }
+
+    private static void AssertAbove(HomeScene home, DecorationItem item, DecorationSkinPanel panel, string when)
+    {
+        // The piece whole, from its foot on the floor up by its size.
+        var place = item.placement;
+        var bottom = home.view.WorldToScreen(new System.Numerics.Vector2(place.X, place.Y)).Y;
+        var top = home.view.WorldToScreen(new System.Numerics.Vector2(place.X, place.Y - place.Size)).Y;
+        Assert.True(top > 150 && bottom < panel.SheetTop, $"{when}: piece {item.id} shows from {top:0} to {bottom:0}, the panel begins at {panel.SheetTop:0}");
+    }
 }
