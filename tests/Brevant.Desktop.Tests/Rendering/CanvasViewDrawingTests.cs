@@ -41,41 +41,26 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
             });
             scenes.LoadNow("View");
             host.Step();
-            using var sprites = new SpriteLibrary();
-            using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
-            var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
-            var target = Raylib.LoadRenderTexture(width, height);
-            try
+            var (box, at) = Drawn(host, width, height);
+            Color Canvas(float x, float y)
             {
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Bars);
-                renderer.Draw(scenes, CanvasView.Of(box));
-                Raylib.EndTextureMode();
-                var at = Read(target.Texture);
-                Color Canvas(float x, float y)
-                {
-                    var p = box.ToWindow(new Vector2(x, y));
-                    return at((int)p.X, (int)p.Y);
-                }
+                var p = box.ToWindow(new Vector2(x, y));
+                return at((int)p.X, (int)p.Y);
+            }
 
-                Assert.Equal((0f, 0f, Runtime.CanvasSize.X, Runtime.CanvasSize.Y), back.WorldRect);
-                var (mx, my, mw, mh) = marker.WorldRect;
-                Assert.Equal(Of(Marker), Canvas(mx + mw / 2, my + mh / 2));
-                Assert.Equal(Of(Back), Canvas(mx + mw + 20, my + mh / 2));
-                var (cx, cy, cw, ch) = clip.WorldRect;
-                Assert.Equal(Of(Clipped), Canvas(cx + cw / 2, cy + ch / 2));
-                // The wide child reaches far past its parent, which cuts it off in window pixels.
-                Assert.Equal(Of(Back), Canvas(cx - 20, cy + ch / 2));
-                Assert.Equal(Of(Back), Canvas(cx + cw / 2, cy + ch + 20));
-                // Nothing is drawn over the bars.
-                if (box.X > 0) Assert.Equal(Bars, at(box.X - 1, height / 2));
-                if (box.Y > 0) Assert.Equal(Bars, at(width / 2, box.Y - 1));
-                Assert.Equal(Of(Back), at(box.X + 1, box.Y + 1));
-            }
-            finally
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            Assert.Equal((0f, 0f, Runtime.CanvasSize.X, Runtime.CanvasSize.Y), back.WorldRect);
+            var (mx, my, mw, mh) = marker.WorldRect;
+            Assert.Equal(Of(Marker), Canvas(mx + mw / 2, my + mh / 2));
+            Assert.Equal(Of(Back), Canvas(mx + mw + 20, my + mh / 2));
+            var (cx, cy, cw, ch) = clip.WorldRect;
+            Assert.Equal(Of(Clipped), Canvas(cx + cw / 2, cy + ch / 2));
+            // The wide child reaches far past its parent, which cuts it off in window pixels.
+            Assert.Equal(Of(Back), Canvas(cx - 20, cy + ch / 2));
+            Assert.Equal(Of(Back), Canvas(cx + cw / 2, cy + ch + 20));
+            // Nothing is drawn over the bars.
+            if (box.X > 0) Assert.Equal(Bars, at(box.X - 1, height / 2));
+            if (box.Y > 0) Assert.Equal(Bars, at(width / 2, box.Y - 1));
+            Assert.Equal(Of(Back), at(box.X + 1, box.Y + 1));
         });
     }
 
@@ -104,34 +89,19 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
             });
             scenes.LoadNow("Seam");
             host.Step();
-            using var sprites = new SpriteLibrary();
-            using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
-            var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
-            var target = Raylib.LoadRenderTexture(width, height);
-            try
-            {
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Bars);
-                renderer.Draw(scenes, CanvasView.Of(box));
-                Raylib.EndTextureMode();
-                var at = Read(target.Texture);
-                var inside = box.ToWindow(new Vector2(400, 650));
-                var once = at((int)inside.X, (int)inside.Y);
-                Assert.NotEqual(Of(Back), once);
-                // Across the dim, left to right through the clipped square, and down from it into the piece below.
-                var from = box.ToWindow(new Vector2(5, 650));
-                var to = box.ToWindow(new Vector2(795, 650));
-                for (var x = (int)from.X; x <= (int)to.X; x++)
-                    Assert.True(at(x, (int)from.Y).Equals(once), $"pixel {x},{(int)from.Y} is {at(x, (int)from.Y)}, the dim elsewhere {once}");
-                var top = box.ToWindow(new Vector2(400, 505));
-                var bottom = box.ToWindow(new Vector2(400, 995));
-                for (var y = (int)top.Y; y <= (int)bottom.Y; y++)
-                    Assert.True(at((int)top.X, y).Equals(once), $"pixel {(int)top.X},{y} is {at((int)top.X, y)}, the dim elsewhere {once}");
-            }
-            finally
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            var (box, at) = Drawn(host, width, height);
+            var inside = box.ToWindow(new Vector2(400, 650));
+            var once = at((int)inside.X, (int)inside.Y);
+            Assert.NotEqual(Of(Back), once);
+            // Across the dim, left to right through the clipped square, and down from it into the piece below.
+            var from = box.ToWindow(new Vector2(5, 650));
+            var to = box.ToWindow(new Vector2(795, 650));
+            for (var x = (int)from.X; x <= (int)to.X; x++)
+                Assert.True(at(x, (int)from.Y).Equals(once), $"pixel {x},{(int)from.Y} is {at(x, (int)from.Y)}, the dim elsewhere {once}");
+            var top = box.ToWindow(new Vector2(400, 505));
+            var bottom = box.ToWindow(new Vector2(400, 995));
+            for (var y = (int)top.Y; y <= (int)bottom.Y; y++)
+                Assert.True(at((int)top.X, y).Equals(once), $"pixel {(int)top.X},{y} is {at((int)top.X, y)}, the dim elsewhere {once}");
         });
     }
 
@@ -155,27 +125,12 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
             });
             scenes.LoadNow("Wide");
             host.Step();
-            using var sprites = new SpriteLibrary();
-            using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
-            var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
+            var (box, at) = Drawn(host, width, height);
             Assert.True(box.X > 2, "the window leaves no side margins");
-            var target = Raylib.LoadRenderTexture(width, height);
-            try
-            {
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Bars);
-                renderer.Draw(scenes, CanvasView.Of(box));
-                Raylib.EndTextureMode();
-                var at = Read(target.Texture);
-                var left = at(box.X / 2, height / 2);
-                Assert.NotEqual(Bars, left);
-                // The right margin shows the sky, softened like the left one, and none of the veil.
-                Assert.Equal(left, at(box.X + box.Width + (width - box.X - box.Width) / 2, height / 2));
-            }
-            finally
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            var left = at(box.X / 2, height / 2);
+            Assert.NotEqual(Bars, left);
+            // The right margin shows the sky, softened like the left one, and none of the veil.
+            Assert.Equal(left, at(box.X + box.Width + (width - box.X - box.Width) / 2, height / 2));
         });
     }
 
@@ -188,6 +143,27 @@ public sealed class CanvasViewDrawingTests(HiddenWindow window) : IClassFixture<
         node.Position = at;
         if (colour is { } c) node.AddComponent(new Image { Shape = ImageShape.Rectangle, Color = c });
         return node;
+    }
+
+    // The loaded scenes drawn into a target of the window's size through its letterbox, and the colour at each pixel.
+    private static (CanvasLetterbox Box, Func<int, int, Color> At) Drawn(HeadlessHost host, int width, int height)
+    {
+        using var sprites = new SpriteLibrary();
+        using var renderer = new SceneRenderer(sprites, FontFace.BuiltIn(), FontFace.BuiltIn(), host.Runtime.Log);
+        var box = CanvasLetterbox.Fit(width, height, Runtime.CanvasSize);
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Bars);
+            renderer.Draw(host.Runtime.Scenes, CanvasView.Of(box));
+            Raylib.EndTextureMode();
+            return (box, Read(target.Texture));
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     private static Color Of(Rgba c) => new(c.R, c.G, c.B, (byte)255);
