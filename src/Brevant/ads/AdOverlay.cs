@@ -68,12 +68,12 @@ public sealed class AdOverlay : Component
         // The tag says what this is, quietly, in the top-left corner; the countdown sits in the top-right one, where
         // an interstitial's close button takes its place (a video's close button shows from the start, beside it).
         var tag = Ui.Box(root, "AdTag", new Vector2(300, 64), new Vector2(0f, 0f), new Vector2(190, 80));
-        Ui.Shape(tag, Rgba.Black.WithAlpha(0.3f), 32);
+        Ui.Shape(tag, Rgba.Hex("#1D3F63").WithAlpha(0.9f), 32);
         Ui.Label(tag, "Text", AdsTexts.Get(AdsTexts.Label), 32, Rgba.White.WithAlpha(0.9f), new Vector2(280, 56), bold: false);
 
         var pillRight = kind == AdKind.Interstitial ? 1055f : 930f;
         var pill = Ui.Box(root, "Countdown", new Vector2(360, 84), new Vector2(0f, 0f), new Vector2(pillRight - 180, 80));
-        Ui.Shape(pill, Rgba.Black.WithAlpha(0.5f), 42);
+        Ui.Shape(pill, Rgba.Hex("#132B45").WithAlpha(0.92f), 42);
         overlay._countdown = Ui.Label(pill, "Text", "", 40, Rgba.White, new Vector2(336, 72));
 
         var close = Ui.IconButton(root, CloseButtonName, new Vector2(110, 110), new Vector2(1f, 0f), new Vector2(-80, 80), "ui_close");
