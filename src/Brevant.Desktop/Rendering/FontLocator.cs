@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Brevant.Desktop.Rendering;
 
 /// <summary>
-/// Finds a TrueType font on this machine: fontconfig first (it knows every installed font), then the usual
-/// font folders. Friendly, widely installed sans families come first.
+/// Finds a TrueType font on this machine: the first family at its usual place, then fontconfig (it knows every
+/// installed font), then the usual font folders. Friendly, widely installed sans families come first.
 /// </summary>
 public static class FontLocator
 {
@@ -23,9 +23,24 @@ public static class FontLocator
         "segoeui.ttf", "arial.ttf", "Arial.ttf",
     };
 
+    // Where Linux distributions put the first family. Asking fontconfig means starting a process, whose
+    // machinery (and the threads and pipes it brings) would then stay in the game for the whole session.
+    private static readonly string[] UsualFolders =
+    {
+        "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu-sans-fonts", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu",
+    };
+
     /// <summary>A bold or regular sans font file, or null when the machine has none we can load.</summary>
     public static string? Find(bool bold)
     {
+        if (OperatingSystem.IsLinux())
+        {
+            foreach (var folder in UsualFolders)
+            {
+                var file = Path.Combine(folder, bold ? BoldFiles[0] : RegularFiles[0]);
+                if (IsLoadable(file)) return file;
+            }
+        }
         foreach (var family in Families)
         {
             var file = FcMatch(family + (bold ? ":bold" : ":regular"), family);
