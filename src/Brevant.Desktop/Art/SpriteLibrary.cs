@@ -171,6 +171,9 @@ public sealed class SpriteLibrary : IDisposable
         return baked;
     }
 
+    /// <summary>Sprite textures deleted so far (idle, or replaced by a larger upload): the GL may reuse their names.</summary>
+    public long Dropped { get; private set; }
+
     /// <summary>Bytes of the textures unloaded so far for being idle.</summary>
     public long UnloadedBytes { get; private set; }
 
@@ -197,6 +200,7 @@ public sealed class SpriteLibrary : IDisposable
         {
             var sprite = _sprites[name].Sprite;
             Raylib.UnloadTexture(sprite.Texture);
+            Dropped++;
             UnloadedBytes += SpriteBaker.TextureBytes(sprite.Level);
             _sprites.Remove(name);
             // Uploaded again at the size it then shows at.
@@ -323,6 +327,7 @@ public sealed class SpriteLibrary : IDisposable
             // Quads batched this frame may still sample the smaller texture.
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadTexture(before.Sprite.Texture);
+            Dropped++;
         }
         _sprites[name] = new Resident(sprite, _frame);
     }

@@ -225,7 +225,10 @@ public sealed class SceneRenderer : IDisposable
         if (image.Shape == ImageShape.Sprite)
         {
             // Sprites come from the cache at the size they show at in this target.
-            if (!_sprites.TryGet(image.Sprite, MathF.Max(rect.W, rect.H) * _view.ScaleY, out var texture) || texture.Id == 0)
+            var dropped = _sprites.Dropped;
+            var found = _sprites.TryGet(image.Sprite, MathF.Max(rect.W, rect.H) * _view.ScaleY, out var texture);
+            if (_sprites.Dropped != dropped) _shapes.Forget();
+            if (!found || texture.Id == 0)
             {
                 // Drawn before the next frame is shown; the frame is then drawn again with it.
                 if (_sprites.IsPending(image.Sprite)) return;
@@ -237,13 +240,6 @@ public sealed class SceneRenderer : IDisposable
             if (image.Shadow)
                 _shapes.Draw(ShapeShader.KindSprite, centre + new Vector2(0f, MathF.Min(ShadowMaxDrop, MathF.Min(rect.W, rect.H) * ShadowShare)), half,
                     Colors.Of(new Rgba(0, 0, 0, 60), alpha), texture: texture);
-            if (fill == ShapeShader.FillNone && !image.Grey)
-            {
-                _shapes.End();
-                var src = new Rectangle(0, 0, texture.Width, texture.Height);
-                Raylib.DrawTexturePro(texture, src, new Rectangle(rect.X, rect.Y, rect.W, rect.H), Vector2.Zero, 0f, tint);
-                return;
-            }
             _shapes.Draw(ShapeShader.KindSprite, centre, half, tint, fill: fill, amount: amount, grey: image.Grey, texture: texture);
             return;
         }

@@ -13,6 +13,28 @@ internal static class ShapeShader
     /// <summary>Shapes one batch holds: each has <see cref="VectorsPerShape"/> vectors of the uniform array.</summary>
     public const int BatchShapes = 48, VectorsPerShape = 3;
 
+    /// <summary>
+    /// Sprite textures one batch samples, each bound to a texture unit of its own from <see cref="FirstSpriteUnit"/>
+    /// on: sprites with different textures then draw together instead of one draw per texture.
+    /// </summary>
+    public const int SpriteUnits = 8, FirstSpriteUnit = 1;
+
+    /// <summary>The flag bits below a sprite's unit number (kind, fill method, grey).</summary>
+    public const int UnitShift = 5;
+
+    // The sprite's sampler. A software GL shades a primitive's pixels together, so the flat unit number is the same
+    // wherever one sampling runs and can index the samplers, one texture fetch; it would run every branch of a chain
+    // of constant indices, each a fetch. Elsewhere (a GPU, where a flat index need not be uniform across what one
+    // sampling covers) the chain is the form that holds, and cheap.
+    private static string SampleSprite(bool indexed)
+    {
+        if (indexed) return "vec4 sampleSprite(int unit, vec2 uv) { return texture(uSprites[unit], uv); }\n";
+        var sb = new System.Text.StringBuilder("vec4 sampleSprite(int unit, vec2 uv) {\n");
+        for (var i = 0; i < SpriteUnits - 1; i++) sb.Append($"    if (unit == {i}) return texture(uSprites[{i}], uv);\n");
+        sb.Append($"    return texture(uSprites[{SpriteUnits - 1}], uv);\n}}\n");
+        return sb.ToString();
+    }
+
     // Every shape of a batch has its parameters in the uniform array, so shapes go to the GL together instead of
     // one draw each. A vertex's texture coordinates carry its corner (their signs) and its shape's slot (1 + slot
     // in the first's size); the vertex shader turns them into the fragment's position relative to the shape's
@@ -38,16 +60,20 @@ internal static class ShapeShader
         }
         """;
 
-    // Per shape: (half width, half height, margin, corner radius), (kind + 4 fill + 16 grey, outline, softness,
-    // fill amount), outline colour.
-    public static readonly string Fragment = $$"""
+    // Per shape: (half width, half height, margin, corner radius), (kind + 4 fill + 16 grey + 32 sprite unit, outline,
+    // softness, fill amount), outline colour.
+    /// <summary>The fragment shader; <paramref name="indexed"/> indexes the sprite samplers by the unit number (needs GL_ARB_gpu_shader5).</summary>
+    public static string Fragment(bool indexed) => $$"""
         #version 330
+        {{(indexed ? "#extension GL_ARB_gpu_shader5 : require" : "")}}
         in vec2 fragTexCoord;
         in vec4 fragColor;
         flat in int fragSlot;
-        uniform sampler2D texture0;
+        uniform sampler2D uSprites[{{SpriteUnits}}];
         uniform vec4 uShape[{{BatchShapes * VectorsPerShape}}];
         out vec4 finalColor;
+
+        {{SampleSprite(indexed)}}
 
         float sdBox(vec2 p, vec2 b, float r) {
             vec2 q = abs(p) - b + vec2(r);
@@ -72,6 +98,7 @@ internal static class ShapeShader
             int uKind = flags & 3;
             int uFill = (flags >> 2) & 3;
             int uGrey = (flags >> 4) & 1;
+            int uUnit = flags >> {{UnitShift}};
             float uOutline = s1.y;
             float uSoft = s1.z;
             float uAmount = s1.w;
@@ -81,7 +108,7 @@ internal static class ShapeShader
             float cover = 1.0;
             if (uKind == 3) {
                 vec2 uv = p / (2.0 * uHalf) + 0.5;
-                col = texture(texture0, uv) * fragColor;
+                col = sampleSprite(uUnit, uv) * fragColor;
             } else {
                 float d;
                 if (uKind == 2) d = sdEllipse(p, uHalf);
