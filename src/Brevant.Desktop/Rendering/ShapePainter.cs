@@ -97,8 +97,8 @@ internal sealed unsafe class ShapePainter : IDisposable
         }
         var unit = _units++;
         _unitTextures[unit] = texture;
-        // The units not taken yet get the same texture: the software GL builds its shader anew for each
-        // combination of what the units hold, so they always hold sprites, which all sample alike.
+        // The units not taken yet get the same texture, so every unit always holds a sprite: a software GL compiles
+        // a variant of the shader for each combination of the samplers' states, and sprites all sample alike.
         for (var u = unit; u < _unitTextures.Length; u++)
         {
             Rlgl.ActiveTextureSlot(ShapeShader.FirstSpriteUnit + u);
