@@ -111,6 +111,16 @@ public sealed class DecorationSkinPanel : Component, IState, IMessageHandle
         Leave();
     }
 
+    // Escape closes the styles as it closes a panel elsewhere, unless a panel or the guide stands over them.
+    protected override void Update()
+    {
+        if (!IsCurrent) return;
+        var keyboard = Engine.Runtime.Current?.Keyboard;
+        if (keyboard == null || !keyboard.WasPressed(Engine.Input.Key.Escape) || Presentation.BasePanel.AnyOpen) return;
+        keyboard.Consume(Engine.Input.Key.Escape);
+        OnClickCloseBtn();
+    }
+
     /// <summary>Puts the stored look back and leaves the panel.</summary>
     public void OnClickCloseBtn()
     {

@@ -50,6 +50,29 @@ public sealed class SkinPanelTests
     }
 
     [Fact]
+    public void Escape_closes_the_panel_like_its_close_button_unless_the_guide_stands_over_it()
+    {
+        using var h = Renovated();
+        var host = h.Tasks.App.Host;
+        var panel = h.OpenSkinPanel(112);
+        h.Tap(panel.cells[2].Node);
+        h.Advance(0.5);
+        var guideNode = panel.Node.AddChild("Guide");
+        guideNode.AddChild(Brevant.Presentation.BasePanel.CardName);
+        var guide = guideNode.AddComponent(new Brevant.Presentation.BasePanel { PanelType = Brevant.Presentation.PanelType.Tutorial });
+        host.Step();
+        host.PressKey(Brevant.Engine.Input.Key.Escape);
+        Assert.Equal(DecorationSkinPanel.StateName, h.Canvas.CurrentStateName);
+
+        guide.Node.Destroy();
+        host.Step();
+        host.PressKey(Brevant.Engine.Input.Key.Escape);
+        h.Advance(1.5);
+        Assert.Equal("MainMenuState", h.Canvas.CurrentStateName);
+        Assert.Equal(1, h.Item(112).skin);
+    }
+
+    [Fact]
     public void Applying_counts_a_decoration_transition_saves_and_tracks_only_skins_never_worn_before()
     {
         using var h = Renovated();
