@@ -84,6 +84,7 @@ public static class HomeBuilder
         bubble.Size = new Vector2(150, 150);
         bubble.Pivot = new Vector2(0.5f, 0.5f);
         bubble.RaycastTarget = true;
+        bubble.AddComponent(new BubbleClearance { view = home.view, spot = place.BubblePoint });
         var face = bubble.AddChild("Face");
         face.Size = bubble.Size;
         var tail = face.AddChild("Tail");
@@ -112,6 +113,7 @@ public static class HomeBuilder
         deco.Size = new Vector2(140, 140);
         deco.Pivot = new Vector2(0.5f, 0.5f);
         deco.RaycastTarget = true;
+        deco.AddComponent(new BubbleClearance { view = home.view, spot = place.BubblePoint });
         var decoImage = Ui.Shape(deco, Palette.Leaf, 70, shadow: true, shape: ImageShape.Ellipse);
         decoImage.OutlineColor = Rgba.White;
         decoImage.OutlineWidth = 7f;

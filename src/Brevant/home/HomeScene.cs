@@ -57,8 +57,8 @@ public sealed class HomeScene : Component
 
     protected override void OnDestroy() => SingleInstance<HomeScene>.Release(this);
 
-    /// <summary>The top bar's lower edge, in canvas units: a piece shown above a sheet stays below it.</summary>
-    private const float TopBarBottom = 220f;
+    /// <summary>The top bar's lower edge, in canvas units: a piece shown above a sheet, and every bubble, stays below it.</summary>
+    public const float TopBarBottom = 220f;
 
     private Engine.Tweening.Tween? _sheetTween;
 

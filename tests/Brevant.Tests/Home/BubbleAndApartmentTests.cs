@@ -68,4 +68,27 @@ public sealed class BubbleAndApartmentTests
         open.Home.view.Centre = new System.Numerics.Vector2(5000, 1500);
         Assert.Equal(5000, open.Home.view.Centre.X);
     }
+
+    [Fact]
+    public void A_bubble_the_view_puts_under_the_top_bar_comes_down_below_it_and_goes_back_to_its_spot()
+    {
+        using var h = new HomeHost(setUp: a => a.Current("t"));
+        var armchair = h.Item(112);
+        var view = h.Home.view;
+        var bubble = armchair.taskBubble;
+        float TopOnScreen() => view.WorldToScreen(bubble.Position).Y - bubble.Size.Y * view.Zoom / 2f;
+
+        // Close in and with the piece near the screen's top, the bubble would be drawn behind the counters.
+        view.OrthographicSize = 2f;
+        view.Centre = armchair.BubblePoint + new System.Numerics.Vector2(0, (view.screenCentre.Y - 100f) / view.Zoom);
+        Assert.True(view.WorldToScreen(armchair.BubblePoint).Y < HomeScene.TopBarBottom);
+        h.Advance(0.1);
+        Assert.True(TopOnScreen() >= HomeScene.TopBarBottom, $"bubble top at {TopOnScreen():0}");
+        Assert.Equal(view.WorldToScreen(armchair.BubblePoint).X, view.WorldToScreen(bubble.Position).X, 1);
+
+        view.Centre = armchair.BubblePoint;
+        h.Advance(0.1);
+        Assert.Equal(armchair.BubblePoint, bubble.Position);
+    }
 }
+
