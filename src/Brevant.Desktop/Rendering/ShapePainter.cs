@@ -77,7 +77,12 @@ internal sealed unsafe class ShapePainter : IDisposable
     /// </summary>
     public void Forget()
     {
-        if (!_active || _units == 0) return;
+        if (_active && _units > 0) DrawBatch();
+    }
+
+    // Draws the quads waiting in the batch, so every slot and unit is free again.
+    private void DrawBatch()
+    {
         Rlgl.DrawRenderBatchActive();
         _used = 0;
         _units = 0;
@@ -91,9 +96,7 @@ internal sealed unsafe class ShapePainter : IDisposable
         if (_units == _unitTextures.Length)
         {
             // Quads waiting in the batch sample every unit: they are drawn before any is given another texture.
-            Rlgl.DrawRenderBatchActive();
-            _used = 0;
-            _units = 0;
+            DrawBatch();
         }
         var unit = _units++;
         _unitTextures[unit] = texture;

@@ -56,7 +56,7 @@ public sealed class GreetingTutorialState : TutorialStep
     {
         if (!IsCurrent || hasClickChangeState || key.Length == 0) return;
         // Told every frame; worked out again only when the target or its panel moved.
-        if (_placedFor is { } was && was.Target.Near(target) && Same(was.Panel.Title, panel.Title) && Same(was.Panel.Card, panel.Card)) return;
+        if (_placedFor is { } was && was.Target.Near(target) && was.Panel.Near(panel)) return;
         _placedFor = (target, panel);
         var (type, y) = TutorialDialogLayer.ClearOf(dialogType, target, panel);
         var shownY = float.IsNaN(_dialogY) ? TutorialDialogLayer.RestY(dialogType) : _dialogY;
@@ -65,8 +65,6 @@ public sealed class GreetingTutorialState : TutorialStep
         _dialogY = y;
         TutorialFlow.SendDialog(dialogType, Localization.GetOrKey(key), y);
     }
-
-    private static bool Same(Rect? a, Rect? b) => a is { } x ? b is { } y && x.Near(y) : b == null;
 
     /// <summary>Ends the step; later calls are ignored.</summary>
     public void OnClickChangeState()

@@ -49,16 +49,21 @@ public static class TutorialDialogLayer
     {
         if (wanted < 0 || wanted >= CentreY.Length) return (wanted, 0f);
         var order = (int[])[wanted, High, Low, Middle];
-        var keepOuts = (Rect?[])[panel.Card, panel.Title, null];
-        for (var i = 0; i < keepOuts.Length; i++)
+        foreach (var keepOut in KeepOuts(panel))
         {
-            var keepOut = keepOuts[i];
-            if (keepOut == null && i < keepOuts.Length - 1) continue;
             foreach (var type in order)
                 foreach (var y in Places(CentreY[type], target, keepOut))
                     if (Clear(y, target, keepOut)) return (type, y);
         }
         return (wanted, CentreY[wanted]);
+    }
+
+    // What the bubble keeps clear of besides the target, most first: the card, its title, nothing.
+    private static IEnumerable<Rect?> KeepOuts(PanelParts panel)
+    {
+        if (panel.Card != null) yield return panel.Card;
+        if (panel.Title != null) yield return panel.Title;
+        yield return null;
     }
 
     // The rest position first, then just above and just below each thing in the way, if still on the canvas.

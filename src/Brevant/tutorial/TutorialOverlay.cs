@@ -221,4 +221,9 @@ public readonly record struct Rect(float X, float Y, float W, float H)
 }
 
 /// <summary>The panel a guided target lies in: its title ribbon and its whole card (ribbon included); null where there is none.</summary>
-public readonly record struct PanelParts(Rect? Title, Rect? Card);
+public readonly record struct PanelParts(Rect? Title, Rect? Card)
+{
+    public bool Near(PanelParts o) => Same(Title, o.Title) && Same(Card, o.Card);
+
+    private static bool Same(Rect? a, Rect? b) => a is { } x ? b is { } y && x.Near(y) : b == null;
+}
